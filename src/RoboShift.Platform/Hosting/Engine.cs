@@ -1,0 +1,233 @@
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Logging;
+using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Timing;
+
+namespace RoboShift.Platform.Hosting;
+
+/// <summary>
+/// The engine: time, log, scenes and the frame loop that calls every component and subsystem in a
+/// fixed order. The desktop host and the headless host both drive it one frame at a time.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic]
+    private static Engine? current;
+
+    private readonly List<EngineSystem> systems = new();
+    private readonly List<Entity> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(Entity Entity, double Due)> timedDestroys = new();
+    private long nextId;
+
+    public Engine()
+    {
+        Time = new GameTime();
+        Log = new Log(() => Time.FrameCount);
+        Routines = new RoutineScheduler(Time);
+        DelayedCalls = new DelayedCallScheduler(Time);
+        Hooks = new HookRunner();
+        Scenes = new SceneManager(this);
+        current = this;
+    }
+
+    /// <summary>The engine of the running game on this thread, for the game's static singletons.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine has been created on this thread.");
+
+    public static bool HasCurrent => current != null;
+
+    public GameTime Time { get; }
+
+    public Log Log { get; }
+
+    public SceneManager Scenes { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DelayedCallScheduler DelayedCalls { get; }
+
+    internal HookRunner Hooks { get; }
+
+    public int RunningRoutines => Routines.Count;
+
+    public int PendingCalls => DelayedCalls.Count;
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Makes this the engine that <see cref="Current"/> returns on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    public void Step(float unscaledDelta)
+    {
+        current = this;
+        Time.BeginFrame(unscaledDelta);
+        foreach (var s in systems)
+        {
+            s.BeginFrame();
+        }
+        Scenes.ProcessPending();
+        Hooks.RunStarts();
+        int steps = Time.TakePhysicsSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InPhysicsStep = true;
+            Hooks.RunPhysicsStep();
+            foreach (var s in systems)
+            {
+                s.PhysicsStep(Time.FixedDeltaTime);
+            }
+            Time.AdvanceFixed();
+            Routines.AfterPhysicsStep();
+            Time.InPhysicsStep = false;
+        }
+        Hooks.RunFrame();
+        Routines.Tick();
+        DelayedCalls.Tick();
+        foreach (var s in systems)
+        {
+            s.Timers();
+        }
+        foreach (var s in systems)
+        {
+            s.Animate();
+        }
+        Hooks.RunAfterFrame();
+        foreach (var s in systems)
+        {
+            s.AfterFrame();
+        }
+        FlushDestroys();
+        foreach (var s in systems)
+        {
+            s.EndFrame();
+        }
+    }
+
+    // ---- finding, across the running scene and the persistent one ----------------------------
+
+    public Entity? Find(string name) => Scenes.Active.Find(name) ?? Scenes.Persistent.Find(name);
+
+    public Entity? FindWithTag(string tag) => Scenes.Active.FindWithTag(tag) ?? Scenes.Persistent.FindWithTag(tag);
+
+    public List<Entity> FindAllWithTag(string tag)
+    {
+        var list = new List<Entity>();
+        Scenes.Active.FindAllWithTag(tag, list);
+        Scenes.Persistent.FindAllWithTag(tag, list);
+        return list;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class =>
+        Scenes.Active.FindComponent<T>(includeInactive) ?? Scenes.Persistent.FindComponent<T>(includeInactive);
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Scenes.Active.FindComponents(list, includeInactive);
+        Scenes.Persistent.FindComponents(list, includeInactive);
+        return list;
+    }
+
+    // ---- destroying --------------------------------------------------------------------------
+
+    /// <summary>Destroys the entity and its children at the end of this frame, or after a scaled delay.</summary>
+    public void Destroy(Entity? entity, float delay = 0f)
+    {
+        if (entity == null || entity.IsDestroyed || entity.DestroyPending)
+        {
+            return;
+        }
+        if (delay > 0f && float.IsFinite(delay))
+        {
+            timedDestroys.Add((entity, Time.TimeAsDouble + delay));
+            return;
+        }
+        entity.DestroyPending = true;
+        destroyQueue.Add(entity);
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component == null || component.IsDestroyed || component.DestroyPending)
+        {
+            return;
+        }
+        component.DestroyPending = true;
+        componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Destroys at once: disable and destroyed hooks run now, children first out, parent last.</summary>
+    public void DestroyImmediate(Entity entity)
+    {
+        if (entity.IsDestroyed)
+        {
+            return;
+        }
+        entity.DestroyPending = true;
+        var children = entity.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyImmediate(children[i].Entity);
+        }
+        var cs = entity.Components;
+        for (int i = cs.Count - 1; i >= 0; i--)
+        {
+            Lifecycle.Destroy(cs[i]);
+        }
+        entity.IsDestroyed = true;
+        if (entity.Parent != null && !entity.Parent.IsDestroyed)
+        {
+            entity.Transform.SetParent(null, keepWorld: false);
+        }
+        entity.Scene.Remove(entity);
+    }
+
+    internal long NextId() => ++nextId;
+
+    private void FlushDestroys()
+    {
+        if (timedDestroys.Count > 0)
+        {
+            double now = Time.TimeAsDouble + 1e-9;
+            for (int i = timedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (timedDestroys[i].Due <= now)
+                {
+                    var e = timedDestroys[i].Entity;
+                    timedDestroys.RemoveAt(i);
+                    Destroy(e);
+                }
+            }
+        }
+        // Destroy hooks may queue more destroys; take them in the same pass.
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var c = componentDestroyQueue[i];
+            Lifecycle.Destroy(c);
+            c.Entity.RemoveDestroyed(c);
+        }
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyImmediate(destroyQueue[i]);
+        }
+        destroyQueue.Clear();
+    }
+}

@@ -1,0 +1,6 @@
+namespace RoboShift.Platform.Logging;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,8 @@
+namespace RoboShift.Platform.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}

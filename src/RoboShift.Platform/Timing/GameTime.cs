@@ -1,0 +1,85 @@
+namespace RoboShift.Platform.Timing;
+
+/// <summary>
+/// Frame time, time scale and the fixed physics step. A time scale of 0 stops physics and scaled waits;
+/// real-time waits and the UI go on.
+/// </summary>
+public sealed class GameTime
+{
+    private float timeScale = 1f;
+    private double accumulator;
+    private double levelLoadTime;
+
+    /// <summary>Seconds of the current frame on scaled time; inside a physics step, the fixed step.</summary>
+    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : ScaledDelta;
+
+    public float ScaledDelta { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>At most this many physics steps run in one frame; the rest of a long frame is dropped.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Longest frame the scaled clock accepts, so one hitch cannot fling the world forward.</summary>
+    public float MaxDeltaTime { get; set; } = 1f / 3f;
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>Seconds of scaled time since the engine started.</summary>
+    public double TimeAsDouble { get; private set; }
+
+    public float Time => (float)TimeAsDouble;
+
+    public double UnscaledTimeAsDouble { get; private set; }
+
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
+
+    public double FixedTime { get; private set; }
+
+    public float TimeSinceLevelLoad => (float)(TimeAsDouble - levelLoadTime);
+
+    public int FrameCount { get; private set; }
+
+    public bool InPhysicsStep { get; internal set; }
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f)
+        {
+            unscaledDelta = 0f;
+        }
+        FrameCount++;
+        UnscaledDeltaTime = unscaledDelta;
+        UnscaledTimeAsDouble += unscaledDelta;
+        ScaledDelta = MathF.Min(unscaledDelta, MaxDeltaTime) * timeScale;
+        TimeAsDouble += ScaledDelta;
+        accumulator += ScaledDelta;
+    }
+
+    /// <summary>How many physics steps this frame owes, capped.</summary>
+    internal int TakePhysicsSteps()
+    {
+        int n = 0;
+        // A small tolerance keeps 0.02 s frames from missing a step to rounding.
+        while (accumulator + 1e-9 >= FixedDeltaTime && n < MaxPhysicsStepsPerFrame)
+        {
+            accumulator -= FixedDeltaTime;
+            n++;
+        }
+        if (n == MaxPhysicsStepsPerFrame && accumulator > FixedDeltaTime)
+        {
+            accumulator = 0;
+        }
+        return n;
+    }
+
+    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+
+    internal void MarkLevelLoaded() => levelLoadTime = TimeAsDouble;
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using RoboShift.Platform.Entities;
+
+namespace RoboShift.Platform.Timing;
+
+/// <summary>A running timed routine: an iterator stepped by the engine between its waits.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; internal set; } = true;
+
+    internal IEnumerator Body { get; }
+
+    internal RoutineWait Wait;
+
+    internal double ResumeAt;
+
+    internal Func<bool>? Until;
+
+    internal Routine? Awaited;
+
+    internal Routine? Child;
+
+    internal int LastStepFrame;
+}

@@ -1,0 +1,179 @@
+using System.Collections;
+using RoboShift.Platform.Entities;
+
+namespace RoboShift.Platform.Timing;
+
+/// <summary>Steps every running routine once per frame (or after each physics step) when its wait is over.</summary>
+internal sealed class RoutineScheduler(GameTime time)
+{
+    private readonly List<Routine> running = new();
+    private bool walking;
+
+    public int Count => running.Count;
+
+    public Routine? Start(Component owner, IEnumerator body)
+    {
+        if (owner.IsDestroyed || !owner.Entity.ActiveInHierarchy)
+        {
+            owner.Log.Warning($"Routine not started: '{owner.Entity.Name}' is inactive ({owner.GetType().Name}).");
+            return null;
+        }
+        var r = new Routine(owner, body);
+        (owner.Routines ??= new List<Routine>()).Add(r);
+        running.Add(r);
+        Step(r);
+        return r;
+    }
+
+    public void Stop(Routine r)
+    {
+        if (!r.IsRunning)
+        {
+            return;
+        }
+        r.IsRunning = false;
+        r.Owner.Routines?.Remove(r);
+        if (r.Child != null)
+        {
+            Stop(r.Child);
+        }
+        if (!walking)
+        {
+            running.Remove(r);
+        }
+    }
+
+    public void StopAll(Component owner)
+    {
+        var list = owner.Routines;
+        if (list == null)
+        {
+            return;
+        }
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (i < list.Count)
+            {
+                Stop(list[i]);
+            }
+        }
+    }
+
+    /// <summary>The per-frame pass: resumes routines whose scaled, real-time, frame or condition wait is over.</summary>
+    public void Tick()
+    {
+        walking = true;
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning && r.Wait != RoutineWait.PhysicsStep && IsReady(r))
+            {
+                Step(r);
+            }
+        }
+        walking = false;
+        running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    /// <summary>Resumes the routines that wait for the end of a physics step.</summary>
+    public void AfterPhysicsStep()
+    {
+        walking = true;
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning && r.Wait == RoutineWait.PhysicsStep)
+            {
+                Step(r);
+            }
+        }
+        walking = false;
+    }
+
+    private bool IsReady(Routine r) => r.Wait switch
+    {
+        RoutineWait.Frame => r.LastStepFrame < time.FrameCount,
+        RoutineWait.ScaledSeconds => time.TimeAsDouble + 1e-9 >= r.ResumeAt,
+        RoutineWait.RealSeconds => time.UnscaledTimeAsDouble + 1e-9 >= r.ResumeAt,
+        RoutineWait.Until => SafeCondition(r),
+        RoutineWait.Routine => r.Awaited == null || !r.Awaited.IsRunning,
+        _ => false,
+    };
+
+    private bool SafeCondition(Routine r)
+    {
+        try
+        {
+            return r.Until!();
+        }
+        catch (Exception e)
+        {
+            r.Owner.Fault("routine condition", e);
+            Stop(r);
+            return false;
+        }
+    }
+
+    private void Step(Routine r)
+    {
+        if (r.Owner.IsDestroyed)
+        {
+            Stop(r);
+            return;
+        }
+        r.LastStepFrame = time.FrameCount;
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            r.Owner.Fault("routine", e);
+            more = false;
+        }
+        if (!more || !r.IsRunning)
+        {
+            Stop(r);
+            return;
+        }
+        SetWait(r, r.Body.Current);
+    }
+
+    private void SetWait(Routine r, object? yielded)
+    {
+        r.Awaited = null;
+        switch (yielded)
+        {
+            case null:
+                r.Wait = RoutineWait.Frame;
+                break;
+            case WaitSeconds s:
+                r.Wait = RoutineWait.ScaledSeconds;
+                r.ResumeAt = time.TimeAsDouble + s.Seconds;
+                break;
+            case WaitRealSeconds s:
+                r.Wait = RoutineWait.RealSeconds;
+                r.ResumeAt = time.UnscaledTimeAsDouble + s.Seconds;
+                break;
+            case WaitUntil u:
+                r.Wait = RoutineWait.Until;
+                r.Until = u.Condition;
+                break;
+            case Routine other:
+                r.Wait = RoutineWait.Routine;
+                r.Awaited = other;
+                break;
+            case IEnumerator nested:
+                r.Wait = RoutineWait.Routine;
+                r.Child = Start(r.Owner, nested);
+                r.Awaited = r.Child;
+                break;
+            default:
+                r.Wait = ReferenceEquals(yielded, Timing.Wait.PhysicsStep) ? RoutineWait.PhysicsStep : RoutineWait.Frame;
+                break;
+        }
+    }
+}
