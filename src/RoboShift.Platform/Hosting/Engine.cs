@@ -9,7 +9,7 @@ namespace RoboShift.Platform.Hosting;
 /// The engine: time, log, scenes and the frame loop that calls every component and subsystem in a
 /// fixed order. The desktop host and the headless host both drive it one frame at a time.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     [ThreadStatic]
     private static Engine? current;
