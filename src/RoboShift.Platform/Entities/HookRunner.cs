@@ -65,10 +65,6 @@ internal sealed class HookRunner
                     continue;
                 }
                 c.Started = true;
-                if ((c.Info.Hooks & ComponentHooks.Start) == 0)
-                {
-                    continue;
-                }
                 c.Call(ComponentHooks.Start);
             }
             starting.Clear();

@@ -12,10 +12,7 @@ internal static class Lifecycle
         c.Created = true;
         c.AwaitingActivation = false;
         c.Engine.Hooks.Register(c);
-        if ((c.Info.Hooks & ComponentHooks.Created) != 0)
-        {
-            c.Call(ComponentHooks.Created);
-        }
+        c.Call(ComponentHooks.Created);
     }
 
     /// <summary>Brings the live flag in line with enabled and active-in-hierarchy, calling enable or disable.</summary>
@@ -34,12 +31,9 @@ internal static class Lifecycle
                 c.StartQueued = true;
                 c.Engine.Hooks.QueueStart(c);
             }
-            if ((c.Info.Hooks & ComponentHooks.Enabled) != 0)
-            {
-                c.Call(ComponentHooks.Enabled);
-            }
+            c.Call(ComponentHooks.Enabled);
         }
-        else if ((c.Info.Hooks & ComponentHooks.Disabled) != 0)
+        else
         {
             c.Call(ComponentHooks.Disabled);
         }
@@ -55,15 +49,12 @@ internal static class Lifecycle
         if (c.IsLive)
         {
             c.IsLive = false;
-            if ((c.Info.Hooks & ComponentHooks.Disabled) != 0)
-            {
-                c.Call(ComponentHooks.Disabled);
-            }
+            c.Call(ComponentHooks.Disabled);
         }
         var engine = c.Engine;
         engine.Routines.StopAll(c);
         engine.DelayedCalls.CancelOwner(c);
-        if (c.Created && (c.Info.Hooks & ComponentHooks.Destroyed) != 0)
+        if (c.Created)
         {
             c.Call(ComponentHooks.Destroyed);
         }

@@ -28,5 +28,8 @@ public sealed class Routine
 
     internal Routine? Child;
 
+    /// <summary>The routine that started this one as a nested step and resumes as soon as it ends.</summary>
+    internal Routine? Parent;
+
     internal int LastStepFrame;
 }

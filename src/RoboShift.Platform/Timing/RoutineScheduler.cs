@@ -136,7 +136,13 @@ internal sealed class RoutineScheduler(GameTime time)
         }
         if (!more || !r.IsRunning)
         {
+            bool finished = r.IsRunning;
             Stop(r);
+            var parent = r.Parent;
+            if (finished && parent != null && parent.IsRunning && parent.Awaited == r)
+            {
+                Step(parent);
+            }
             return;
         }
         SetWait(r, r.Body.Current);
@@ -167,9 +173,14 @@ internal sealed class RoutineScheduler(GameTime time)
                 r.Awaited = other;
                 break;
             case IEnumerator nested:
+                // The child's first step may finish it and resume this routine, so it goes last.
+                var child = new Routine(r.Owner, nested) { Parent = r };
+                (r.Owner.Routines ??= new List<Routine>()).Add(child);
+                running.Add(child);
                 r.Wait = RoutineWait.Routine;
-                r.Child = Start(r.Owner, nested);
-                r.Awaited = r.Child;
+                r.Child = child;
+                r.Awaited = child;
+                Step(child);
                 break;
             default:
                 r.Wait = ReferenceEquals(yielded, Timing.Wait.PhysicsStep) ? RoutineWait.PhysicsStep : RoutineWait.Frame;
