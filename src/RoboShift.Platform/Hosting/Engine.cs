@@ -1,4 +1,5 @@
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
@@ -28,6 +29,7 @@ public sealed partial class Engine
         DelayedCalls = new DelayedCallScheduler(Time);
         Hooks = new HookRunner();
         Scenes = new SceneManager(this);
+        Input = AddSystem(new InputLayer(this));
         current = this;
     }
 

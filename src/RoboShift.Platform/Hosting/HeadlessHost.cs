@@ -1,3 +1,5 @@
+using RoboShift.Platform.Input;
+
 namespace RoboShift.Platform.Hosting;
 
 /// <summary>
@@ -10,11 +12,15 @@ public class HeadlessHost
     {
         Engine = engine ?? new Engine();
         FrameTime = frameTime;
+        Engine.Input.AddSource(Script);
     }
 
     public Engine Engine { get; }
 
     public float FrameTime { get; set; }
+
+    /// <summary>The input device that the helpers below drive.</summary>
+    public ScriptedInput Script { get; } = new();
 
     public void Step() => Engine.Step(FrameTime);
 
@@ -43,4 +49,33 @@ public class HeadlessHost
         }
         return condition();
     }
+
+    // ---- input: each takes effect from the next frame; none of them steps ---------------------
+
+    /// <summary>Presses a named button for the next frame only.</summary>
+    public void PressInput(string button) => Script.Press(RequireButton(button));
+
+    /// <summary>Holds a named button for <paramref name="seconds"/> of real time, from the next frame.</summary>
+    public void HoldInput(string button, float seconds) => Script.Hold(RequireButton(button), seconds);
+
+    /// <summary>Sets a named axis for <paramref name="seconds"/> of real time, from the next frame.</summary>
+    public void SetAxis(string axis, float value, float seconds)
+    {
+        if (!Engine.Input.IsAxis(axis))
+        {
+            throw new ArgumentException($"'{axis}' is not an input axis.", nameof(axis));
+        }
+        Script.SetAxis(axis, value, seconds);
+    }
+
+    /// <summary>Ends a hold of a named button or axis.</summary>
+    public void ReleaseInput(string name) => Script.Release(name);
+
+    /// <summary>Presses a raw key for the next frame only.</summary>
+    public void PressKey(Key key) => Script.PressKey(key);
+
+    public void HoldKey(Key key, float seconds) => Script.HoldKey(key, seconds);
+
+    private string RequireButton(string name) =>
+        Engine.Input.IsButton(name) ? name : throw new ArgumentException($"'{name}' is not an input button.", nameof(name));
 }
