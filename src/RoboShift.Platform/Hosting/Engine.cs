@@ -1,5 +1,6 @@
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
 
@@ -28,6 +29,7 @@ public sealed partial class Engine
         DelayedCalls = new DelayedCallScheduler(Time);
         Hooks = new HookRunner();
         Scenes = new SceneManager(this);
+        Physics = AddSystem(new PhysicsWorld(this));
         current = this;
     }
 
