@@ -46,7 +46,18 @@ public abstract class Collider : Component
     public bool InWorld => World != null;
 
     /// <summary>Builds the collider again from its current fields (after changing them at run time).</summary>
-    public void Refresh() => World?.Rebuild(this);
+    public void Refresh()
+    {
+        if (World != null)
+        {
+            World.Rebuild(this);
+        }
+        else if (IsActiveAndEnabled)
+        {
+            // A collider skipped for a bad shape joins once the shape is fixed.
+            Engine.Physics.Add(this);
+        }
+    }
 
     protected override void OnEnabled() => Engine.Physics.Add(this);
 
