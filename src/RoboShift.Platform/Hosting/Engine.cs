@@ -1,5 +1,6 @@
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Navigation;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
@@ -30,6 +31,7 @@ public sealed partial class Engine
         Hooks = new HookRunner();
         Scenes = new SceneManager(this);
         Physics = AddSystem(new PhysicsWorld(this));
+        Navigation = AddSystem(new NavigationWorld(this));
         current = this;
     }
 
