@@ -1,6 +1,8 @@
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Navigation;
+using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
 
@@ -30,6 +32,8 @@ public sealed partial class Engine
         Hooks = new HookRunner();
         Scenes = new SceneManager(this);
         Input = AddSystem(new InputLayer(this));
+        Physics = AddSystem(new PhysicsWorld(this));
+        Navigation = AddSystem(new NavigationWorld(this));
         current = this;
     }
 

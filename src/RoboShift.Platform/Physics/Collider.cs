@@ -1,10 +1,96 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using RoboShift.Platform.Entities;
 
 namespace RoboShift.Platform.Physics;
 
-/// <summary>Base of every collider shape; the physics layer gives it a body in the world.</summary>
+/// <summary>
+/// Base of every collider shape. A collider belongs to the rigid body of its entity or of the nearest
+/// parent that has one; without one it is static and follows its transform when moved. Shape fields are
+/// read when the collider joins the world; the size properties rebuild it when changed afterwards.
+/// </summary>
 public abstract class Collider : Component
 {
     /// <summary>A trigger reports entries and exits instead of pushing back.</summary>
     public bool IsTrigger;
+
+    /// <summary>Friction and bounciness; null keeps the defaults.</summary>
+    public PhysicsMaterial? Material;
+
+    private Vector3 center;
+
+    internal PhysicsWorld? World;
+    internal Jitter2.Dynamics.RigidBody? OwnBody;
+    internal readonly List<RigidBodyShape> Shapes = new();
+    internal int Slot = -1;
+    internal int StandaloneIndex = -1;
+    internal int TriggerIndex = -1;
+    internal int SyncedVersion;
+
+    /// <summary>Offset of the shape from the entity's origin, in the entity's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
+    public RigidBody? AttachedRigidBody { get; internal set; }
+
+    /// <summary>True while the collider takes part in the physics world.</summary>
+    public bool InWorld => World != null;
+
+    /// <summary>Builds the collider again from its current fields (after changing them at run time).</summary>
+    public void Refresh()
+    {
+        if (World != null)
+        {
+            World.Rebuild(this);
+        }
+        else if (IsActiveAndEnabled)
+        {
+            // A collider skipped for a bad shape joins once the shape is fixed.
+            Engine.Physics.Add(this);
+        }
+    }
+
+    protected override void OnEnabled() => Engine.Physics.Add(this);
+
+    protected override void OnDisabled() => World?.Remove(this);
+
+    protected override void OnDestroyed() => World?.Remove(this);
+
+    /// <summary>Null when the shape can be built at this scale, else what is wrong with it.</summary>
+    internal abstract string? Validate(Vector3 scale);
+
+    /// <summary>A shape at the body origin: owned ones carry this collider, bare ones go inside an offset.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, bool owned);
+
+    /// <summary>Turn of the shape's own axis inside the entity (capsules lying along X or Z).</summary>
+    internal virtual Quaternion AxisRotation => Quaternion.Identity;
+
+    internal virtual bool IsConcaveMesh => false;
+
+    internal virtual void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> shapes)
+    {
+        var translation = frame.Translation + Vector3.Transform(center * frame.Scale, frame.Rotation);
+        var rotation = frame.Rotation * AxisRotation;
+        bool offset = translation.LengthSquared() > 1e-12f || MathF.Abs(MathF.Abs(rotation.W) - 1f) > 1e-6f;
+        if (!offset)
+        {
+            shapes.Add(CreateShape(frame.Scale, owned: true));
+            return;
+        }
+        var matrix = JMatrix.CreateFromQuaternion(rotation);
+        shapes.Add(new ColliderTransformedShape(this, CreateShape(frame.Scale, owned: false), translation, matrix));
+    }
+
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 }

@@ -1,0 +1,8 @@
+namespace RoboShift.Platform.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEntry,
+    TriggerExit,
+    ContactEntry,
+}

@@ -1,0 +1,484 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using RoboShift.Platform.Hosting;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace RoboShift.Platform.Physics;
+
+/// <summary>
+/// The physics world: rigid bodies and colliders of the running scenes on Jitter2, stepped at the fixed
+/// rate, with trigger and contact events and queries. Components join in their enabled hook and leave
+/// when disabled or destroyed, so a scene unload empties it.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem, IDisposable
+{
+    private readonly Engine engine;
+    private readonly World world;
+    private readonly uint[] layerMatrix = new uint[32];
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> standalone = new();
+    private readonly List<Collider> triggers = new();
+    private readonly List<Collider?> slots = new();
+    private readonly Stack<int> freeSlots = new();
+    private readonly Dictionary<ulong, Collider> byShapeId = new();
+    private readonly List<RigidBodyShape> shapeBuffer = new();
+    private readonly List<Collider> colliderBuffer = new();
+    private readonly Action<Arbiter> onBeginCollide;
+    private readonly Action<Arbiter> onEndCollide;
+
+    public PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        world = new World();
+        world.BroadPhaseFilter = new ColliderPairFilter(this);
+        Array.Fill(layerMatrix, uint.MaxValue);
+        onBeginCollide = OnBeginCollide;
+        onEndCollide = OnEndCollide;
+        rayFilter = AcceptProxy;
+        sweepFilter = AcceptProxy;
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Whether queries that say <see cref="QueryTriggers.UseDefault"/> report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public int BodyCount => bodies.Count;
+
+    public int ColliderCount => slots.Count - freeSlots.Count;
+
+    /// <summary>Stops (or restores) contacts and trigger reports between two layers.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31)
+        {
+            engine.Log.Error($"Layer pair {layerA}, {layerB} is out of range 0-31; collision matrix unchanged.");
+            return;
+        }
+        if (ignore)
+        {
+            layerMatrix[layerA] &= ~(1u << layerB);
+            layerMatrix[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            layerMatrix[layerA] |= 1u << layerB;
+            layerMatrix[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersCollide(layerA, layerB);
+
+    internal bool LayersCollide(int layerA, int layerB) => (layerMatrix[layerA] & (1u << layerB)) != 0;
+
+    public void Dispose() => world.Dispose();
+
+    // ---- the step ------------------------------------------------------------------------------
+
+    public override void PhysicsStep(float fixedDelta)
+    {
+        SyncBodiesIn(fixedDelta);
+        SyncStandalone();
+        world.Step(fixedDelta, false);
+        SyncBodiesOut();
+        SyncStandalone();
+        CollectContacts();
+        UpdateTriggers();
+        Dispatch();
+    }
+
+    private void SyncBodiesIn(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            var t = rb.Transform;
+            if (rb.IsKinematic)
+            {
+                DriveKinematic(body, t.Position, t.Rotation, dt);
+                continue;
+            }
+            if (t.Version != rb.SyncedVersion)
+            {
+                var p = t.Position;
+                var q = t.Rotation;
+                if (Collider.IsFinite(p) && float.IsFinite(q.X + q.Y + q.Z + q.W))
+                {
+                    body.Position = p;
+                    body.Orientation = q;
+                }
+                else
+                {
+                    engine.Log.Error($"Position {p} is not a number on '{rb.Name}'; the body keeps its last pose.");
+                    WritePose(rb, body);
+                }
+                rb.SyncedVersion = t.Version;
+            }
+            if (rb.PendingForce != Vector3.Zero || rb.PendingAcceleration != Vector3.Zero)
+            {
+                body.Velocity += (rb.PendingForce / rb.Mass + rb.PendingAcceleration) * dt;
+                rb.PendingForce = Vector3.Zero;
+                rb.PendingAcceleration = Vector3.Zero;
+            }
+        }
+    }
+
+    /// <summary>Kinematic bodies reach their transform over the step, so what they push sees their speed.</summary>
+    private static void DriveKinematic(JBody body, Vector3 target, Quaternion targetRotation, float dt)
+    {
+        Vector3 current = body.Position;
+        Quaternion currentRotation = body.Orientation;
+        Vector3 velocity = (target - current) / dt;
+        var delta = targetRotation * Quaternion.Inverse(currentRotation);
+        if (delta.W < 0f)
+        {
+            delta = -delta;
+        }
+        Vector3 axis = new(delta.X, delta.Y, delta.Z);
+        float sin = axis.Length();
+        Vector3 angular = sin > 1e-7f ? axis / sin * (2f * MathF.Atan2(sin, delta.W) / dt) : Vector3.Zero;
+        if (!Collider.IsFinite(velocity) || !Collider.IsFinite(angular))
+        {
+            velocity = Vector3.Zero;
+            angular = Vector3.Zero;
+        }
+        if (velocity != Vector3.Zero || angular != Vector3.Zero || body.Velocity != (Jitter2.LinearMath.JVector)Vector3.Zero)
+        {
+            body.Velocity = velocity;
+            body.AngularVelocity = angular;
+        }
+    }
+
+    private void SyncBodiesOut()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (rb.IsKinematic || !body.IsActive)
+            {
+                continue;
+            }
+            Vector3 p = body.Position;
+            if (!Collider.IsFinite(p))
+            {
+                engine.Log.Error($"Rigid body on '{rb.Name}' left the numbers; it is put back at its transform at rest.");
+                body.Position = rb.Transform.Position;
+                body.Orientation = rb.Transform.Rotation;
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                continue;
+            }
+            WritePose(rb, body);
+        }
+    }
+
+    private static void WritePose(RigidBody rb, JBody body)
+    {
+        rb.Transform.SetPositionAndRotation(body.Position, body.Orientation);
+        rb.SyncedVersion = rb.Transform.Version;
+    }
+
+    /// <summary>Static colliders and triggers have bodies of their own that follow their transforms.</summary>
+    private void SyncStandalone()
+    {
+        for (int i = 0; i < standalone.Count; i++)
+        {
+            var c = standalone[i];
+            var t = c.Transform;
+            if (t.Version == c.SyncedVersion)
+            {
+                continue;
+            }
+            c.SyncedVersion = t.Version;
+            var p = t.Position;
+            var q = t.Rotation;
+            if (!Collider.IsFinite(p) || !float.IsFinite(q.X + q.Y + q.Z + q.W))
+            {
+                engine.Log.Error($"Position {p} is not a number on '{c.Name}'; the collider stays where it was.");
+                continue;
+            }
+            var body = c.OwnBody!;
+            body.Position = p;
+            body.Orientation = q;
+        }
+    }
+
+    // ---- joining and leaving -------------------------------------------------------------------
+
+    internal void Add(RigidBody rb)
+    {
+        if (rb.World != null)
+        {
+            return;
+        }
+        var body = world.CreateRigidBody();
+        body.Tag = rb;
+        var t = rb.Transform;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        rb.Body = body;
+        rb.World = this;
+        rb.Index = bodies.Count;
+        bodies.Add(rb);
+        ApplyMotionType(rb);
+        ApplySettings(rb);
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.StoredVelocity;
+            body.AngularVelocity = rb.StoredAngularVelocity;
+        }
+        body.BeginCollide += onBeginCollide;
+        body.EndCollide += onEndCollide;
+        rb.SyncedVersion = t.Version;
+
+        // Colliders that joined before their body did were static until now.
+        colliderBuffer.Clear();
+        rb.Entity.GetComponentsInChildren(colliderBuffer);
+        for (int i = 0; i < colliderBuffer.Count; i++)
+        {
+            var c = colliderBuffer[i];
+            if (c.InWorld && c.AttachedRigidBody != rb && c.Entity.GetComponentInParent<RigidBody>() == rb)
+            {
+                Remove(c);
+                Add(c);
+            }
+        }
+        colliderBuffer.Clear();
+        ApplyMass(rb);
+    }
+
+    internal void Remove(RigidBody rb)
+    {
+        if (rb.World != this)
+        {
+            return;
+        }
+        colliderBuffer.Clear();
+        colliderBuffer.AddRange(rb.Colliders);
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            if (triggers[i].AttachedRigidBody == rb)
+            {
+                colliderBuffer.Add(triggers[i]);
+            }
+        }
+        foreach (var c in colliderBuffer)
+        {
+            Remove(c);
+        }
+        var body = rb.Body!;
+        body.BeginCollide -= onBeginCollide;
+        body.EndCollide -= onEndCollide;
+        world.Remove(body);
+        int last = bodies.Count - 1;
+        bodies[rb.Index] = bodies[last];
+        bodies[rb.Index].Index = rb.Index;
+        bodies.RemoveAt(last);
+        rb.Index = -1;
+        rb.Body = null;
+        rb.World = null;
+        // Colliders still live stay in the world as static ones.
+        foreach (var c in colliderBuffer)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                Add(c);
+            }
+        }
+        colliderBuffer.Clear();
+    }
+
+    internal void Add(Collider c)
+    {
+        if (c.World != null)
+        {
+            return;
+        }
+        var rb = c.Entity.GetComponentInParent<RigidBody>();
+        if (rb != null && !rb.InWorld)
+        {
+            rb = null;
+        }
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        var problem = c.Validate(scale);
+        if (problem == null && rb != null && !c.IsTrigger && c.IsConcaveMesh && !rb.IsKinematic)
+        {
+            problem = "a concave mesh on a dynamic body (use Convex or a kinematic body)";
+        }
+        if (problem != null)
+        {
+            engine.Log.Error($"{c.GetType().Name} on '{c.Name}' skipped: {problem}.");
+            return;
+        }
+
+        shapeBuffer.Clear();
+        bool carried = rb != null && !c.IsTrigger;
+        JBody host;
+        if (carried)
+        {
+            var bodyTransform = rb!.Transform;
+            var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+            var frame = new ShapeFrame(Vector3.Transform(t.Position - bodyTransform.Position, inverse), inverse * t.Rotation, scale);
+            c.BuildShapes(frame, shapeBuffer);
+            host = rb.Body!;
+            host.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Add(c);
+        }
+        else
+        {
+            c.BuildShapes(new ShapeFrame(Vector3.Zero, Quaternion.Identity, scale), shapeBuffer);
+            host = world.CreateRigidBody();
+            host.Tag = c;
+            host.MotionType = MotionType.Static;
+            host.Position = t.Position;
+            host.Orientation = t.Rotation;
+            host.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+            c.OwnBody = host;
+            c.StandaloneIndex = standalone.Count;
+            standalone.Add(c);
+            if (c.IsTrigger)
+            {
+                c.TriggerIndex = triggers.Count;
+                triggers.Add(c);
+            }
+        }
+        if (c.Material != null)
+        {
+            host.Friction = MathF.Max(0f, c.Material.Friction);
+            host.Restitution = Math.Clamp(c.Material.Bounciness, 0f, 1f);
+        }
+        c.Shapes.AddRange(shapeBuffer);
+        foreach (var s in shapeBuffer)
+        {
+            byShapeId[s.ShapeId] = c;
+        }
+        shapeBuffer.Clear();
+        c.AttachedRigidBody = rb;
+        c.World = this;
+        c.SyncedVersion = t.Version;
+        if (freeSlots.Count > 0)
+        {
+            c.Slot = freeSlots.Pop();
+            slots[c.Slot] = c;
+        }
+        else
+        {
+            c.Slot = slots.Count;
+            slots.Add(c);
+        }
+        if (carried)
+        {
+            ApplyMass(rb!);
+        }
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.World != this)
+        {
+            return;
+        }
+        ForgetPairs(c);
+        foreach (var s in c.Shapes)
+        {
+            byShapeId.Remove(s.ShapeId);
+        }
+        if (c.OwnBody != null)
+        {
+            world.Remove(c.OwnBody);
+            c.OwnBody = null;
+            RemoveAt(standalone, c.StandaloneIndex, static (x, i) => x.StandaloneIndex = i);
+            c.StandaloneIndex = -1;
+            if (c.TriggerIndex >= 0)
+            {
+                RemoveAt(triggers, c.TriggerIndex, static (x, i) => x.TriggerIndex = i);
+                c.TriggerIndex = -1;
+            }
+        }
+        else if (c.AttachedRigidBody is { Body: { } body } rb)
+        {
+            body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Remove(c);
+            ApplyMass(rb);
+        }
+        c.Shapes.Clear();
+        slots[c.Slot] = null;
+        freeSlots.Push(c.Slot);
+        c.Slot = -1;
+        c.AttachedRigidBody = null;
+        c.World = null;
+    }
+
+    internal void Rebuild(Collider c)
+    {
+        if (c.World != this)
+        {
+            return;
+        }
+        Remove(c);
+        Add(c);
+    }
+
+    private static void RemoveAt(List<Collider> list, int index, Action<Collider, int> setIndex)
+    {
+        int last = list.Count - 1;
+        list[index] = list[last];
+        setIndex(list[index], index);
+        list.RemoveAt(last);
+    }
+
+    // ---- body settings -------------------------------------------------------------------------
+
+    internal void ApplyMotionType(RigidBody rb)
+    {
+        var body = rb.Body!;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (rb.IsKinematic)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        else
+        {
+            // Becoming dynamic again takes the pose the transform was driven to.
+            rb.SyncedVersion = rb.Transform.Version - 1;
+            ApplyMass(rb);
+            body.SetActivationState(true);
+        }
+    }
+
+    internal void ApplySettings(RigidBody rb)
+    {
+        var body = rb.Body!;
+        float dt = engine.Time.FixedDeltaTime;
+        body.AffectedByGravity = rb.UseGravity;
+        body.AllowedMotion = rb.AllowedMotion();
+        body.Damping = (1f - 1f / (1f + rb.Drag * dt), 1f - 1f / (1f + rb.AngularDrag * dt));
+    }
+
+    internal void ApplyMass(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body == null || rb.IsKinematic)
+        {
+            return;
+        }
+        foreach (var s in body.Shapes)
+        {
+            if (s is TriangleShape)
+            {
+                return;
+            }
+        }
+        body.SetMassInertia(rb.Mass);
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using RoboShift.Platform.Entities;
+
+namespace RoboShift.Platform.Physics;
+
+/// <summary>
+/// Puts an entity under physics. A dynamic body writes its pose to the transform after every world
+/// step; a kinematic body, and a dynamic body whose transform was set from outside, follow the transform.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private float mass = 1f;
+    private bool useGravity = true;
+    private bool isKinematic;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private RigidBodyConstraints constraints;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+
+    internal Jitter2.Dynamics.RigidBody? Body;
+    internal PhysicsWorld? World;
+    internal readonly List<Collider> Colliders = new();
+    internal int Index = -1;
+    internal int SyncedVersion;
+    internal Vector3 PendingForce;
+    internal Vector3 PendingAcceleration;
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                Log.Error($"Rigid body mass {value} is not positive on '{Name}'; keeping {mass}.");
+                return;
+            }
+            mass = value;
+            World?.ApplyMass(this);
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            World?.ApplySettings(this);
+        }
+    }
+
+    /// <summary>Moved only by its transform; pushes dynamic bodies but is not pushed.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value)
+            {
+                return;
+            }
+            isKinematic = value;
+            World?.ApplyMotionType(this);
+        }
+    }
+
+    /// <summary>Linear drag per second (0 = none).</summary>
+    public float Drag
+    {
+        get => drag;
+        set
+        {
+            drag = float.IsFinite(value) ? MathF.Max(0f, value) : drag;
+            World?.ApplySettings(this);
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set
+        {
+            angularDrag = float.IsFinite(value) ? MathF.Max(0f, value) : angularDrag;
+            World?.ApplySettings(this);
+        }
+    }
+
+    public RigidBodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            World?.ApplySettings(this);
+        }
+    }
+
+    /// <summary>Keeps the body upright: no rotation about any world axis.</summary>
+    public bool FreezeRotation
+    {
+        get => (constraints & RigidBodyConstraints.FreezeRotation) == RigidBodyConstraints.FreezeRotation;
+        set => Constraints = value ? constraints | RigidBodyConstraints.FreezeRotation : constraints & ~RigidBodyConstraints.FreezeRotation;
+    }
+
+    public Vector3 Velocity
+    {
+        get => Body != null ? (Vector3)Body.Velocity : velocity;
+        set
+        {
+            if (!Collider.IsFinite(value))
+            {
+                Log.Error($"Velocity {value} is not a number on '{Name}'; ignored.");
+                return;
+            }
+            velocity = value;
+            if (Body != null && !isKinematic)
+            {
+                Body.Velocity = value;
+                WakeUp();
+            }
+        }
+    }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body != null ? (Vector3)Body.AngularVelocity : angularVelocity;
+        set
+        {
+            if (!Collider.IsFinite(value))
+            {
+                Log.Error($"Angular velocity {value} is not a number on '{Name}'; ignored.");
+                return;
+            }
+            angularVelocity = value;
+            if (Body != null && !isKinematic)
+            {
+                Body.AngularVelocity = value;
+                WakeUp();
+            }
+        }
+    }
+
+    public bool IsSleeping => Body != null && !Body.IsActive;
+
+    public bool InWorld => World != null;
+
+    public void Sleep() => Body?.SetActivationState(false);
+
+    public void WakeUp()
+    {
+        if (Body != null && !Body.IsActive)
+        {
+            Body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Pushes a dynamic body; kinematic bodies ignore it.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!Collider.IsFinite(force))
+        {
+            Log.Error($"Force {force} is not a number on '{Name}'; ignored.");
+            return;
+        }
+        if (isKinematic)
+        {
+            return;
+        }
+        switch (mode)
+        {
+            case ForceMode.Force:
+                PendingForce += force;
+                break;
+            case ForceMode.Acceleration:
+                PendingAcceleration += force;
+                break;
+            case ForceMode.Impulse:
+                Velocity += force / mass;
+                break;
+            default:
+                Velocity += force;
+                break;
+        }
+        WakeUp();
+    }
+
+    protected override void OnEnabled() => Engine.Physics.Add(this);
+
+    protected override void OnDisabled() => World?.Remove(this);
+
+    protected override void OnDestroyed() => World?.Remove(this);
+
+    internal MotionAxes AllowedMotion()
+    {
+        var axes = MotionAxes.All;
+        if ((constraints & RigidBodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((constraints & RigidBodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((constraints & RigidBodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((constraints & RigidBodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((constraints & RigidBodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((constraints & RigidBodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    internal Vector3 StoredVelocity => velocity;
+
+    internal Vector3 StoredAngularVelocity => angularVelocity;
+}
