@@ -1,3 +1,4 @@
+using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Scenes;
@@ -28,6 +29,7 @@ public sealed partial class Engine
         DelayedCalls = new DelayedCallScheduler(Time);
         Hooks = new HookRunner();
         Scenes = new SceneManager(this);
+        Animation = AddSystem(new AnimationSystem(this));
         current = this;
     }
 
