@@ -1,3 +1,4 @@
+using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
@@ -34,6 +35,7 @@ public sealed partial class Engine
         Input = AddSystem(new InputLayer(this));
         Physics = AddSystem(new PhysicsWorld(this));
         Navigation = AddSystem(new NavigationWorld(this));
+        Animation = AddSystem(new AnimationSystem(this));
         current = this;
     }
 
