@@ -1,0 +1,375 @@
+using System.Numerics;
+using RoboShift.Content.Models.Cars;
+using RoboShift.Content.Models.Kit;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Scenes;
+
+namespace RoboShift.Content.Models.City;
+
+/// <summary>
+/// Generates a city from a seed: a grid of blocks with roads between and around them, buildings, street
+/// furniture, the mission props, traffic and the two racers, and the named anchors level data uses.
+/// Static geometry is merged per block; anything a level moves, hides or drives is its own entity.
+/// </summary>
+public static class CityGenerator
+{
+    private static readonly CarKind[] TrafficKinds = [CarKind.Sedan, CarKind.Van, CarKind.Taxi, CarKind.Sedan, CarKind.Truck];
+
+    public static CityLayout Generate(Scene scene, CityLayoutSettings settings, KitMaterials? materials = null)
+    {
+        materials ??= new KitMaterials();
+        using var batch = scene.Batch();
+        var random = new Random(settings.Seed);
+        var root = scene.CreateEntity("City");
+        var layout = new CityLayout(settings, root);
+
+        BuildRoads(scene, settings, root, materials);
+
+        int labBlock = PickLabBlock(settings, random);
+        int parkBlock = PickOther(settings, random, labBlock);
+        for (int bj = 0; bj < settings.BlocksZ; bj++)
+        {
+            for (int bi = 0; bi < settings.BlocksX; bi++)
+            {
+                int index = bj * settings.BlocksX + bi;
+                var kind = index == labBlock ? BlockKind.Lab : index == parkBlock ? BlockKind.Park : BlockKind.Buildings;
+                CityBlocks.Build(scene, settings, root, materials, bi, bj, kind, random.Next(), layout);
+            }
+        }
+
+        var segments = InnerSegments(settings, random);
+        int next = 0;
+        RoadSegment Take() => segments[next++ % segments.Count];
+
+        var spawnSegment = Take();
+        layout.Add("PlayerSpawn", CityAnchorKind.PlayerSpawn, spawnSegment.Point(settings, -0.25f, 1, settings.LaneOffset), spawnSegment.Yaw(1));
+        for (int i = 0; i < 3; i++)
+        {
+            var marker = MakeProp(scene, root, $"ArrowMarker{i + 1}", materials.Glow, MissionProps.Arrows,
+                spawnSegment.Point(settings, -0.1f + i * 0.15f, 1, settings.LaneOffset), spawnSegment.Yaw(1));
+            layout.ArrowMarkers.Add(marker);
+        }
+
+        PlaceFinishPoints(scene, settings, root, materials, random, layout);
+        PlaceParking(scene, settings, root, materials, layout, Take);
+        PlaceRoadworks(scene, settings, root, materials, Take());
+
+        for (int i = 0; i < settings.EnemySpawns; i++)
+        {
+            var s = Take();
+            int side = (i & 1) == 0 ? 1 : -1;
+            layout.Add($"EnemySpawn{i + 1}", CityAnchorKind.EnemySpawn, s.Point(settings, 0.2f, side, 0.5f), s.Yaw(-side));
+        }
+        layout.Add("TrafficCentre", CityAnchorKind.TrafficCentre, new Vector3(settings.RoadX(settings.BlocksX / 2), 0, settings.RoadZ(settings.BlocksZ / 2)), 0f);
+
+        PlaceRace(scene, settings, root, materials, layout);
+
+        var cars = new CarFactory(materials);
+        for (int i = 0; i < settings.TrafficCars; i++)
+        {
+            var s = Take();
+            int side = (i & 1) == 0 ? 1 : -1;
+            var kind = TrafficKinds[i % TrafficKinds.Length];
+            var paint = kind == CarKind.Taxi ? Palette.TaxiYellow : Palette.Pick(Palette.CarPaints, random);
+            var car = cars.Build(scene, kind, paint, $"Traffic {kind} {i + 1}", s.Point(settings, -0.3f + 0.3f * (i % 3), side, settings.LaneOffset), s.Yaw(side), root);
+            layout.TrafficCars.Add(car);
+        }
+        return layout;
+    }
+
+    /// <summary>A prop of its own: one entity with one mesh, at a position and yaw.</summary>
+    internal static Entity MakeProp(Scene scene, Entity parent, string name, Material material, Action<MeshBuilder> build, Vector3 position, float yaw)
+    {
+        var b = new MeshBuilder();
+        build(b);
+        var e = scene.CreateEntity(name, parent);
+        e.Transform.LocalPosition = position;
+        e.Transform.LocalRotation = MathUtil.FromEulerDegrees(0, yaw, 0);
+        var r = e.AddComponent<MeshRenderer>();
+        r.Mesh = b.ToMesh(name);
+        r.Material = material;
+        r.CastShadows = material.Unlit == false;
+        return e;
+    }
+
+    private static void BuildRoads(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials)
+    {
+        var ground = scene.CreateEntity("Ground", root);
+        var footprint = ground.AddComponent<Footprint>();
+        float margin = 90f;
+        footprint.Boxes.Add(new FootprintBox(new Vector3(0, -0.5f, 0), new Vector3(s.ExtentX + margin * 2, 1f, s.ExtentZ + margin * 2)));
+        var batch = new StaticBatch(scene, ground, "Roads", materials.Painted);
+
+        var b = batch.Next(Matrix4x4.Identity);
+        float gx = s.ExtentX * 0.5f + margin, gz = s.ExtentZ * 0.5f + margin;
+        b.FlatRect(-gx, -gz, gx, gz, -0.02f, Palette.GrassDark);
+        float half = s.RoadWidth * 0.5f;
+        for (int i = 0; i <= s.BlocksX; i++)
+        {
+            for (int j = 0; j <= s.BlocksZ; j++)
+            {
+                RoadPieces.Junction(batch.Next(Place.At(s.RoadX(i), 0, s.RoadZ(j))), s.RoadWidth);
+                if (j < s.BlocksZ)
+                {
+                    var seg = new RoadSegment(true, i, j);
+                    RoadPieces.Straight(batch.Next(Place.At(seg.Centre(s))), s.BlockSize, s.RoadWidth, true, true);
+                }
+                if (i < s.BlocksX)
+                {
+                    var seg = new RoadSegment(false, j, i);
+                    RoadPieces.Straight(batch.Next(Place.At(seg.Centre(s), 90f)), s.BlockSize, s.RoadWidth, true, true);
+                }
+            }
+        }
+        // A wide pavement round the outside of the ring road, with trees and lights.
+        const float outer = 7f;
+        float x0 = s.RoadX(0) - half, x1 = s.RoadX(s.BlocksX) + half, z0 = s.RoadZ(0) - half, z1 = s.RoadZ(s.BlocksZ) + half;
+        b = batch.Next(Matrix4x4.Identity);
+        Sidewalk.Slab(b, x0 - outer, z0 - outer, x1 + outer, z0, grassInside: false);
+        Sidewalk.Slab(b, x0 - outer, z1, x1 + outer, z1 + outer);
+        Sidewalk.Slab(b, x0 - outer, z0, x0, z1);
+        Sidewalk.Slab(b, x1, z0, x1 + outer, z1);
+        footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, Sidewalk.Height * 0.5f, z0 - outer * 0.5f), new Vector3(x1 - x0 + outer * 2, Sidewalk.Height, outer)));
+        footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, Sidewalk.Height * 0.5f, z1 + outer * 0.5f), new Vector3(x1 - x0 + outer * 2, Sidewalk.Height, outer)));
+        footprint.Boxes.Add(new FootprintBox(new Vector3(x0 - outer * 0.5f, Sidewalk.Height * 0.5f, (z0 + z1) * 0.5f), new Vector3(outer, Sidewalk.Height, z1 - z0)));
+        footprint.Boxes.Add(new FootprintBox(new Vector3(x1 + outer * 0.5f, Sidewalk.Height * 0.5f, (z0 + z1) * 0.5f), new Vector3(outer, Sidewalk.Height, z1 - z0)));
+        var random = new Random(s.Seed ^ 0x5EED);
+        for (float x = x0; x <= x1; x += 12f)
+        {
+            AddOuterProp(batch, footprint, new Vector3(x, Sidewalk.Height, z0 - 1f), 180f, random, lightFirst: ((int)(x / 12f) & 1) == 0);
+            AddOuterProp(batch, footprint, new Vector3(x, Sidewalk.Height, z1 + 1f), 0f, random, lightFirst: ((int)(x / 12f) & 1) == 1);
+        }
+        for (float z = z0 + 12f; z < z1; z += 12f)
+        {
+            AddOuterProp(batch, footprint, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
+            AddOuterProp(batch, footprint, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
+        }
+        batch.Flush();
+    }
+
+    private static void AddOuterProp(StaticBatch batch, Footprint footprint, Vector3 at, float yaw, Random random, bool lightFirst)
+    {
+        // Lights lean over the road (their arm points inward); trees stand further out.
+        var place = Place.At(at, yaw + 180f);
+        var box = lightFirst
+            ? StreetProps.StreetLight(batch.Next(place))
+            : StreetProps.Tree(batch.Next(Place.At(at + Vector3.Transform(new Vector3(0, 0, 3f), Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0, 0)), yaw)), random);
+        footprint.Boxes.Add(box with { Center = at + box.Center });
+    }
+
+    private static int PickLabBlock(CityLayoutSettings s, Random random) =>
+        // On the south edge, so its door faces the ring road and stays easy to find.
+        random.Next(s.BlocksX);
+
+    private static int PickOther(CityLayoutSettings s, Random random, int taken)
+    {
+        int total = s.BlocksX * s.BlocksZ;
+        if (total < 2)
+        {
+            return -1;
+        }
+        int pick = random.Next(total - 1);
+        return pick >= taken ? pick + 1 : pick;
+    }
+
+    private static List<RoadSegment> InnerSegments(CityLayoutSettings s, Random random)
+    {
+        var list = new List<RoadSegment>();
+        for (int i = 1; i < s.BlocksX; i++)
+        {
+            for (int j = 0; j < s.BlocksZ; j++)
+            {
+                list.Add(new RoadSegment(true, i, j));
+            }
+        }
+        for (int j = 1; j < s.BlocksZ; j++)
+        {
+            for (int i = 0; i < s.BlocksX; i++)
+            {
+                list.Add(new RoadSegment(false, j, i));
+            }
+        }
+        if (list.Count == 0)
+        {
+            // A single block has only its ring road.
+            list.Add(new RoadSegment(false, 0, 0));
+        }
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            int k = random.Next(i + 1);
+            (list[i], list[k]) = (list[k], list[i]);
+        }
+        return list;
+    }
+
+    private static void PlaceFinishPoints(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials, Random random, CityLayout layout)
+    {
+        var junctions = new List<(int I, int J)>();
+        for (int i = 0; i <= s.BlocksX; i++)
+        {
+            for (int j = 0; j <= s.BlocksZ; j++)
+            {
+                bool inner = i > 0 && i < s.BlocksX && j > 0 && j < s.BlocksZ;
+                if (inner || s.BlocksX < 2 || s.BlocksZ < 2)
+                {
+                    junctions.Add((i, j));
+                }
+            }
+        }
+        for (int i = junctions.Count - 1; i > 0; i--)
+        {
+            int k = random.Next(i + 1);
+            (junctions[i], junctions[k]) = (junctions[k], junctions[i]);
+        }
+        for (int n = 0; n < s.FinishPoints; n++)
+        {
+            var (i, j) = junctions[n % junctions.Count];
+            var at = new Vector3(s.RoadX(i), 0, s.RoadZ(j));
+            float yaw = random.Next(2) * 90f;
+            var name = $"FinishPoint{n + 1}";
+            var ring = MakeProp(scene, root, name, materials.Glow, b => MissionProps.FinishRing(b), at, yaw);
+            var fp = ring.AddComponent<Footprint>();
+            fp.IsTrigger = true;
+            fp.Boxes.Add(MissionProps.FinishRing(new MeshBuilder()));
+            layout.FinishPoints.Add(ring);
+            layout.Add(name, CityAnchorKind.FinishPoint, at, yaw);
+        }
+    }
+
+    private static void PlaceParking(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials, CityLayout layout, Func<RoadSegment> take)
+    {
+        float kerbside = s.RoadWidth * 0.5f - 1.35f;
+        for (int n = 0; n < s.ParkingSpots; n++)
+        {
+            var seg = take();
+            int side = (n & 1) == 0 ? 1 : -1;
+            var at = seg.Point(s, 0.05f, side, kerbside);
+            float yaw = seg.Yaw(side);
+            var name = $"ParkingSpot{n + 1}";
+            var bay = MakeProp(scene, root, name, materials.Painted, b => MissionProps.ParkingBay(b), at, yaw);
+            bay.Tag = "ParkingPoint";
+            var fp = bay.AddComponent<Footprint>();
+            fp.IsTrigger = true;
+            fp.Boxes.Add(MissionProps.ParkingBay(new MeshBuilder()));
+            // The sign stands on the pavement beside the bay.
+            var sign = MakeProp(scene, bay, "Sign", materials.Painted, MissionProps.ParkingSign, new Vector3(2.2f, Sidewalk.Height, 2f), 180f);
+            sign.Transform.LocalRotation = MathUtil.FromEulerDegrees(0, 270f, 0);
+            layout.ParkingBays.Add(bay);
+            layout.Add(name, CityAnchorKind.ParkingSpot, at, yaw);
+        }
+    }
+
+    private static void PlaceRoadworks(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials, RoadSegment seg)
+    {
+        // A closed stretch of the kerbside strip: barriers at both ends, cones between.
+        var works = scene.CreateEntity("Roadworks", root);
+        float lateral = s.RoadWidth * 0.5f - 1.6f;
+        for (int end = -1; end <= 1; end += 2)
+        {
+            var at = seg.Point(s, end * 0.16f, -1, lateral);
+            var barrier = MakeProp(scene, works, "Barrier", materials.Painted, b => StreetProps.Barrier(b), at, seg.Yaw(1));
+            barrier.AddComponent<Footprint>().Boxes.Add(StreetProps.Barrier(new MeshBuilder()));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            var at = seg.Point(s, -0.12f + i * 0.048f, -1, lateral - 1.1f);
+            var cone = MakeProp(scene, works, "Cone", materials.Painted, b => StreetProps.Cone(b), at, i * 23f);
+            cone.AddComponent<Footprint>().Boxes.Add(StreetProps.Cone(new MeshBuilder()));
+        }
+    }
+
+    private static void PlaceRace(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials, CityLayout layout)
+    {
+        // One lap of the ring road on the outer (right-hand) lane, anticlockwise seen from above.
+        var loop = RaceLoop(s);
+        int startCell = Math.Min(s.BlocksX / 2, s.BlocksX - 1);
+        float startX = s.RoadX(startCell) + s.Pitch * 0.5f;
+        int first = 0;
+        for (int i = 0; i < loop.Count; i++)
+        {
+            if (MathF.Abs(loop[i].X - startX) < 0.01f && loop[i].Z < s.RoadZ(0))
+            {
+                first = i;
+                break;
+            }
+        }
+        for (int i = 0; i < loop.Count; i++)
+        {
+            var p = loop[(first + i) % loop.Count];
+            layout.AddRacePoint(p);
+            layout.Add($"RaceWaypoint{i + 1}", CityAnchorKind.RaceWaypoint, p, 0f);
+        }
+
+        // The grid stands between the finish and the start line, so a lap ends just before it.
+        float roadZ = s.RoadZ(0);
+        var start = new Vector3(startX, 0, roadZ);
+        var finish = new Vector3(startX - 16f, 0, roadZ);
+        layout.RaceStartArch = MakeProp(scene, root, "RaceStartArch", materials.Painted, b => MissionProps.RaceArch(b, s.RoadWidth, finish: false), start, 90f);
+        AddBoxes(layout.RaceStartArch, MissionProps.RaceArch(new MeshBuilder(), s.RoadWidth, false));
+        layout.RaceFinishArch = MakeProp(scene, root, "RaceFinishArch", materials.Painted, b => MissionProps.RaceArch(b, s.RoadWidth, finish: true), finish, 90f);
+        AddBoxes(layout.RaceFinishArch, MissionProps.RaceArch(new MeshBuilder(), s.RoadWidth, true));
+        layout.Add("RaceStart", CityAnchorKind.RaceStart, start, 90f);
+        layout.Add("RaceFinish", CityAnchorKind.RaceFinish, finish, 90f);
+
+        var cars = new CarFactory(materials);
+        float gridX = startX - 4f;
+        layout.Add("RaceGridPlayer", CityAnchorKind.RacerStart, new Vector3(gridX, 0, roadZ - s.LaneOffset), 90f);
+        for (int r = 0; r < 2; r++)
+        {
+            var kind = r == 0 ? CarKind.Racer1 : CarKind.Racer2;
+            var tag = r == 0 ? "RacerCar1" : "RacerCar2";
+            var at = new Vector3(gridX - 5.5f * r, 0, roadZ + (r == 0 ? s.LaneOffset : -s.LaneOffset));
+            if (r == 1)
+            {
+                at.X -= 1.5f;
+            }
+            var car = cars.Build(scene, kind, CarFactory.DefaultPaint(kind), tag, at, 90f, root);
+            car.Tag = tag;
+            layout.Racers.Add(car);
+            layout.Add($"RaceGrid{r + 1}", CityAnchorKind.RacerStart, at, 90f);
+        }
+    }
+
+    /// <summary>Lane points round the ring road: every junction and every stretch's middle, starting at the south-west corner.</summary>
+    private static List<Vector3> RaceLoop(CityLayoutSettings s)
+    {
+        float lane = s.LaneOffset, half = s.Pitch * 0.5f;
+        float southZ = s.RoadZ(0) - lane, northZ = s.RoadZ(s.BlocksZ) + lane;
+        float westX = s.RoadX(0) - lane, eastX = s.RoadX(s.BlocksX) + lane;
+        var loop = new List<Vector3>();
+        for (int i = 0; i <= s.BlocksX; i++)
+        {
+            if (i > 0)
+            {
+                loop.Add(new Vector3(s.RoadX(i) - half, 0, southZ));
+            }
+            loop.Add(new Vector3(i == 0 ? westX : i == s.BlocksX ? eastX : s.RoadX(i), 0, southZ));
+        }
+        for (int j = 1; j <= s.BlocksZ; j++)
+        {
+            loop.Add(new Vector3(eastX, 0, s.RoadZ(j) - half));
+            loop.Add(new Vector3(eastX, 0, j == s.BlocksZ ? northZ : s.RoadZ(j)));
+        }
+        for (int i = s.BlocksX - 1; i >= 0; i--)
+        {
+            loop.Add(new Vector3(s.RoadX(i) + half, 0, northZ));
+            loop.Add(new Vector3(i == 0 ? westX : s.RoadX(i), 0, northZ));
+        }
+        for (int j = s.BlocksZ - 1; j >= 0; j--)
+        {
+            loop.Add(new Vector3(westX, 0, s.RoadZ(j) + half));
+            if (j > 0)
+            {
+                loop.Add(new Vector3(westX, 0, s.RoadZ(j)));
+            }
+        }
+        return loop;
+    }
+
+    private static void AddBoxes(Entity e, FootprintBox[] boxes)
+    {
+        var fp = e.AddComponent<Footprint>();
+        fp.Boxes.AddRange(boxes);
+    }
+}

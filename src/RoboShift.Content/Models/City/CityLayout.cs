@@ -1,0 +1,103 @@
+using System.Numerics;
+using RoboShift.Platform.Entities;
+
+namespace RoboShift.Content.Models.City;
+
+/// <summary>A generated city: its root entity, the pieces level scripts drive, and its named anchor points.</summary>
+public sealed class CityLayout
+{
+    private readonly List<CityAnchor> anchors = new();
+    private readonly List<Vector3> raceLoop = new();
+
+    internal CityLayout(CityLayoutSettings settings, Entity root)
+    {
+        Settings = settings;
+        Root = root;
+    }
+
+    public CityLayoutSettings Settings { get; }
+
+    public Entity Root { get; }
+
+    public IReadOnlyList<CityAnchor> Anchors => anchors;
+
+    /// <summary>The racers' route: lane points on the outer ring road, in driving order; the last leads back to the first.</summary>
+    public IReadOnlyList<Vector3> RaceLoop => raceLoop;
+
+    /// <summary>The finish rings, one per finish anchor, in anchor order.</summary>
+    public List<Entity> FinishPoints { get; } = new();
+
+    /// <summary>The parking bays (tagged "ParkingPoint"), one per parking anchor, in anchor order.</summary>
+    public List<Entity> ParkingBays { get; } = new();
+
+    public List<Entity> ArrowMarkers { get; } = new();
+
+    public List<Entity> TrafficCars { get; } = new();
+
+    /// <summary>The two computer racers, tagged "RacerCar1" and "RacerCar2".</summary>
+    public List<Entity> Racers { get; } = new();
+
+    public Entity? RaceStartArch { get; internal set; }
+
+    public Entity? RaceFinishArch { get; internal set; }
+
+    public Entity? Lab { get; internal set; }
+
+    /// <summary>The lab's sliding door: shut at local X 0, open at <see cref="RobotLab.DoorOpenX"/>.</summary>
+    public Entity? LabDoor { get; internal set; }
+
+    public CityAnchor? Find(string name)
+    {
+        foreach (var a in anchors)
+        {
+            if (a.Name == name)
+            {
+                return a;
+            }
+        }
+        return null;
+    }
+
+    public void OfKind(CityAnchorKind kind, List<CityAnchor> results)
+    {
+        foreach (var a in anchors)
+        {
+            if (a.Kind == kind)
+            {
+                results.Add(a);
+            }
+        }
+    }
+
+    /// <summary>True when the point lies on a road's asphalt (junctions included), seen from above.</summary>
+    public bool IsOnRoad(Vector3 p)
+    {
+        var s = Settings;
+        float half = s.RoadWidth * 0.5f;
+        bool insideX = p.X >= s.RoadX(0) - half && p.X <= s.RoadX(s.BlocksX) + half;
+        bool insideZ = p.Z >= s.RoadZ(0) - half && p.Z <= s.RoadZ(s.BlocksZ) + half;
+        if (!insideX || !insideZ)
+        {
+            return false;
+        }
+        for (int i = 0; i <= s.BlocksX; i++)
+        {
+            if (MathF.Abs(p.X - s.RoadX(i)) <= half)
+            {
+                return true;
+            }
+        }
+        for (int j = 0; j <= s.BlocksZ; j++)
+        {
+            if (MathF.Abs(p.Z - s.RoadZ(j)) <= half)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void Add(string name, CityAnchorKind kind, Vector3 position, float yaw) => anchors.Add(new CityAnchor(name, kind, position, yaw));
+
+    internal void AddRacePoint(Vector3 p) => raceLoop.Add(p);
+}

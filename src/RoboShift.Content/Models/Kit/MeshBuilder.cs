@@ -1,0 +1,204 @@
+using System.Numerics;
+using RoboShift.Platform.Rendering;
+
+namespace RoboShift.Content.Models.Kit;
+
+/// <summary>
+/// Collects flat-shaded, vertex-coloured triangles for a procedural model. Every face gets its own
+/// vertices so lighting stays faceted. Shapes are placed through <see cref="Placement"/>, so a piece
+/// can be written once around its own origin and merged anywhere into a larger static mesh.
+/// </summary>
+public sealed class MeshBuilder
+{
+    /// <summary>The renderer's meshes use 16-bit indices; a merged batch starts a new mesh before this.</summary>
+    public const int MaxVertices = 65000;
+
+    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Color> colors = new();
+    private readonly List<int> indices = new();
+
+    /// <summary>Applied to every point added; identity by default.</summary>
+    public Matrix4x4 Placement = Matrix4x4.Identity;
+
+    public int VertexCount => positions.Count;
+
+    public int TriangleCount => indices.Count / 3;
+
+    public void Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        indices.Clear();
+        Placement = Matrix4x4.Identity;
+    }
+
+    /// <summary>
+    /// A triangle whose front faces <paramref name="outward"/> (in local space); the winding is fixed up
+    /// to clockwise-from-the-front so callers never have to get the order right by hand.
+    /// </summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color)
+    {
+        var pa = Vector3.Transform(a, Placement);
+        var pb = Vector3.Transform(b, Placement);
+        var pc = Vector3.Transform(c, Placement);
+        var dir = Vector3.TransformNormal(outward, Placement);
+        var n = Vector3.Cross(pb - pa, pc - pa);
+        float len = n.Length();
+        if (len < 1e-9f)
+        {
+            return;
+        }
+        n /= len;
+        if (Vector3.Dot(n, dir) < 0f)
+        {
+            (pb, pc) = (pc, pb);
+            n = -n;
+        }
+        int i = positions.Count;
+        positions.Add(pa);
+        positions.Add(pb);
+        positions.Add(pc);
+        normals.Add(n);
+        normals.Add(n);
+        normals.Add(n);
+        colors.Add(color);
+        colors.Add(color);
+        colors.Add(color);
+        indices.Add(i);
+        indices.Add(i + 1);
+        indices.Add(i + 2);
+    }
+
+    /// <summary>A planar quad a-b-c-d (in order around its edge) facing <paramref name="outward"/>.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
+    {
+        Triangle(a, b, c, outward, color);
+        Triangle(a, c, d, outward, color);
+    }
+
+    /// <summary>An axis-aligned rectangle lying flat at height <paramref name="y"/>, facing up.</summary>
+    public void FlatRect(float minX, float minZ, float maxX, float maxZ, float y, Color color) =>
+        Quad(new Vector3(minX, y, minZ), new Vector3(maxX, y, minZ), new Vector3(maxX, y, maxZ), new Vector3(minX, y, maxZ), Vector3.UnitY, color);
+
+    public void Box(Vector3 center, Vector3 size, Color color) => Box(center, size, color, color);
+
+    /// <summary>A box with its own colour on the top face (roofs, kerb tops, painted lids).</summary>
+    public void Box(Vector3 center, Vector3 size, Color sides, Color top, bool bottom = false) =>
+        TaperedBox(center - new Vector3(0, size.Y * 0.5f, 0), new Vector2(size.X, size.Z), new Vector2(size.X, size.Z), size.Y, sides, top, bottom);
+
+    /// <summary>
+    /// A box whose top is a smaller (or larger) rectangle than its base, both centred on the same
+    /// vertical axis: cabins, roofs, lamp heads. <paramref name="baseCenter"/> is the middle of the base.
+    /// </summary>
+    public void TaperedBox(Vector3 baseCenter, Vector2 baseSize, Vector2 topSize, float height, Color sides, Color top, bool bottom = false, float topShiftZ = 0f)
+    {
+        float bx = baseSize.X * 0.5f, bz = baseSize.Y * 0.5f, tx = topSize.X * 0.5f, tz = topSize.Y * 0.5f;
+        var c = baseCenter;
+        var t = baseCenter + new Vector3(0, height, topShiftZ);
+        var b0 = c + new Vector3(-bx, 0, -bz);
+        var b1 = c + new Vector3(bx, 0, -bz);
+        var b2 = c + new Vector3(bx, 0, bz);
+        var b3 = c + new Vector3(-bx, 0, bz);
+        var t0 = t + new Vector3(-tx, 0, -tz);
+        var t1 = t + new Vector3(tx, 0, -tz);
+        var t2 = t + new Vector3(tx, 0, tz);
+        var t3 = t + new Vector3(-tx, 0, tz);
+        Quad(b0, b1, t1, t0, -Vector3.UnitZ, sides);
+        Quad(b1, b2, t2, t1, Vector3.UnitX, sides);
+        Quad(b2, b3, t3, t2, Vector3.UnitZ, sides);
+        Quad(b3, b0, t0, t3, -Vector3.UnitX, sides);
+        Quad(t0, t1, t2, t3, Vector3.UnitY, top);
+        if (bottom)
+        {
+            Quad(b0, b1, b2, b3, -Vector3.UnitY, sides);
+        }
+    }
+
+    /// <summary>An upright prism (a low-poly cylinder) standing on <paramref name="baseCenter"/>.</summary>
+    public void Prism(Vector3 baseCenter, float radius, float height, int sides, Color color, Color cap, float topRadius = -1f)
+    {
+        if (topRadius < 0f)
+        {
+            topRadius = radius;
+        }
+        var top = baseCenter + new Vector3(0, height, 0);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var mid = Vector3.Normalize(d0 + d1);
+            Quad(baseCenter + d0 * radius, baseCenter + d1 * radius, top + d1 * topRadius, top + d0 * topRadius, mid, color);
+            if (topRadius > 1e-4f)
+            {
+                Triangle(top, top + d0 * topRadius, top + d1 * topRadius, Vector3.UnitY, cap);
+            }
+        }
+    }
+
+    /// <summary>An upright cone standing on <paramref name="baseCenter"/>.</summary>
+    public void Cone(Vector3 baseCenter, float radius, float height, int sides, Color color)
+    {
+        var apex = baseCenter + new Vector3(0, height, 0);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            var p0 = baseCenter + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius;
+            var p1 = baseCenter + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius;
+            var outward = Vector3.Normalize((p0 + p1) * 0.5f - baseCenter) + new Vector3(0, radius / height, 0);
+            Triangle(p0, p1, apex, outward, color);
+            Triangle(baseCenter, p1, p0, -Vector3.UnitY, color);
+        }
+    }
+
+    /// <summary>A cylinder lying along X (wheels, pipes), centred on <paramref name="center"/>.</summary>
+    public void CylinderX(Vector3 center, float radius, float width, int sides, Color tread, Color face)
+    {
+        var l = center - new Vector3(width * 0.5f, 0, 0);
+        var r = center + new Vector3(width * 0.5f, 0, 0);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            var d0 = new Vector3(0, MathF.Cos(a0), MathF.Sin(a0)) * radius;
+            var d1 = new Vector3(0, MathF.Cos(a1), MathF.Sin(a1)) * radius;
+            Quad(l + d0, r + d0, r + d1, l + d1, Vector3.Normalize(d0 + d1), tread);
+            Triangle(r, r + d0, r + d1, Vector3.UnitX, face);
+            Triangle(l, l + d0, l + d1, -Vector3.UnitX, face);
+        }
+    }
+
+    /// <summary>A low-poly ball (an octahedron refined once), for tree crowns and lamp globes.</summary>
+    public void Blob(Vector3 center, Vector3 radii, Color color, Random? jitter = null)
+    {
+        Span<Vector3> v = stackalloc Vector3[6]
+        {
+            Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ,
+        };
+        Span<int> faces = stackalloc int[24] { 0, 2, 4, 4, 2, 1, 1, 2, 5, 5, 2, 0, 0, 4, 3, 4, 1, 3, 1, 5, 3, 5, 0, 3 };
+        for (int f = 0; f < 8; f++)
+        {
+            var a = v[faces[f * 3]];
+            var b = v[faces[f * 3 + 1]];
+            var c = v[faces[f * 3 + 2]];
+            var ab = Vector3.Normalize(a + b);
+            var bc = Vector3.Normalize(b + c);
+            var ca = Vector3.Normalize(c + a);
+            BlobFace(center, radii, a, ab, ca, color, jitter);
+            BlobFace(center, radii, ab, b, bc, color, jitter);
+            BlobFace(center, radii, ca, bc, c, color, jitter);
+            BlobFace(center, radii, ab, bc, ca, color, jitter);
+        }
+    }
+
+    public Mesh ToMesh(string name) =>
+        new(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray());
+
+    private void BlobFace(Vector3 center, Vector3 radii, Vector3 a, Vector3 b, Vector3 c, Color color, Random? jitter)
+    {
+        // A touch of shade per face keeps round shapes from looking like one flat blob.
+        var shade = jitter == null ? color : color.Scaled(0.92f + 0.16f * (float)jitter.NextDouble());
+        Triangle(center + a * radii, center + b * radii, center + c * radii, a + b + c, shade);
+    }
+}
