@@ -1,6 +1,7 @@
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Services;
 using RoboShift.Platform.Timing;
 
 namespace RoboShift.Platform.Hosting;
@@ -28,6 +29,7 @@ public sealed partial class Engine
         DelayedCalls = new DelayedCallScheduler(Time);
         Hooks = new HookRunner();
         Scenes = new SceneManager(this);
+        AddSystem(new SettingsAutosave(this));
         current = this;
     }
 
