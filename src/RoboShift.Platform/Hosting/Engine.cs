@@ -5,6 +5,7 @@ using RoboShift.Platform.Logging;
 using RoboShift.Platform.Navigation;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Services;
 using RoboShift.Platform.Timing;
 
 namespace RoboShift.Platform.Hosting;
@@ -36,6 +37,7 @@ public sealed partial class Engine
         Physics = AddSystem(new PhysicsWorld(this));
         Navigation = AddSystem(new NavigationWorld(this));
         Animation = AddSystem(new AnimationSystem(this));
+        AddSystem(new SettingsAutosave(this));
         current = this;
     }
 

@@ -1,0 +1,97 @@
+using RoboShift.Platform.Logging;
+using RoboShift.Platform.Services;
+
+namespace RoboShift.Platform.Tests.Services;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly LogCapture lines = new();
+    private readonly Log log = new();
+
+    public SettingsStoreTests()
+    {
+        log.AddSink(lines);
+    }
+
+    public void Dispose() => temp.Dispose();
+
+    private SettingsStore Open() => new(new DataFolder(temp.Path, log), log);
+
+    [Fact]
+    public void Values_survive_a_save_and_a_fresh_load()
+    {
+        var store = Open();
+        Assert.Equal(7, store.Get("Bullets", 7));
+        Assert.False(store.Has("Bullets"));
+        store.Set("Bullets", 30);
+        store.Set("ActivePlayerNo", -2);
+        store.Set("IsFirsttime", 1);
+        store.Delete("IsFirsttime");
+        Assert.True(store.Save());
+
+        var again = Open();
+        Assert.Equal(30, again.Get("Bullets", 7));
+        Assert.Equal(-2, again.Get("ActivePlayerNo"));
+        Assert.False(again.Has("IsFirsttime"));
+        Assert.Equal(2, again.Count);
+        Assert.Empty(lines.Entries);
+    }
+
+    [Fact]
+    public void Engine_writes_changed_settings_at_the_end_of_the_frame()
+    {
+        var t = new TestEngine();
+        t.Engine.UseDataFolder(temp.Path);
+        t.Engine.Settings.Set("ActivePlayerNo", 3);
+        Assert.True(t.Engine.Settings.IsDirty);
+        t.Step();
+        Assert.False(t.Engine.Settings.IsDirty);
+        Assert.Equal(3, Open().Get("ActivePlayerNo"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"Bullets\": \"many\"}")]
+    [InlineData("{\"Bullets\": 1.5}")]
+    [InlineData("{\"Bullets\": 99999999999}")]
+    public void Malformed_file_warns_starts_from_defaults_and_is_rewritten(string content)
+    {
+        File.WriteAllText(temp.FileNamed(SettingsStore.FileName), content);
+        var store = Open();
+        Assert.Equal(LogLevel.Warning, Assert.Single(lines.Entries).Level);
+        Assert.Equal(0, store.Count);
+        Assert.Equal(5, store.Get("Bullets", 5));
+        Assert.True(store.IsDirty);
+
+        Assert.True(store.Save());
+        lines.Clear();
+        Assert.Equal(0, Open().Count);
+        Assert.Empty(lines.Entries);
+    }
+
+    [Fact]
+    public void Unusable_folder_reports_one_error_and_plays_on_without_saving()
+    {
+        var folder = new DataFolder(temp.Unusable(), log);
+        Assert.False(folder.CanSave);
+        var store = new SettingsStore(folder, log);
+        store.Set("Bullets", 4);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Equal(4, store.Get("Bullets"));
+        var error = Assert.Single(lines.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("will not be saved", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Relative_folder_is_refused_rather_than_written_next_to_the_binaries()
+    {
+        Assert.False(new DataFolder("relative/data", log).CanSave);
+        Assert.False(Directory.Exists("relative"));
+        Assert.Single(lines.Entries);
+    }
+}
