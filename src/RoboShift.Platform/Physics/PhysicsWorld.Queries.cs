@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     private int queryMask;
+    private Vector3 castOrigin;
+    private float castRadius;
     private bool queryTriggers;
     private bool queryStaticOnly;
 
@@ -39,13 +41,14 @@ public sealed partial class PhysicsWorld
         }
         JVector o = origin;
         JVector d = direction;
+        castOrigin = origin;
         candidates.Clear();
         var sink = new ProxySink(candidates);
         world.DynamicTree.Query(ref sink, o, d);
         int count = 0;
         for (int i = 0; i < candidates.Count; i++)
         {
-            if (candidates[i] is not RigidBodyShape shape || shape is not IColliderShape owned || !Accepts(owned.Owner))
+            if (candidates[i] is not RigidBodyShape shape || shape is not IColliderShape owned || !AcceptRayProxy(shape))
             {
                 continue;
             }
@@ -69,6 +72,8 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
+        castOrigin = origin;
+        castRadius = radius;
         JVector o = origin;
         JVector d = direction;
         bool found = float.IsPositiveInfinity(maxDistance)
@@ -133,6 +138,7 @@ public sealed partial class PhysicsWorld
     private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
+        castOrigin = origin;
         JVector o = origin;
         JVector d = direction;
         bool found = float.IsPositiveInfinity(maxDistance)
@@ -200,6 +206,43 @@ public sealed partial class PhysicsWorld
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape owned && Accepts(owned.Owner);
+
+    // Casts skip colliders they start inside, so a character's probes never find its own capsule.
+    private bool AcceptRayProxy(IDynamicTreeProxy proxy)
+    {
+        if (!AcceptProxy(proxy))
+        {
+            return false;
+        }
+        if (proxy is not RigidBodyShape shape || shape.RigidBody == null)
+        {
+            return true;
+        }
+        var body = shape.RigidBody;
+        JMatrix orientation = JMatrix.CreateFromQuaternion(body.Orientation);
+        JVector position = body.Position;
+        JVector origin = castOrigin;
+        return !NarrowPhase.PointTest(shape, orientation, position, origin);
+    }
+
+    private bool AcceptSweepProxy(IDynamicTreeProxy proxy)
+    {
+        if (!AcceptProxy(proxy))
+        {
+            return false;
+        }
+        if (proxy is not RigidBodyShape shape || shape.RigidBody == null)
+        {
+            return true;
+        }
+        var body = shape.RigidBody;
+        var sphere = new SupportPrimitives.Sphere(castRadius);
+        var identity = JQuaternion.Identity;
+        JQuaternion rotation = body.Orientation;
+        JVector origin = castOrigin;
+        JVector position = body.Position;
+        return !NarrowPhase.Overlap(sphere, shape, identity, rotation, origin, position);
+    }
 
     private bool Accepts(Collider c) =>
         (queryMask & (1 << c.Entity.Layer)) != 0

@@ -36,8 +36,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         Array.Fill(layerMatrix, uint.MaxValue);
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
-        rayFilter = AcceptProxy;
-        sweepFilter = AcceptProxy;
+        rayFilter = AcceptRayProxy;
+        sweepFilter = AcceptSweepProxy;
     }
 
     public Vector3 Gravity

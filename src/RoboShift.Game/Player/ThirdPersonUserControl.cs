@@ -1,0 +1,65 @@
+using System.Numerics;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input;
+using RoboShift.Platform.Physics;
+
+namespace RoboShift.Game.Player;
+
+/// <summary>
+/// Input of the first control variant: the stick as a camera-relative move, the jump latch (with a forward
+/// lunge at take-off) and C to crouch. While the combat controller aims it turns the sideways input off
+/// and the robot only creeps forward.
+/// </summary>
+public sealed class ThirdPersonUserControl : Component
+{
+    /// <summary>Cleared by the combat controller while the robot is in shooting mode.</summary>
+    public bool takeHorizontalInput = true;
+
+    /// <summary>The camera that defines "forward"; without one the robot moves along the world axes.</summary>
+    public Transform? m_Cam;
+
+    private ThirdPersonCharacter? m_Character;
+    private Vector3 m_CamForward;
+    private Vector3 m_Move;
+    private bool m_Jump;
+
+    public Vector3 LastMove => m_Move;
+
+    protected override void OnStart() => m_Character = GetComponent<ThirdPersonCharacter>();
+
+    protected override void OnFrame()
+    {
+        if (m_Jump)
+        {
+            return;
+        }
+        m_Jump = Engine.Input.GetButtonDown(InputNames.Jump);
+        if (m_Jump)
+        {
+            GetComponent<RigidBody>()?.AddForce(Transform.Forward * 500f, ForceMode.Acceleration);
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var input = Engine.Input;
+        float h = takeHorizontalInput ? input.GetAxis(InputNames.Horizontal) : 0f;
+        float v = input.GetAxis(InputNames.Vertical);
+        bool crouch = input.GetKey(Key.C);
+        if (m_Cam != null)
+        {
+            var f = m_Cam.Forward;
+            f.Y = 0f;
+            m_CamForward = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Vector3.UnitZ;
+            m_Move = takeHorizontalInput
+                ? v * m_CamForward + h * m_Cam.Right
+                : Math.Clamp(MathF.Abs(v), 0f, 0.6f) * m_CamForward + h * m_Cam.Right;
+        }
+        else
+        {
+            m_Move = v * Vector3.UnitZ + h * Vector3.UnitX;
+        }
+        m_Character?.Move(m_Move, crouch, m_Jump);
+        m_Jump = false;
+    }
+}
