@@ -1,4 +1,6 @@
 using RoboShift.Platform.Input;
+using RoboShift.Platform.Services;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Platform.Hosting;
 
@@ -6,4 +8,10 @@ public sealed partial class Engine
 {
     /// <summary>Named axes and buttons, raw keys and the pointer.</summary>
     public InputLayer Input { get; }
+
+    /// <summary>Canvas layout, pointer hits, focus navigation and clicks from code.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Window size and the frame-rate, vertical-sync and sleep requests.</summary>
+    public Screen Screen { get; } = new();
 }

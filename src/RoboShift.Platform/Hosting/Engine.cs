@@ -3,6 +3,7 @@ using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Platform.Hosting;
 
@@ -30,6 +31,7 @@ public sealed partial class Engine
         Hooks = new HookRunner();
         Scenes = new SceneManager(this);
         Input = AddSystem(new InputLayer(this));
+        Ui = AddSystem(new UiSystem(this));
         current = this;
     }
 
