@@ -3,6 +3,7 @@ using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
+using RoboShift.Platform.Tweening;
 using RoboShift.Platform.UI;
 
 namespace RoboShift.Platform.Hosting;
@@ -32,6 +33,7 @@ public sealed partial class Engine
         Scenes = new SceneManager(this);
         Input = AddSystem(new InputLayer(this));
         Ui = AddSystem(new UiSystem(this));
+        Tweens = AddSystem(new TweenSystem(this));
         current = this;
     }
 
