@@ -7,6 +7,8 @@ using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Services;
 using RoboShift.Platform.Timing;
+using RoboShift.Platform.Tweening;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Platform.Hosting;
 
@@ -38,6 +40,8 @@ public sealed partial class Engine
         Navigation = AddSystem(new NavigationWorld(this));
         Animation = AddSystem(new AnimationSystem(this));
         AddSystem(new SettingsAutosave(this));
+        Ui = AddSystem(new UiSystem(this));
+        Tweens = AddSystem(new TweenSystem(this));
         current = this;
     }
 

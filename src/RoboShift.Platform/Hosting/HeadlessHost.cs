@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoboShift.Platform.Input;
 
 namespace RoboShift.Platform.Hosting;
@@ -75,6 +76,17 @@ public class HeadlessHost
     public void PressKey(Key key) => Script.PressKey(key);
 
     public void HoldKey(Key key, float seconds) => Script.HoldKey(key, seconds);
+
+    /// <summary>Moves the scripted pointer and sets its primary button, from the next frame.</summary>
+    public void SetPointer(Vector2 position, bool held) => Script.SetPointer(position, held);
+
+    // ---- UI: clicks happen at once --------------------------------------------------------------
+
+    /// <summary>Clicks the UI control on the active entity of this name; false (and a warning) when it cannot be clicked.</summary>
+    public bool ClickButton(string entityName) => Engine.Ui.Click(entityName);
+
+    /// <summary>Clicks the first button whose label reads <paramref name="label"/>.</summary>
+    public bool ClickLabel(string label) => Engine.Ui.ClickLabel(label);
 
     private string RequireButton(string name) =>
         Engine.Input.IsButton(name) ? name : throw new ArgumentException($"'{name}' is not an input button.", nameof(name));

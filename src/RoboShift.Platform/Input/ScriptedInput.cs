@@ -9,11 +9,15 @@ namespace RoboShift.Platform.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<Entry> entries = new();
+    private readonly List<Entry> fedLastFrame = new();
     private Vector2 pointer;
     private bool pointerHeld;
 
-    /// <summary>Holds a button for exactly one frame: pressed in the next frame, released in the one after.</summary>
-    public void Press(string button) => Add(new Entry(EntryKind.Button, button, Key.None, 1f, 1, 0f));
+    /// <summary>
+    /// Holds a button for exactly one frame: pressed in the next frame, released in the one after. A press
+    /// of a button that is still held waits for a frame up, so that each press is an edge of its own.
+    /// </summary>
+    public void Press(string button) => Add(new Entry(EntryKind.Button, button, Key.None, 1f, 1, 0f, Tap: true));
 
     /// <summary>Holds a button for <paramref name="seconds"/> of real time (at least one frame).</summary>
     public void Hold(string button, float seconds) => Add(new Entry(EntryKind.Button, button, Key.None, 1f, 1, seconds));
@@ -24,7 +28,7 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Sets an axis for <paramref name="seconds"/> of real time (at least one frame); infinity keeps it until released.</summary>
     public void SetAxis(string axis, float value, float seconds) => Add(new Entry(EntryKind.Axis, axis, Key.None, value, 1, seconds));
 
-    public void PressKey(Key key) => Add(new Entry(EntryKind.Key, string.Empty, key, 1f, 1, 0f));
+    public void PressKey(Key key) => Add(new Entry(EntryKind.Key, string.Empty, key, 1f, 1, 0f, Tap: true));
 
     public void HoldKey(Key key, float seconds) => Add(new Entry(EntryKind.Key, string.Empty, key, 1f, 1, seconds));
 
@@ -64,6 +68,11 @@ public sealed class ScriptedInput : IInputSource
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
+            if (e.Tap && HeldBefore(e, i))
+            {
+                continue;
+            }
+            e.Tap = false;
             switch (e.Kind)
             {
                 case EntryKind.Button:
@@ -80,8 +89,36 @@ public sealed class ScriptedInput : IInputSource
             e.Seconds -= dt;
             entries[i] = e;
         }
+        fedLastFrame.Clear();
+        foreach (var e in entries)
+        {
+            if (!e.Tap)
+            {
+                fedLastFrame.Add(e);
+            }
+        }
         // A hold ends once it has had its frame and its time; the small slack keeps float sums from adding a frame.
-        entries.RemoveAll(static e => e.Frames <= 0 && e.Seconds <= 1e-4f);
+        entries.RemoveAll(static e => !e.Tap && e.Frames <= 0 && e.Seconds <= 1e-4f);
+    }
+
+    /// <summary>Whether the same input was held last frame or is held by an earlier entry now.</summary>
+    private bool HeldBefore(in Entry tap, int index)
+    {
+        foreach (var e in fedLastFrame)
+        {
+            if (e.SameInput(tap))
+            {
+                return true;
+            }
+        }
+        for (int i = 0; i < index; i++)
+        {
+            if (!entries[i].Tap && entries[i].SameInput(tap))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Add(Entry entry)
@@ -100,5 +137,9 @@ public sealed class ScriptedInput : IInputSource
         Key,
     }
 
-    private record struct Entry(EntryKind Kind, string Name, Key Key, float Value, int Frames, float Seconds);
+    /// <summary>One queued input; <see cref="Tap"/> marks a press still waiting for its input to come up.</summary>
+    private record struct Entry(EntryKind Kind, string Name, Key Key, float Value, int Frames, float Seconds, bool Tap = false)
+    {
+        public readonly bool SameInput(in Entry other) => Kind == other.Kind && Name == other.Name && Key == other.Key;
+    }
 }

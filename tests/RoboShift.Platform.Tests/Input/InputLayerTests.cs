@@ -33,6 +33,27 @@ public class InputLayerTests
     }
 
     [Fact]
+    public void Presses_in_a_row_each_give_their_own_edge()
+    {
+        var t = new TestEngine();
+        int downs = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            t.PressInput("Fire");
+            t.Step();
+            downs += t.Engine.Input.GetButtonDown("Fire") ? 1 : 0;
+        }
+        t.RunFrames(1);
+        downs += t.Engine.Input.GetButtonDown("Fire") ? 1 : 0;
+        for (int i = 0; i < 6; i++)
+        {
+            t.Step();
+            downs += t.Engine.Input.GetButtonDown("Fire") ? 1 : 0;
+        }
+        Assert.Equal(3, downs);
+    }
+
+    [Fact]
     public void Hold_keeps_the_button_for_its_seconds_and_gives_one_down_edge()
     {
         var t = new TestEngine(0.1f);
