@@ -46,6 +46,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         set => world.Gravity = value;
     }
 
+    /// <summary>Whether resting bodies may sleep (stop being simulated until something wakes them).</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
     /// <summary>Whether queries that say <see cref="QueryTriggers.UseDefault"/> report triggers.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
