@@ -14,6 +14,8 @@ namespace RoboShift.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 {
+    private const int MaxNestedWrites = 8;
+
     private readonly Engine engine;
     private readonly World world;
     private readonly uint[] layerMatrix = new uint[32];
@@ -44,6 +46,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         get => world.Gravity;
         set => world.Gravity = value;
+    }
+
+    /// <summary>Whether resting bodies may sleep (stop being simulated until something wakes them).</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
     }
 
     /// <summary>Whether queries that say <see cref="QueryTriggers.UseDefault"/> report triggers.</summary>
@@ -177,6 +186,25 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
                 continue;
             }
             WritePose(rb, body);
+        }
+        // A body under another body's entity (a ragdoll's bones) is moved again when its parent is written
+        // after it; write such bodies once more until every one sits where its body is.
+        for (int pass = 0; pass < MaxNestedWrites; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                if (!rb.IsKinematic && rb.Body!.IsActive && rb.Transform.Version != rb.SyncedVersion)
+                {
+                    WritePose(rb, rb.Body);
+                    moved = true;
+                }
+            }
+            if (!moved)
+            {
+                break;
+            }
         }
     }
 

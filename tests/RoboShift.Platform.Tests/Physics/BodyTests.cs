@@ -89,6 +89,26 @@ public class BodyTests
     }
 
     [Fact]
+    public void Nested_dynamic_bodies_each_keep_their_simulated_pose()
+    {
+        var t = new TestEngine();
+        // The child joins first, so it is written back before its parent moves it.
+        var parent = Build.Entity(t, "pelvis", new Vector3(0f, 10f, 0f));
+        var child = Build.Entity(t, "leg", new Vector3(3f, 10f, 0f), parent: parent);
+        child.AddComponent<SphereCollider>();
+        Build.Body(child, gravity: false).Velocity = new Vector3(0f, 0f, 1f);
+        parent.AddComponent<SphereCollider>();
+        Build.Body(parent, gravity: false).Velocity = new Vector3(1f, 0f, 0f);
+
+        t.RunSeconds(1f);
+
+        Assert.Equal(1f, parent.Transform.Position.X, 1);
+        Assert.Equal(0f, parent.Transform.Position.Z, 1);
+        Assert.Equal(3f, child.Transform.Position.X, 1);
+        Assert.Equal(1f, child.Transform.Position.Z, 1);
+    }
+
+    [Fact]
     public void Teleported_dynamic_body_continues_from_its_new_transform()
     {
         var t = new TestEngine();
