@@ -160,7 +160,7 @@ public sealed class AnimationClip : Motion
         {
             if (map[b] >= 0)
             {
-                Tracks[map[b]].Sample(time, out positions[b], out rotations[b]);
+                Tracks[map[b]].Sample(time, skeleton.BindPosition(b), out positions[b], out rotations[b]);
             }
             else
             {
@@ -180,7 +180,7 @@ public sealed class AnimationClip : Motion
             Quaternion q;
             if (map[b] >= 0)
             {
-                Tracks[map[b]].Sample(time, out p, out q);
+                Tracks[map[b]].Sample(time, skeleton.BindPosition(b), out p, out q);
             }
             else
             {

@@ -5,7 +5,7 @@ namespace RoboShift.Platform.Animation;
 /// <summary>The keys of one bone in a clip, sorted by time.</summary>
 public sealed class BoneTrack
 {
-    public BoneTrack(string bone, BoneKey[] keys, Interpolation interpolation = Interpolation.Smooth)
+    public BoneTrack(string bone, BoneKey[] keys, Interpolation interpolation = Interpolation.Smooth, TrackPositions positions = TrackPositions.Absolute)
     {
         if (keys.Length == 0)
         {
@@ -21,6 +21,7 @@ public sealed class BoneTrack
         Bone = bone;
         Keys = keys;
         Interpolation = interpolation;
+        Positions = positions;
     }
 
     public string Bone { get; }
@@ -28,6 +29,20 @@ public sealed class BoneTrack
     public BoneKey[] Keys { get; }
 
     public Interpolation Interpolation { get; }
+
+    public TrackPositions Positions { get; }
+
+    /// <summary>Samples the key and turns its position into a local position for a bone bound at <paramref name="bind"/>.</summary>
+    public void Sample(float time, Vector3 bind, out Vector3 position, out Quaternion rotation)
+    {
+        Sample(time, out position, out rotation);
+        position = Positions switch
+        {
+            TrackPositions.OffsetFromBind => bind + position,
+            TrackPositions.Bind => bind,
+            _ => position,
+        };
+    }
 
     public void Sample(float time, out Vector3 position, out Quaternion rotation)
     {
