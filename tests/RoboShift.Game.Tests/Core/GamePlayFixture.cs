@@ -79,6 +79,9 @@ internal sealed class GamePlayFixture
                 BGMusicLoops = [scene.CreateEntity("Music")],
                 CountDown = scene.CreateEntity("CountDown"),
             };
+            // Scene data keeps these hidden until the controller shows them.
+            c.Game_Elements.ReasonObject.SetActive(false);
+            c.SFX_Elements.CountDown.SetActive(false);
             c.States = [new GameOver { Reason = "Out of time" }, new GameOver { Reason = "Destroyed" }];
             configure(c, scene);
             for (int n = 0; n < c.Levels.Length; n++)
