@@ -1,8 +1,11 @@
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Services;
 using RoboShift.Platform.Timing;
+using RoboShift.Platform.Tweening;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Platform.Hosting;
 
@@ -30,6 +33,9 @@ public sealed partial class Engine
         Hooks = new HookRunner();
         Scenes = new SceneManager(this);
         AddSystem(new SettingsAutosave(this));
+        Input = AddSystem(new InputLayer(this));
+        Ui = AddSystem(new UiSystem(this));
+        Tweens = AddSystem(new TweenSystem(this));
         current = this;
     }
 
