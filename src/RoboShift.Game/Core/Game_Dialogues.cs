@@ -1,0 +1,17 @@
+using RoboShift.Platform.Entities;
+
+namespace RoboShift.Game.Core;
+
+/// <summary>The gameplay scene's dialogues and HUD elements that the level controller drives.</summary>
+public sealed class Game_Dialogues
+{
+    public Entity? LevelComplete;
+    public Entity? FinalComplete;
+    public Entity? LevelFailed;
+    public Entity? ReasonObject;
+    public Entity? GameExit;
+    public Entity? PauseMenu;
+    public Entity? HelpScreen;
+    public Entity? LoadingScreen;
+    public Entity? Timer;
+}

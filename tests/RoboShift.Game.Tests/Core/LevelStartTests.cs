@@ -1,0 +1,83 @@
+using System.Numerics;
+using RoboShift.Game.Core;
+using RoboShift.Platform.Logging;
+
+namespace RoboShift.Game.Tests.Core;
+
+public sealed class LevelStartTests : IDisposable
+{
+    private readonly GameHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private GamePlayFixture Scene(Action<Vrel_GameController> configure) => new(host, (c, _) => configure(c));
+
+    [Fact]
+    public void Fresh_session_has_its_documented_defaults()
+    {
+        var s = GameManager.Instance;
+        Assert.Equal((0, 0, null, 300f, false), (s.CurrentLevel, s.CurrentPlayer, s.GameStatus, s.PlayerHealth, s.Initialized));
+    }
+
+    [Fact]
+    public void Opening_a_level_keeps_only_it_places_the_player_and_shows_the_first_objective()
+    {
+        var scene = Scene(c => c.Levels = [GamePlayFixture.Level(1), GamePlayFixture.Level(3), GamePlayFixture.Level(2)]);
+        GameManager.Instance.GameStatus = GameManager.LooseStatus;
+        GameManager.Instance.PlayerHealth = 12f;
+
+        var c = scene.Open(2);
+        host.Step();
+
+        var level = c.Levels[1];
+        Assert.Null(GameManager.Instance.GameStatus);
+        Assert.Equal(300f, GameManager.Instance.PlayerHealth);
+        Assert.Equal((3, 3, 3), (GameManager.Instance.Objectives, GameManager.Instance.TotalObjectives, c.ObjectivesLeft));
+        Assert.True(c.Levels[0].LevelObject!.IsDestroyed);
+        Assert.True(c.Levels[2].LevelObject!.IsDestroyed);
+        Assert.True(c.Levels[0].PrimaryPlayer.SpawnPoint!.Entity.IsDestroyed);
+        Assert.True(level.LevelObject!.ActiveInHierarchy);
+        Assert.Equal(new[] { true, false, false }, Array.ConvertAll(level.Objectives, o => o.FinishPoint!.ActiveSelf));
+        Assert.Equal(1, c.FinishCount);
+
+        Assert.Same(c.Players[0].PlayerObject, c.PlayerMain);
+        Assert.True(c.PlayerMain!.ActiveSelf);
+        Assert.False(c.Players[1].PlayerObject!.ActiveSelf);
+        Assert.Equal(new Vector3(20f, 0f, 0f), c.PlayerMain.Transform.Position);
+
+        Assert.All(new[] { c.Game_Elements.LevelComplete, c.Game_Elements.LevelFailed, c.Game_Elements.LoadingScreen, c.Game_Elements.PauseMenu, c.Game_Elements.Timer },
+            d => Assert.False(d!.ActiveSelf));
+        Assert.Same(c.AudioSource_Parent, c.FX_AudioSource!.Parent);
+        Assert.Equal(new Vector3(0f, 5f, 0f), c.FX_AudioSource.Transform.Position);
+
+        Assert.True(GameManager.Instance.Initialized);
+        Assert.True(File.Exists(host.SavePath));
+        Assert.DoesNotContain(host.Lines.Entries, e => e.Level != LogLevel.Debug);
+    }
+
+    [Fact]
+    public void Robot_chosen_in_the_menus_replaces_the_level_default_and_secondaries_are_checked()
+    {
+        var scene = new GamePlayFixture(host, (c, s) =>
+        {
+            var level = GamePlayFixture.Level(1);
+            level.EnableSecondarySpawns = true;
+            var side = s.CreateEntity("SideSpawn");
+            side.Transform.Position = new Vector3(3f, 0f, 4f);
+            level.SecondaryPlayers = [new PlayerSpawn { PlayerIndex = 0 }, new PlayerSpawn { PlayerIndex = 7 }, new PlayerSpawn { PlayerIndex = 1, SpawnPoint = side.Transform }];
+            c.Levels = [level];
+        });
+        GameManager.Instance.SessionStatus = 1;
+        GameManager.Instance.CurrentPlayer = 2;
+
+        var c = scene.Open(1);
+
+        Assert.Same(c.Players[2].PlayerObject, c.PlayerMain);
+        Assert.True(c.PlayerMain!.ActiveSelf);
+        Assert.Equal(new Vector3(10f, 0f, 0f), c.PlayerMain.Transform.Position);
+        Assert.True(host.Lines.Contains("Secondary player at Index->0 already specified as primary !"));
+        Assert.True(host.Lines.Contains("Player at Index->7 has not been assigned in the inspector !"));
+        Assert.False(c.Players[1].PlayerObject!.ActiveSelf);
+        Assert.Equal(new Vector3(3f, 0f, 4f), c.Players[1].PlayerObject!.Transform.Position);
+    }
+}
