@@ -15,6 +15,9 @@ public sealed class GameTime
 
     public float ScaledDelta { get; private set; }
 
+    /// <summary>The scaled frame time averaged over recent frames, for smoothing that must not jitter.</summary>
+    public float SmoothDeltaTime { get; private set; }
+
     public float UnscaledDeltaTime { get; private set; }
 
     public float FixedDeltaTime { get; set; } = 0.02f;
@@ -59,6 +62,7 @@ public sealed class GameTime
         UnscaledTimeAsDouble += unscaledDelta;
         ScaledDelta = MathF.Min(unscaledDelta, MaxDeltaTime) * timeScale;
         TimeAsDouble += ScaledDelta;
+        SmoothDeltaTime = FrameCount == 1 ? ScaledDelta : SmoothDeltaTime + (ScaledDelta - SmoothDeltaTime) * 0.2f;
         accumulator += ScaledDelta;
     }
 
