@@ -1,6 +1,7 @@
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
 using RoboShift.Platform.Tweening;
@@ -34,6 +35,7 @@ public sealed partial class Engine
         Input = AddSystem(new InputLayer(this));
         Ui = AddSystem(new UiSystem(this));
         Tweens = AddSystem(new TweenSystem(this));
+        Pools = AddSystem(new PoolSystem(this));
         current = this;
     }
 
