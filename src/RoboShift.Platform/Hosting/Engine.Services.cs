@@ -1,3 +1,4 @@
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Services;
@@ -19,6 +20,9 @@ public sealed partial class Engine
 
     /// <summary>Named object pools ("VBullet").</summary>
     public PoolSystem Pools { get; }
+
+    /// <summary>Audio sources, listener, buses and the global sound pause.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Window size and the frame-rate, vertical-sync and sleep requests.</summary>
     public Screen Screen { get; } = new();

@@ -1,3 +1,4 @@
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
@@ -36,6 +37,7 @@ public sealed partial class Engine
         Ui = AddSystem(new UiSystem(this));
         Tweens = AddSystem(new TweenSystem(this));
         Pools = AddSystem(new PoolSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
         current = this;
     }
 
