@@ -4,6 +4,12 @@ using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Navigation;
 using RoboShift.Platform.Physics;
+using RoboShift.Platform.Audio;
+using RoboShift.Platform.Effects;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input;
+using RoboShift.Platform.Logging;
+using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Services;
 using RoboShift.Platform.Timing;
@@ -42,6 +48,11 @@ public sealed partial class Engine
         AddSystem(new SettingsAutosave(this));
         Ui = AddSystem(new UiSystem(this));
         Tweens = AddSystem(new TweenSystem(this));
+        Pools = AddSystem(new PoolSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
+        Effects = AddSystem(new EffectsSystem(this));
+        Urls = new UrlOpener(Log);
+        Ads = AddSystem(new AdService(this));
         current = this;
     }
 
