@@ -1,14 +1,11 @@
 using RoboShift.Platform.Animation;
-using RoboShift.Platform.Entities;
-using RoboShift.Platform.Input;
-using RoboShift.Platform.Logging;
-using RoboShift.Platform.Navigation;
-using RoboShift.Platform.Physics;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Navigation;
+using RoboShift.Platform.Physics;
 using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Services;
