@@ -1,0 +1,141 @@
+using System.Numerics;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Scenes;
+using RoboShift.Platform.UI;
+
+namespace RoboShift.Content.Ui;
+
+/// <summary>
+/// Builders for the game's screens: canvases, panels, labels, buttons, bars. Positions are in canvas
+/// units of a 1920×1080 layout measured from the anchor; the scaler fits it to any window.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Vector2 Reference = new(1920f, 1080f);
+
+    public static Entity Canvas(Scene scene, string name, int sortOrder = 0)
+    {
+        var e = scene.CreateEntity(name);
+        e.AddComponent<RectTransform>().Stretch();
+        e.AddComponent<Canvas>().SortOrder = sortOrder;
+        var scaler = e.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = Reference;
+        scaler.MatchWidthOrHeight = 0.5f;
+        return e;
+    }
+
+    /// <summary>An empty element that fills its parent (a screen of a canvas, a group of controls).</summary>
+    public static Entity Layer(Entity parent, string name, bool group = false)
+    {
+        var e = parent.Scene.CreateEntity(name, parent);
+        e.AddComponent<RectTransform>().Stretch();
+        if (group)
+        {
+            e.AddComponent<CanvasGroup>();
+        }
+        return e;
+    }
+
+    public static RectTransform Place(Entity e, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = e.GetComponent<RectTransform>() ?? e.AddComponent<RectTransform>();
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    public static Image Rect(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool raycast = false)
+    {
+        var e = parent.Scene.CreateEntity(name, parent);
+        Place(e, anchor, position, size);
+        var image = e.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A full-window dimmer that also stops clicks reaching what lies under a dialogue.</summary>
+    public static Image Backdrop(Entity parent, Color? color = null)
+    {
+        var e = parent.Scene.CreateEntity("Backdrop", parent);
+        e.AddComponent<RectTransform>().Stretch();
+        var image = e.AddComponent<Image>();
+        image.Color = color ?? UiTheme.Backdrop;
+        return image;
+    }
+
+    /// <summary>A framed panel: a thin light edge around a dark body.</summary>
+    public static Entity Panel(Entity parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var at = anchor ?? new Vector2(0.5f, 0.5f);
+        var edge = Rect(parent, name, at, position, size + new Vector2(6f, 6f), UiTheme.PanelEdge, raycast: true);
+        var body = Rect(edge.Entity, "Body", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.Panel);
+        body.Entity.GetComponent<RectTransform>()!.Stretch();
+        body.Entity.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-6f, -6f);
+        return edge.Entity;
+    }
+
+    public static Text Label(Entity parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize = UiTheme.Body, TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null)
+    {
+        var e = parent.Scene.CreateEntity(name, parent);
+        Place(e, anchor, position, size);
+        var text = e.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = color ?? UiTheme.Text;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A button with an edge, a body that takes the hover and press tints, and a centred label.</summary>
+    public static Button Button(Entity parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick = null, Color? body = null, int fontSize = UiTheme.ButtonText)
+    {
+        var e = parent.Scene.CreateEntity(name, parent);
+        Place(e, anchor, position, size);
+        // The edge is white and takes the button's tint, so hover and press recolour it outright.
+        var edge = e.AddComponent<Image>();
+        var fill = Rect(e, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, size, body ?? UiTheme.Button);
+        var fillRect = fill.Entity.GetComponent<RectTransform>()!;
+        fillRect.Stretch();
+        fillRect.SizeDelta = new Vector2(-6f, -6f);
+        var button = e.AddComponent<Button>();
+        button.TargetGraphic = edge;
+        button.NormalColor = UiTheme.ButtonEdge;
+        button.HighlightedColor = UiTheme.Accent;
+        button.PressedColor = UiTheme.AccentDark;
+        button.DisabledColor = new Color(0.45f, 0.45f, 0.5f, 0.7f);
+        Label(e, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize);
+        if (onClick != null)
+        {
+            button.OnClick.Add(onClick);
+        }
+        return button;
+    }
+
+    /// <summary>A horizontal bar: a dark track and a coloured fill whose amount is the value.</summary>
+    public static Image Bar(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var track = Rect(parent, name, anchor, position, size, UiTheme.BarBack);
+        var fill = Rect(track.Entity, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(8f, 8f), color);
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return fill;
+    }
+
+    /// <summary>The loading screen: a title over a filling bar. Returns the bar's fill image.</summary>
+    public static Image LoadingScreen(Entity canvas, out Entity screen)
+    {
+        screen = Layer(canvas, "LoadingScreen");
+        Backdrop(screen, Color.FromHex(0x070A12));
+        Label(screen, "Title", "ROBOSHIFT", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1400f, 160f), UiTheme.Title, color: UiTheme.Accent);
+        Label(screen, "Loading", "Loading…", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(800f, 60f), UiTheme.Body, color: UiTheme.TextDim);
+        return Bar(screen, "FillBar", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(900f, 34f), UiTheme.Accent);
+    }
+}
