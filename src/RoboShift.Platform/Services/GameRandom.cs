@@ -77,6 +77,14 @@ public sealed class GameRandom
 
     public Vector3 InsideUnitSphere() => OnUnitSphere() * MathF.Cbrt(Value);
 
+    /// <summary>A point in the unit disc, evenly spread.</summary>
+    public Vector2 InsideUnitCircle()
+    {
+        float a = Range(0f, MathF.Tau);
+        float r = MathF.Sqrt(Value);
+        return new Vector2(r * MathF.Cos(a), r * MathF.Sin(a));
+    }
+
     private static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

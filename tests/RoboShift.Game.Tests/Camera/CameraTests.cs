@@ -95,4 +95,24 @@ public class CameraTests
     [InlineData(100f, -85f, 85f, 85f)]
     public void Clamp_angle_wraps_keeping_the_sign_then_clamps(float angle, float min, float max, float expected) =>
         Assert.Equal(expected, SmoothMouseLook.ClampAngle(angle, min, max), 3);
+
+    [Fact]
+    public void Shake_jitters_for_its_duration_then_leaves_the_rig_where_the_last_jitter_put_it()
+    {
+        var host = new HeadlessHost();
+        var shake = host.Engine.Scenes.Active.CreateEntity("rig").AddComponent<ShakeObject>();
+        host.Step();
+        shake.ShakeCamera(0.08f, 0.2f);
+        var positions = new List<Vector3>();
+        for (int i = 0; i < 20; i++)
+        {
+            host.Step();
+            positions.Add(shake.Transform.Position);
+        }
+        Assert.NotEqual(Vector3.Zero, positions[0]);
+        Assert.All(positions, p => Assert.Equal(0f, p.Z));
+        int moving = positions.Zip(positions.Skip(1), (a, b) => a != b).TakeWhile(x => x).Count();
+        Assert.InRange(moving, 11, 13); // about 0.2 s of 1/60 s frames
+        Assert.Equal(positions[^1], positions[^2]);
+    }
 }
