@@ -16,11 +16,14 @@ public static class ShowcaseScene
         using (scene.Batch())
         {
             var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
-            lighting.FogDensity = 0.018f;
+            lighting.FogDensity = 0.009f;
+            lighting.AmbientIntensity = 0.42f;
 
             var sun = scene.CreateEntity("Sun");
             sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(48f, -35f, 0f));
-            sun.AddComponent<DirectionalLight>().ShadowDistance = 22f;
+            var light = sun.AddComponent<DirectionalLight>();
+            light.ShadowDistance = 22f;
+            light.Intensity = 1.25f;
 
             var cam = scene.CreateEntity("Main Camera");
             cam.Tag = "MainCamera";
