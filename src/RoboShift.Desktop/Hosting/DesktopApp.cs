@@ -90,7 +90,8 @@ internal static class DesktopApp
         int result = ExitCode.Finished;
         if (script != null)
         {
-            var runner = new ScriptRunner(engine, new HeadlessDevices(engine), () =>
+            var devices = new EngineScriptDevices(engine, host.Script, screenshot: null);
+            var runner = new ScriptRunner(engine, devices, () =>
             {
                 host.Step();
                 return true;

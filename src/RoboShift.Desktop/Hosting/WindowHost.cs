@@ -1,7 +1,11 @@
 using Raylib_cs;
+using RoboShift.Desktop.Devices;
 using RoboShift.Desktop.Rendering;
+using RoboShift.Desktop.UiDrawing;
 using RoboShift.Platform.Automation;
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Input;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Desktop.Hosting;
 
@@ -16,8 +20,10 @@ internal sealed class WindowHost : IDisposable
     private readonly Engine engine;
     private readonly bool fixedTime;
     private readonly SceneRenderer renderer;
+    private readonly UiRenderer ui;
+    private readonly DesktopInput? input;
 
-    private WindowHost(Engine engine, bool fixedTime)
+    private WindowHost(Engine engine, bool fixedTime, bool scripted)
     {
         this.engine = engine;
         this.fixedTime = fixedTime;
@@ -36,17 +42,25 @@ internal sealed class WindowHost : IDisposable
             Raylib.SetTargetFPS(60);
         }
         renderer = new SceneRenderer();
+        ui = new UiRenderer(engine.Log);
+        // A script is the only device of a scripted run, so it repeats whatever the mouse does.
+        if (!scripted)
+        {
+            input = new DesktopInput();
+            engine.Input.AddSource(input);
+        }
     }
 
     public SceneRenderer Renderer => renderer;
 
     public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script)
     {
-        using var host = new WindowHost(engine, options.FixedTime);
+        using var host = new WindowHost(engine, options.FixedTime, script != null);
         int result = ExitCode.Finished;
         if (script != null)
         {
-            var runner = new ScriptRunner(engine, new WindowDevices(host), host.StepFrame);
+            var devices = new EngineScriptDevices(engine, new ScriptedInput(), host.Screenshot);
+            var runner = new ScriptRunner(engine, devices, host.StepFrame);
             result = DesktopApp.Finish(engine, runner.Run(script));
         }
         else if (options.Frames is int frames)
@@ -86,6 +100,8 @@ internal sealed class WindowHost : IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
+        engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        UpdateCursor();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
         engine.Step(dt);
         Draw(null);
@@ -106,14 +122,52 @@ internal sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The game has the cursor while it plays; menus, pause (time stopped) and other windows get it back.</summary>
+    private void UpdateCursor()
+    {
+        if (input == null)
+        {
+            return;
+        }
+        bool capture = Raylib.IsWindowFocused() && engine.Time.TimeScale > 0f && !MenuShown(engine.Ui);
+        if (capture == input.CursorCaptured)
+        {
+            return;
+        }
+        if (capture)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+        input.CursorCaptured = capture;
+    }
+
+    private static bool MenuShown(UiSystem ui)
+    {
+        var list = ui.Selectables;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsInteractable)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Draw(string? capturePath)
     {
         Raylib.BeginDrawing();
         renderer.Draw(engine.Rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        ui.Draw(engine.Ui);
         if (capturePath != null)
         {
             Rlgl.DrawRenderBatchActive();

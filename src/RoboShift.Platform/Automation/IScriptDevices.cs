@@ -6,6 +6,9 @@ namespace RoboShift.Platform.Automation;
 /// </summary>
 public interface IScriptDevices
 {
+    /// <summary>Down for exactly one frame, as a tap: an edge of its own even straight after a hold.</summary>
+    void PressButton(string name);
+
     void SetButton(string name, bool down);
 
     void SetAxis(string name, float value);

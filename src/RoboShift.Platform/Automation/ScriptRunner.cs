@@ -75,9 +75,8 @@ public sealed class ScriptRunner : ILogSink
                 Frames(c.Count);
                 return null;
             case ScriptCommandKind.Press:
-                devices.SetButton(c.Text, true);
+                devices.PressButton(c.Text);
                 Frames(1);
-                devices.SetButton(c.Text, false);
                 return null;
             case ScriptCommandKind.Hold:
                 devices.SetButton(c.Text, true);
