@@ -3,6 +3,7 @@ using RoboShift.Content.Models.Shapes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Content.Scenes;
 
@@ -16,11 +17,14 @@ public static class ShowcaseScene
         using (scene.Batch())
         {
             var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
-            lighting.FogDensity = 0.018f;
+            lighting.FogDensity = 0.009f;
+            lighting.AmbientIntensity = 0.42f;
 
             var sun = scene.CreateEntity("Sun");
             sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(48f, -35f, 0f));
-            sun.AddComponent<DirectionalLight>().ShadowDistance = 22f;
+            var light = sun.AddComponent<DirectionalLight>();
+            light.ShadowDistance = 22f;
+            light.Intensity = 1.25f;
 
             var cam = scene.CreateEntity("Main Camera");
             cam.Tag = "MainCamera";
@@ -62,7 +66,70 @@ public static class ShowcaseScene
                 var e = AddShape(scene, "Crate " + i, crate, new Vector3(-8f + i * 2f, 0.4f, 3.5f), crateMat, castShadows: true);
                 e.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, i * 17f, 0f));
             }
+
+            BuildPanel(scene);
         }
+    }
+
+    /// <summary>A panel with a title, a line of text, a bar and a dial filled in part, and a button.</summary>
+    private static void BuildPanel(Scene scene)
+    {
+        var canvas = scene.CreateEntity("Canvas");
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchWidthOrHeight = 0.5f;
+
+        var panel = Element(scene, canvas, "Panel", new Vector2(24f, 24f), new Vector2(360f, 250f));
+        panel.AddComponent<Image>().Color = Color.FromHex(0x14181F, 0.78f);
+        panel.AddComponent<CanvasGroup>().Alpha = 0.95f;
+
+        Label(scene, panel, "Title", "RoboShift renderer", 26, new Vector2(20f, 14f), new Vector2(320f, 36f), TextAlignment.MiddleLeft);
+        Label(scene, panel, "Info", "One sun with soft shadows, sky light from above and below, and distance fog.",
+            16, new Vector2(20f, 54f), new Vector2(320f, 44f), TextAlignment.UpperLeft).Color = Color.FromHex(0xC8D2DC);
+
+        var bar = Element(scene, panel, "Bar Back", new Vector2(20f, 112f), new Vector2(230f, 18f));
+        bar.AddComponent<Image>().Color = Color.FromHex(0x2A313C);
+        var fill = Element(scene, panel, "Bar Fill", new Vector2(20f, 112f), new Vector2(230f, 18f)).AddComponent<Image>();
+        fill.Color = Color.FromHex(0x4CC38A);
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0.65f;
+        fill.RaycastTarget = false;
+
+        var dial = Element(scene, panel, "Dial", new Vector2(280f, 100f), new Vector2(44f, 44f)).AddComponent<Image>();
+        dial.Sprite = Sprite.Circle("Dial", 64, Color.White);
+        dial.Color = Color.FromHex(0xF2C14E);
+        dial.Fill = FillMethod.Radial360;
+        dial.FillOrigin = 2;
+        dial.FillAmount = 0.7f;
+        dial.RaycastTarget = false;
+
+        var buttonEntity = Element(scene, panel, "Showcase Button", new Vector2(20f, 170f), new Vector2(200f, 52f));
+        buttonEntity.AddComponent<Image>().Color = Color.FromHex(0x2E86AB);
+        var button = buttonEntity.AddComponent<Button>();
+        var log = scene.Engine.Log;
+        button.OnClick.Add(() => log.Debug("Showcase button clicked"));
+        Label(scene, buttonEntity, "Label", "Click me", 20, Vector2.Zero, new Vector2(200f, 52f), TextAlignment.MiddleCenter);
+    }
+
+    private static Entity Element(Scene scene, Entity parent, string name, Vector2 topLeft, Vector2 size)
+    {
+        var e = scene.CreateEntity(name, parent);
+        var rt = e.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = topLeft;
+        return e;
+    }
+
+    private static Text Label(Scene scene, Entity parent, string name, string value, int size, Vector2 topLeft, Vector2 box, TextAlignment alignment)
+    {
+        var t = Element(scene, parent, name, topLeft, box).AddComponent<Text>();
+        t.Value = value;
+        t.FontSize = size;
+        t.Alignment = alignment;
+        return t;
     }
 
     private static Entity AddShape(Scene scene, string name, Mesh mesh, Vector3 position, Material material, bool castShadows)
