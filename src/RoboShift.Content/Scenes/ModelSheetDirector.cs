@@ -82,9 +82,9 @@ public sealed class ModelSheetDirector : Component
         robot.SetBool("Crouch", phase == 3);
         robot.SetBool("Aim", phase == 4);
         robot.SetBool("Shoot", false);
-        var sword = robot.Transform.FindDeep(RobotBuilder.SwordName + "Mesh");
+        var sword = robot.Transform.FindDeep(RobotBuilder.SwordName);
         sword?.Entity.SetActive(phase == 6);
-        var gun = robot.Transform.FindDeep(RobotBuilder.GunName + "Mesh");
+        var gun = robot.Transform.FindDeep(RobotBuilder.GunName);
         gun?.Entity.SetActive(phase == 4);
         switch (phase)
         {

@@ -63,8 +63,8 @@ public class RobotModelTests
         var host = new HeadlessHost();
         var scene = host.Engine.Scenes.Active;
         var player = RobotBuilder.Build(scene, BuiltRobots.Get("Volt"), "p", Vector3.Zero, Quaternion.Identity);
-        Assert.False(player.Transform.FindDeep(RobotBuilder.SwordName + "Mesh")!.Entity.ActiveSelf);
-        Assert.False(player.Transform.FindDeep(RobotBuilder.GunName + "Mesh")!.Entity.ActiveSelf);
+        Assert.False(player.Transform.FindDeep(RobotBuilder.SwordName)!.Entity.ActiveSelf);
+        Assert.False(player.Transform.FindDeep(RobotBuilder.GunName)!.Entity.ActiveSelf);
         var gunner = RobotBuilder.Build(scene, BuiltRobots.Get("Gunner"), "g", Vector3.Zero, Quaternion.Identity);
         Assert.NotNull(gunner.Transform.FindDeep(RobotBuilder.HealthBarAnchorName));
         Assert.NotNull(gunner.Transform.FindDeep("Muzzle"));

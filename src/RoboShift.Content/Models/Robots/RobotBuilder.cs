@@ -37,11 +37,11 @@ public static class RobotBuilder
             }
             foreach (var part in content.Parts)
             {
-                var e = Part(scene, content, part.Name, part.Mesh, bones[skeleton.IndexOf(part.Bone)]);
+                var e = Part(scene, content, part.Name + "Mesh", part.Mesh, bones[skeleton.IndexOf(part.Bone)]);
                 if (part.Name.EndsWith("ShoulderGun", StringComparison.Ordinal))
                 {
                     var muzzle = scene.CreateEntity(part.Name.StartsWith("Left", StringComparison.Ordinal) ? "Muzzle" : "Muzzle1", e);
-                    muzzle.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.62f) * content.Design.Scale;
+                    muzzle.Transform.LocalPosition = new Vector3(0f, 0.32f, 0.62f) * content.Design.Scale;
                 }
             }
             var hand = bones[skeleton.IndexOf(HumanoidBones.RightHand)];
@@ -77,7 +77,7 @@ public static class RobotBuilder
 
     internal static Entity Part(Scene scene, RobotContent content, string name, Mesh mesh, Entity parent)
     {
-        var e = scene.CreateEntity(name + "Mesh", parent);
+        var e = scene.CreateEntity(name, parent);
         var r = e.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = content.Material;

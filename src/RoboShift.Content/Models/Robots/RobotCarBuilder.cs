@@ -28,7 +28,7 @@ public static class RobotCarBuilder
             {
                 string? wheel = WheelOf(part.Name);
                 var holder = wheel == null ? body : scene.CreateEntity(wheel, root);
-                var e = RobotBuilder.Part(scene, content, part.Name, part.Mesh, holder);
+                var e = RobotBuilder.Part(scene, content, part.Name + "Mesh", part.Mesh, holder);
                 if (wheel == null)
                 {
                     e.Transform.LocalPosition = part.CarBonePosition;

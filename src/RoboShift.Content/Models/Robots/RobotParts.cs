@@ -122,8 +122,9 @@ public static class RobotParts
             if (d.ShoulderGuns)
             {
                 var gun = new MeshBuilder()
-                    .Box(new Vector3(0f, 0f, 0.05f * s), new Vector3(0.2f * s, 0.2f * s, 0.4f * s), d.Secondary)
-                    .Cylinder(new Vector3(0f, 0.02f * s, 0.25f * s), new Vector3(0f, 0.02f * s, 0.6f * s), 0.06f * s, 6, d.Dark, d.Glow);
+                    .Box(new Vector3(0f, 0.3f * s, 0.05f * s), new Vector3(0.2f * s, 0.2f * s, 0.4f * s), d.Secondary)
+                    .Box(new Vector3(0f, 0.17f * s, 0f), new Vector3(0.1f * s, 0.1f * s, 0.12f * s), d.Dark)
+                    .Cylinder(new Vector3(0f, 0.32f * s, 0.25f * s), new Vector3(0f, 0.32f * s, 0.6f * s), 0.06f * s, 6, d.Dark, d.Glow);
                 Add(side + "ShoulderGun", side + "ShoulderWheel", gun, Vector3.Zero, 0f);
             }
         }

@@ -24,7 +24,7 @@ public static class TransformationRigBuilder
                 var bone = scene.CreateEntity(rig.Skeleton.BoneName(b), root);
                 bone.Transform.LocalPosition = rig.Skeleton.BindPosition(b);
                 bone.Transform.LocalRotation = rig.Skeleton.BindRotation(b);
-                RobotBuilder.Part(scene, content, rig.Parts[b].Name, rig.Parts[b].Mesh, bone);
+                RobotBuilder.Part(scene, content, rig.Parts[b].Name + "Mesh", rig.Parts[b].Mesh, bone);
             }
             var controller = root.AddComponent<AnimationController>();
             controller.Graph = rig.Graph;
