@@ -22,6 +22,10 @@ public static class RobotParts
         float lowerLeg = 0.5f * d.LegLength * s;
         float chestWidth = d.ShoulderWidth * 2f * s * 0.78f;
         var parts = new List<RobotPart>();
+        // The car's side pieces hug the bonnet, whose width follows the chest.
+        float body = chestWidth * 0.5f / s;
+        float door = body + 0.12f * b;
+        float wheelX = body + 0.26f * b;
 
         void Add(string name, string bone, MeshBuilder mesh, Vector3 carCenter, float carPitch, float carYaw = 0f) =>
             parts.Add(new RobotPart(name, bone, mesh.Build(d.Name + "." + name), carCenter * s, MathUtil.FromEulerDegrees(carPitch, carYaw, 0f)));
@@ -77,12 +81,12 @@ public static class RobotParts
             {
                 upper.Cone(new Vector3(sign * 0.14f * b * s, 0.06f * s, 0f), new Vector3(sign * 0.32f * b * s, 0.24f * s, 0f), 0.07f * s, 5, d.Accent);
             }
-            Add(side + "UpperArm", side + "UpperArm", upper, new Vector3(sign * 0.64f, 0.56f, 1.0f), -90f);
+            Add(side + "UpperArm", side + "UpperArm", upper, new Vector3(sign * (wheelX - 0.02f), 0.56f, 1.0f), -90f);
 
             var lower = new MeshBuilder()
                 .Box(new Vector3(0f, -lowerArm * 0.5f, 0.01f * s), new Vector3(0.26f * b * s, lowerArm, 0.28f * b * s), d.Secondary, null, 1.18f, 1.12f)
                 .Box(new Vector3(sign * 0.13f * b * s, -lowerArm * 0.45f, 0f), new Vector3(0.03f * s, lowerArm * 0.6f, 0.16f * s), d.Accent);
-            Add(side + "LowerArm", side + "LowerArm", lower, new Vector3(sign * 0.7f, 0.5f, 0.06f), -90f);
+            Add(side + "LowerArm", side + "LowerArm", lower, new Vector3(sign * door, 0.5f, 0.06f), -90f);
 
             var hand = new MeshBuilder().Box(new Vector3(0f, -0.1f * s, 0.01f * s), new Vector3(0.2f * b * s, 0.2f * s, 0.22f * b * s), d.Dark);
             if (d.Spiked)
@@ -92,34 +96,35 @@ public static class RobotParts
                     hand.Cone(new Vector3(i * 0.06f * b * s, -0.12f * s, 0.11f * b * s), new Vector3(i * 0.06f * b * s, -0.12f * s, 0.26f * b * s), 0.035f * s, 4, d.Secondary);
                 }
             }
-            Add(side + "Hand", side + "Hand", hand, new Vector3(sign * 0.42f, 0.4f, 1.42f), -90f);
+            Add(side + "Hand", side + "Hand", hand, new Vector3(sign * body * 0.75f, 0.4f, 1.42f), -90f);
 
             var thigh = new MeshBuilder()
                 .Box(new Vector3(0f, -upperLeg * 0.5f, 0f), new Vector3(0.28f * b * s, upperLeg, 0.3f * b * s), d.Secondary, null, 1.12f, 1.08f)
                 .Box(new Vector3(0f, -upperLeg * 0.45f, 0.16f * b * s), new Vector3(0.18f * s, upperLeg * 0.5f, 0.04f * s), d.Primary);
-            Add(side + "UpperLeg", side + "UpperLeg", thigh, new Vector3(sign * 0.66f, 0.44f, -0.52f), 90f);
+            Add(side + "UpperLeg", side + "UpperLeg", thigh, new Vector3(sign * door, 0.44f, -0.52f), 90f);
 
             var shin = new MeshBuilder()
                 .Box(new Vector3(0f, -lowerLeg * 0.5f, 0.02f * s), new Vector3(0.32f * b * s, lowerLeg, 0.36f * b * s), d.Primary, null, 1.15f, 1.1f)
                 .Box(new Vector3(0f, -0.06f * s, 0.2f * b * s), new Vector3(0.22f * s, 0.16f * s, 0.06f * s), d.Secondary)
                 .Box(new Vector3(0f, -lowerLeg * 0.7f, 0.2f * b * s), new Vector3(0.16f * s, 0.05f * s, 0.04f * s), d.Glow);
-            Add(side + "LowerLeg", side + "LowerLeg", shin, new Vector3(sign * 0.64f, 0.62f, -1.2f), 90f);
+            Add(side + "LowerLeg", side + "LowerLeg", shin, new Vector3(sign * (wheelX - 0.02f), 0.62f, -1.2f), 90f);
 
             var foot = new MeshBuilder()
                 .Box(new Vector3(0f, -0.07f * s, 0.08f * s), new Vector3(0.26f * b * s, 0.14f * s, 0.46f * s), d.Dark, null, 0.9f, 0.8f)
                 .Box(new Vector3(0f, -0.04f * s, 0.3f * s), new Vector3(0.24f * b * s, 0.08f * s, 0.06f * s), d.Accent);
-            Add(side + "Foot", side + "Foot", foot, new Vector3(sign * 0.36f, 0.4f, -1.6f), 0f, 180f);
+            Add(side + "Foot", side + "Foot", foot, new Vector3(sign * body * 0.6f, 0.4f, -1.6f), 0f, 180f);
 
             if (d.Transformable)
             {
-                Add(side + "FrontWheel", side + "ShoulderWheel", Wheel(d, sign), new Vector3(sign * 0.78f, 0.3f, 1.05f), 0f);
-                Add(side + "RearWheel", side + "CalfWheel", Wheel(d, sign), new Vector3(sign * 0.78f, 0.3f, -1.18f), 0f);
+                Add(side + "FrontWheel", side + "ShoulderWheel", Wheel(d, sign), new Vector3(sign * wheelX, 0.3f, 1.05f), 0f);
+                Add(side + "RearWheel", side + "CalfWheel", Wheel(d, sign), new Vector3(sign * wheelX, 0.3f, -1.18f), 0f);
             }
             if (d.ShoulderGuns)
             {
                 var gun = new MeshBuilder()
-                    .Box(new Vector3(0f, 0f, 0.05f * s), new Vector3(0.2f * s, 0.2f * s, 0.4f * s), d.Secondary)
-                    .Cylinder(new Vector3(0f, 0.02f * s, 0.25f * s), new Vector3(0f, 0.02f * s, 0.6f * s), 0.06f * s, 6, d.Dark, d.Glow);
+                    .Box(new Vector3(0f, 0.3f * s, 0.05f * s), new Vector3(0.2f * s, 0.2f * s, 0.4f * s), d.Secondary)
+                    .Box(new Vector3(0f, 0.17f * s, 0f), new Vector3(0.1f * s, 0.1f * s, 0.12f * s), d.Dark)
+                    .Cylinder(new Vector3(0f, 0.32f * s, 0.25f * s), new Vector3(0f, 0.32f * s, 0.6f * s), 0.06f * s, 6, d.Dark, d.Glow);
                 Add(side + "ShoulderGun", side + "ShoulderWheel", gun, Vector3.Zero, 0f);
             }
         }

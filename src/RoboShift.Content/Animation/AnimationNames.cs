@@ -1,0 +1,54 @@
+using RoboShift.Platform.Animation;
+
+namespace RoboShift.Content.Animation;
+
+/// <summary>
+/// The animation parameters, states, placeholder clips and events that the game's components use by
+/// name. The controllers built here define every one of them.
+/// </summary>
+public static class AnimationNames
+{
+    /// <summary>Locomotion (both motor variants), combat, aiming and death parameters of the player robot.</summary>
+    public static readonly (string Name, AnimationParameterType Type)[] PlayerParameters =
+    {
+        ("Forward", Float), ("Turn", Float), ("OnGround", Bool), ("Jump", Float), ("JumpLeg", Float),
+        ("Crouch", Bool), ("StrafeForward", Float), ("StrafeTurn", Float),
+        ("Melee", Bool), ("Sword", Bool), ("Shoot", Bool), ("Special", Int), ("SpecialBase", Int), ("Aim", Bool),
+        ("Dead", Trigger),
+    };
+
+    /// <summary>Attack states, named after the basic-attack values, and the special-attack states.</summary>
+    public static readonly string[] PlayerAttackStates =
+    {
+        "Melee1", "Melee2", "MeleeSpecial", "Sword1", "Sword2", "SwordSpecial",
+        "Special1", "Special2", "Special3", "Special4", "Special5", "Special6", "Special7", "Special8", "Special9", "Special10",
+    };
+
+    public static readonly string[] PlayerStates = { "Grounded" };
+
+    /// <summary>Events the player's clips send: footsteps, impacts and the weapon trail.</summary>
+    public static readonly string[] PlayerEvents = { "RightFoot", "LeftFoot", "Hit", "ShowTrail", "HideTrail" };
+
+    public static readonly (string Name, AnimationParameterType Type)[] EnemyParameters =
+    {
+        ("AttackNumber", Int), ("AttackEnter", Bool), ("AttackExit", Bool),
+    };
+
+    public static readonly string[] EnemyStates = { "Idle", "Walk", "Dead", "Special", "Hit", "Attack1", "Attack2", "Attack3" };
+
+    public static readonly string[] MeleeEnemyEvents = { "StartFireThrow", "StopFireThrow" };
+
+    public static readonly string[] RangedEnemyEvents = { "InstantiateBullet", "InstantiateBullet1", "StartFireThrow", "StopFireThrow" };
+
+    public static readonly (string Name, AnimationParameterType Type)[] TransformationParameters =
+    {
+        ("ToCar", Bool), ("ToRobot", Bool),
+    };
+
+    public static readonly string[] TransformationStates = { "ToCar", "ToRobot" };
+
+    private const AnimationParameterType Float = AnimationParameterType.Float;
+    private const AnimationParameterType Int = AnimationParameterType.Int;
+    private const AnimationParameterType Bool = AnimationParameterType.Bool;
+    private const AnimationParameterType Trigger = AnimationParameterType.Trigger;
+}
