@@ -38,7 +38,7 @@ public static class CityKitScene
         var parade = scene.CreateEntity("Kit Parade");
         parade.Transform.LocalPosition = origin;
         var b = new MeshBuilder();
-        Sidewalk.Slab(b, -4f, -6f, 124f, 10f);
+        Sidewalk.Slab(b, -4f, -6f, 84f, 10f);
         Add(scene, parade, "Parade Pavement", b, materials.Painted, Vector3.Zero);
 
         var styles = Enum.GetValues<BuildingStyle>();

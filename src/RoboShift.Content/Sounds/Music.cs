@@ -23,10 +23,7 @@ internal static class Music
         {
             var chord = MenuChords[bar];
             float t0 = bar * 4 * beat;
-            foreach (var note in chord)
-            {
-                Pad(s, t0, beat * 4f, Synth.Note(note), 0.16f);
-            }
+            Pad(s, t0, beat * 4f, chord, 0.16f);
             Bass(s, t0, beat * 1.8f, Synth.Note(chord[0] - 12), 0.45f);
             Bass(s, t0 + beat * 2f, beat * 1.8f, Synth.Note(chord[0] - 12), 0.35f);
             for (int step = 0; step < 8; step++)
@@ -72,8 +69,8 @@ internal static class Music
             {
                 Pluck(s, t0 + beat * 0.5f, beat * 0.3f, Synth.Note(note + 12), 0.11f, saw: true);
                 Pluck(s, t0 + beat * 2.5f, beat * 0.3f, Synth.Note(note + 12), 0.09f, saw: true);
-                Pad(s, t0, beat * 4f, Synth.Note(note), 0.06f);
             }
+            Pad(s, t0, beat * 4f, chord, 0.06f);
             // A short lead motif over the last bar leads back to the top.
             if (bar == 3)
             {
@@ -96,10 +93,7 @@ internal static class Music
         {
             Pluck(s, i * 0.11f, 0.25f, Synth.Note(notes[i] + 12), 0.25f, saw: true);
         }
-        foreach (var n in new[] { 60, 64, 67, 72 })
-        {
-            Pad(s, 0.55f, 1.2f, Synth.Note(n), 0.2f, release: 0.5f);
-        }
+        Pad(s, 0.55f, 1.2f, [60, 64, 67, 72], 0.2f, release: 0.5f);
         Bass(s, 0.55f, 1.3f, Synth.Note(36), 0.45f);
         return Synth.OneShot(SoundNames.WinSting, s, peak: 0.85f, drive: 1.2f);
     }
@@ -118,19 +112,37 @@ internal static class Music
         return Synth.OneShot(SoundNames.LossSting, s, peak: 0.85f, drive: 1.1f);
     }
 
-    private static void Pad(float[] s, float start, float length, float f, float gain, float release = 0.6f)
+    /// <summary>A held chord of detuned saw pairs through one slowly opening filter.</summary>
+    private static void Pad(float[] s, float start, float length, int[] notes, float gain, float release = 0.6f)
     {
         var lp = new Svf();
         int i0 = (int)(start * Synth.SampleRate);
         int count = (int)((length + release) * Synth.SampleRate);
-        double p1 = 0, p2 = 0.3;
+        Span<double> phases = stackalloc double[notes.Length * 2];
+        Span<float> freqs = stackalloc float[notes.Length * 2];
+        for (int v = 0; v < notes.Length; v++)
+        {
+            float f = Synth.Note(notes[v]);
+            freqs[v * 2] = f * 1.003f;
+            freqs[v * 2 + 1] = f * 0.997f;
+            phases[v * 2 + 1] = 0.3 + v * 0.17;
+        }
+        float root = Synth.Note(notes[0]);
+        float cutoff = root;
         for (int i = 0; i < count && i0 + i < s.Length; i++)
         {
             float t = Synth.Time(i);
-            p1 += f * 1.003f / Synth.SampleRate;
-            p2 += f * 0.997f / Synth.SampleRate;
-            float raw = Synth.Saw(p1, f) + Synth.Saw(p2, f);
-            lp.Process(raw, f * 2.5f + 400f * MathF.Sin(MathF.PI * MathF.Min(t / length, 1f)), 0.1f);
+            float raw = 0f;
+            for (int v = 0; v < phases.Length; v++)
+            {
+                phases[v] += freqs[v] / Synth.SampleRate;
+                raw += Synth.Saw(phases[v], freqs[v]);
+            }
+            if ((i & 63) == 0)
+            {
+                cutoff = root * 2.5f + 400f * MathF.Sin(MathF.PI * MathF.Min(t / length, 1f));
+            }
+            lp.Process(raw, cutoff, 0.1f);
             s[i0 + i] += lp.Low * gain * Synth.Gate(t, 0.25f, length - 0.25f, release);
         }
     }

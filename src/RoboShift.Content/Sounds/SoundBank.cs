@@ -15,27 +15,56 @@ public sealed class SoundBank
 
     private SoundBank(int seed)
     {
+        // Each clip draws its noise from its own seed, fixed before any is made, so the clips can be
+        // synthesised side by side and still come out the same every time.
         var random = new Random(seed);
-        Punch = Add(SoundEffects.Punch(new Random(random.Next())));
-        Kick = Add(SoundEffects.Kick(new Random(random.Next())));
-        SwordSwish = Add(SoundEffects.SwordSwish(new Random(random.Next())));
-        GunShot = Add(SoundEffects.GunShot(new Random(random.Next())));
-        Rocket = Add(SoundEffects.Rocket(new Random(random.Next())));
-        Explosion = Add(SoundEffects.Explosion(new Random(random.Next())));
-        EngineLoop = Add(SoundEffects.EngineLoop(new Random(random.Next())));
-        var steps = new AudioClip[FootstepVariants];
-        for (int i = 0; i < steps.Length; i++)
+        var seeds = new int[9 + FootstepVariants];
+        for (int i = 0; i < seeds.Length; i++)
         {
-            steps[i] = Add(SoundEffects.Footstep(new Random(random.Next()), i));
+            seeds[i] = random.Next();
         }
-        Footsteps = steps;
-        UiClick = Add(SoundEffects.UiClick());
-        CountdownTick = Add(SoundEffects.Beep(SoundNames.CountdownTick, 880f, 0.18f));
-        CountdownGo = Add(SoundEffects.Beep(SoundNames.CountdownGo, 1760f, 0.55f));
-        WinSting = Add(Music.WinSting());
-        LossSting = Add(Music.LossSting());
-        MenuMusic = Add(Music.MenuLoop(new Random(random.Next())));
-        GameplayMusic = Add(Music.PlayLoop(new Random(random.Next())));
+        var makers = new Func<AudioClip>[]
+        {
+            () => SoundEffects.Punch(new Random(seeds[0])),
+            () => SoundEffects.Kick(new Random(seeds[1])),
+            () => SoundEffects.SwordSwish(new Random(seeds[2])),
+            () => SoundEffects.GunShot(new Random(seeds[3])),
+            () => SoundEffects.Rocket(new Random(seeds[4])),
+            () => SoundEffects.Explosion(new Random(seeds[5])),
+            () => SoundEffects.EngineLoop(new Random(seeds[6])),
+            SoundEffects.UiClick,
+            () => SoundEffects.Beep(SoundNames.CountdownTick, 880f, 0.18f),
+            () => SoundEffects.Beep(SoundNames.CountdownGo, 1760f, 0.55f),
+            Music.WinSting,
+            Music.LossSting,
+            () => Music.MenuLoop(new Random(seeds[7])),
+            () => Music.PlayLoop(new Random(seeds[8])),
+            () => SoundEffects.Footstep(new Random(seeds[9]), 0),
+            () => SoundEffects.Footstep(new Random(seeds[10]), 1),
+            () => SoundEffects.Footstep(new Random(seeds[11]), 2),
+            () => SoundEffects.Footstep(new Random(seeds[12]), 3),
+        };
+        var clips = new AudioClip[makers.Length];
+        Parallel.For(0, makers.Length, i => clips[i] = makers[i]());
+        foreach (var clip in clips)
+        {
+            Add(clip);
+        }
+        Punch = clips[0];
+        Kick = clips[1];
+        SwordSwish = clips[2];
+        GunShot = clips[3];
+        Rocket = clips[4];
+        Explosion = clips[5];
+        EngineLoop = clips[6];
+        UiClick = clips[7];
+        CountdownTick = clips[8];
+        CountdownGo = clips[9];
+        WinSting = clips[10];
+        LossSting = clips[11];
+        MenuMusic = clips[12];
+        GameplayMusic = clips[13];
+        Footsteps = clips[14..];
     }
 
     public AudioClip Punch { get; }

@@ -14,12 +14,12 @@ internal static class Synth
     public static float Noise(Random random) => (float)(random.NextDouble() * 2.0 - 1.0);
 
     /// <summary>A sine at a phase given in cycles.</summary>
-    public static float Sine(double phase) => MathF.Sin((float)(phase % 1.0 * Math.Tau));
+    public static float Sine(double phase) => MathF.Sin((float)(Wrap(phase) * Math.Tau));
 
     /// <summary>A sawtooth with its jumps smoothed (poly-BLEP), so high notes do not alias into grit.</summary>
     public static float Saw(double phase, float frequency)
     {
-        float p = (float)(phase % 1.0);
+        float p = (float)Wrap(phase);
         float dt = frequency / SampleRate;
         return 2f * p - 1f - Blep(p, dt);
     }
@@ -27,7 +27,7 @@ internal static class Synth
     /// <summary>A square with smoothed edges.</summary>
     public static float Square(double phase, float frequency)
     {
-        float p = (float)(phase % 1.0);
+        float p = (float)Wrap(phase);
         float dt = frequency / SampleRate;
         float naive = p < 0.5f ? 1f : -1f;
         return naive + Blep(p, dt) - Blep((p + 0.5f) % 1f, dt);
@@ -35,7 +35,7 @@ internal static class Synth
 
     public static float Triangle(double phase)
     {
-        float p = (float)(phase % 1.0);
+        float p = (float)Wrap(phase);
         return 4f * MathF.Abs(p - 0.5f) - 1f;
     }
 
@@ -111,6 +111,9 @@ internal static class Synth
         Normalize(loop, peak);
         return new AudioClip(name, loop, SampleRate);
     }
+
+    /// <summary>The fractional part of a phase in cycles; floor is far cheaper than a floating remainder.</summary>
+    private static double Wrap(double phase) => phase - Math.Floor(phase);
 
     private static float Blep(float t, float dt)
     {

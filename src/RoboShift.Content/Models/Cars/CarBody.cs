@@ -10,6 +10,7 @@ public static class CarBody
     public static void Build(MeshBuilder b, CarKind kind, Color paint)
     {
         var d = CarDimensions.Of(kind);
+        Arches(b, d, paint.Scaled(0.55f));
         switch (kind)
         {
             case CarKind.Van:
@@ -127,6 +128,17 @@ public static class CarBody
         b.TaperedBox(new Vector3(0, floor, 0), new Vector2(d.Width, d.Length), new Vector2(d.Width - 0.08f, d.Length - 0.3f), height, paint, paint);
         Bumpers(b, d, floor);
         b.Box(new Vector3(0, floor + height * 0.45f, d.Length * 0.5f + 0.01f), new Vector3(d.Width * 0.45f, height * 0.35f, 0.04f), Palette.Black);
+    }
+
+    /// <summary>Dark flares over the wheels, so the tyres read as tucked under the body.</summary>
+    private static void Arches(MeshBuilder b, in CarDimensions d, Color color)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * (d.Width * 0.5f + 0.02f);
+            float z = (i < 2 ? 1f : -1f) * d.Wheelbase * 0.5f;
+            b.Box(new Vector3(x, d.WheelRadius * 2f + 0.02f, z), new Vector3(0.08f, 0.12f, d.WheelRadius * 2.5f), color);
+        }
     }
 
     private static void Bumpers(MeshBuilder b, in CarDimensions d, float floor)

@@ -90,7 +90,7 @@ public sealed class CarFactory
         if (!wheels.TryGetValue(kind, out var mesh))
         {
             builder.Clear();
-            CarBody.Wheel(builder, d.WheelRadius, kind == CarKind.Truck ? 0.4f : 0.26f);
+            CarBody.Wheel(builder, d.WheelRadius, d.TyreWidth);
             mesh = builder.ToMesh($"{kind} wheel");
             wheels[kind] = mesh;
         }

@@ -103,8 +103,13 @@ public static class CityGenerator
 
         var b = batch.Next(Matrix4x4.Identity);
         float gx = s.ExtentX * 0.5f + margin, gz = s.ExtentZ * 0.5f + margin;
-        b.FlatRect(-gx, -gz, gx, gz, -0.02f, Palette.GrassDark);
         float half = s.RoadWidth * 0.5f;
+        // Grass only round the city: under the streets it would only fight the asphalt for depth.
+        float ex = s.ExtentX * 0.5f + 6.5f, ez = s.ExtentZ * 0.5f + 6.5f;
+        b.FlatRect(-gx, -gz, gx, -ez, -0.02f, Palette.GrassDark);
+        b.FlatRect(-gx, ez, gx, gz, -0.02f, Palette.GrassDark);
+        b.FlatRect(-gx, -ez, -ex, ez, -0.02f, Palette.GrassDark);
+        b.FlatRect(ex, -ez, gx, ez, -0.02f, Palette.GrassDark);
         for (int i = 0; i <= s.BlocksX; i++)
         {
             for (int j = 0; j <= s.BlocksZ; j++)
@@ -253,8 +258,7 @@ public static class CityGenerator
             fp.IsTrigger = true;
             fp.Boxes.Add(MissionProps.ParkingBay(new MeshBuilder()));
             // The sign stands on the pavement beside the bay.
-            var sign = MakeProp(scene, bay, "Sign", materials.Painted, MissionProps.ParkingSign, new Vector3(2.2f, Sidewalk.Height, 2f), 180f);
-            sign.Transform.LocalRotation = MathUtil.FromEulerDegrees(0, 270f, 0);
+            MakeProp(scene, bay, "Sign", materials.Painted, MissionProps.ParkingSign, new Vector3(2.2f, Sidewalk.Height, -2f), 0f);
             layout.ParkingBays.Add(bay);
             layout.Add(name, CityAnchorKind.ParkingSpot, at, yaw);
         }

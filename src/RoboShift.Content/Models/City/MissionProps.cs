@@ -61,7 +61,7 @@ public static class MissionProps
     {
         for (int i = 0; i < 3; i++)
         {
-            float z = i * 1.6f - 1.6f;
+            float z = i * 2f - 2f;
             var c = Palette.ArrowGreen.Scaled(0.75f + 0.125f * i);
             Chevron(b, z, c);
         }
@@ -110,7 +110,7 @@ public static class MissionProps
 
     private static void Chevron(MeshBuilder b, float z, Color color)
     {
-        const float y = 0.02f, arm = 1.6f, thick = 0.45f, depth = 0.9f;
+        const float y = 0.02f, arm = 2.6f, thick = 0.6f, depth = 1.3f;
         // Two slanted bars meeting at the tip.
         var tip = new Vector3(0, y, z + depth);
         var tipBack = new Vector3(0, y, z + depth - thick);
