@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Timing;
 
 namespace RoboShift.Game.Core;
@@ -29,9 +30,18 @@ public sealed partial class Vrel_GameController
         minutes = t / 60;
         seconds = t % 60;
         time = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        var text = Game_Elements.Timer_txt;
+        if (text != null)
+        {
+            text.Value = time;
+        }
         var tick = SFX_Elements.CountDown;
         if (LevelTime > 0f && LevelTime <= RedZoneSeconds)
         {
+            if (text != null)
+            {
+                text.Color = Color.Red;
+            }
             tick?.SetActive(true);
             if (session.Objectives <= 0)
             {
@@ -133,7 +143,17 @@ public sealed partial class Vrel_GameController
     {
         if (States.Length > 0 && reasonIndex >= 0 && reasonIndex < States.Length)
         {
-            Game_Elements.ReasonObject?.SetActive(true);
+            var reason = States[reasonIndex];
+            var d = Game_Elements;
+            d.ReasonObject?.SetActive(true);
+            if (d.GameOverLogo != null)
+            {
+                d.GameOverLogo.Sprite = reason.Icon;
+            }
+            if (d.GameOverText != null)
+            {
+                d.GameOverText.Value = reason.Reason ?? string.Empty;
+            }
         }
         else
         {

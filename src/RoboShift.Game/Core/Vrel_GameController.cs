@@ -1,4 +1,6 @@
+using RoboShift.Game.Hud;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Services;
 
 namespace RoboShift.Game.Core;
 
@@ -13,6 +15,7 @@ public sealed partial class Vrel_GameController : Component
     public const string TimerCall = "GameTimer";
     public const string AudioParentName = "SFXController";
     public const string FxSourceName = "FX_AudioSource";
+    public const int TargetFrameRate = 300;
 
     public Scenes PreviousScene;
     public Scenes NextScene;
@@ -51,6 +54,11 @@ public sealed partial class Vrel_GameController : Component
 
     protected override void OnStart()
     {
+        var screen = Engine.Screen;
+        screen.TargetFrameRate = TargetFrameRate;
+        screen.VSync = false;
+        screen.SleepTimeout = Screen.NeverSleep;
+
         var session = GameManager.Instance;
         session.GameStatus = null;
         session.PlayerHealth = GameManager.FullHealth;
@@ -111,6 +119,7 @@ public sealed partial class Vrel_GameController : Component
             foreach (var p in Players)
             {
                 p.PlayerObject?.SetActive(false);
+                Helper.CanvasGroup(p.PlayerControls, 0f, false, false);
             }
         }
         else
@@ -242,6 +251,11 @@ public sealed partial class Vrel_GameController : Component
             if (k == currentPlayer)
             {
                 Players[k].PlayerObject?.SetActive(true);
+                Helper.CanvasGroup(Players[k].PlayerControls, 1f, true, true);
+            }
+            else
+            {
+                Helper.CanvasGroup(Players[k].PlayerControls, 0f, false, false);
             }
         }
     }
@@ -318,6 +332,10 @@ public sealed partial class Vrel_GameController : Component
 
     public void ShowInstruction()
     {
+        if (Game_Elements.InstructionText != null && FinishCount < level.Objectives.Length)
+        {
+            Game_Elements.InstructionText.Value = level.Objectives[FinishCount].Instruction ?? string.Empty;
+        }
         FinishCount++;
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using RoboShift.Platform.Rendering;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Tests.Core;
 
@@ -58,9 +60,15 @@ internal sealed class GamePlayFixture
             c.GameLooseDelay = 1.5f;
             c.SequenceID = 4;
             c.Players = new Player_Attributes[PlayerCount];
+            var hud = scene.CreateEntity("Hud");
+            hud.AddComponent<Canvas>();
             for (int i = 0; i < PlayerCount; i++)
             {
-                c.Players[i] = new Player_Attributes { PlayerObject = scene.CreateEntity("Robot" + i) };
+                c.Players[i] = new Player_Attributes
+                {
+                    PlayerObject = scene.CreateEntity("Robot" + i),
+                    PlayerControls = scene.CreateEntity("Controls" + i, hud).AddComponent<CanvasGroup>(),
+                };
             }
             c.Game_Elements = new Game_Dialogues
             {
@@ -68,6 +76,10 @@ internal sealed class GamePlayFixture
                 FinalComplete = scene.CreateEntity("FinalComplete"),
                 LevelFailed = scene.CreateEntity("LevelFailed"),
                 ReasonObject = scene.CreateEntity("Reason"),
+                GameOverLogo = scene.CreateEntity("ReasonIcon", hud).AddComponent<Image>(),
+                GameOverText = scene.CreateEntity("ReasonText", hud).AddComponent<Text>(),
+                Timer_txt = scene.CreateEntity("TimerText", hud).AddComponent<Text>(),
+                InstructionText = scene.CreateEntity("Instruction", hud).AddComponent<Text>(),
                 GameExit = scene.CreateEntity("GameExit"),
                 PauseMenu = scene.CreateEntity("PauseMenu"),
                 HelpScreen = scene.CreateEntity("HelpScreen"),
@@ -82,7 +94,11 @@ internal sealed class GamePlayFixture
             // Scene data keeps these hidden until the controller shows them.
             c.Game_Elements.ReasonObject.SetActive(false);
             c.SFX_Elements.CountDown.SetActive(false);
-            c.States = [new GameOver { Reason = "Out of time" }, new GameOver { Reason = "Destroyed" }];
+            c.States =
+            [
+                new GameOver { Reason = "Out of time", Icon = Sprite.Solid("clock", Color.White) },
+                new GameOver { Reason = "Destroyed", Icon = Sprite.Solid("wreck", Color.Black) },
+            ];
             configure(c, scene);
             for (int n = 0; n < c.Levels.Length; n++)
             {

@@ -1,5 +1,6 @@
 using RoboShift.Game.Core;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Game.Tests.Core;
 
@@ -27,11 +28,14 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.Equal("00:19", c.time);
 
         host.RunSeconds(3f);
-        Assert.Equal("00:16", c.time);
+        var text = c.Game_Elements.Timer_txt!;
+        Assert.Equal("00:16", text.Value);
         Assert.False(countDown.ActiveSelf);
+        Assert.Equal(Color.White, text.Color);
         host.RunSeconds(1f);
-        Assert.Equal("00:15", c.time);
+        Assert.Equal("00:15", text.Value);
         Assert.True(countDown.ActiveSelf);
+        Assert.Equal(Color.Red, text.Color);
 
         host.RunSeconds(14f);
         Assert.Equal("00:01", c.time);
@@ -210,6 +214,8 @@ public sealed class LevelOutcomeTests : IDisposable
         var c = Scene(c => c.ReasonBased = true, GamePlayFixture.Level(2)).Open(1);
         GameManager.Instance.GameLoose(1);
         Assert.True(c.Game_Elements.ReasonObject!.ActiveSelf);
+        Assert.Equal("Destroyed", c.Game_Elements.GameOverText!.Value);
+        Assert.Same(c.States[1].Icon, c.Game_Elements.GameOverLogo!.Sprite);
 
         GameManager.Instance.GameLoose(0);
         GameManager.Instance.TaskComplete();
