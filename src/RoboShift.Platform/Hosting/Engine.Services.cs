@@ -1,4 +1,6 @@
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Input;
+using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Services;
 using RoboShift.Platform.Tweening;
 using RoboShift.Platform.UI;
@@ -15,6 +17,12 @@ public sealed partial class Engine
 
     /// <summary>Fill, position, local x and y-scale tweens, pooled.</summary>
     public TweenSystem Tweens { get; }
+
+    /// <summary>Named object pools ("VBullet").</summary>
+    public PoolSystem Pools { get; }
+
+    /// <summary>Audio sources, listener, buses and the global sound pause.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Window size and the frame-rate, vertical-sync and sleep requests.</summary>
     public Screen Screen { get; } = new();

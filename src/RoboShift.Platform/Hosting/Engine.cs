@@ -1,6 +1,8 @@
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Services;
 using RoboShift.Platform.Timing;
@@ -36,6 +38,8 @@ public sealed partial class Engine
         Input = AddSystem(new InputLayer(this));
         Ui = AddSystem(new UiSystem(this));
         Tweens = AddSystem(new TweenSystem(this));
+        Pools = AddSystem(new PoolSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
         current = this;
     }
 
