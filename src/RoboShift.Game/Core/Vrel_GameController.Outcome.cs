@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Timing;
 
@@ -92,6 +93,7 @@ public sealed partial class Vrel_GameController
                 GiveRewards();
             }
             DisableAudio();
+            PlayOnce(SFX_Elements.LevelCompleteSFX);
             StartRoutine(OnLevelStatus());
         }
         else if (lost)
@@ -102,6 +104,7 @@ public sealed partial class Vrel_GameController
             {
                 SetGameOverReason(reasonIndex);
             }
+            PlayOnce(SFX_Elements.LevelFailedSFX);
             StartRoutine(OnLevelStatus());
         }
     }
@@ -129,6 +132,14 @@ public sealed partial class Vrel_GameController
         yield return endWait;
         Time.TimeScale = 0f;
         ShowAds(SequenceID);
+    }
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (clip != null && FX_AudioSource?.GetComponent<AudioSource>() is { } source)
+        {
+            source.PlayOneShot(clip);
+        }
     }
 
     public void DisableAudio()
@@ -218,11 +229,13 @@ public sealed partial class Vrel_GameController
     {
         ShowAds(SequenceID);
         Time.TimeScale = 0f;
+        Engine.Audio.Paused = true;
     }
 
     public void ResumeGame()
     {
         Time.TimeScale = 1f;
+        Engine.Audio.Paused = false;
     }
 
     public void RetryLevel()

@@ -1,4 +1,5 @@
 using RoboShift.Game.Hud;
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Services;
 
@@ -16,6 +17,7 @@ public sealed partial class Vrel_GameController : Component
     public const string AudioParentName = "SFXController";
     public const string FxSourceName = "FX_AudioSource";
     public const int TargetFrameRate = 300;
+    public const int FxPriority = 128;
 
     public Scenes PreviousScene;
     public Scenes NextScene;
@@ -61,6 +63,7 @@ public sealed partial class Vrel_GameController : Component
 
         var session = GameManager.Instance;
         session.GameStatus = null;
+        Engine.Audio.Paused = false;
         session.PlayerHealth = GameManager.FullHealth;
 
         currentLevel = session.CurrentLevel;
@@ -166,6 +169,7 @@ public sealed partial class Vrel_GameController : Component
         var source = Scene.CreateEntity(name, AudioSource_Parent);
         source.Transform.SetPositionAndRotation(AudioSource_Parent.Transform.Position, AudioSource_Parent.Transform.Rotation);
         Log.Debug(AudioSource_Parent.Name);
+        source.AddComponent<AudioSource>().Priority = FxPriority;
     }
 
     public void SpawnPlayers()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Platform.Rendering;
 using RoboShift.Game.Core;
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.UI;
@@ -29,6 +30,18 @@ internal sealed class GamePlayFixture
     public Vrel_GameController Controller => host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!;
 
     public Game_Dialogues Dialogues => Controller.Game_Elements;
+
+    /// <summary>Names of the clips fired on the controller's one-shot sound source.</summary>
+    public static string[] Shots(Vrel_GameController c)
+    {
+        var shots = c.FX_AudioSource!.GetComponent<AudioSource>()!.OneShots;
+        var names = new string[shots.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = shots[i].Clip.Name;
+        }
+        return names;
+    }
 
     /// <summary>Loads the scene at <paramref name="level"/> and runs its first frame.</summary>
     public Vrel_GameController Open(int level)
@@ -89,6 +102,9 @@ internal sealed class GamePlayFixture
             c.SFX_Elements = new SFX_Objects
             {
                 BGMusicLoops = [scene.CreateEntity("Music")],
+                // Long clips, so a shot is still sounding when a test looks for it.
+                LevelCompleteSFX = new AudioClip("win", new float[8000], 100),
+                LevelFailedSFX = new AudioClip("loss", new float[8000], 100),
                 CountDown = scene.CreateEntity("CountDown"),
             };
             // Scene data keeps these hidden until the controller shows them.

@@ -43,6 +43,7 @@ public sealed class LevelOutcomeTests : IDisposable
         host.RunSeconds(1f);
         Assert.Equal("00:00", c.time);
         Assert.Equal(GameManager.LooseStatus, GameManager.Instance.GameStatus);
+        Assert.Equal(new[] { "loss" }, GamePlayFixture.Shots(c));
         Assert.False(countDown.ActiveSelf);
         Assert.False(c.IsCallPending(Vrel_GameController.TimerCall));
 
@@ -97,10 +98,12 @@ public sealed class LevelOutcomeTests : IDisposable
         var c = Scene(GamePlayFixture.Level(1, limitSeconds: 60)).Open(1);
         host.RunSeconds(2f);
         c.PauseGame();
+        Assert.True(host.Engine.Audio.Paused);
         float left = c.LevelTime;
         host.RunSeconds(5f);
         Assert.Equal(left, c.LevelTime);
         c.ResumeGame();
+        Assert.False(host.Engine.Audio.Paused);
         host.RunSeconds(1f);
         Assert.Equal(left - 1f, c.LevelTime);
         GameManager.Instance.PauseTimer();
@@ -124,6 +127,7 @@ public sealed class LevelOutcomeTests : IDisposable
         GameManager.Instance.TaskComplete();
 
         Assert.True(c.IsLevelOver);
+        Assert.Equal(new[] { "win" }, GamePlayFixture.Shots(c));
         Assert.False(points[1].ActiveSelf);
         Assert.False(c.SFX_Elements.BGMusicLoops[0].ActiveSelf);
         Assert.Equal(3, SaveData.Instance.Level);
@@ -206,6 +210,7 @@ public sealed class LevelOutcomeTests : IDisposable
         host.RunSeconds(3f);
         Assert.True(c.Game_Elements.LevelComplete!.ActiveSelf);
         Assert.False(c.Game_Elements.LevelFailed!.ActiveSelf);
+        Assert.Equal(new[] { "win" }, GamePlayFixture.Shots(c));
     }
 
     [Fact]
