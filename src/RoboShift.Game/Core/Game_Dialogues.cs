@@ -1,4 +1,5 @@
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Core;
 
@@ -9,9 +10,13 @@ public sealed class Game_Dialogues
     public Entity? FinalComplete;
     public Entity? LevelFailed;
     public Entity? ReasonObject;
+    public Image? GameOverLogo;
+    public Text? GameOverText;
     public Entity? GameExit;
     public Entity? PauseMenu;
     public Entity? HelpScreen;
     public Entity? LoadingScreen;
     public Entity? Timer;
+    public Text? Timer_txt;
+    public Text? InstructionText;
 }

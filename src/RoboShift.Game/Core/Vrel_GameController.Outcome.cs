@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using RoboShift.Platform.Audio;
+using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Timing;
 
 namespace RoboShift.Game.Core;
@@ -29,9 +31,18 @@ public sealed partial class Vrel_GameController
         minutes = t / 60;
         seconds = t % 60;
         time = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        var text = Game_Elements.Timer_txt;
+        if (text != null)
+        {
+            text.Value = time;
+        }
         var tick = SFX_Elements.CountDown;
         if (LevelTime > 0f && LevelTime <= RedZoneSeconds)
         {
+            if (text != null)
+            {
+                text.Color = Color.Red;
+            }
             tick?.SetActive(true);
             if (session.Objectives <= 0)
             {
@@ -82,6 +93,7 @@ public sealed partial class Vrel_GameController
                 GiveRewards();
             }
             DisableAudio();
+            PlayOnce(SFX_Elements.LevelCompleteSFX);
             StartRoutine(OnLevelStatus());
         }
         else if (lost)
@@ -92,6 +104,7 @@ public sealed partial class Vrel_GameController
             {
                 SetGameOverReason(reasonIndex);
             }
+            PlayOnce(SFX_Elements.LevelFailedSFX);
             StartRoutine(OnLevelStatus());
         }
     }
@@ -121,6 +134,14 @@ public sealed partial class Vrel_GameController
         ShowAds(SequenceID);
     }
 
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (clip != null && FX_AudioSource?.GetComponent<AudioSource>() is { } source)
+        {
+            source.PlayOneShot(clip);
+        }
+    }
+
     public void DisableAudio()
     {
         foreach (var music in SFX_Elements.BGMusicLoops)
@@ -133,7 +154,17 @@ public sealed partial class Vrel_GameController
     {
         if (States.Length > 0 && reasonIndex >= 0 && reasonIndex < States.Length)
         {
-            Game_Elements.ReasonObject?.SetActive(true);
+            var reason = States[reasonIndex];
+            var d = Game_Elements;
+            d.ReasonObject?.SetActive(true);
+            if (d.GameOverLogo != null)
+            {
+                d.GameOverLogo.Sprite = reason.Icon;
+            }
+            if (d.GameOverText != null)
+            {
+                d.GameOverText.Value = reason.Reason ?? string.Empty;
+            }
         }
         else
         {
@@ -198,11 +229,13 @@ public sealed partial class Vrel_GameController
     {
         ShowAds(SequenceID);
         Time.TimeScale = 0f;
+        Engine.Audio.Paused = true;
     }
 
     public void ResumeGame()
     {
         Time.TimeScale = 1f;
+        Engine.Audio.Paused = false;
     }
 
     public void RetryLevel()

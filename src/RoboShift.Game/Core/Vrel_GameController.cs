@@ -1,4 +1,7 @@
+using RoboShift.Game.Hud;
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Services;
 
 namespace RoboShift.Game.Core;
 
@@ -13,6 +16,8 @@ public sealed partial class Vrel_GameController : Component
     public const string TimerCall = "GameTimer";
     public const string AudioParentName = "SFXController";
     public const string FxSourceName = "FX_AudioSource";
+    public const int TargetFrameRate = 300;
+    public const int FxPriority = 128;
 
     public Scenes PreviousScene;
     public Scenes NextScene;
@@ -51,8 +56,14 @@ public sealed partial class Vrel_GameController : Component
 
     protected override void OnStart()
     {
+        var screen = Engine.Screen;
+        screen.TargetFrameRate = TargetFrameRate;
+        screen.VSync = false;
+        screen.SleepTimeout = Screen.NeverSleep;
+
         var session = GameManager.Instance;
         session.GameStatus = null;
+        Engine.Audio.Paused = false;
         session.PlayerHealth = GameManager.FullHealth;
 
         currentLevel = session.CurrentLevel;
@@ -111,6 +122,7 @@ public sealed partial class Vrel_GameController : Component
             foreach (var p in Players)
             {
                 p.PlayerObject?.SetActive(false);
+                Helper.CanvasGroup(p.PlayerControls, 0f, false, false);
             }
         }
         else
@@ -157,6 +169,7 @@ public sealed partial class Vrel_GameController : Component
         var source = Scene.CreateEntity(name, AudioSource_Parent);
         source.Transform.SetPositionAndRotation(AudioSource_Parent.Transform.Position, AudioSource_Parent.Transform.Rotation);
         Log.Debug(AudioSource_Parent.Name);
+        source.AddComponent<AudioSource>().Priority = FxPriority;
     }
 
     public void SpawnPlayers()
@@ -242,6 +255,11 @@ public sealed partial class Vrel_GameController : Component
             if (k == currentPlayer)
             {
                 Players[k].PlayerObject?.SetActive(true);
+                Helper.CanvasGroup(Players[k].PlayerControls, 1f, true, true);
+            }
+            else
+            {
+                Helper.CanvasGroup(Players[k].PlayerControls, 0f, false, false);
             }
         }
     }
@@ -318,6 +336,10 @@ public sealed partial class Vrel_GameController : Component
 
     public void ShowInstruction()
     {
+        if (Game_Elements.InstructionText != null && FinishCount < level.Objectives.Length)
+        {
+            Game_Elements.InstructionText.Value = level.Objectives[FinishCount].Instruction ?? string.Empty;
+        }
         FinishCount++;
     }
 }

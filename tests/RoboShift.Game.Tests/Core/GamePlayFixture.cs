@@ -1,7 +1,10 @@
 using System.Numerics;
+using RoboShift.Platform.Rendering;
 using RoboShift.Game.Core;
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Tests.Core;
 
@@ -27,6 +30,18 @@ internal sealed class GamePlayFixture
     public Vrel_GameController Controller => host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!;
 
     public Game_Dialogues Dialogues => Controller.Game_Elements;
+
+    /// <summary>Names of the clips fired on the controller's one-shot sound source.</summary>
+    public static string[] Shots(Vrel_GameController c)
+    {
+        var shots = c.FX_AudioSource!.GetComponent<AudioSource>()!.OneShots;
+        var names = new string[shots.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = shots[i].Clip.Name;
+        }
+        return names;
+    }
 
     /// <summary>Loads the scene at <paramref name="level"/> and runs its first frame.</summary>
     public Vrel_GameController Open(int level)
@@ -58,9 +73,15 @@ internal sealed class GamePlayFixture
             c.GameLooseDelay = 1.5f;
             c.SequenceID = 4;
             c.Players = new Player_Attributes[PlayerCount];
+            var hud = scene.CreateEntity("Hud");
+            hud.AddComponent<Canvas>();
             for (int i = 0; i < PlayerCount; i++)
             {
-                c.Players[i] = new Player_Attributes { PlayerObject = scene.CreateEntity("Robot" + i) };
+                c.Players[i] = new Player_Attributes
+                {
+                    PlayerObject = scene.CreateEntity("Robot" + i),
+                    PlayerControls = scene.CreateEntity("Controls" + i, hud).AddComponent<CanvasGroup>(),
+                };
             }
             c.Game_Elements = new Game_Dialogues
             {
@@ -68,6 +89,10 @@ internal sealed class GamePlayFixture
                 FinalComplete = scene.CreateEntity("FinalComplete"),
                 LevelFailed = scene.CreateEntity("LevelFailed"),
                 ReasonObject = scene.CreateEntity("Reason"),
+                GameOverLogo = scene.CreateEntity("ReasonIcon", hud).AddComponent<Image>(),
+                GameOverText = scene.CreateEntity("ReasonText", hud).AddComponent<Text>(),
+                Timer_txt = scene.CreateEntity("TimerText", hud).AddComponent<Text>(),
+                InstructionText = scene.CreateEntity("Instruction", hud).AddComponent<Text>(),
                 GameExit = scene.CreateEntity("GameExit"),
                 PauseMenu = scene.CreateEntity("PauseMenu"),
                 HelpScreen = scene.CreateEntity("HelpScreen"),
@@ -77,12 +102,19 @@ internal sealed class GamePlayFixture
             c.SFX_Elements = new SFX_Objects
             {
                 BGMusicLoops = [scene.CreateEntity("Music")],
+                // Long clips, so a shot is still sounding when a test looks for it.
+                LevelCompleteSFX = new AudioClip("win", new float[8000], 100),
+                LevelFailedSFX = new AudioClip("loss", new float[8000], 100),
                 CountDown = scene.CreateEntity("CountDown"),
             };
             // Scene data keeps these hidden until the controller shows them.
             c.Game_Elements.ReasonObject.SetActive(false);
             c.SFX_Elements.CountDown.SetActive(false);
-            c.States = [new GameOver { Reason = "Out of time" }, new GameOver { Reason = "Destroyed" }];
+            c.States =
+            [
+                new GameOver { Reason = "Out of time", Icon = Sprite.Solid("clock", Color.White) },
+                new GameOver { Reason = "Destroyed", Icon = Sprite.Solid("wreck", Color.Black) },
+            ];
             configure(c, scene);
             for (int n = 0; n < c.Levels.Length; n++)
             {

@@ -1,5 +1,6 @@
 using RoboShift.Game.Core;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Game.Tests.Core;
 
@@ -27,11 +28,14 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.Equal("00:19", c.time);
 
         host.RunSeconds(3f);
-        Assert.Equal("00:16", c.time);
+        var text = c.Game_Elements.Timer_txt!;
+        Assert.Equal("00:16", text.Value);
         Assert.False(countDown.ActiveSelf);
+        Assert.Equal(Color.White, text.Color);
         host.RunSeconds(1f);
-        Assert.Equal("00:15", c.time);
+        Assert.Equal("00:15", text.Value);
         Assert.True(countDown.ActiveSelf);
+        Assert.Equal(Color.Red, text.Color);
 
         host.RunSeconds(14f);
         Assert.Equal("00:01", c.time);
@@ -39,6 +43,7 @@ public sealed class LevelOutcomeTests : IDisposable
         host.RunSeconds(1f);
         Assert.Equal("00:00", c.time);
         Assert.Equal(GameManager.LooseStatus, GameManager.Instance.GameStatus);
+        Assert.Equal(new[] { "loss" }, GamePlayFixture.Shots(c));
         Assert.False(countDown.ActiveSelf);
         Assert.False(c.IsCallPending(Vrel_GameController.TimerCall));
 
@@ -93,10 +98,12 @@ public sealed class LevelOutcomeTests : IDisposable
         var c = Scene(GamePlayFixture.Level(1, limitSeconds: 60)).Open(1);
         host.RunSeconds(2f);
         c.PauseGame();
+        Assert.True(host.Engine.Audio.Paused);
         float left = c.LevelTime;
         host.RunSeconds(5f);
         Assert.Equal(left, c.LevelTime);
         c.ResumeGame();
+        Assert.False(host.Engine.Audio.Paused);
         host.RunSeconds(1f);
         Assert.Equal(left - 1f, c.LevelTime);
         GameManager.Instance.PauseTimer();
@@ -120,6 +127,7 @@ public sealed class LevelOutcomeTests : IDisposable
         GameManager.Instance.TaskComplete();
 
         Assert.True(c.IsLevelOver);
+        Assert.Equal(new[] { "win" }, GamePlayFixture.Shots(c));
         Assert.False(points[1].ActiveSelf);
         Assert.False(c.SFX_Elements.BGMusicLoops[0].ActiveSelf);
         Assert.Equal(3, SaveData.Instance.Level);
@@ -202,6 +210,7 @@ public sealed class LevelOutcomeTests : IDisposable
         host.RunSeconds(3f);
         Assert.True(c.Game_Elements.LevelComplete!.ActiveSelf);
         Assert.False(c.Game_Elements.LevelFailed!.ActiveSelf);
+        Assert.Equal(new[] { "win" }, GamePlayFixture.Shots(c));
     }
 
     [Fact]
@@ -210,6 +219,8 @@ public sealed class LevelOutcomeTests : IDisposable
         var c = Scene(c => c.ReasonBased = true, GamePlayFixture.Level(2)).Open(1);
         GameManager.Instance.GameLoose(1);
         Assert.True(c.Game_Elements.ReasonObject!.ActiveSelf);
+        Assert.Equal("Destroyed", c.Game_Elements.GameOverText!.Value);
+        Assert.Same(c.States[1].Icon, c.Game_Elements.GameOverLogo!.Sprite);
 
         GameManager.Instance.GameLoose(0);
         GameManager.Instance.TaskComplete();

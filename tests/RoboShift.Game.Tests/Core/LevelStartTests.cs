@@ -39,11 +39,15 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(level.LevelObject!.ActiveInHierarchy);
         Assert.Equal(new[] { true, false, false }, Array.ConvertAll(level.Objectives, o => o.FinishPoint!.ActiveSelf));
         Assert.Equal(1, c.FinishCount);
+        Assert.Equal("Go to point 1", c.Game_Elements.InstructionText!.Value);
 
         Assert.Same(c.Players[0].PlayerObject, c.PlayerMain);
         Assert.True(c.PlayerMain!.ActiveSelf);
         Assert.False(c.Players[1].PlayerObject!.ActiveSelf);
         Assert.Equal(new Vector3(20f, 0f, 0f), c.PlayerMain.Transform.Position);
+        Assert.Equal(new[] { (1f, true, true), (0f, false, false), (0f, false, false) },
+            Array.ConvertAll(c.Players, p => (p.PlayerControls!.Alpha, p.PlayerControls.Interactable, p.PlayerControls.BlocksRaycasts)));
+        Assert.Equal((300, false), (host.Engine.Screen.TargetFrameRate, host.Engine.Screen.VSync));
 
         Assert.All(new[] { c.Game_Elements.LevelComplete, c.Game_Elements.LevelFailed, c.Game_Elements.LoadingScreen, c.Game_Elements.PauseMenu, c.Game_Elements.Timer },
             d => Assert.False(d!.ActiveSelf));
@@ -79,5 +83,51 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(host.Lines.Contains("Player at Index->7 has not been assigned in the inspector !"));
         Assert.False(c.Players[1].PlayerObject!.ActiveSelf);
         Assert.Equal(new Vector3(3f, 0f, 4f), c.Players[1].PlayerObject!.Transform.Position);
+        Assert.Equal(1f, c.Players[2].PlayerControls!.Alpha);
+        Assert.Equal(0f, c.Players[0].PlayerControls!.Alpha);
+    }
+
+    [Fact]
+    public void Switching_to_a_missing_player_is_an_error_and_changes_nothing()
+    {
+        var c = Scene(c => c.Levels = [GamePlayFixture.Level(1)]).Open(1);
+        c.SwitchPlayer(5, true);
+        Assert.True(host.Lines.Contains("Player at index-> 5 does not exist !"));
+        Assert.Same(c.Players[0].PlayerObject, c.PlayerMain);
+        Assert.True(c.PlayerMain!.ActiveSelf);
+
+        GameManager.Instance.SwitchPlayer(1, true);
+        Assert.False(c.Players[0].PlayerObject!.ActiveSelf);
+        Assert.True(c.Players[1].PlayerObject!.ActiveSelf);
+        Assert.Equal(1f, c.Players[1].PlayerControls!.Alpha);
+        Assert.Equal(0f, c.Players[0].PlayerControls!.Alpha);
+    }
+
+    [Fact]
+    public void Level_data_faults_are_reported_and_the_level_still_opens()
+    {
+        var c = new GamePlayFixture(host, (c, _) =>
+        {
+            var level = GamePlayFixture.Level(2);
+            level.Objectives[1] = new Objectives_Info();
+            level.GiveReward = true;
+            level.EnableSecondarySpawns = true;
+            c.Levels = [level];
+        }).Open(1);
+
+        Assert.True(host.Lines.Contains("Please write insctruction for Level->1 Objective->2 in the inspector !"));
+        Assert.True(host.Lines.Contains("No Rewards have been defined in the inspector !"));
+        Assert.True(host.Lines.Contains("You have not specified any secondary players for Level->1"));
+        Assert.Equal(2, GameManager.Instance.Objectives);
+        GameManager.Instance.TaskComplete();
+        Assert.Equal("", c.Game_Elements.InstructionText!.Value);
+    }
+
+    [Fact]
+    public void Level_outside_the_records_is_reported_instead_of_crashing_the_start()
+    {
+        var c = Scene(c => c.Levels = [GamePlayFixture.Level(1)]).Open(0);
+        Assert.True(host.Lines.Contains("Level->0 has not been defined in the inspector !"));
+        Assert.False(c.IsCallPending(Vrel_GameController.TimerCall));
     }
 }
