@@ -188,6 +188,39 @@ public sealed class RigidBody : Component
         WakeUp();
     }
 
+    /// <summary>
+    /// Pushes at a world point (a wheel's contact patch): the push and the turn it makes take effect at
+    /// once, as a force held over one fixed step. Kinematic bodies and bodies outside the world ignore it.
+    /// </summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
+    {
+        if (!Collider.IsFinite(force) || !Collider.IsFinite(worldPoint))
+        {
+            Log.Error($"Force {force} at {worldPoint} is not a number on '{Name}'; ignored.");
+            return;
+        }
+        if (isKinematic || Body == null)
+        {
+            return;
+        }
+        Jitter2.LinearMath.JVector impulse = force * Time.FixedDeltaTime;
+        Jitter2.LinearMath.JVector at = worldPoint;
+        Body.ApplyImpulse(impulse, at);
+    }
+
+    /// <summary>Velocity of a world point riding on the body.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (Body == null)
+        {
+            return velocity + Vector3.Cross(angularVelocity, worldPoint - Transform.Position);
+        }
+        Vector3 v = Body.Velocity;
+        Vector3 w = Body.AngularVelocity;
+        Vector3 centre = Body.Position;
+        return v + Vector3.Cross(w, worldPoint - centre);
+    }
+
     protected override void OnEnabled() => Engine.Physics.Add(this);
 
     protected override void OnDisabled() => World?.Remove(this);

@@ -1,0 +1,100 @@
+using System.Numerics;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+
+namespace RoboShift.Platform.Vehicles;
+
+/// <summary>
+/// Drives a traffic car along its lane at the lane's speed, slowing for corners and stopping for
+/// anything solid ahead: other cars, the player, a robot on the road. Placed and removed by the spawner.
+/// </summary>
+[RunOrder(-10)]
+public sealed class TrafficCar : Component
+{
+    /// <summary>Half the car's length plus a little: where the look ahead starts, from the car's origin.</summary>
+    public float NoseDistance = 3.2f;
+
+    /// <summary>Height of the look ahead above the road.</summary>
+    public float EyeHeight = 1f;
+
+    public float SenseRadius = 0.7f;
+
+    /// <summary>Seconds of travel looked ahead for obstacles, on top of a fixed gap.</summary>
+    public float Headway = 1.3f;
+
+    public float StopGap = 3f;
+
+    public float CornerSpeed = 5.5f;
+
+    private readonly RouteCursor route = new();
+    private CarController? car;
+
+    public TrafficLane? Lane { get; private set; }
+
+    /// <summary>Distance to the nearest thing ahead, or infinity.</summary>
+    public float ObstacleDistance { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Seconds spent stopped while wanting to move.</summary>
+    public float WaitingFor { get; private set; }
+
+    public CarController? Car => car;
+
+    /// <summary>Puts the car on a lane; it follows the lane from where it stands.</summary>
+    public void Assign(TrafficLane lane)
+    {
+        Lane = lane;
+        WaitingFor = 0f;
+        route.Reset(lane.Points, lane.Closed, Transform.Position);
+    }
+
+    protected override void OnCreated()
+    {
+        car = GetComponent<CarController>();
+        if (car == null)
+        {
+            Log.Error($"Traffic car '{Name}' has no car controller; it stays idle.");
+            return;
+        }
+        car.UsePlayerInput = false;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (car == null || Lane == null || !car.IsValid)
+        {
+            return;
+        }
+        var position = Transform.Position;
+        route.Advance(position);
+        float speed = car.ForwardSpeed;
+        var aim = route.PointAhead(position, 5f + MathF.Max(speed, 0f) * 0.4f);
+        var local = Transform.InverseTransformDirection(aim - position);
+        float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.01f)) * MathUtil.Rad2Deg;
+        car.Steer = Math.Clamp(angle / MathF.Max(car.MaxSteerAngle, 1f), -1f, 1f);
+
+        float target = route.TurnWithin(position, 6f + speed * 1.2f) > 30f ? MathF.Min(CornerSpeed, Lane.Speed) : Lane.Speed;
+        ObstacleDistance = LookAhead(speed);
+        if (ObstacleDistance < float.PositiveInfinity)
+        {
+            target = MathF.Min(target, MathF.Max(0f, (ObstacleDistance - StopGap) * 0.8f));
+        }
+        float error = target - speed;
+        car.Throttle = Math.Clamp(error * 0.4f, 0f, 0.8f);
+        car.Brake = error < -0.5f || target < 0.1f ? Math.Clamp(-error * 0.4f + (target < 0.1f ? 1f : 0f), 0f, 1f) : 0f;
+        car.Handbrake = false;
+        WaitingFor = target < 0.5f && MathF.Abs(speed) < 0.5f ? WaitingFor + Time.FixedDeltaTime : 0f;
+    }
+
+    private float LookAhead(float speed)
+    {
+        var forward = Transform.Forward;
+        var origin = Transform.Position + forward * NoseDistance + Transform.Up * EyeHeight;
+        float reach = StopGap + 2f + MathF.Max(speed, 0f) * Headway;
+        if (Engine.Physics.SphereCast(origin, SenseRadius, forward, out var hit, reach, PhysicsWorld.AllLayers, QueryTriggers.Ignore)
+            && hit.Collider.AttachedRigidBody != car!.Body)
+        {
+            return hit.Distance;
+        }
+        return float.PositiveInfinity;
+    }
+}

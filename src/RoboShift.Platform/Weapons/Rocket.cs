@@ -1,0 +1,142 @@
+using System.Numerics;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+
+namespace RoboShift.Platform.Weapons;
+
+/// <summary>
+/// A rocket flying straight along its entity's forward axis. The first solid collider in its path takes
+/// the named message "ApplyDamage" with <see cref="Damage"/> (no receiver needed); the blast then pushes
+/// every rigid body within <see cref="BlastRadius"/> away from the point of impact. It keeps a short trail
+/// of recent positions for the renderer.
+/// </summary>
+public sealed class Rocket : Component
+{
+    public const string DamageMessage = "ApplyDamage";
+
+    public const int TrailLength = 12;
+
+    public float Speed = 45f;
+
+    public int Damage = 40;
+
+    public float BlastRadius = 4f;
+
+    public float BlastImpulse = 6000f;
+
+    public float Lifetime = 4f;
+
+    /// <summary>The launcher's body; its own colliders are never hit.</summary>
+    public RigidBody? Owner;
+
+    private readonly RaycastHit[] hits = new RaycastHit[8];
+    private readonly Collider[] caught = new Collider[32];
+    private readonly RigidBody?[] pushed = new RigidBody?[32];
+    private readonly Vector3[] trail = new Vector3[TrailLength];
+    private float age;
+
+    /// <summary>Recent positions, oldest first once the ring has filled; read with <see cref="TrailCount"/>.</summary>
+    public ReadOnlySpan<Vector3> Trail => trail.AsSpan(0, TrailCount);
+
+    public int TrailCount { get; private set; }
+
+    public bool Exploded { get; private set; }
+
+    public Vector3 BlastPoint { get; private set; }
+
+    public Entity? HitEntity { get; private set; }
+
+    protected override void OnPhysicsStep()
+    {
+        if (Exploded)
+        {
+            return;
+        }
+        float dt = Time.FixedDeltaTime;
+        age += dt;
+        var from = Transform.Position;
+        var direction = Transform.Forward;
+        float step = Speed * dt;
+        if (FirstHit(from, direction, step, out var hit))
+        {
+            Explode(hit.Point, hit.Entity);
+            return;
+        }
+        Transform.Position = from + direction * step;
+        RecordTrail(Transform.Position);
+        if (age >= Lifetime)
+        {
+            Destroy(Entity);
+        }
+    }
+
+    /// <summary>Blasts at a point now: damage to <paramref name="struck"/>, a push to bodies around.</summary>
+    public void Explode(Vector3 point, Entity? struck)
+    {
+        if (Exploded)
+        {
+            return;
+        }
+        Exploded = true;
+        BlastPoint = point;
+        HitEntity = struck;
+        Transform.Position = point;
+        struck?.SendMessage(DamageMessage, Damage);
+        Push(point);
+        Destroy(Entity);
+    }
+
+    private bool FirstHit(Vector3 from, Vector3 direction, float distance, out RaycastHit hit)
+    {
+        int count = Engine.Physics.RaycastAll(from, direction, hits, distance, PhysicsWorld.AllLayers, QueryTriggers.Ignore);
+        for (int i = 0; i < count; i++)
+        {
+            if (Owner == null || hits[i].Collider.AttachedRigidBody != Owner)
+            {
+                hit = hits[i];
+                return true;
+            }
+        }
+        hit = default;
+        return false;
+    }
+
+    private void Push(Vector3 point)
+    {
+        if (BlastRadius <= 0f)
+        {
+            return;
+        }
+        int count = Engine.Physics.OverlapSphere(point, BlastRadius, caught, PhysicsWorld.AllLayers, QueryTriggers.Ignore);
+        int bodies = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var body = caught[i].AttachedRigidBody;
+            if (body == null || body.IsKinematic || Array.IndexOf(pushed, body, 0, bodies) >= 0)
+            {
+                continue;
+            }
+            pushed[bodies++] = body;
+            var away = body.Transform.Position - point;
+            float distance = away.Length();
+            // Anything the sphere caught feels some of it, even a big body whose centre lies outside.
+            float falloff = Math.Clamp(1f - distance / BlastRadius, 0.25f, 1f);
+            var direction = distance > 1e-3f ? away / distance : Vector3.UnitY;
+            // A little lift makes the push read as a blast rather than a shove.
+            direction = Vector3.Normalize(direction + Vector3.UnitY * 0.3f);
+            body.AddForce(direction * (BlastImpulse * falloff), ForceMode.Impulse);
+        }
+        Array.Clear(pushed, 0, bodies);
+    }
+
+    private void RecordTrail(Vector3 p)
+    {
+        if (TrailCount < TrailLength)
+        {
+            trail[TrailCount++] = p;
+            return;
+        }
+        Array.Copy(trail, 1, trail, 0, TrailLength - 1);
+        trail[TrailLength - 1] = p;
+    }
+}
