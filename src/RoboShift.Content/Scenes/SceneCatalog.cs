@@ -1,3 +1,4 @@
+using RoboShift.Content.Scenes.Menus;
 using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Content.Scenes;
@@ -10,6 +11,11 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(ConsentScene.Name, ConsentScene.Build);
+        scenes.Register(SplashScene.Name, SplashScene.Build);
+        scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        scenes.Register(PlayerSelectionScene.Name, PlayerSelectionScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

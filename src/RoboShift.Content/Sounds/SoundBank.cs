@@ -106,6 +106,11 @@ public sealed class SoundBank
 
     public static SoundBank Create(int seed = 1) => new(seed);
 
+    private static readonly Lazy<SoundBank> SharedBank = new(() => Create());
+
+    /// <summary>The one bank every scene uses, made on first use.</summary>
+    public static SoundBank Shared => SharedBank.Value;
+
     public AudioClip? Find(string name) => byName.GetValueOrDefault(name);
 
     private AudioClip Add(AudioClip clip)

@@ -2,7 +2,6 @@ using System.Collections;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
-using RoboShift.Platform.Input;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
 using RoboShift.Platform.UI;
@@ -52,7 +51,7 @@ public sealed class Vrel_LevelSelection : Component
 
     protected override void OnFrame()
     {
-        if (Engine.Input.GetKey(Key.Escape))
+        if (BackKey.Take(Engine))
         {
             BackBtn();
         }

@@ -1,6 +1,5 @@
 using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
-using RoboShift.Platform.Input;
 
 namespace RoboShift.Game.Menus;
 
@@ -34,7 +33,7 @@ public sealed class Vrel_MainMenu : Component
 
     protected override void OnFrame()
     {
-        if (Engine.Input.GetKey(Key.Escape))
+        if (BackKey.Take(Engine))
         {
             ExitDialogue?.SetActive(true);
         }

@@ -1,7 +1,6 @@
 using System.Collections;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
-using RoboShift.Platform.Input;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
 
@@ -49,7 +48,7 @@ public sealed class Vrel_PlayerSelection : Component
 
     protected override void OnFrame()
     {
-        if (Engine.Input.GetKeyDown(Key.Escape))
+        if (BackKey.Take(Engine))
         {
             BackBtn();
         }

@@ -31,6 +31,8 @@ public sealed class InputLayer : EngineSystem
     private Vector2 pointerFeed;
     private bool pointerHeldFeed;
     private bool pointerPrev;
+    private readonly int mouseX;
+    private readonly int mouseY;
 
     public InputLayer(Engine engine)
         : this(engine.Log, () => engine.Time.UnscaledDeltaTime)
@@ -50,6 +52,8 @@ public sealed class InputLayer : EngineSystem
         {
             DefineButton(name);
         }
+        mouseX = axisIds[InputNames.MouseX];
+        mouseY = axisIds[InputNames.MouseY];
     }
 
     public IReadOnlyList<IInputSource> Sources => sources;
@@ -58,6 +62,12 @@ public sealed class InputLayer : EngineSystem
     public Vector2 PointerPosition { get; private set; }
 
     public bool PointerHeld { get; private set; }
+
+    /// <summary>The player's look speed: scales "Mouse X" and "Mouse Y" from every device.</summary>
+    public float PointerSensitivity { get; set; } = 1f;
+
+    /// <summary>The player's choice to pitch the look the other way ("Mouse Y" negated).</summary>
+    public bool InvertPointerY { get; set; }
 
     public bool PointerPressed => PointerHeld && !pointerPrev;
 
@@ -147,6 +157,8 @@ public sealed class InputLayer : EngineSystem
         }
         (buttonPrev, buttonHeld, buttonFeed) = (buttonHeld, buttonFeed, buttonPrev);
         (axisValue, axisFeed) = (axisFeed, axisValue);
+        axisValue[mouseX] *= PointerSensitivity;
+        axisValue[mouseY] *= InvertPointerY ? -PointerSensitivity : PointerSensitivity;
         Array.Copy(keyHeld, keyPrev, KeyCount);
         Array.Copy(keyFeed, keyHeld, KeyCount);
         pointerPrev = PointerHeld;

@@ -21,6 +21,9 @@ public sealed class Screen
 
     public bool VSync { get; set; } = true;
 
+    /// <summary>Whether the window should fill the screen; the host follows it (and F11 flips it).</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary><see cref="NeverSleep"/> keeps the display awake; <see cref="SystemSetting"/> leaves it to the system.</summary>
     public int SleepTimeout { get; set; } = SystemSetting;
 

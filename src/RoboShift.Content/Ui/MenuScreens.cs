@@ -1,0 +1,104 @@
+using System.Numerics;
+using RoboShift.Game.Menus;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.UI;
+
+namespace RoboShift.Content.Ui;
+
+/// <summary>Screens shared by the menus and the game: help, settings and yes/no confirmations.</summary>
+public static class MenuScreens
+{
+    public const string ControlsText =
+        "KEYBOARD AND MOUSE\n"
+        + "Move: W A S D or arrow keys    Look: mouse    Jump: Space    Sprint: Shift    Crouch: C\n"
+        + "Punch and attack: left button or J    Aim: right button    Shoot while aiming: left button\n"
+        + "Special attacks: R and F    Transform: T    Pause and back: Escape    Fullscreen: F11\n\n"
+        + "GAMEPAD\n"
+        + "Move: left stick    Look: right stick    Jump: A    Attack: X    Specials: Y and B\n"
+        + "Aim: left trigger    Shoot: right trigger    Transform: left shoulder    Crouch: right stick\n"
+        + "Pause: Start    In menus: D-pad to choose, A to confirm, B to go back\n\n"
+        + "IN CAR FORM\n"
+        + "Drive: W S or triggers    Steer: A D or left stick    Fire the launcher: attack button";
+
+    public static Entity Help(Entity canvas, string name = "HelpScreen")
+    {
+        var screen = UiKit.Layer(canvas, name);
+        UiKit.Backdrop(screen);
+        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1500f, 860f));
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Label(panel, "Title", "How to play", top, new Vector2(0f, 70f), new Vector2(1200f, 80f), UiTheme.Heading, color: UiTheme.Accent);
+        UiKit.Label(panel, "Controls", ControlsText, top, new Vector2(0f, 420f), new Vector2(1380f, 600f), UiTheme.Small, TextAlignment.UpperLeft);
+        UiKit.Button(panel, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(320f, 80f), () => screen.SetActive(false));
+        screen.AddComponent<CloseOnBack>();
+        return screen;
+    }
+
+    /// <summary>A yes/no question; "no" and the back key close it.</summary>
+    public static Entity Confirm(Entity canvas, string name, string question, string yes, Action onYes, string no = "Cancel")
+    {
+        var screen = UiKit.Layer(canvas, name);
+        UiKit.Backdrop(screen);
+        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, 400f));
+        UiKit.Label(panel, "Question", question, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(800f, 160f), UiTheme.Heading);
+        var bottom = new Vector2(0.5f, 1f);
+        UiKit.Button(panel, "Yes", yes, bottom, new Vector2(200f, -90f), new Vector2(320f, 90f), onYes, UiTheme.AccentDark);
+        UiKit.Button(panel, "No", no, bottom, new Vector2(-200f, -90f), new Vector2(320f, 90f), () => screen.SetActive(false));
+        screen.AddComponent<CloseOnBack>();
+        return screen;
+    }
+
+    public static SettingsScreen Settings(Entity canvas)
+    {
+        var screen = UiKit.Layer(canvas, "SettingsScreen");
+        UiKit.Backdrop(screen);
+        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1100f, 860f));
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Label(panel, "Title", "Settings", top, new Vector2(0f, 70f), new Vector2(900f, 80f), UiTheme.Heading, color: UiTheme.Accent);
+        var settings = screen.AddComponent<SettingsScreen>();
+        float y = 190f;
+        settings.MusicVolume = SliderRow(panel, "Music volume", ref y, 0f, 100f);
+        settings.EffectsVolume = SliderRow(panel, "Effects volume", ref y, 0f, 100f);
+        settings.MouseSensitivity = SliderRow(panel, "Mouse sensitivity", ref y, 10f, 300f);
+        settings.InvertLook = ToggleRow(panel, "Invert vertical look", ref y);
+        settings.Fullscreen = ToggleRow(panel, "Fullscreen", ref y);
+        settings.VSync = ToggleRow(panel, "Vertical sync", ref y);
+        UiKit.Button(panel, "Close", "Done", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(320f, 80f), settings.Close);
+        return settings;
+    }
+
+    private static Slider SliderRow(Entity panel, string label, ref float y, float min, float max)
+    {
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Label(panel, label, label, top, new Vector2(-250f, y), new Vector2(440f, 60f), UiTheme.Body, TextAlignment.MiddleLeft);
+        var fill = UiKit.Bar(panel, label + " Slider", top, new Vector2(230f, y), new Vector2(420f, 34f), UiTheme.Accent);
+        var track = fill.Entity.Parent!;
+        // The track is white and takes the slider's tint outright.
+        var trackImage = track.GetComponent<Image>()!;
+        trackImage.RaycastTarget = true;
+        trackImage.Color = RoboShift.Platform.Rendering.Color.White;
+        var slider = track.AddComponent<Slider>();
+        slider.FillImage = fill;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.WholeNumbers = true;
+        slider.NormalColor = UiTheme.BarBack;
+        slider.HighlightedColor = UiTheme.Button;
+        slider.PressedColor = UiTheme.ButtonEdge;
+        y += 95f;
+        return slider;
+    }
+
+    private static Toggle ToggleRow(Entity panel, string label, ref float y)
+    {
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Label(panel, label, label, top, new Vector2(-250f, y), new Vector2(440f, 60f), UiTheme.Body, TextAlignment.MiddleLeft);
+        var box = UiKit.Rect(panel, label + " Toggle", top, new Vector2(60f, y), new Vector2(56f, 56f), RoboShift.Platform.Rendering.Color.White, raycast: true);
+        var check = UiKit.Rect(box.Entity, "Check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f), UiTheme.Accent);
+        var toggle = box.Entity.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        toggle.NormalColor = UiTheme.BarBack;
+        toggle.HighlightedColor = UiTheme.Button;
+        y += 95f;
+        return toggle;
+    }
+}

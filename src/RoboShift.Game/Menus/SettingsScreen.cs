@@ -1,0 +1,93 @@
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.UI;
+
+namespace RoboShift.Game.Menus;
+
+/// <summary>
+/// The options screen, reached from the main menu and the pause dialogue. Every change is stored and
+/// applied at once; the back key or the close button leaves it.
+/// </summary>
+[RunOrder(-100)]
+public sealed class SettingsScreen : Component
+{
+    public Slider? MusicVolume;
+    public Slider? EffectsVolume;
+    public Slider? MouseSensitivity;
+    public Toggle? InvertLook;
+    public Toggle? Fullscreen;
+    public Toggle? VSync;
+
+    /// <summary>Shown again when the screen closes (the menu or dialogue it was opened from).</summary>
+    public Entity? ReturnTo;
+
+    private bool bound;
+
+    protected override void OnEnabled()
+    {
+        Bind();
+        Refresh();
+    }
+
+    protected override void OnFrame()
+    {
+        if (BackKey.Take(Engine))
+        {
+            Close();
+        }
+    }
+
+    public void Open(Entity? from)
+    {
+        ReturnTo = from;
+        from?.SetActive(false);
+        Entity.SetActive(true);
+    }
+
+    public void Close()
+    {
+        Engine.SaveSettings();
+        Entity.SetActive(false);
+        ReturnTo?.SetActive(true);
+    }
+
+    private void Refresh()
+    {
+        MusicVolume?.SetValueWithoutNotify(GameSettings.Get(Engine, GameSettings.MusicVolume));
+        EffectsVolume?.SetValueWithoutNotify(GameSettings.Get(Engine, GameSettings.EffectsVolume));
+        MouseSensitivity?.SetValueWithoutNotify(GameSettings.Get(Engine, GameSettings.MouseSensitivity));
+        InvertLook?.SetIsOnWithoutNotify(GameSettings.Get(Engine, GameSettings.InvertLook) == 1);
+        Fullscreen?.SetIsOnWithoutNotify(GameSettings.Get(Engine, GameSettings.Fullscreen) == 1);
+        VSync?.SetIsOnWithoutNotify(GameSettings.Get(Engine, GameSettings.VSync) == 1);
+    }
+
+    private void Bind()
+    {
+        if (bound)
+        {
+            return;
+        }
+        bound = true;
+        Hook(MusicVolume, GameSettings.MusicVolume);
+        Hook(EffectsVolume, GameSettings.EffectsVolume);
+        Hook(MouseSensitivity, GameSettings.MouseSensitivity);
+        Hook(InvertLook, GameSettings.InvertLook);
+        Hook(Fullscreen, GameSettings.Fullscreen);
+        Hook(VSync, GameSettings.VSync);
+    }
+
+    private void Hook(Slider? slider, string key)
+    {
+        if (slider != null)
+        {
+            slider.ValueChanged += v => GameSettings.Set(Engine, key, (int)MathF.Round(v));
+        }
+    }
+
+    private void Hook(Toggle? toggle, string key)
+    {
+        if (toggle != null)
+        {
+            toggle.ValueChanged += on => GameSettings.Set(Engine, key, on ? 1 : 0);
+        }
+    }
+}
