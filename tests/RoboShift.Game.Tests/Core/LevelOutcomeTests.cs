@@ -186,6 +186,27 @@ public sealed class LevelOutcomeTests : IDisposable
     }
 
     [Fact]
+    public void Retry_reopens_the_same_level_afresh_and_main_menu_opens_the_scene_it_names()
+    {
+        var c = Scene(c => c.PreviousScene = Scenes.MainMenu, GamePlayFixture.Level(2, limitSeconds: 30)).Open(1);
+        GameManager.Instance.TaskComplete();
+        GameManager.Instance.GameLoose(0);
+        c.RetryLevel();
+        Assert.True(c.Game_Elements.LoadingScreen!.ActiveSelf);
+        host.Step();
+
+        var again = host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!;
+        Assert.NotSame(c, again);
+        Assert.Null(GameManager.Instance.GameStatus);
+        Assert.Equal((1, 2, false), (again.FinishCount, GameManager.Instance.Objectives, again.IsLevelOver));
+        Assert.Equal("00:29", again.time);
+
+        again.MainMenu();
+        host.Step();
+        Assert.Equal(nameof(Scenes.MainMenu), host.Engine.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void Level_without_objectives_is_reported_and_won_by_the_first_task()
     {
         var c = Scene(GamePlayFixture.Level(0, limitSeconds: 10)).Open(1);
