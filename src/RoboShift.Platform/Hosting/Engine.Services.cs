@@ -1,4 +1,5 @@
 using RoboShift.Platform.Audio;
+using RoboShift.Platform.Effects;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Services;
@@ -23,6 +24,21 @@ public sealed partial class Engine
 
     /// <summary>Audio sources, listener, buses and the global sound pause.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Particle emitters and trails.</summary>
+    public EffectsSystem Effects { get; }
+
+    /// <summary>The seeded source of every random choice in the game.</summary>
+    public GameRandom Random { get; } = new();
+
+    /// <summary>Version, identifier and the quit request.</summary>
+    public AppInfo App { get; } = new();
+
+    /// <summary>Opens http and https pages; records them until the desktop host sets a system launcher.</summary>
+    public UrlOpener Urls { get; }
+
+    /// <summary>The local advert stand-in.</summary>
+    public AdService Ads { get; }
 
     /// <summary>Window size and the frame-rate, vertical-sync and sleep requests.</summary>
     public Screen Screen { get; } = new();

@@ -1,4 +1,5 @@
 using RoboShift.Platform.Audio;
+using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
@@ -40,6 +41,9 @@ public sealed partial class Engine
         Tweens = AddSystem(new TweenSystem(this));
         Pools = AddSystem(new PoolSystem(this));
         Audio = AddSystem(new AudioSystem(this));
+        Effects = AddSystem(new EffectsSystem(this));
+        Urls = new UrlOpener(Log);
+        Ads = AddSystem(new AdService(this));
         current = this;
     }
 
