@@ -12,6 +12,7 @@ public sealed partial class Vrel_GameController
 {
     public const float RedZoneSeconds = 15f;
     public const float FreezeDelay = 2f;
+    public const string AdLabelPrefix = "Game Play - Level : ";
 
     private readonly WaitSeconds endWait = new(0f);
 
@@ -222,7 +223,7 @@ public sealed partial class Vrel_GameController
         {
             return;
         }
-        Log.Debug("Advert requested: Game Play - Level : " + currentLevel + " #" + id);
+        Engine.Ads.RequestInterstitial(id, AdLabelPrefix + currentLevel);
     }
 
     public void PauseGame()

@@ -71,8 +71,12 @@ public sealed partial class Vrel_GameController : Component
         StartLevel = session.CurrentLevel;
         if (currentLevel < 1 || currentLevel > Levels.Length)
         {
-            // Without a level record there is nothing to start; the scene stays as built.
+            // Without a level record there is nothing to start; the scene stays as built, progress still loads.
             Log.Error("Level->" + currentLevel + " has not been defined in the inspector !");
+            if (!session.Initialized)
+            {
+                InitializeGame();
+            }
             return;
         }
         level = Levels[currentLevel - 1];

@@ -25,15 +25,17 @@ public sealed class DataFolder
     public bool CanSave { get; }
 
     /// <summary><c>$XDG_DATA_HOME/RoboShift</c>, else <c>~/.local/share/RoboShift</c>.</summary>
-    public static string DefaultPath()
+    public static string DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable);
+
+    internal static string DefaultPath(Func<string, string?> environment)
     {
         // A relative XDG_DATA_HOME is invalid and must be ignored.
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string? xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathFullyQualified(xdg))
         {
             return System.IO.Path.Combine(xdg, ApplicationFolderName);
         }
-        string home = Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } h
+        string home = environment("HOME") is { Length: > 0 } h
             ? h
             : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return System.IO.Path.Combine(home, ".local", "share", ApplicationFolderName);

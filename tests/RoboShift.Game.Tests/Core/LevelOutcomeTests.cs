@@ -1,6 +1,7 @@
 using RoboShift.Game.Core;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Services;
 
 namespace RoboShift.Game.Tests.Core;
 
@@ -52,8 +53,10 @@ public sealed class LevelOutcomeTests : IDisposable
         host.RunSeconds(0.2f);
         Assert.True(c.Game_Elements.LevelFailed.ActiveSelf);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.False(host.Lines.Contains("Ad interstitial"));
         host.RunSeconds(2f);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
+        Assert.True(host.Lines.Contains("Ad interstitial #4 requested: Game Play - Level : 1"));
         Assert.Equal(0f, c.LevelTime);
         Assert.Equal(1, SaveData.Instance.Level);
     }
@@ -96,9 +99,11 @@ public sealed class LevelOutcomeTests : IDisposable
     public void Pause_stops_the_countdown_and_resume_goes_on_from_the_same_time()
     {
         var c = Scene(GamePlayFixture.Level(1, limitSeconds: 60)).Open(1);
+        host.Engine.Ads.Initialize(consent: true);
         host.RunSeconds(2f);
         c.PauseGame();
         Assert.True(host.Engine.Audio.Paused);
+        Assert.Equal(new AdRequest(AdKind.Interstitial, 4, "Game Play - Level : 1"), host.Engine.Ads.Showing);
         float left = c.LevelTime;
         host.RunSeconds(5f);
         Assert.Equal(left, c.LevelTime);
@@ -109,6 +114,10 @@ public sealed class LevelOutcomeTests : IDisposable
         GameManager.Instance.PauseTimer();
         host.RunSeconds(3f);
         Assert.Equal(left - 1f, c.LevelTime);
+
+        GameManager.Instance.SessionAd = true;
+        c.PauseGame();
+        Assert.Equal(1, host.Engine.Ads.RequestCount);
     }
 
     [Fact]
@@ -183,6 +192,27 @@ public sealed class LevelOutcomeTests : IDisposable
         var next = host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!;
         Assert.Equal(2, next.currentLevel);
         Assert.Equal(3, GameManager.Instance.Objectives);
+    }
+
+    [Fact]
+    public void Retry_reopens_the_same_level_afresh_and_main_menu_opens_the_scene_it_names()
+    {
+        var c = Scene(c => c.PreviousScene = Scenes.MainMenu, GamePlayFixture.Level(2, limitSeconds: 30)).Open(1);
+        GameManager.Instance.TaskComplete();
+        GameManager.Instance.GameLoose(0);
+        c.RetryLevel();
+        Assert.True(c.Game_Elements.LoadingScreen!.ActiveSelf);
+        host.Step();
+
+        var again = host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!;
+        Assert.NotSame(c, again);
+        Assert.Null(GameManager.Instance.GameStatus);
+        Assert.Equal((1, 2, false), (again.FinishCount, GameManager.Instance.Objectives, again.IsLevelOver));
+        Assert.Equal("00:29", again.time);
+
+        again.MainMenu();
+        host.Step();
+        Assert.Equal(nameof(Scenes.MainMenu), host.Engine.Scenes.Active.Name);
     }
 
     [Fact]

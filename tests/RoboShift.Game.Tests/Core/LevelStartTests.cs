@@ -129,5 +129,7 @@ public sealed class LevelStartTests : IDisposable
         var c = Scene(c => c.Levels = [GamePlayFixture.Level(1)]).Open(0);
         Assert.True(host.Lines.Contains("Level->0 has not been defined in the inspector !"));
         Assert.False(c.IsCallPending(Vrel_GameController.TimerCall));
+        Assert.True(GameManager.Instance.Initialized);
+        Assert.True(File.Exists(host.SavePath));
     }
 }
