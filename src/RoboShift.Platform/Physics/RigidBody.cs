@@ -24,6 +24,7 @@ public sealed class RigidBody : Component
     internal readonly List<Collider> Colliders = new();
     internal int Index = -1;
     internal int SyncedVersion;
+    internal bool Nested;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
 
