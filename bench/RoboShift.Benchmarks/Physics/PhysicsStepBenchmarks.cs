@@ -40,6 +40,9 @@ public class PhysicsStepBenchmarks
             };
             body.AddShape(shape);
             body.Position = p;
+            // What our layer sets for a default rigid body, so both piles run the same simulation.
+            body.SetMassInertia(1f);
+            body.Damping = (0f, 1f - 1f / (1f + 0.05f * Step));
         });
 
         engine = new Engine();

@@ -29,9 +29,16 @@ public sealed class NavigationWorld : EngineSystem
 
     public void SetGrid(NavGrid? grid) => finder = grid == null ? null : new PathFinder(grid);
 
-    /// <summary>Bakes the grid from the physics world's static colliders and makes it the current one.</summary>
-    public NavGrid Bake(NavGridSettings settings)
+    /// <summary>Bakes the grid from the physics world's static colliders and makes it the current one; null for a bad box.</summary>
+    public NavGrid? Bake(NavGridSettings settings)
     {
+        var size = settings.Max - settings.Min;
+        if (!(settings.CellSize > 0f) || !float.IsFinite(settings.CellSize) || !(size.X > 0f && size.Y >= 0f && size.Z > 0f)
+            || !float.IsFinite(size.X + size.Y + size.Z) || size.X * size.Z / (settings.CellSize * settings.CellSize) > 16_000_000f)
+        {
+            engine.Log.Error($"Navigation bake skipped: box {settings.Min} to {settings.Max} with {settings.CellSize} m cells.");
+            return null;
+        }
         var grid = NavGrid.Bake(engine.Physics, settings);
         SetGrid(grid);
         return grid;

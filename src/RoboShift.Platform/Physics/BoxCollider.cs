@@ -20,13 +20,13 @@ public sealed class BoxCollider : Collider
 
     internal override string? Validate(Vector3 scale)
     {
-        var s = Abs(size * scale);
+        var s = Vector3.Abs(size * scale);
         return IsFinite(s) && s.X > 0f && s.Y > 0f && s.Z > 0f ? null : $"box size {size} at scale {scale}";
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale, bool owned)
     {
-        var s = Abs(size * scale);
+        var s = Vector3.Abs(size * scale);
         return owned ? new ColliderBoxShape(this, s) : new BoxShape(s);
     }
 }

@@ -50,7 +50,7 @@ public sealed class CapsuleCollider : Collider
 
     private (float Radius, float Length) Scaled(Vector3 scale)
     {
-        var s = Abs(scale);
+        var s = Vector3.Abs(scale);
         (float along, float across) = direction switch
         {
             0 => (s.X, MathF.Max(s.Y, s.Z)),

@@ -91,6 +91,4 @@ public abstract class Collider : Component
     }
 
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 }

@@ -25,8 +25,4 @@ public readonly record struct LayerMask(int Value)
     public static implicit operator LayerMask(int value) => new(value);
 
     public static implicit operator int(LayerMask mask) => mask.Value;
-
-    public LayerMask ToLayerMask() => this;
-
-    public int ToInt32() => Value;
 }

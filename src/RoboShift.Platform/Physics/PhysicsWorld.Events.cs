@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PendingContact> pendingContacts = new();
     private readonly List<PendingContact> endedContacts = new();
     private readonly Dictionary<long, int> contactCounts = new();
+    private readonly HashSet<(ulong, ulong, bool)> notedThisStep = new();
     private readonly List<PhysicsEvent> events = new();
     private int triggerStamp;
 
@@ -27,17 +28,14 @@ public sealed partial class PhysicsWorld
     private void OnEndCollide(Arbiter arbiter) => Note(arbiter, endedContacts, measure: false);
 
     // Both bodies of a pair raise the event; the first report of a shape pair in a step counts.
-    private static void Note(Arbiter arbiter, List<PendingContact> into, bool measure)
+    private void Note(Arbiter arbiter, List<PendingContact> into, bool measure)
     {
         ref var data = ref arbiter.Handle.Data;
         ulong a = data.Key.Key1;
         ulong b = data.Key.Key2;
-        for (int i = 0; i < into.Count; i++)
+        if (!notedThisStep.Add((a, b, measure)))
         {
-            if (into[i].ShapeA == a && into[i].ShapeB == b)
-            {
-                return;
-            }
+            return;
         }
         float speed = measure ? (arbiter.Body1.Velocity - arbiter.Body2.Velocity).Length() : 0f;
         into.Add(new PendingContact(a, b, speed));
@@ -59,12 +57,13 @@ public sealed partial class PhysicsWorld
             long key = PairKey(first, second);
             contactCounts.TryGetValue(key, out int count);
             contactCounts[key] = count + 1;
-            if (count == 0)
+            if (count == 0 && (ListensToContacts(first) || ListensToContacts(second)))
             {
                 AddContactEvents(pending, first, second);
             }
         }
         pendingContacts.Clear();
+        notedThisStep.Clear();
         for (int i = 0; i < endedContacts.Count; i++)
         {
             var ended = endedContacts[i];
@@ -86,6 +85,22 @@ public sealed partial class PhysicsWorld
             }
         }
         endedContacts.Clear();
+    }
+
+    private static bool ListensToContacts(Collider c) =>
+        Listens(c.Entity) || (c.AttachedRigidBody is { } body && body.Entity != c.Entity && Listens(body.Entity));
+
+    private static bool Listens(Entity entity)
+    {
+        var components = entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].Overrides(ComponentHooks.ContactEntry))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static long PairKey(Collider a, Collider b) =>

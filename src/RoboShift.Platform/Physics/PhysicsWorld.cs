@@ -27,7 +27,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private readonly Dictionary<ulong, Collider> byShapeId = new();
     private readonly List<RigidBodyShape> shapeBuffer = new();
     private readonly List<Collider> colliderBuffer = new();
+    private readonly List<RigidBody> bodyBuffer = new();
     private readonly Action<Arbiter> onBeginCollide;
+    private int nestedBodies;
     private readonly Action<Arbiter> onEndCollide;
 
     public PhysicsWorld(Engine engine)
@@ -189,7 +191,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         }
         // A body under another body's entity (a ragdoll's bones) is moved again when its parent is written
         // after it; write such bodies once more until every one sits where its body is.
-        for (int pass = 0; pass < MaxNestedWrites; pass++)
+        for (int pass = 0; pass < MaxNestedWrites && nestedBodies > 0; pass++)
         {
             bool moved = false;
             for (int i = 0; i < bodies.Count; i++)
@@ -266,6 +268,17 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         body.BeginCollide += onBeginCollide;
         body.EndCollide += onEndCollide;
         rb.SyncedVersion = t.Version;
+        MarkNested(rb, rb.Entity.Parent?.GetComponentInParent<RigidBody>() != null);
+        bodyBuffer.Clear();
+        rb.Entity.GetComponentsInChildren(bodyBuffer);
+        foreach (var below in bodyBuffer)
+        {
+            if (below != rb && below.InWorld)
+            {
+                MarkNested(below, true);
+            }
+        }
+        bodyBuffer.Clear();
 
         // Colliders that joined before their body did were static until now.
         colliderBuffer.Clear();
@@ -281,6 +294,16 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         }
         colliderBuffer.Clear();
         ApplyMass(rb);
+    }
+
+    /// <summary>Counts bodies with another body above them; only those need the extra write-back passes.</summary>
+    private void MarkNested(RigidBody rb, bool nested)
+    {
+        if (nested && !rb.Nested)
+        {
+            rb.Nested = true;
+            nestedBodies++;
+        }
     }
 
     internal void Remove(RigidBody rb)
@@ -313,6 +336,11 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         rb.Index = -1;
         rb.Body = null;
         rb.World = null;
+        if (rb.Nested)
+        {
+            rb.Nested = false;
+            nestedBodies--;
+        }
         // Colliders still live stay in the world as static ones.
         foreach (var c in colliderBuffer)
         {

@@ -24,6 +24,7 @@ public sealed class RigidBody : Component
     internal readonly List<Collider> Colliders = new();
     internal int Index = -1;
     internal int SyncedVersion;
+    internal bool Nested;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
 
@@ -230,13 +231,21 @@ public sealed class RigidBody : Component
     internal MotionAxes AllowedMotion()
     {
         var axes = MotionAxes.All;
-        if ((constraints & RigidBodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
-        if ((constraints & RigidBodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
-        if ((constraints & RigidBodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-        if ((constraints & RigidBodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
-        if ((constraints & RigidBodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
-        if ((constraints & RigidBodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        Lock(ref axes, RigidBodyConstraints.FreezePositionX, MotionAxes.LinearX);
+        Lock(ref axes, RigidBodyConstraints.FreezePositionY, MotionAxes.LinearY);
+        Lock(ref axes, RigidBodyConstraints.FreezePositionZ, MotionAxes.LinearZ);
+        Lock(ref axes, RigidBodyConstraints.FreezeRotationX, MotionAxes.AngularX);
+        Lock(ref axes, RigidBodyConstraints.FreezeRotationY, MotionAxes.AngularY);
+        Lock(ref axes, RigidBodyConstraints.FreezeRotationZ, MotionAxes.AngularZ);
         return axes;
+    }
+
+    private void Lock(ref MotionAxes axes, RigidBodyConstraints frozen, MotionAxes axis)
+    {
+        if ((constraints & frozen) != 0)
+        {
+            axes &= ~axis;
+        }
     }
 
     internal Vector3 StoredVelocity => velocity;

@@ -20,7 +20,7 @@ public sealed class SphereCollider : Collider
 
     private float Scaled(Vector3 scale)
     {
-        var s = Abs(scale);
+        var s = Vector3.Abs(scale);
         return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 

@@ -14,7 +14,7 @@ public class NavigationTests
         Build.Box(t, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
         Build.Box(t, "wall", new Vector3(-2f, 1f, 0f), new Vector3(16f, 2f, 1f));
         t.Step();
-        t.Engine.Navigation.Bake(new NavGridSettings { Min = new Vector3(-10f, -1f, -10f), Max = new Vector3(10f, 3f, 10f) });
+        Assert.NotNull(t.Engine.Navigation.Bake(new NavGridSettings { Min = new Vector3(-10f, -1f, -10f), Max = new Vector3(10f, 3f, 10f) }));
         return t;
     }
 
@@ -176,5 +176,16 @@ public class NavigationTests
         owner.Transform.Position = new Vector3(10f, 0f, 5f);
         t.Step();
         Assert.Equal(38f, tracker.Progress, 3);
+    }
+
+    [Fact]
+    public void Bake_with_an_empty_box_is_logged_and_leaves_no_grid()
+    {
+        var t = new TestEngine();
+        var grid = t.Engine.Navigation.Bake(new NavGridSettings { Min = Vector3.One, Max = Vector3.Zero });
+
+        Assert.Null(grid);
+        Assert.Null(t.Engine.Navigation.Grid);
+        Assert.True(t.LogLines.Contains("Navigation bake skipped"));
     }
 }

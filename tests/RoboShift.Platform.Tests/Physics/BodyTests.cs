@@ -29,6 +29,10 @@ public class BodyTests
 
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.56f);
         Assert.True(rb.Velocity.Length() < 0.05f);
+        Assert.True(rb.IsSleeping);
+        rb.WakeUp();
+        t.Engine.Physics.PhysicsStep(0.02f);
+        Assert.False(rb.IsSleeping);
         Assert.Equal(new[] { "box:contact:ground", "ground:contact:box" }, log.Journal.Order());
         var hit = log.Contacts.Single(c => c.Self == box);
         Assert.True(hit.Normal.Y > 0.9f, $"normal {hit.Normal} should push the box up");

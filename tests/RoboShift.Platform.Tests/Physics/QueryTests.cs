@@ -104,4 +104,22 @@ public class QueryTests
         int along = t.Engine.Physics.RaycastAll(new Vector3(0f, 1f, 0f), Vector3.UnitZ, hits, 20f);
         Assert.Equal(new[] { "zone", "enemy" }, hits.Take(along).Select(h => h.Entity.Name));
     }
+
+    [Fact]
+    public void Entity_scale_scales_the_collider_and_its_centre()
+    {
+        var t = new TestEngine();
+        var e = Build.Entity(t, "crate", Vector3.Zero);
+        e.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        using (e.Scene.Batch())
+        {
+            var box = e.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0f, 0.5f, 0f);
+        }
+
+        Assert.True(t.Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var top));
+        Assert.Equal(2f, top.Point.Y, 3);
+        Assert.True(t.Engine.Physics.Raycast(new Vector3(5f, 1f, 0f), -Vector3.UnitX, out var side));
+        Assert.Equal(1f, side.Point.X, 3);
+    }
 }
