@@ -1,3 +1,4 @@
+using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Content.Scenes.Menus;
 using RoboShift.Platform.Scenes;
 
@@ -16,6 +17,7 @@ public static class SceneCatalog
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         scenes.Register(PlayerSelectionScene.Name, PlayerSelectionScene.Build);
+        scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -1,0 +1,17 @@
+namespace RoboShift.Content.Scenes.Gameplay;
+
+/// <summary>Physics layers of the gameplay scene.</summary>
+public static class GameLayers
+{
+    /// <summary>The city: ground, pavements, buildings and props. Feet stand on it; the camera keeps out of it.</summary>
+    public const int City = 0;
+
+    /// <summary>Markers and zones that only report entries.</summary>
+    public const int Zones = 2;
+
+    /// <summary>Enemy robots, as the player's attacks see them.</summary>
+    public const int Enemies = 10;
+
+    /// <summary>The player, as the enemies see it.</summary>
+    public const int Player = 13;
+}

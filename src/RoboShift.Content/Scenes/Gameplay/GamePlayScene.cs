@@ -1,0 +1,140 @@
+using System.Numerics;
+using RoboShift.Content.Models.City;
+using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Robots;
+using RoboShift.Content.Sounds;
+using RoboShift.Game.Core;
+using RoboShift.Game.Hud;
+using RoboShift.Platform.Audio;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Scenes;
+using RoboShift.Platform.UI;
+using GameScene = RoboShift.Game.Core.Scenes;
+
+namespace RoboShift.Content.Scenes.Gameplay;
+
+/// <summary>
+/// The gameplay scene: the city, every level's entities at once (the level controller keeps the chosen
+/// one), the four robots, the camera rig, the sounds and the HUD with its dialogues.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = 8 };
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var batch = scene.Batch();
+        try
+        {
+            Sky(scene);
+            var materials = new KitMaterials();
+            var city = CityGenerator.Generate(scene, City, materials);
+            CityColliders.Build(scene);
+            yield return 0.4f;
+
+            var camera = CameraRig.Build(scene, new Vector3(0f, 4f, -110f));
+            var players = new Player_Attributes[RobotDesigns.Players.Length];
+            for (int i = 0; i < players.Length; i++)
+            {
+                players[i] = new Player_Attributes
+                {
+                    PlayerObject = PlayerRig.Build(scene, RobotDesigns.Players[i], "Player " + RobotDesigns.Players[i].Name, camera.Transform),
+                };
+            }
+            yield return 0.7f;
+
+            var levels = LevelBuilder.Build(scene, city, materials, out var spawns);
+            var sfx = Sounds(scene);
+
+            var control = scene.CreateEntity("Level Controller");
+            control.Tag = GameManager.ControllerTag;
+            var controller = control.AddComponent<Vrel_GameController>();
+            controller.PreviousScene = GameScene.MainMenu;
+            controller.NextScene = GameScene.GamePlay;
+            controller.PlayableLevels = levels.Length;
+            controller.Levels = levels;
+            controller.Players = players;
+            controller.SFX_Elements = sfx;
+            controller.ReasonBased = true;
+            controller.GameWinDelay = 1.5f;
+            controller.GameLooseDelay = 1.5f;
+            controller.SequenceID = 10;
+            controller.States = new[]
+            {
+                new GameOver { Icon = FailIcon, Reason = "The mission failed: out of time, out of health or out-raced." },
+            };
+            control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
+            var pause = control.AddComponent<PauseController>();
+            pause.Controller = controller;
+            GameplayHud.Build(scene, controller, pause);
+            foreach (var p in players)
+            {
+                p.PlayerControls = ControlsPanel(scene, p.PlayerObject!.Name);
+            }
+            yield return 0.9f;
+        }
+        finally
+        {
+            batch.Dispose();
+        }
+    }
+
+    private static Sprite? failIcon;
+
+    private static Sprite FailIcon => failIcon ??= Sprite.Generate("Fail", 64, 64, (x, y) =>
+    {
+        float u = x - 31.5f, v = y - 31.5f;
+        bool cross = MathF.Abs(u - v) < 6f || MathF.Abs(u + v) < 6f;
+        bool inside = u * u + v * v < 30f * 30f;
+        return !inside ? Color.Clear : cross ? Color.White : Color.FromHex(0xD8403A);
+    });
+
+    private static void Sky(Scene scene)
+    {
+        var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
+        lighting.FogDensity = 0.006f;
+        lighting.AmbientIntensity = 0.5f;
+        var sun = scene.CreateEntity("Sun");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Intensity = 1.2f;
+        light.ShadowDistance = 45f;
+    }
+
+    private static SFX_Objects Sounds(Scene scene)
+    {
+        var bank = SoundBank.Shared;
+        var parent = scene.CreateEntity(Vrel_GameController.AudioParentName);
+        var music = scene.CreateEntity("Gameplay Music", parent);
+        var loop = music.AddComponent<AudioSource>();
+        loop.Clip = bank.GameplayMusic;
+        loop.Loop = true;
+        loop.Bus = AudioBus.Music;
+        loop.Volume = 0.6f;
+        var countdown = scene.CreateEntity("CountDown", parent);
+        var tick = countdown.AddComponent<AudioSource>();
+        tick.Clip = bank.CountdownTick;
+        tick.Loop = true;
+        countdown.SetActive(false);
+        return new SFX_Objects
+        {
+            BGMusicLoops = new[] { music },
+            LevelCompleteSFX = bank.WinSting,
+            LevelFailedSFX = bank.LossSting,
+            CountDown = countdown,
+        };
+    }
+
+    /// <summary>The key prompts of one player's on-foot controls, shown only while that player is active.</summary>
+    private static CanvasGroup ControlsPanel(Scene scene, string player)
+    {
+        var hud = scene.Find("HUD")!;
+        var panel = Ui.UiKit.Layer(hud, player + " Controls", group: true);
+        Ui.UiKit.Label(panel, "Keys", "WASD move   Mouse look   Space jump   Shift sprint   C crouch   Esc pause",
+            new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1500f, 44f), Ui.UiTheme.Small, TextAlignment.MiddleCenter, Ui.UiTheme.TextDim);
+        return panel.GetComponent<CanvasGroup>()!;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using RoboShift.Content.Ui;
+using RoboShift.Game.Core;
+using RoboShift.Game.Hud;
+using RoboShift.Game.Menus;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Scenes;
+using RoboShift.Platform.UI;
+
+namespace RoboShift.Content.Scenes.Gameplay;
+
+/// <summary>
+/// The gameplay interface: the instruction line, the countdown, the pause button and every dialogue the
+/// level controller shows (win, final win, failed with reason, pause, help, leave, loading).
+/// </summary>
+public static class GameplayHud
+{
+    public static Entity Build(Scene scene, Vrel_GameController controller, PauseController pause)
+    {
+        var canvas = UiKit.Canvas(scene, "HUD", sortOrder: 1);
+        var d = controller.Game_Elements;
+
+        var hud = UiKit.Layer(canvas, "Play HUD");
+        var strip = UiKit.Rect(hud, "Instruction Strip", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1100f, 76f), UiTheme.Backdrop.WithAlpha(0.7f));
+        d.InstructionText = UiKit.Label(strip.Entity, "InstructionText", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1060f, 70f), UiTheme.Body);
+        var timer = UiKit.Rect(hud, "Timer", new Vector2(1f, 0f), new Vector2(-150f, 60f), new Vector2(220f, 76f), UiTheme.Backdrop.WithAlpha(0.7f));
+        d.Timer = timer.Entity;
+        d.Timer_txt = UiKit.Label(timer.Entity, "Timer_txt", "00:00", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 70f), 46);
+        UiKit.Button(hud, "Pause", "II", new Vector2(0f, 0f), new Vector2(70f, 60f), new Vector2(84f, 76f), pause.Pause, fontSize: UiTheme.Body);
+
+        d.LevelComplete = Dialogue(canvas, "LevelComplete", "Level complete!", UiTheme.Good,
+            ("Next", "Next level", controller.NextLevel), ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
+        d.FinalComplete = Dialogue(canvas, "FinalComplete", "You beat every level!", UiTheme.Accent,
+            ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
+        d.LevelFailed = Dialogue(canvas, "LevelFailed", "Level failed", UiTheme.Danger,
+            ("Retry", "Try again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
+        var panel = d.LevelFailed.Transform.Find("Panel")!.Entity;
+        var reason = UiKit.Layer(panel, "ReasonObject");
+        d.ReasonObject = reason;
+        d.GameOverLogo = UiKit.Rect(reason, "GameOverLogo", new Vector2(0.5f, 0f), new Vector2(-300f, 230f), new Vector2(110f, 110f), Color.White);
+        d.GameOverText = UiKit.Label(reason, "GameOverText", string.Empty, new Vector2(0.5f, 0f), new Vector2(70f, 230f), new Vector2(600f, 110f), UiTheme.Body, TextAlignment.MiddleLeft);
+        reason.SetActive(false);
+
+        var help = MenuScreens.Help(canvas);
+        d.HelpScreen = help;
+        var settings = MenuScreens.Settings(canvas);
+        d.GameExit = MenuScreens.Confirm(canvas, "GameExit", "Leave this level?", "Leave", controller.MainMenu);
+        d.PauseMenu = Dialogue(canvas, "PauseMenu", "Paused", UiTheme.Cyan,
+            ("Resume", "Resume", pause.Resume), ("Retry", "Restart level", controller.RetryLevel),
+            ("Settings", "Settings", () => settings.Open(d.PauseMenu)), ("Help", "How to play", () => help.SetActive(true)),
+            ("Leave", "Main menu", () => d.GameExit!.SetActive(true)));
+        UiKit.LoadingScreen(canvas, out var loading);
+        d.LoadingScreen = loading;
+        settings.Entity.SetActive(false);
+
+        pause.PauseMenu = d.PauseMenu;
+        pause.Overlays = new[] { help, settings.Entity, d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, loading };
+        return canvas;
+    }
+
+    /// <summary>A centred dialogue with a title and a column of buttons.</summary>
+    private static Entity Dialogue(Entity canvas, string name, string title, Color accent, params (string Name, string Label, Action Click)[] buttons)
+    {
+        var screen = UiKit.Layer(canvas, name);
+        UiKit.Backdrop(screen, UiTheme.Backdrop.WithAlpha(0.75f));
+        float height = 300f + buttons.Length * 104f;
+        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, height));
+        UiKit.Label(panel, "Title", title, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(820f, 100f), UiTheme.Heading + 10, color: accent);
+        float y = 300f;
+        foreach (var (buttonName, label, click) in buttons)
+        {
+            UiKit.Button(panel, buttonName, label, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(520f, 84f), click);
+            y += 104f;
+        }
+        return screen;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using RoboShift.Content.Levels;
+using RoboShift.Content.Models.City;
+using RoboShift.Content.Models.Kit;
+using RoboShift.Game.Core;
+using RoboShift.Game.Missions;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Scenes;
+
+namespace RoboShift.Content.Scenes.Gameplay;
+
+/// <summary>
+/// Turns the level plan into the level controller's records: one entity tree per level with its finish
+/// rings, a spawn point per level, and the objectives in order. Kinds of objective without a marker of
+/// their own point at the city's pieces (parking bay, race finish arch, lab door) or at nothing.
+/// </summary>
+public static class LevelBuilder
+{
+    public static Level_Data[] Build(Scene scene, CityLayout city, KitMaterials materials, out Transform[] spawns)
+    {
+        var levels = new Level_Data[LevelPlan.Levels.Length];
+        spawns = new Transform[levels.Length];
+        var ringMesh = RingMesh(out var ringBox);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var spec = LevelPlan.Levels[i];
+            var root = scene.CreateEntity("Level " + spec.Number);
+            var spawn = scene.CreateEntity("Spawn " + spec.Number);
+            var (at, yaw) = SpawnOf(spec, city);
+            spawn.Transform.Position = at;
+            spawn.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+            spawns[i] = spawn.Transform;
+            var objectives = new Objectives_Info[spec.Objectives.Length];
+            int ring = 0;
+            for (int k = 0; k < objectives.Length; k++)
+            {
+                var o = spec.Objectives[k];
+                objectives[k] = new Objectives_Info
+                {
+                    Instruction = o.Instruction,
+                    FinishPoint = o.Kind switch
+                    {
+                        ObjectiveKind.FinishPoint => Ring(scene, root, $"Finish {spec.Number}.{++ring}", o, ringMesh, ringBox, materials),
+                        ObjectiveKind.Park => city.ParkingBays.Count > 0 ? city.ParkingBays[(spec.Number / 5) % city.ParkingBays.Count] : null,
+                        ObjectiveKind.WinRace => city.RaceFinishArch,
+                        ObjectiveKind.EnterLab => city.LabDoor,
+                        _ => null,
+                    },
+                };
+            }
+            levels[i] = new Level_Data
+            {
+                LevelObject = root,
+                PrimaryPlayer = new PlayerSpawn { PlayerIndex = 0, SpawnPoint = spawn.Transform },
+                isStartwithVehicle = spec.StartInCar,
+                Objectives = objectives,
+                isTimeBased = spec.Timed,
+                Minutes = spec.Minutes,
+                Seconds = spec.Seconds,
+                currentLevelDescription = spec.Briefing,
+                GiveReward = spec.Rewards != null,
+                RewardLevels = spec.Rewards?.Select(r => new Reward_Data
+                {
+                    MinTime = r.MinPercent,
+                    MaxTime = r.MaxPercent,
+                    RewardInfo = new[] { new Reward_Info { RewardType = RewardTypes.Coins, RewardAmount = r.Coins } },
+                }).ToArray() ?? [],
+            };
+            root.SetActive(false);
+        }
+        return levels;
+    }
+
+    private static (Vector3 At, float Yaw) SpawnOf(LevelSpec spec, CityLayout city)
+    {
+        var kind = spec.Objectives.Length > 0 ? spec.Objectives[0].Kind : ObjectiveKind.FinishPoint;
+        if (spec.Spawn == Vector2.Zero && kind == ObjectiveKind.WinRace)
+        {
+            var grid = city.Find("RaceGridPlayer");
+            if (grid is CityAnchor start)
+            {
+                return (start.Position, start.Yaw);
+            }
+        }
+        return (new Vector3(spec.Spawn.X, 0.05f, spec.Spawn.Y), spec.SpawnYaw);
+    }
+
+    private static Mesh RingMesh(out FootprintBox box)
+    {
+        var b = new MeshBuilder();
+        box = MissionProps.FinishRing(b);
+        return b.ToMesh("FinishRing");
+    }
+
+    private static Entity Ring(Scene scene, Entity level, string name, ObjectiveSpec o, Mesh mesh, FootprintBox box, KitMaterials materials)
+    {
+        var ring = scene.CreateEntity(name, level);
+        ring.Transform.Position = new Vector3(o.At.X, 0f, o.At.Y);
+        ring.Transform.Rotation = MathUtil.FromEulerDegrees(0f, o.Yaw, 0f);
+        var r = ring.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = materials.Glow;
+        r.CastShadows = false;
+        var zone = scene.CreateEntity("Zone", ring);
+        zone.Layer = GameLayers.Zones;
+        zone.Transform.LocalPosition = box.Center;
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = box.Size;
+        trigger.IsTrigger = true;
+        zone.AddComponent<FinishPoint>();
+        return ring;
+    }
+}

@@ -1,0 +1,71 @@
+using RoboShift.Game.Core;
+using RoboShift.Game.Menus;
+using RoboShift.Platform.Entities;
+
+namespace RoboShift.Game.Hud;
+
+/// <summary>
+/// Escape (or the gamepad's start button) pauses and resumes the level. The pointer is held in the window
+/// while the level plays and freed whenever a dialogue is up.
+/// </summary>
+[RunOrder(-50)]
+public sealed class PauseController : Component
+{
+    public Vrel_GameController? Controller;
+    public Entity? PauseMenu;
+
+    /// <summary>Dialogues and screens that free the pointer and stop the back key pausing.</summary>
+    public Entity[] Overlays = Array.Empty<Entity>();
+
+    public bool IsPaused => PauseMenu != null && PauseMenu.ActiveSelf;
+
+    protected override void OnFrame()
+    {
+        bool overlay = AnyOverlay();
+        if (!overlay && BackKey.Take(Engine))
+        {
+            if (IsPaused)
+            {
+                Resume();
+            }
+            else if (Controller != null && !Controller.IsLevelOver)
+            {
+                Pause();
+            }
+        }
+        bool free = IsPaused || overlay || (Controller?.IsLevelOver ?? false) || Time.TimeScale == 0f;
+        if (free)
+        {
+            Engine.Cursor.Release();
+        }
+        else
+        {
+            Engine.Cursor.Capture();
+        }
+        Engine.Ui.NavigationEnabled = free;
+    }
+
+    public void Pause()
+    {
+        Controller?.PauseGame();
+        PauseMenu?.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        PauseMenu?.SetActive(false);
+        Controller?.ResumeGame();
+    }
+
+    private bool AnyOverlay()
+    {
+        foreach (var o in Overlays)
+        {
+            if (o.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using RoboShift.Content.Scenes;
+using RoboShift.Game.Core;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Logging;
+
+namespace RoboShift.Game.Tests.Gameplay;
+
+public sealed class GamePlaySceneTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("roboshift-gameplay").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private (HeadlessHost Host, LogCapture Log) Open(int level)
+    {
+        GameManager.ResetInstance();
+        SaveData.Instance = new SaveData();
+        var host = new HeadlessHost();
+        var log = new LogCapture();
+        host.Engine.Log.AddSink(log);
+        host.Engine.UseDataFolder(dir);
+        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        GameManager.Instance.CurrentLevel = level;
+        host.Engine.Scenes.Load("GamePlay");
+        host.RunFrames(3);
+        return (host, log);
+    }
+
+    [Fact]
+    public void Level_one_opens_with_its_robot_at_the_spawn_its_first_ring_and_instruction_and_a_fresh_save()
+    {
+        var (host, log) = Open(1);
+        var engine = host.Engine;
+        var controller = engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!;
+        Assert.Equal(13, controller.Levels.Length);
+        Assert.Equal("Walk to the glowing ring ahead", controller.Game_Elements.InstructionText!.Value);
+        Assert.True(engine.Find("Finish 1.1")!.ActiveInHierarchy);
+        Assert.Null(engine.Find("Level 2"));
+        var robot = controller.PlayerMain!;
+        Assert.True(robot.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(robot.Transform.Position, new Vector3(0f, 0f, -104f)) < 0.5f);
+        Assert.True(log.Contains("New Game Creation Successful --> "));
+        Assert.True(File.Exists(Path.Combine(dir, "SavedGame.json")));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Walking_the_robot_into_the_first_ring_moves_to_the_next_objective()
+    {
+        var (host, _) = Open(1);
+        var controller = host.Engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!;
+        host.SetAxis("Vertical", 1f, 20f);
+        bool reached = host.RunUntil(() => controller.FinishCount >= 2, 20f);
+        Assert.True(reached, $"robot at {controller.PlayerMain!.Transform.Position}");
+        Assert.Equal("Follow the avenue north to the next ring", controller.Game_Elements.InstructionText!.Value);
+    }
+}
