@@ -61,6 +61,8 @@ internal sealed class WindowHost : IDisposable
         {
             var devices = new EngineScriptDevices(engine, new ScriptedInput(), host.Screenshot);
             var runner = new ScriptRunner(engine, devices, host.StepFrame);
+            // Scripts start once the first scene is open, after the first frame.
+            host.StepFrame();
             result = DesktopApp.Finish(engine, runner.Run(script));
         }
         else if (options.Frames is int frames)

@@ -59,7 +59,7 @@ public class ScriptRunnerTests
         var (t2, runner2, _, _) = Make();
         // The line came during the wait, so the first wait-log passes at once; there is no second such line.
         var failed = runner2.Run(ScriptParser.Parse("wait 1\nwait-log half a second in\nwait-log half a second in 0.5"));
-        Assert.Equal("script line 3: waitlog: no log line contained \"half a second in\" within 0.5 s", failed.Failure);
+        Assert.Equal("script line 3: wait-log: no log line contained \"half a second in\" within 0.5 s", failed.Failure);
         Assert.Equal(90, t2.Engine.Time.FrameCount);
     }
 
