@@ -31,6 +31,15 @@ public sealed partial class Engine
     /// <summary>The seeded source of every random choice in the game.</summary>
     public GameRandom Random { get; } = new();
 
+    /// <summary>Version, identifier and the quit request.</summary>
+    public AppInfo App { get; } = new();
+
+    /// <summary>Opens http and https pages; records them until the desktop host sets a system launcher.</summary>
+    public UrlOpener Urls { get; }
+
+    /// <summary>The local advert stand-in.</summary>
+    public AdService Ads { get; }
+
     /// <summary>Window size and the frame-rate, vertical-sync and sleep requests.</summary>
     public Screen Screen { get; } = new();
 }

@@ -5,6 +5,7 @@ using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Services;
 using RoboShift.Platform.Timing;
 using RoboShift.Platform.Tweening;
 using RoboShift.Platform.UI;
@@ -40,6 +41,8 @@ public sealed partial class Engine
         Pools = AddSystem(new PoolSystem(this));
         Audio = AddSystem(new AudioSystem(this));
         Effects = AddSystem(new EffectsSystem(this));
+        Urls = new UrlOpener(Log);
+        Ads = AddSystem(new AdService(this));
         current = this;
     }
 

@@ -20,7 +20,7 @@ public class HeadlessHost
 
     public float FrameTime { get; set; }
 
-    /// <summary>The input device that the helpers below drive.</summary>
+    /// <summary>The input device that the input methods below drive.</summary>
     public ScriptedInput Script { get; } = new();
 
     public void Step() => Engine.Step(FrameTime);

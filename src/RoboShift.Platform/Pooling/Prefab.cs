@@ -21,15 +21,7 @@ public sealed class Prefab
     public string Name { get; }
 
     /// <summary>A fresh copy that belongs to no pool.</summary>
-    public Entity Instantiate(Scene scene, Vector3 position, Quaternion rotation)
-    {
-        using (scene.Batch())
-        {
-            var root = build(scene);
-            root.Transform.SetPositionAndRotation(position, rotation);
-            return root;
-        }
-    }
+    public Entity Instantiate(Scene scene, Vector3 position, Quaternion rotation) => Build(scene, position, rotation, active: true);
 
     /// <summary>Builds a copy placed and switched on or off before any of its hooks run.</summary>
     internal Entity Build(Scene scene, Vector3 position, Quaternion rotation, bool active)

@@ -1,0 +1,7 @@
+namespace RoboShift.Platform.Services;
+
+public enum AdKind
+{
+    Interstitial,
+    Banner,
+}
