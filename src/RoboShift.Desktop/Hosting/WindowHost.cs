@@ -170,6 +170,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         renderer.Draw(engine.Rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ui.Draw(engine.Ui);
+        ui.DrawAds(engine.Ads, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (capturePath != null)
         {
             Rlgl.DrawRenderBatchActive();
