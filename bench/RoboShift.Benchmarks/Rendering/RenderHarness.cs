@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using RoboShift.Content.Models;
+using RoboShift.Content.Models.Shapes;
 using RoboShift.Desktop.Rendering;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RoboShift.Content.Models;
+using RoboShift.Content.Models.Shapes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RoboShift.Content.Models;
+using RoboShift.Content.Models.Shapes;
 using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Game.Tests.Content;

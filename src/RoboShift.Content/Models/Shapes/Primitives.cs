@@ -1,7 +1,7 @@
 using System.Numerics;
 using RoboShift.Platform.Rendering;
 
-namespace RoboShift.Content.Models;
+namespace RoboShift.Content.Models.Shapes;
 
 /// <summary>
 /// Basic shapes centred on the origin, in one vertex colour (white unless given), for props, markers and

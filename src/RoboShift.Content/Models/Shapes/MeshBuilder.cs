@@ -1,7 +1,7 @@
 using System.Numerics;
 using RoboShift.Platform.Rendering;
 
-namespace RoboShift.Content.Models;
+namespace RoboShift.Content.Models.Shapes;
 
 /// <summary>
 /// Collects vertices and triangles for a mesh. Triangles are turned to face the way their vertex normals
