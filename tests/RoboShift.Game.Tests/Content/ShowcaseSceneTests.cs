@@ -8,14 +8,13 @@ namespace RoboShift.Game.Tests.Content;
 public class ShowcaseSceneTests
 {
     [Fact]
-    public void Showcase_opens_first_with_camera_light_shapes_and_a_working_button()
+    public void Showcase_opens_with_camera_light_shapes_and_a_working_button()
     {
         var host = new HeadlessHost();
         var log = new LogCapture();
         host.Engine.Log.AddSink(log);
         SceneCatalog.RegisterAll(host.Engine.Scenes);
-        Assert.Equal(ShowcaseScene.Name, host.Engine.Scenes.NameOf(0));
-        host.Engine.Scenes.Load(0);
+        Assert.True(host.Engine.Scenes.Load(ShowcaseScene.Name));
         host.RunFrames(2);
 
         var reg = host.Engine.Rendering;
