@@ -1,3 +1,11 @@
 using BenchmarkDotNet.Running;
+using RoboShift.Benchmarks.Rendering;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// "render" runs the windowed renderer harness (it needs a display: run it under xvfb-run); anything
+// else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "render")
+{
+    return RenderHarness.Run(args.AsSpan(1).ToArray());
+}
+BenchmarkSwitcher.FromAssembly(typeof(RenderHarness).Assembly).Run(args);
+return 0;

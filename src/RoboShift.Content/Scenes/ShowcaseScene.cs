@@ -110,6 +110,21 @@ public static class ShowcaseScene
         var log = scene.Engine.Log;
         button.OnClick.Add(() => log.Debug("Showcase button clicked"));
         Label(scene, buttonEntity, "Label", "Click me", 20, Vector2.Zero, new Vector2(200f, 52f), TextAlignment.MiddleCenter);
+
+        // Shows the advert stand-in's placeholder panel, so the host's drawing of it can be checked here.
+        var adEntity = Element(scene, panel, "Ad Button", new Vector2(232f, 170f), new Vector2(108f, 52f));
+        adEntity.AddComponent<Image>().Color = Color.FromHex(0x5A6270);
+        var ads = scene.Engine.Ads;
+        int shown = 0;
+        adEntity.AddComponent<Button>().OnClick.Add(() =>
+        {
+            if (!ads.IsInitialized)
+            {
+                ads.Initialize(consent: false);
+            }
+            ads.RequestInterstitial(++shown, "Showcase");
+        });
+        Label(scene, adEntity, "Label", "Show ad", 18, Vector2.Zero, new Vector2(108f, 52f), TextAlignment.MiddleCenter);
     }
 
     private static Entity Element(Scene scene, Entity parent, string name, Vector2 topLeft, Vector2 size)

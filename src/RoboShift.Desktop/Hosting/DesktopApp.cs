@@ -90,6 +90,8 @@ internal static class DesktopApp
         int result = ExitCode.Finished;
         if (script != null)
         {
+            // Scripts start once the first scene is open, after the first frame.
+            host.Step();
             var devices = new EngineScriptDevices(engine, host.Script, screenshot: null);
             var runner = new ScriptRunner(engine, devices, () =>
             {

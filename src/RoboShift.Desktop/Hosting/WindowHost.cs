@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RoboShift.Desktop.AudioOut;
 using RoboShift.Desktop.Devices;
 using RoboShift.Desktop.Rendering;
 using RoboShift.Desktop.UiDrawing;
@@ -22,6 +23,7 @@ internal sealed class WindowHost : IDisposable
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui;
     private readonly DesktopInput? input;
+    private readonly SoundOutput sound;
 
     private WindowHost(Engine engine, bool fixedTime, bool scripted)
     {
@@ -43,6 +45,7 @@ internal sealed class WindowHost : IDisposable
         }
         renderer = new SceneRenderer();
         ui = new UiRenderer(engine.Log);
+        sound = new SoundOutput(engine.Log);
         // A script is the only device of a scripted run, so it repeats whatever the mouse does.
         if (!scripted)
         {
@@ -61,6 +64,8 @@ internal sealed class WindowHost : IDisposable
         {
             var devices = new EngineScriptDevices(engine, new ScriptedInput(), host.Screenshot);
             var runner = new ScriptRunner(engine, devices, host.StepFrame);
+            // Scripts start once the first scene is open, after the first frame.
+            host.StepFrame();
             result = DesktopApp.Finish(engine, runner.Run(script));
         }
         else if (options.Frames is int frames)
@@ -104,6 +109,7 @@ internal sealed class WindowHost : IDisposable
         UpdateCursor();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
         engine.Step(dt);
+        sound.Update(engine.Audio);
         Draw(null);
         return true;
     }
@@ -122,6 +128,7 @@ internal sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        sound.Dispose();
         ui.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
@@ -168,6 +175,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         renderer.Draw(engine.Rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ui.Draw(engine.Ui);
+        ui.DrawAds(engine.Ads, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (capturePath != null)
         {
             Rlgl.DrawRenderBatchActive();

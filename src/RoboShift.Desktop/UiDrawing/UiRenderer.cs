@@ -21,6 +21,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly Font font;
     private readonly bool ownFont;
     private readonly Dictionary<Text, TextLayout> layouts = new();
+    private readonly AdPanels adPanels;
     private readonly Dictionary<Sprite, SpriteTexture> sprites = new();
 
     public UiRenderer(Log log)
@@ -34,6 +35,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (!ownFont)
         {
             font = Raylib.GetFontDefault();
+            adPanels = new AdPanels(font);
             log.Warning("UI font: DejaVu Sans was not found through fontconfig; using raylib's built-in font.");
             return;
         }
@@ -41,6 +43,13 @@ internal sealed unsafe class UiRenderer : IDisposable
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         font.Texture = tex;
+        adPanels = new AdPanels(font);
+    }
+
+    /// <summary>The advert stand-in's panels, drawn over everything else.</summary>
+    public void DrawAds(RoboShift.Platform.Services.AdService ads, int width, int height)
+    {
+        adPanels.Draw(ads, width, height);
     }
 
     public void Draw(UiSystem ui)

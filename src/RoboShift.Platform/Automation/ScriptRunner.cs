@@ -53,7 +53,7 @@ public sealed class ScriptRunner : ILogSink
                 }
                 if (failure != null)
                 {
-                    return new ScriptResult($"script line {c.Line}: {c.Kind.ToString().ToLowerInvariant()}: {failure}");
+                    return new ScriptResult($"script line {c.Line}: {Word(c.Kind)}: {failure}");
                 }
             }
             return new ScriptResult(null);
@@ -150,6 +150,14 @@ public sealed class ScriptRunner : ILogSink
             closed = !stepFrame();
         }
     }
+
+    private static string Word(ScriptCommandKind kind) => kind switch
+    {
+        ScriptCommandKind.WaitLog => "wait-log",
+        ScriptCommandKind.ExpectLog => "expect-log",
+        ScriptCommandKind.ExpectScene => "expect-scene",
+        _ => kind.ToString().ToLowerInvariant(),
+    };
 
     private int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
 }
