@@ -1,4 +1,5 @@
 using RoboShift.Content.Scenes;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Automation;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Logging;
@@ -75,7 +76,7 @@ internal static class DesktopApp
             engine.Log.AddSink(new TextWriterLogSink(logFile));
         }
         SceneCatalog.RegisterAll(engine.Scenes);
-        string? first = options.Scene ?? engine.Scenes.NameOf(0);
+        string? first = GameLaunch.Apply(engine) ?? engine.Scenes.NameOf(0);
         if (first == null || engine.Scenes.IndexOf(first) < 0)
         {
             return BadArguments($"there is no scene named '{first}'");
