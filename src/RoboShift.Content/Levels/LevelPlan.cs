@@ -25,7 +25,7 @@ public static class LevelPlan
             {
                 new(ObjectiveKind.FinishPoint, "Walk to the glowing ring ahead", new Vector2(0f, -60f)),
                 new(ObjectiveKind.FinishPoint, "Follow the avenue north to the next ring", new Vector2(0f, -8f)),
-                new(ObjectiveKind.FinishPoint, "Turn east to the last ring", new Vector2(28f, 0f), 90f),
+                new(ObjectiveKind.FinishPoint, "Cross the junction to the last ring", new Vector2(0f, 40f)),
             }),
         new(2, "Breakout",
             "A robot of ours is locked in the lab yard. Get there and set it free.",

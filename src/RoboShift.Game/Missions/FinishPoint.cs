@@ -23,7 +23,7 @@ public sealed class FinishPoint : Component
             return;
         }
         reported = true;
-        Log.Debug("Finish point reached: " + Name);
+        Log.Debug("Finish point reached: " + (Entity.Parent?.Name ?? Name));
         GameManager.Instance.TaskComplete();
     }
 
