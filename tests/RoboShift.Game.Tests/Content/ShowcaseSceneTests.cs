@@ -1,0 +1,30 @@
+using RoboShift.Content.Scenes;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Logging;
+using RoboShift.Platform.Rendering;
+
+namespace RoboShift.Game.Tests.Content;
+
+public class ShowcaseSceneTests
+{
+    [Fact]
+    public void Showcase_opens_first_with_camera_light_shapes_and_a_working_button()
+    {
+        var host = new HeadlessHost();
+        var log = new LogCapture();
+        host.Engine.Log.AddSink(log);
+        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        Assert.Equal(ShowcaseScene.Name, host.Engine.Scenes.NameOf(0));
+        host.Engine.Scenes.Load(0);
+        host.RunFrames(2);
+
+        var reg = host.Engine.Rendering;
+        Assert.Single(reg.Cameras);
+        Assert.NotNull(reg.MainLight);
+        Assert.True(reg.Renderers.Count >= 10);
+        Assert.True(host.ClickLabel("Click me"));
+        Assert.True(host.ClickButton("Showcase Button"));
+        Assert.Equal(2, log.Entries.Count(e => e.Message == "Showcase button clicked"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+}

@@ -1,0 +1,64 @@
+using RoboShift.Platform.Automation;
+
+namespace RoboShift.Platform.Tests.Automation;
+
+public class ScriptParserTests
+{
+    [Fact]
+    public void Names_and_texts_run_up_to_the_trailing_numbers_or_stand_in_quotes()
+    {
+        var c = ScriptParser.Parse(
+            """
+            # a comment line
+            wait 0.5
+            frames 3   # trailing comment
+            press Jump
+            hold Joystick Move X 1.5
+            axis Joystick Move X -0.75 2
+            key Escape
+            key C 0.25
+            click Showcase Button
+            wait-log New Game Creation Successful -->
+            wait-log "Level 2" 
+            wait-log "Score #1" 4
+            expect-log Showcase button clicked
+            expect-scene Showcase
+            screenshot out/shot.png
+            quit
+            """);
+        Assert.Equal(15, c.Count);
+        Assert.Equal((ScriptCommandKind.Wait, 0.5f), (c[0].Kind, c[0].Seconds));
+        Assert.Equal(3, c[1].Count);
+        Assert.Equal("Jump", c[2].Text);
+        Assert.Equal(("Joystick Move X", 1.5f), (c[3].Text, c[3].Seconds!.Value));
+        Assert.Equal(("Joystick Move X", -0.75f, 2f), (c[4].Text, c[4].Value, c[4].Seconds!.Value));
+        Assert.Equal(("Escape", (float?)null), (c[5].Text, c[5].Seconds));
+        Assert.Equal(("C", (float?)0.25f), (c[6].Text, c[6].Seconds));
+        Assert.Equal("Showcase Button", c[7].Text);
+        Assert.Equal(("New Game Creation Successful -->", (float?)null), (c[8].Text, c[8].Seconds));
+        Assert.Equal(("Level 2", (float?)null), (c[9].Text, c[9].Seconds));
+        Assert.Equal(("Score #1", (float?)4f), (c[10].Text, c[10].Seconds));
+        Assert.Equal("Showcase button clicked", c[11].Text);
+        Assert.Equal(ScriptCommandKind.Quit, c[14].Kind);
+        Assert.Equal(16, c[14].Line);
+    }
+
+    [Theory]
+    [InlineData("jump 1")]
+    [InlineData("wait")]
+    [InlineData("wait soon")]
+    [InlineData("wait -1")]
+    [InlineData("frames 2.5")]
+    [InlineData("hold Jump")]
+    [InlineData("axis Horizontal 1")]
+    [InlineData("press")]
+    [InlineData("click \"Play")]
+    [InlineData("press \"Jump\" now")]
+    [InlineData("quit now")]
+    public void Bad_lines_are_syntax_errors_that_name_the_line(string line)
+    {
+        var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse("wait 1\n" + line));
+        Assert.Equal(2, e.Line);
+        Assert.StartsWith("script line 2:", e.Message, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,102 @@
+using RoboShift.Platform.Automation;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input;
+using RoboShift.Platform.UI;
+
+namespace RoboShift.Platform.Tests.Automation;
+
+public class ScriptRunnerTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> Seen = new();
+
+        protected override void OnFrame()
+        {
+            var input = Engine.Input;
+            Seen.Add($"{Time.FrameCount}:{(input.GetButton("Jump") ? "J" : "")}{(input.GetButtonDown("Jump") ? "v" : "")}"
+                + $"{(input.GetKey(Key.C) ? "C" : "")}{input.GetAxis("Horizontal"):0.#}");
+            if (Time.FrameCount == 30)
+            {
+                Log.Debug("half a second in");
+            }
+        }
+    }
+
+    private static (TestEngine Host, ScriptRunner Runner, Recorder Rec, List<string> Shots) Make(Action<Entity>? build = null)
+    {
+        var t = new TestEngine();
+        var e = t.Engine.Scenes.Active.CreateEntity("Rec");
+        var rec = e.AddComponent<Recorder>();
+        build?.Invoke(e);
+        var shots = new List<string>();
+        var devices = new EngineScriptDevices(t.Engine, t.Script, shots.Add);
+        var runner = new ScriptRunner(t.Engine, devices, () =>
+        {
+            t.Step();
+            return true;
+        });
+        return (t, runner, rec, shots);
+    }
+
+    [Fact]
+    public void Inputs_are_held_for_exactly_the_frames_the_script_asks()
+    {
+        var (_, runner, rec, _) = Make();
+        var result = runner.Run(ScriptParser.Parse("press Jump\nframes 1\nhold Jump 0.05\nkey C\naxis Horizontal -1 0.033\nframes 1"));
+        Assert.True(result.Passed, result.Failure);
+        Assert.Equal(["1:Jv0", "2:0", "3:Jv0", "4:J0", "5:J0", "6:C0", "7:-1", "8:-1", "9:0"], rec.Seen);
+    }
+
+    [Fact]
+    public void Wait_log_takes_each_line_once_and_gives_up_at_its_limit()
+    {
+        var (t, runner, _, _) = Make();
+        var ok = runner.Run(ScriptParser.Parse("wait-log half a second in\nexpect-log half a second"));
+        Assert.True(ok.Passed, ok.Failure);
+        Assert.Equal(30, t.Engine.Time.FrameCount);
+
+        var (t2, runner2, _, _) = Make();
+        // The line came during the wait, so the first wait-log passes at once; there is no second such line.
+        var failed = runner2.Run(ScriptParser.Parse("wait 1\nwait-log half a second in\nwait-log half a second in 0.5"));
+        Assert.Equal("script line 3: waitlog: no log line contained \"half a second in\" within 0.5 s", failed.Failure);
+        Assert.Equal(90, t2.Engine.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Failed_expectations_and_unknown_inputs_name_their_line_and_stop_the_run()
+    {
+        var (t, runner, _, _) = Make();
+        var r = runner.Run(ScriptParser.Parse("frames 2\nexpect-scene Elsewhere\nframes 50"));
+        Assert.Contains("script line 2", r.Failure, StringComparison.Ordinal);
+        Assert.Contains("Elsewhere", r.Failure, StringComparison.Ordinal);
+        Assert.Equal(2, t.Engine.Time.FrameCount);
+
+        foreach (var line in new[] { "press Jmup", "axis Jump 1 1", "key NoSuchKey", "click Nothing Here", "expect-log never said" })
+        {
+            var (_, rn, _, _) = Make();
+            Assert.False(rn.Run(ScriptParser.Parse(line)).Passed, line);
+        }
+    }
+
+    [Fact]
+    public void Click_finds_a_button_by_entity_name_or_label_and_quit_ends_the_run()
+    {
+        int clicks = 0;
+        var (t, runner, _, shots) = Make(e =>
+        {
+            var canvas = e.Scene.CreateEntity("Canvas");
+            canvas.AddComponent<Canvas>();
+            var b = UI.UiFixture.Button(canvas, "Play Button", new System.Numerics.Vector2(10f, 10f), new System.Numerics.Vector2(100f, 40f));
+            b.OnClick.Add(() => clicks++);
+            var label = e.Scene.CreateEntity("Label", b.Entity);
+            label.AddComponent<RectTransform>();
+            label.AddComponent<Text>().Value = "Play";
+        });
+        var r = runner.Run(ScriptParser.Parse("click Play Button\nclick Play\nscreenshot a.png\nquit\nclick Play"));
+        Assert.True(r.Passed, r.Failure);
+        Assert.Equal(2, clicks);
+        Assert.Equal(["a.png"], shots);
+        Assert.Equal(2, t.Engine.Time.FrameCount);
+    }
+}
