@@ -11,5 +11,6 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(ModelSheetScene.Name, ModelSheetScene.Build);
     }
 }
