@@ -17,20 +17,15 @@ public sealed class ClipBuilder
     private readonly List<(float T, Vector3 Offset)> hips = new();
     private readonly List<RootMotionKey> root = new();
     private readonly List<AnimationEvent> events = new();
-    private Interpolation interpolation = Interpolation.Smooth;
+    private Interpolation interpolation;
 
+    /// <summary>Cycles flow through their keys; one-shot moves ease into and out of each key pose.</summary>
     public ClipBuilder(string name, float length, bool loop)
     {
         this.name = name;
         this.length = length;
         this.loop = loop;
-    }
-
-    /// <summary>Straight blends between keys, for dense or continuous motion (cycles sampled finely, folding arcs).</summary>
-    public ClipBuilder Linear()
-    {
-        interpolation = Interpolation.Linear;
-        return this;
+        interpolation = loop ? Interpolation.Cubic : Interpolation.Smooth;
     }
 
     /// <summary>A rotation key of a bone, in degrees about X (pitch), Y (yaw) and Z (roll).</summary>
@@ -101,7 +96,7 @@ public sealed class ClipBuilder
             {
                 bk[i] = new BoneKey(list[i].T, Vector3.Zero, MathUtil.FromEulerDegrees(list[i].Euler));
             }
-            tracks.Add(new BoneTrack(bone, bk, interpolation, TrackPositions.Bind));
+            tracks.Add(new BoneTrack(bone, bk, interpolation, TrackPositions.Bind, loop));
         }
         if (hips.Count > 0)
         {
@@ -123,7 +118,7 @@ public sealed class ClipBuilder
                 tracks.Remove(rot);
                 bk = Merge(bk, rot);
             }
-            tracks.Add(new BoneTrack("Hips", bk, interpolation, TrackPositions.OffsetFromBind));
+            tracks.Add(new BoneTrack("Hips", bk, interpolation, TrackPositions.OffsetFromBind, loop));
         }
         return new AnimationClip(name, length, loop, tracks.ToArray(), root.Count > 0 ? root.ToArray() : null, events.ToArray());
     }
@@ -152,7 +147,7 @@ public sealed class ClipBuilder
         {
             times.Add(k.Time);
         }
-        var offsetTrack = new BoneTrack("Hips", offsets, rotation.Interpolation);
+        var offsetTrack = new BoneTrack("Hips", offsets, rotation.Interpolation, TrackPositions.Absolute, rotation.Wraps);
         var merged = new BoneKey[times.Count];
         int i = 0;
         foreach (float t in times)

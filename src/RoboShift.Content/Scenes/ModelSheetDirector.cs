@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
@@ -20,10 +21,21 @@ public sealed class ModelSheetDirector : Component
 
     public float RigPhaseSeconds = 4f;
 
+    /// <summary>The camera tours these views (position, point looked at), one every <see cref="ViewSeconds"/>.</summary>
+    public Entity? CameraEntity;
+
+    public Vector3[] ViewPositions = Array.Empty<Vector3>();
+
+    public Vector3[] ViewTargets = Array.Empty<Vector3>();
+
+    public float ViewSeconds = 5f;
+
     private float robotClock;
     private float rigClock;
     private int robotPhase = -1;
     private bool rigsAreCars;
+    private float viewClock;
+    private int view;
 
     private static readonly string[] EnemyStates = { "Idle", "Walk", "Attack1", "Attack2", "Attack3", "Special", "Hit", "Dead" };
 
@@ -38,6 +50,7 @@ public sealed class ModelSheetDirector : Component
             rig.SetBool("ToCar", true);
         }
         rigsAreCars = true;
+        ShowView(0);
     }
 
     protected override void OnFrame()
@@ -45,6 +58,12 @@ public sealed class ModelSheetDirector : Component
         float dt = Time.DeltaTime;
         robotClock += dt;
         rigClock += dt;
+        viewClock += dt;
+        if (viewClock >= ViewSeconds && ViewPositions.Length > 0)
+        {
+            viewClock -= ViewSeconds;
+            ShowView((view + 1) % ViewPositions.Length);
+        }
         if (robotClock >= RobotPhaseSeconds)
         {
             robotClock -= RobotPhaseSeconds;
@@ -60,6 +79,17 @@ public sealed class ModelSheetDirector : Component
                 rig.SetBool(rigsAreCars ? "ToCar" : "ToRobot", true);
             }
         }
+    }
+
+    private void ShowView(int index)
+    {
+        if (CameraEntity == null || index >= ViewPositions.Length || index >= ViewTargets.Length)
+        {
+            return;
+        }
+        view = index;
+        CameraEntity.Transform.Position = ViewPositions[index];
+        CameraEntity.Transform.LookAt(ViewTargets[index]);
     }
 
     private void NextRobotPhase()

@@ -1,7 +1,9 @@
 using System.Numerics;
+using RoboShift.Content.Models;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Content.Scenes;
@@ -21,6 +23,7 @@ public static class ModelSheetScene
     {
         using (scene.Batch())
         {
+            var camera = Stage(scene);
             var facing = MathUtil.FromEulerDegrees(0f, 180f, 0f);
             var designs = RobotDesigns.Players;
             var robots = new AnimationController[designs.Length];
@@ -48,7 +51,38 @@ public static class ModelSheetScene
             director.Robots = robots;
             director.Enemies = enemies;
             director.Rigs = rigs;
+            director.CameraEntity = camera;
+            // Overview, the robots up close, the fold and the cars from the side, then each enemy.
+            director.ViewPositions = new[]
+            {
+                new Vector3(0f, 7.5f, -12f), new Vector3(0f, 2.4f, -6.8f), new Vector3(9f, 4.2f, 0.5f),
+                new Vector3(-11.5f, 2.6f, -3.2f), new Vector3(11.5f, 2.6f, -3.2f),
+            };
+            director.ViewTargets = new[]
+            {
+                new Vector3(0f, 0.8f, 4.5f), new Vector3(0f, 1.25f, 0f), new Vector3(1.5f, 0.7f, 7.5f),
+                new Vector3(-9.2f, 1.3f, 1.5f), new Vector3(9.2f, 1.3f, 1.5f),
+            };
         }
+    }
+
+    /// <summary>Light, ground and a camera that takes in all three rows.</summary>
+    private static Entity Stage(Scene scene)
+    {
+        var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
+        lighting.FogDensity = 0.004f;
+        var sun = scene.CreateEntity("Sun");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
+        sun.AddComponent<DirectionalLight>().ShadowDistance = 40f;
+        var cam = scene.CreateEntity("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>().FieldOfView = 50f;
+        var ground = scene.CreateEntity("Ground");
+        var r = ground.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Plane(80f, 80f, 8);
+        r.Material = new Material { Name = "Ground", BaseColor = Color.FromHex(0x7A8A6A) };
+        r.CastShadows = false;
+        return cam;
     }
 
     private static AnimationController Controller(Entity e)

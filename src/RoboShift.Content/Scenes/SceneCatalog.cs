@@ -19,5 +19,6 @@ public static class SceneCatalog
         scenes.Register(PlayerSelectionScene.Name, PlayerSelectionScene.Build);
         scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(ModelSheetScene.Name, ModelSheetScene.Build);
     }
 }

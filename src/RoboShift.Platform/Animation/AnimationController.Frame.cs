@@ -8,6 +8,11 @@ public sealed partial class AnimationController
     /// <summary>One frame: times, transitions, hooks, events, pose, root motion, IK, bones.</summary>
     internal void Advance(float deltaTime)
     {
+        if (!ready)
+        {
+            // A graph given after the controller was enabled is bound on its first frame.
+            Initialize();
+        }
         if (!ready || !Entity.ActiveInHierarchy)
         {
             return;

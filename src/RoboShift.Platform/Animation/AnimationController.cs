@@ -385,7 +385,7 @@ public sealed partial class AnimationController : Component
         return i >= 0 ? BoneTransforms[i] : null;
     }
 
-    // ---- helpers ----------------------------------------------------------------------------
+    // ---- lookups ----------------------------------------------------------------------------
 
     private int Param(string name, AnimationParameterType type)
     {

@@ -14,8 +14,6 @@ public sealed class AnimationSystem : EngineSystem
         this.engine = engine;
     }
 
-    public int ControllerCount { get; private set; }
-
     public override void Animate()
     {
         float dt = engine.Time.ScaledDelta;
@@ -39,7 +37,6 @@ public sealed class AnimationSystem : EngineSystem
     internal void Register(AnimationController controller)
     {
         controllers.Add(controller);
-        ControllerCount++;
     }
 
     internal void Unregister(AnimationController controller)
@@ -49,7 +46,6 @@ public sealed class AnimationSystem : EngineSystem
         {
             controllers[i] = null;
             hasGaps = true;
-            ControllerCount--;
         }
     }
 }

@@ -11,4 +11,10 @@ public enum Interpolation
 
     /// <summary>Eases out of and into each key (smoothstep), which reads as weight in keyframed motion.</summary>
     Smooth = 2,
+
+    /// <summary>
+    /// Passes through every key without stopping (Catmull-Rom through the neighbours), for cycles whose
+    /// motion should flow; a wrapping track takes its neighbours across the loop's seam.
+    /// </summary>
+    Cubic = 3,
 }

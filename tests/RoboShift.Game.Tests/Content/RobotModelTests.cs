@@ -69,6 +69,8 @@ public class RobotModelTests
         Assert.NotNull(gunner.Transform.FindDeep(RobotBuilder.HealthBarAnchorName));
         Assert.NotNull(gunner.Transform.FindDeep("Muzzle"));
         Assert.NotNull(gunner.Transform.FindDeep("Muzzle1"));
+        Assert.False(gunner.GetComponent<AnimationController>()!.ApplyRootMotion);
+        Assert.True(player.GetComponent<AnimationController>()!.ApplyRootMotion);
     }
 
     [Fact]

@@ -126,6 +126,20 @@ public class ControllerTests
     }
 
     [Fact]
+    public void A_graph_given_after_the_controller_is_enabled_starts_on_the_next_frame()
+    {
+        var t = new TestEngine();
+        var c = t.Engine.Scenes.Active.CreateEntity("late").AddComponent<AnimationController>();
+        t.Step();
+        c.Graph = Graph();
+        c.Skeleton = Rig.Skeleton();
+        t.Step();
+        Assert.True(c.IsReady);
+        Assert.True(c.IsInState(0, "Idle"));
+        Assert.Equal(4, c.PosePositions.Length);
+    }
+
+    [Fact]
     public void A_transition_to_a_missing_state_is_refused_when_the_graph_is_built()
     {
         var g = new AnimationGraph("bad");

@@ -67,6 +67,8 @@ public static class RobotBuilder
             var controller = root.AddComponent<AnimationController>();
             controller.Graph = content.Graph;
             controller.Skeleton = skeleton;
+            // Enemies are walked by their navigation agent; root motion would move them a second time.
+            controller.ApplyRootMotion = content.Design.Transformable;
             if (content.Design.Transformable)
             {
                 controller.OverrideTable = Animation.PlayerRobotGraph.DefaultOverrides(content.Clips);
