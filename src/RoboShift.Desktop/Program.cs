@@ -1,6 +1,3 @@
-using RoboShift.Platform.Hosting;
+using RoboShift.Desktop.Hosting;
 
-// The window, renderer and command line come with the desktop host; until then this runs the engine headless.
-var host = new HeadlessHost();
-host.RunFrames(1);
-Console.WriteLine("RoboShift");
+return DesktopApp.Run(args);

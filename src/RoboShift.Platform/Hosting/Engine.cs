@@ -1,7 +1,13 @@
+using RoboShift.Platform.Audio;
+using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Timing;
+using RoboShift.Platform.Tweening;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Platform.Hosting;
 
@@ -28,6 +34,12 @@ public sealed partial class Engine
         DelayedCalls = new DelayedCallScheduler(Time);
         Hooks = new HookRunner();
         Scenes = new SceneManager(this);
+        Input = AddSystem(new InputLayer(this));
+        Ui = AddSystem(new UiSystem(this));
+        Tweens = AddSystem(new TweenSystem(this));
+        Pools = AddSystem(new PoolSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
+        Effects = AddSystem(new EffectsSystem(this));
         current = this;
     }
 

@@ -1,3 +1,6 @@
+using System.Numerics;
+using RoboShift.Platform.Input;
+
 namespace RoboShift.Platform.Hosting;
 
 /// <summary>
@@ -10,11 +13,15 @@ public class HeadlessHost
     {
         Engine = engine ?? new Engine();
         FrameTime = frameTime;
+        Engine.Input.AddSource(Script);
     }
 
     public Engine Engine { get; }
 
     public float FrameTime { get; set; }
+
+    /// <summary>The input device that the helpers below drive.</summary>
+    public ScriptedInput Script { get; } = new();
 
     public void Step() => Engine.Step(FrameTime);
 
@@ -43,4 +50,44 @@ public class HeadlessHost
         }
         return condition();
     }
+
+    // ---- input: each takes effect from the next frame; none of them steps ---------------------
+
+    /// <summary>Presses a named button for the next frame only.</summary>
+    public void PressInput(string button) => Script.Press(RequireButton(button));
+
+    /// <summary>Holds a named button for <paramref name="seconds"/> of real time, from the next frame.</summary>
+    public void HoldInput(string button, float seconds) => Script.Hold(RequireButton(button), seconds);
+
+    /// <summary>Sets a named axis for <paramref name="seconds"/> of real time, from the next frame.</summary>
+    public void SetAxis(string axis, float value, float seconds)
+    {
+        if (!Engine.Input.IsAxis(axis))
+        {
+            throw new ArgumentException($"'{axis}' is not an input axis.", nameof(axis));
+        }
+        Script.SetAxis(axis, value, seconds);
+    }
+
+    /// <summary>Ends a hold of a named button or axis.</summary>
+    public void ReleaseInput(string name) => Script.Release(name);
+
+    /// <summary>Presses a raw key for the next frame only.</summary>
+    public void PressKey(Key key) => Script.PressKey(key);
+
+    public void HoldKey(Key key, float seconds) => Script.HoldKey(key, seconds);
+
+    /// <summary>Moves the scripted pointer and sets its primary button, from the next frame.</summary>
+    public void SetPointer(Vector2 position, bool held) => Script.SetPointer(position, held);
+
+    // ---- UI: clicks happen at once --------------------------------------------------------------
+
+    /// <summary>Clicks the UI control on the active entity of this name; false (and a warning) when it cannot be clicked.</summary>
+    public bool ClickButton(string entityName) => Engine.Ui.Click(entityName);
+
+    /// <summary>Clicks the first button whose label reads <paramref name="label"/>.</summary>
+    public bool ClickLabel(string label) => Engine.Ui.ClickLabel(label);
+
+    private string RequireButton(string name) =>
+        Engine.Input.IsButton(name) ? name : throw new ArgumentException($"'{name}' is not an input button.", nameof(name));
 }

@@ -15,4 +15,18 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Hidden renderers are skipped without deactivating the entity.</summary>
     public bool Visible = true;
+
+    /// <summary>The mesh's bounds in world space; empty at the entity's position without a mesh.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var m = Transform.LocalToWorld;
+            return Mesh == null ? new Bounds(m.Translation, m.Translation) : Mesh.Bounds.Transformed(m);
+        }
+    }
+
+    protected override void OnEnabled() => Engine.Rendering.Add(this);
+
+    protected override void OnDisabled() => Engine.Rendering.Remove(this);
 }

@@ -152,7 +152,7 @@ public class CityLayoutTests
         foreach (var r in layout.Root.GetComponentsInChildren<MeshRenderer>())
         {
             var m = r.Mesh!;
-            Assert.InRange(m.VertexCount, 3, MeshBuilder.MaxVertices);
+            Assert.InRange(m.VertexCount, 3, FlatMeshBuilder.MaxVertices);
             for (int t = 0; t < m.Indices.Length; t += 3)
             {
                 var a = m.Positions[m.Indices[t]];

@@ -135,7 +135,7 @@ internal static class CityBlocks
         var labAt = new Vector3(cx - (RobotLab.DoorX * 0.25f), Sidewalk.Height, z0 + 1f + RobotLab.Depth * 0.5f);
         var lab = scene.CreateEntity("RobotLab", block);
         lab.Transform.LocalPosition = labAt;
-        var labBuilder = new MeshBuilder();
+        var labBuilder = new FlatMeshBuilder();
         var boxes = RobotLab.Hall(labBuilder);
         var r = lab.AddComponent<MeshRenderer>();
         r.Mesh = labBuilder.ToMesh("RobotLab");
@@ -145,7 +145,7 @@ internal static class CityBlocks
         var track = scene.CreateEntity("LabDoorTrack", lab);
         track.Transform.LocalPosition = RobotLab.DoorTrackPosition;
         var door = CityGenerator.MakeProp(scene, track, "LabDoor", materials.Painted, b => RobotLab.Door(b), Vector3.Zero, 0f);
-        door.AddComponent<Footprint>().Boxes.Add(RobotLab.Door(new MeshBuilder()));
+        door.AddComponent<Footprint>().Boxes.Add(RobotLab.Door(new FlatMeshBuilder()));
         layout.Lab = lab;
         layout.LabDoor = door;
 

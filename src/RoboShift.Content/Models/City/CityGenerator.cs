@@ -79,9 +79,9 @@ public static class CityGenerator
     }
 
     /// <summary>A prop of its own: one entity with one mesh, at a position and yaw.</summary>
-    internal static Entity MakeProp(Scene scene, Entity parent, string name, Material material, Action<MeshBuilder> build, Vector3 position, float yaw)
+    internal static Entity MakeProp(Scene scene, Entity parent, string name, Material material, Action<FlatMeshBuilder> build, Vector3 position, float yaw)
     {
-        var b = new MeshBuilder();
+        var b = new FlatMeshBuilder();
         build(b);
         var e = scene.CreateEntity(name, parent);
         e.Transform.LocalPosition = position;
@@ -236,7 +236,7 @@ public static class CityGenerator
             var ring = MakeProp(scene, root, name, materials.Glow, b => MissionProps.FinishRing(b), at, yaw);
             var fp = ring.AddComponent<Footprint>();
             fp.IsTrigger = true;
-            fp.Boxes.Add(MissionProps.FinishRing(new MeshBuilder()));
+            fp.Boxes.Add(MissionProps.FinishRing(new FlatMeshBuilder()));
             layout.FinishPoints.Add(ring);
             layout.Add(name, CityAnchorKind.FinishPoint, at, yaw);
         }
@@ -256,7 +256,7 @@ public static class CityGenerator
             bay.Tag = "ParkingPoint";
             var fp = bay.AddComponent<Footprint>();
             fp.IsTrigger = true;
-            fp.Boxes.Add(MissionProps.ParkingBay(new MeshBuilder()));
+            fp.Boxes.Add(MissionProps.ParkingBay(new FlatMeshBuilder()));
             // The sign stands on the pavement beside the bay.
             MakeProp(scene, bay, "Sign", materials.Painted, MissionProps.ParkingSign, new Vector3(2.2f, Sidewalk.Height, -2f), 0f);
             layout.ParkingBays.Add(bay);
@@ -273,13 +273,13 @@ public static class CityGenerator
         {
             var at = seg.Point(s, end * 0.16f, -1, lateral);
             var barrier = MakeProp(scene, works, "Barrier", materials.Painted, b => StreetProps.Barrier(b), at, seg.Yaw(1));
-            barrier.AddComponent<Footprint>().Boxes.Add(StreetProps.Barrier(new MeshBuilder()));
+            barrier.AddComponent<Footprint>().Boxes.Add(StreetProps.Barrier(new FlatMeshBuilder()));
         }
         for (int i = 0; i < 6; i++)
         {
             var at = seg.Point(s, -0.12f + i * 0.048f, -1, lateral - 1.1f);
             var cone = MakeProp(scene, works, "Cone", materials.Painted, b => StreetProps.Cone(b), at, i * 23f);
-            cone.AddComponent<Footprint>().Boxes.Add(StreetProps.Cone(new MeshBuilder()));
+            cone.AddComponent<Footprint>().Boxes.Add(StreetProps.Cone(new FlatMeshBuilder()));
         }
     }
 
@@ -310,9 +310,9 @@ public static class CityGenerator
         var start = new Vector3(startX, 0, roadZ);
         var finish = new Vector3(startX - 16f, 0, roadZ);
         layout.RaceStartArch = MakeProp(scene, root, "RaceStartArch", materials.Painted, b => MissionProps.RaceArch(b, s.RoadWidth, finish: false), start, 90f);
-        AddBoxes(layout.RaceStartArch, MissionProps.RaceArch(new MeshBuilder(), s.RoadWidth, false));
+        AddBoxes(layout.RaceStartArch, MissionProps.RaceArch(new FlatMeshBuilder(), s.RoadWidth, false));
         layout.RaceFinishArch = MakeProp(scene, root, "RaceFinishArch", materials.Painted, b => MissionProps.RaceArch(b, s.RoadWidth, finish: true), finish, 90f);
-        AddBoxes(layout.RaceFinishArch, MissionProps.RaceArch(new MeshBuilder(), s.RoadWidth, true));
+        AddBoxes(layout.RaceFinishArch, MissionProps.RaceArch(new FlatMeshBuilder(), s.RoadWidth, true));
         layout.Add("RaceStart", CityAnchorKind.RaceStart, start, 90f);
         layout.Add("RaceFinish", CityAnchorKind.RaceFinish, finish, 90f);
 

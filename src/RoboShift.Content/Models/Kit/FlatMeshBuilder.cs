@@ -8,7 +8,7 @@ namespace RoboShift.Content.Models.Kit;
 /// vertices so lighting stays faceted. Shapes are placed through <see cref="Placement"/>, so a piece
 /// can be written once around its own origin and merged anywhere into a larger static mesh.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class FlatMeshBuilder
 {
     /// <summary>The renderer's meshes use 16-bit indices; a merged batch starts a new mesh before this.</summary>
     public const int MaxVertices = 65000;

@@ -1,0 +1,141 @@
+using RoboShift.Content.Scenes;
+using RoboShift.Platform.Automation;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Logging;
+
+namespace RoboShift.Desktop.Hosting;
+
+/// <summary>Reads the command line, sets up the engine and its log, and runs the windowed or headless host.</summary>
+internal static class DesktopApp
+{
+    public static int Run(string[] args)
+    {
+        if (!HostOptions.TryParse(args, out var options, out string? error))
+        {
+            return BadArguments(error!);
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return ExitCode.Finished;
+        }
+        List<ScriptCommand>? script = null;
+        if (options.Script != null)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(options.Script));
+            }
+            catch (ScriptSyntaxException e)
+            {
+                return BadArguments(e.Message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return BadArguments($"cannot read the script '{options.Script}': {e.Message}");
+            }
+        }
+        StreamWriter? logFile = null;
+        if (options.LogFile != null)
+        {
+            try
+            {
+                logFile = new StreamWriter(options.LogFile, append: false) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return BadArguments($"cannot write the log '{options.LogFile}': {e.Message}");
+            }
+        }
+        try
+        {
+            return Start(options, script, logFile);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"RoboShift: unhandled exception: {e}");
+            logFile?.WriteLine($"[error] unhandled exception: {e}");
+            return ExitCode.Crashed;
+        }
+        finally
+        {
+            logFile?.Dispose();
+        }
+    }
+
+    private static int Start(HostOptions options, List<ScriptCommand>? script, StreamWriter? logFile)
+    {
+        var engine = new Engine { Launch = options };
+        if (options.Headless)
+        {
+            engine.Log.AddSink(new TextWriterLogSink(Console.Out));
+        }
+        if (logFile != null)
+        {
+            engine.Log.AddSink(new TextWriterLogSink(logFile));
+        }
+        SceneCatalog.RegisterAll(engine.Scenes);
+        string? first = options.Scene ?? engine.Scenes.NameOf(0);
+        if (first == null || engine.Scenes.IndexOf(first) < 0)
+        {
+            return BadArguments($"there is no scene named '{first}'");
+        }
+        engine.Scenes.Load(first);
+        return options.Headless ? RunHeadless(engine, options, script) : WindowHost.Run(engine, options, script);
+    }
+
+    private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script)
+    {
+        var host = new HeadlessHost(engine, HostOptions.FixedFrameTime);
+        int result = ExitCode.Finished;
+        if (script != null)
+        {
+            var runner = new ScriptRunner(engine, new HeadlessDevices(engine), () =>
+            {
+                host.Step();
+                return true;
+            });
+            result = Finish(engine, runner.Run(script));
+        }
+        else if (options.Frames is int frames)
+        {
+            host.RunFrames(frames);
+        }
+        else if (options.Seconds is float seconds)
+        {
+            host.RunSeconds(seconds);
+        }
+        else
+        {
+            // Nothing bounds the run: play on without a window until the process is stopped.
+            while (true)
+            {
+                host.Step();
+            }
+        }
+        if (options.Screenshot != null)
+        {
+            engine.Log.Debug($"Screenshot skipped in headless mode: {options.Screenshot}");
+        }
+        return result;
+    }
+
+    /// <summary>Reports a script's outcome and turns it into the exit code.</summary>
+    public static int Finish(Engine engine, ScriptResult result)
+    {
+        if (result.Passed)
+        {
+            return ExitCode.Finished;
+        }
+        engine.Log.Error(result.Failure!);
+        Console.Error.WriteLine($"RoboShift: {result.Failure}");
+        return ExitCode.StepFailed;
+    }
+
+    private static int BadArguments(string error)
+    {
+        Console.Error.WriteLine($"RoboShift: {error}");
+        Console.Error.WriteLine(HostOptions.Usage);
+        return ExitCode.BadArguments;
+    }
+}

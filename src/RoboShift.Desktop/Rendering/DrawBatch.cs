@@ -1,0 +1,29 @@
+using System.Numerics;
+using RoboShift.Platform.Rendering;
+
+namespace RoboShift.Desktop.Rendering;
+
+/// <summary>The world matrices of every visible renderer sharing one mesh and material this frame.</summary>
+internal sealed class DrawBatch(Mesh mesh, Material? material)
+{
+    public readonly Mesh Mesh = mesh;
+
+    public readonly Material? Material = material;
+
+    public bool ReceiveShadows = true;
+
+    public Matrix4x4[] Transforms = new Matrix4x4[8];
+
+    public int Count;
+
+    public long LastUsedFrame;
+
+    public void Add(in Matrix4x4 m)
+    {
+        if (Count == Transforms.Length)
+        {
+            Array.Resize(ref Transforms, Count * 2);
+        }
+        Transforms[Count++] = m;
+    }
+}

@@ -1,0 +1,97 @@
+#version 330
+in vec3 vWorldPos;
+in vec3 vNormal;
+in vec4 vColor;
+in vec4 vLightPos;
+
+uniform vec4 uBaseColor;
+uniform vec3 uEmissive;
+uniform float uShininess;
+uniform int uFlat;
+uniform int uUnlit;
+uniform int uReceiveShadows;
+
+uniform vec3 uCameraPos;
+uniform vec3 uLightDir;        // the way the light travels
+uniform vec3 uLightColor;
+uniform float uShadowStrength;
+uniform int uShadows;
+uniform sampler2D uShadowMap;
+uniform vec2 uShadowTexel;
+
+uniform vec3 uAmbientSky;
+uniform vec3 uAmbientGround;
+uniform vec3 uFogColor;
+uniform float uFogDensity;
+
+out vec4 finalColor;
+
+vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
+vec3 toDisplay(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
+
+float lit(vec2 uv, float depth)
+{
+    return depth <= texture(uShadowMap, uv).r ? 1.0 : 0.0;
+}
+
+// 3x3 box filter over bilinearly weighted taps: soft edges without a wide kernel.
+float shadow(float ndl)
+{
+    vec3 p = vLightPos.xyz / vLightPos.w * 0.5 + 0.5;
+    if (p.z >= 1.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 1.0;
+    float depth = p.z - max(0.004 * (1.0 - ndl), 0.0012);
+    vec2 t = p.xy / uShadowTexel - 0.5;
+    vec2 f = fract(t);
+    vec2 base = (floor(t) + 0.5) * uShadowTexel;
+    vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+    vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+    float sum = 0.0;
+    for (int y = 0; y < 4; y++)
+    {
+        for (int x = 0; x < 4; x++)
+        {
+            sum += wx[x] * wy[y] * lit(base + vec2(x - 1, y - 1) * uShadowTexel, depth);
+        }
+    }
+    return sum / 9.0;
+}
+
+void main()
+{
+    vec4 albedo = vColor * uBaseColor;
+    vec3 base = toLinear(albedo.rgb);
+    vec3 color;
+    if (uUnlit == 1)
+    {
+        color = base + toLinear(uEmissive);
+    }
+    else
+    {
+        vec3 n = normalize(vNormal);
+        if (uFlat == 1)
+        {
+            vec3 fn = normalize(cross(dFdx(vWorldPos), dFdy(vWorldPos)));
+            n = dot(fn, n) < 0.0 ? -fn : fn;
+        }
+        vec3 l = -normalize(uLightDir);
+        float ndl = max(dot(n, l), 0.0);
+        float s = 1.0;
+        if (uShadows == 1 && uReceiveShadows == 1 && ndl > 0.0)
+        {
+            s = mix(1.0, shadow(ndl), uShadowStrength);
+        }
+        vec3 ambient = toLinear(mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5));
+        vec3 v = normalize(uCameraPos - vWorldPos);
+        vec3 h = normalize(l + v);
+        float spec = uShininess > 0.0 ? pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uShininess)) * uShininess * ndl : 0.0;
+        vec3 light = toLinear(uLightColor);
+        color = base * (ambient + light * ndl * s) + light * spec * s + toLinear(uEmissive);
+    }
+    if (uFogDensity > 0.0)
+    {
+        float d = length(uCameraPos - vWorldPos);
+        float f = 1.0 - exp(-uFogDensity * d);
+        color = mix(color, toLinear(uFogColor), clamp(f, 0.0, 1.0));
+    }
+    finalColor = vec4(toDisplay(color), albedo.a);
+}

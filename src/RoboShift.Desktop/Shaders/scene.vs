@@ -1,0 +1,26 @@
+#version 330
+// Matrices arrive in row-vector form (v * M), the way the engine builds them.
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+// A fixed location shared by every instanced shader: raylib points the mesh's vertex array at it per draw.
+layout(location = 10) in mat4 instanceTransform;
+
+uniform mat4 uViewProj;
+uniform mat4 uLightViewProj;
+
+out vec3 vWorldPos;
+out vec3 vNormal;
+out vec4 vColor;
+out vec4 vLightPos;
+
+void main()
+{
+    vec4 world = vec4(vertexPosition, 1.0) * instanceTransform;
+    vWorldPos = world.xyz;
+    // Normals take the inverse transpose; in row-vector form that is inverse(M) * n.
+    vNormal = inverse(mat3(instanceTransform)) * vertexNormal;
+    vColor = vertexColor;
+    vLightPos = world * uLightViewProj;
+    gl_Position = world * uViewProj;
+}

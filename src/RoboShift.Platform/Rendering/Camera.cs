@@ -1,0 +1,45 @@
+using System.Numerics;
+using RoboShift.Platform.Entities;
+
+namespace RoboShift.Platform.Rendering;
+
+/// <summary>
+/// Looks along its entity's forward axis. Enabled cameras draw in ascending <see cref="Depth"/>, each into
+/// its viewport. Matrices are in our left-handed world; the host converts them for the graphics API.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 60f;
+
+    public float NearClip = 0.1f;
+
+    public float FarClip = 500f;
+
+    public CameraClear Clear = CameraClear.Sky;
+
+    public Color ClearColor = Color.FromHex(0x30343C);
+
+    public int Depth;
+
+    public ViewportRect Viewport = ViewportRect.Full;
+
+    /// <summary>World to camera space: +X right, +Y up, +Z into the picture.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var t = Transform;
+            return Matrix4x4.CreateLookToLeftHanded(t.Position, t.Forward, t.Up);
+        }
+    }
+
+    /// <summary>Camera space to clip space, depth 0 at the near plane and 1 at the far one.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect) =>
+        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
+            FieldOfView * (MathF.PI / 180f), MathF.Max(aspect, 1e-4f), MathF.Max(NearClip, 1e-4f), MathF.Max(FarClip, NearClip + 1e-3f));
+
+    protected override void OnEnabled() => Engine.Rendering.Add(this);
+
+    protected override void OnDisabled() => Engine.Rendering.Remove(this);
+}

@@ -1,0 +1,33 @@
+namespace RoboShift.Platform.Services;
+
+/// <summary>
+/// The window as the game sees it. The host writes the size each frame and reads back the frame-rate,
+/// vertical-sync and sleep requests.
+/// </summary>
+public sealed class Screen
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+
+    private int width = 1280;
+    private int height = 720;
+
+    public int Width => width;
+
+    public int Height => height;
+
+    /// <summary>Frames per second the game asks for; -1 lets the host choose.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary><see cref="NeverSleep"/> keeps the display awake; <see cref="SystemSetting"/> leaves it to the system.</summary>
+    public int SleepTimeout { get; set; } = SystemSetting;
+
+    /// <summary>Set by the host when the window changes size; sizes below one pixel are kept at one.</summary>
+    public void SetSize(int newWidth, int newHeight)
+    {
+        width = Math.Max(1, newWidth);
+        height = Math.Max(1, newHeight);
+    }
+}

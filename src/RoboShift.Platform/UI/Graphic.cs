@@ -1,0 +1,34 @@
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Rendering;
+
+namespace RoboShift.Platform.UI;
+
+/// <summary>Something the host draws on a canvas: an image or a text.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color = Color.White;
+
+    /// <summary>Whether the pointer can hit it; off for decorations that must not block buttons.</summary>
+    public bool RaycastTarget = true;
+
+    /// <summary>Screen rectangle as of the last layout pass.</summary>
+    public Rect ScreenRect { get; internal set; }
+
+    /// <summary>Alpha of the canvas groups above it, multiplied together.</summary>
+    public float GroupAlpha { get; internal set; } = 1f;
+
+    /// <summary>Whether the canvas groups above it let the pointer hit it.</summary>
+    public bool GroupBlocksRaycasts { get; internal set; } = true;
+
+    /// <summary>The colour to draw with: own colour, the owning control's tint, the groups' alpha.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var c = TintSource != null ? Color * TintSource.CurrentTint : Color;
+            return c.WithAlpha(c.A * GroupAlpha);
+        }
+    }
+
+    internal Selectable? TintSource { get; set; }
+}

@@ -1,0 +1,402 @@
+using System.Numerics;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Input;
+
+namespace RoboShift.Platform.UI;
+
+/// <summary>
+/// Lays out every canvas, hit-tests the pointer and moves keyboard/gamepad focus. Layout runs at the
+/// start of the frame (so clicks meet what was drawn) and again at the end (so the host draws this
+/// frame's state). The draw list is the draw order: root canvases by sort order, then each tree
+/// depth-first, parents before children; the pointer hits the last-drawn graphic under it.
+/// </summary>
+public sealed class UiSystem : EngineSystem
+{
+    private readonly Engine engine;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Graphic> drawList = new();
+    private readonly List<Selectable> selectables = new();
+    private int layoutStamp;
+
+    public UiSystem(Engine engine)
+    {
+        this.engine = engine;
+    }
+
+    /// <summary>Every enabled canvas, roots in draw order after the last layout pass.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Every visible graphic in draw order, as of the last layout pass.</summary>
+    public IReadOnlyList<Graphic> DrawList => drawList;
+
+    /// <summary>Every active control in draw order, as of the last layout pass.</summary>
+    public IReadOnlyList<Selectable> Selectables => selectables;
+
+    /// <summary>The top-most graphic under the pointer that takes hits, interactable or not.</summary>
+    public Graphic? PointerTarget { get; private set; }
+
+    /// <summary>True while the pointer is over UI, so the game can ignore that press for the camera.</summary>
+    public bool IsPointerOverUi => PointerTarget != null;
+
+    public Selectable? Hovered { get; private set; }
+
+    public Selectable? Pressed { get; private set; }
+
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>Off while playing, so gamepad buttons shared with the game do not click the HUD.</summary>
+    public bool NavigationEnabled { get; set; } = true;
+
+    /// <summary>The "Cancel" input went down (Escape, gamepad B).</summary>
+    public event Action? Back;
+
+    public override void BeginFrame()
+    {
+        Layout();
+        HandlePointer();
+        HandleNavigation();
+    }
+
+    public override void EndFrame() => Layout();
+
+    /// <summary>Works out every rectangle, group effect and the draw order now.</summary>
+    public void Layout()
+    {
+        layoutStamp++;
+        drawList.Clear();
+        selectables.Clear();
+        SortCanvases();
+        float w = engine.Screen.Width;
+        float h = engine.Screen.Height;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || IsNested(canvas))
+            {
+                continue;
+            }
+            var scaler = canvas.GetComponent<CanvasScaler>();
+            float sf = scaler != null && scaler.Enabled ? scaler.ComputeScale(w, h) : 1f;
+            canvas.ScaleFactor = sf;
+            var root = new UiSpace(new Rect(0f, 0f, w / sf, h / sf), Vector2.Zero, new Vector2(sf, sf));
+            Walk(canvas.Entity, root, 1f, true, true, isRoot: true);
+        }
+    }
+
+    /// <summary>The top-most graphic at a screen point that takes hits, skipping groups that let the pointer through.</summary>
+    public Graphic? HitTest(Vector2 screenPoint)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var g = drawList[i];
+            if (g.RaycastTarget && g.GroupBlocksRaycasts && g.ScreenRect.Contains(screenPoint))
+            {
+                return g;
+            }
+        }
+        return null;
+    }
+
+    public void Focus(Selectable? selectable)
+    {
+        if (Focused == selectable)
+        {
+            return;
+        }
+        if (Focused != null)
+        {
+            Focused.IsFocused = false;
+        }
+        Focused = selectable;
+        if (selectable != null)
+        {
+            selectable.IsFocused = true;
+        }
+    }
+
+    /// <summary>
+    /// Clicks the control on the active entity of this name as a player could: it must be interactable
+    /// and not behind a group that lets the pointer through. Logs a warning and returns false otherwise.
+    /// </summary>
+    public bool Click(string entityName)
+    {
+        var entity = engine.Find(entityName);
+        var control = entity?.GetComponent<Selectable>();
+        if (entity == null || control == null)
+        {
+            engine.Log.Warning($"No UI control named '{entityName}' to click.");
+            return false;
+        }
+        CanvasGroup.Resolve(entity, out _, out bool interactable, out bool blocks);
+        if (!control.Interactable || !control.IsActiveAndEnabled || !interactable || !blocks)
+        {
+            engine.Log.Warning($"UI control '{entityName}' is not interactable.");
+            return false;
+        }
+        control.Submit();
+        return true;
+    }
+
+    /// <summary>Clicks the first button in draw order whose label reads <paramref name="label"/>.</summary>
+    public bool ClickLabel(string label)
+    {
+        Layout();
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (s is Button && s.Entity.GetComponentInChildren<Text>()?.Value == label)
+            {
+                if (!IsNavigable(s))
+                {
+                    engine.Log.Warning($"UI button '{label}' is not interactable.");
+                    return false;
+                }
+                s.Submit();
+                return true;
+            }
+        }
+        engine.Log.Warning($"No UI button labelled '{label}' to click.");
+        return false;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    private static bool IsNested(Canvas canvas)
+    {
+        for (var e = canvas.Entity.Parent; e != null; e = e.Parent)
+        {
+            if (e.GetComponent<Canvas>() != null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Before(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.Order < b.Order;
+
+    private void SortCanvases()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private void Walk(Entity e, in UiSpace parent, float alpha, bool interactable, bool blocks, bool isRoot)
+    {
+        if (!e.ActiveInHierarchy)
+        {
+            return;
+        }
+        var group = e.GetComponent<CanvasGroup>();
+        if (group != null && group.Enabled)
+        {
+            if (group.IgnoreParentGroups)
+            {
+                alpha = group.Alpha;
+                interactable = group.Interactable;
+                blocks = group.BlocksRaycasts;
+            }
+            else
+            {
+                alpha *= group.Alpha;
+                interactable &= group.Interactable;
+                blocks &= group.BlocksRaycasts;
+            }
+        }
+        var space = parent;
+        var rt = e.GetComponent<RectTransform>();
+        if (rt != null && !isRoot)
+        {
+            space = rt.Place(parent);
+        }
+        var screen = space.ToScreen();
+        if (rt != null)
+        {
+            rt.ScreenRect = screen;
+        }
+        var components = e.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic g && g.Enabled)
+            {
+                g.ScreenRect = screen;
+                g.GroupAlpha = alpha;
+                g.GroupBlocksRaycasts = blocks;
+                drawList.Add(g);
+            }
+            else if (components[i] is Selectable s && s.Enabled)
+            {
+                s.GroupInteractable = interactable;
+                s.GroupBlocksRaycasts = blocks;
+                s.LayoutStamp = layoutStamp;
+                selectables.Add(s);
+            }
+        }
+        var children = e.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i].Entity, space, alpha, interactable, blocks, isRoot: false);
+        }
+    }
+
+    private bool IsNavigable(Selectable s) =>
+        !s.IsDestroyed && s.LayoutStamp == layoutStamp && s.IsInteractable && s.GroupBlocksRaycasts;
+
+    private void HandlePointer()
+    {
+        var input = engine.Input;
+        var pos = input.PointerPosition;
+        PointerTarget = HitTest(pos);
+        var control = PointerTarget?.Entity.GetComponentInParent<Selectable>();
+        var hovered = control != null && IsNavigable(control) ? control : null;
+        if (Hovered != hovered)
+        {
+            if (Hovered != null)
+            {
+                Hovered.IsHovered = false;
+            }
+            Hovered = hovered;
+            if (hovered != null)
+            {
+                hovered.IsHovered = true;
+            }
+        }
+        if (input.PointerPressed && hovered != null)
+        {
+            Pressed = hovered;
+            hovered.IsPressed = true;
+            hovered.Raise(hovered.OnPointerDown, "pointer down");
+            hovered.Drag(pos);
+        }
+        else if (input.PointerHeld && Pressed != null && Pressed.IsInteractable)
+        {
+            Pressed.Drag(pos);
+        }
+        if (!input.PointerHeld && Pressed != null)
+        {
+            var p = Pressed;
+            Pressed = null;
+            p.IsPressed = false;
+            if (!p.IsDestroyed)
+            {
+                p.Raise(p.OnPointerUp, "pointer up");
+                if (p == hovered && IsNavigable(p))
+                {
+                    p.Submit();
+                }
+            }
+        }
+    }
+
+    private void HandleNavigation()
+    {
+        if (!NavigationEnabled)
+        {
+            return;
+        }
+        var input = engine.Input;
+        var dir = Vector2.Zero;
+        if (input.GetButtonDown(InputNames.UiUp))
+        {
+            dir = new Vector2(0f, -1f);
+        }
+        else if (input.GetButtonDown(InputNames.UiDown))
+        {
+            dir = new Vector2(0f, 1f);
+        }
+        else if (input.GetButtonDown(InputNames.UiLeft))
+        {
+            dir = new Vector2(-1f, 0f);
+        }
+        else if (input.GetButtonDown(InputNames.UiRight))
+        {
+            dir = new Vector2(1f, 0f);
+        }
+        if (dir != Vector2.Zero)
+        {
+            if (Focused == null || !IsNavigable(Focused))
+            {
+                Focus(FirstNavigable());
+            }
+            else if (dir.Y != 0f || !Focused.Nudge((int)dir.X))
+            {
+                var next = Neighbour(Focused, dir);
+                if (next != null)
+                {
+                    Focus(next);
+                }
+            }
+        }
+        if (input.GetButtonDown(InputNames.Submit) && Focused != null && IsNavigable(Focused))
+        {
+            Focused.Submit();
+        }
+        if (input.GetButtonDown(InputNames.Cancel))
+        {
+            Back?.Invoke();
+        }
+    }
+
+    private Selectable? FirstNavigable()
+    {
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            if (IsNavigable(selectables[i]))
+            {
+                return selectables[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The nearest control in a direction, favouring ones straight ahead over ones off to the side.</summary>
+    private Selectable? Neighbour(Selectable from, Vector2 dir)
+    {
+        var origin = CenterOf(from);
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (s == from || !IsNavigable(s))
+            {
+                continue;
+            }
+            var d = CenterOf(s) - origin;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 0.5f)
+            {
+                continue;
+            }
+            float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + side * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 CenterOf(Selectable s) =>
+        (s.TargetGraphic?.ScreenRect ?? s.GetComponent<RectTransform>()?.ScreenRect ?? default).Center;
+}
