@@ -52,6 +52,7 @@ public class CityLayoutTests
         { 7, 4, 4 },
         { 991, 3, 5 },
         { 5, 2, 2 },
+        { 8, 1, 1 },
     };
 
     [Theory]
@@ -114,6 +115,18 @@ public class CityLayoutTests
         }
         // Exactly one full turn: a single lap, not a figure of eight or a back-and-forth.
         Assert.Equal(MathF.Tau, MathF.Abs(turn), 2);
+    }
+
+    [Theory]
+    [InlineData(0, 4, 44f, 12f)]
+    [InlineData(4, 0, 44f, 12f)]
+    [InlineData(4, 4, 20f, 12f)]
+    [InlineData(4, 4, 44f, 3f)]
+    public void Settings_that_cannot_hold_a_city_are_refused(int blocksX, int blocksZ, float blockSize, float roadWidth)
+    {
+        var engine = new Engine();
+        var settings = new CityLayoutSettings { BlocksX = blocksX, BlocksZ = blocksZ, BlockSize = blockSize, RoadWidth = roadWidth };
+        Assert.Throws<ArgumentOutOfRangeException>(() => CityGenerator.Generate(engine.Scenes.Active, settings));
     }
 
     [Fact]

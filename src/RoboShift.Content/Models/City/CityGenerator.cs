@@ -16,8 +16,15 @@ public static class CityGenerator
 {
     private static readonly CarKind[] TrafficKinds = [CarKind.Sedan, CarKind.Van, CarKind.Taxi, CarKind.Sedan, CarKind.Truck];
 
+    /// <summary>The smallest block that still holds the lab with pavement round it.</summary>
+    public const float MinBlockSize = RobotLab.Width + 8f;
+
     public static CityLayout Generate(Scene scene, CityLayoutSettings settings, KitMaterials? materials = null)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(settings.BlocksX, 1, nameof(settings));
+        ArgumentOutOfRangeException.ThrowIfLessThan(settings.BlocksZ, 1, nameof(settings));
+        ArgumentOutOfRangeException.ThrowIfLessThan(settings.BlockSize, MinBlockSize, nameof(settings));
+        ArgumentOutOfRangeException.ThrowIfLessThan(settings.RoadWidth, 8f, nameof(settings));
         materials ??= new KitMaterials();
         using var batch = scene.Batch();
         var random = new Random(settings.Seed);
