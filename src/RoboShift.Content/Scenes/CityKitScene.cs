@@ -148,6 +148,7 @@ public static class CityKitScene
         var r = e.AddComponent<MeshRenderer>();
         r.Mesh = b.ToMesh(name);
         r.Material = material;
+        r.CastShadows = !material.Unlit;
         b.Clear();
     }
 }

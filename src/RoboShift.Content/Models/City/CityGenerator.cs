@@ -96,7 +96,7 @@ public static class CityGenerator
         var r = e.AddComponent<MeshRenderer>();
         r.Mesh = b.ToMesh(name);
         r.Material = material;
-        r.CastShadows = material.Unlit == false;
+        r.CastShadows = !material.Unlit;
         return e;
     }
 
