@@ -49,6 +49,7 @@ public static class CityKitScene
             var views = new List<(Vector3 From, Vector3 To)>
             {
                 (new Vector3(0f, 125f, -225f), new Vector3(0f, 0f, -30f)),
+                (origin + new Vector3(40f, 24f, -60f), origin + new Vector3(40f, 7f, 2f)),
                 (origin + new Vector3(30f, 12f, -31f), origin + new Vector3(40f, 5f, -4f)),
                 (origin + new Vector3(16f, 3f, -24f), origin + new Vector3(24f, 1f, -12f)),
                 (origin + new Vector3(36f, 2.6f, -22f), origin + new Vector3(41f, 1f, -12f)),
