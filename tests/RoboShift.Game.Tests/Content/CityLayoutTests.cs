@@ -67,14 +67,17 @@ public class CityLayoutTests
         {
             Assert.True(layout.Find(name).HasValue, $"missing anchor {name}");
         }
-        for (int i = 1; i <= settings.FinishPoints; i++)
-        {
-            Assert.True(layout.Find($"FinishPoint{i}").HasValue);
-        }
-        for (int i = 1; i <= settings.ParkingSpots; i++)
-        {
-            Assert.True(layout.Find($"ParkingSpot{i}").HasValue);
-        }
+        var found = new List<CityAnchor>();
+        layout.OfKind(CityAnchorKind.FinishPoint, found);
+        Assert.Equal(settings.FinishPoints, found.Count);
+        Assert.Equal(settings.FinishPoints, layout.FinishPoints.Count);
+        found.Clear();
+        layout.OfKind(CityAnchorKind.ParkingSpot, found);
+        Assert.Equal(settings.ParkingSpots, found.Count);
+        Assert.Equal(settings.ParkingSpots, layout.ParkingBays.Count);
+        found.Clear();
+        layout.OfKind(CityAnchorKind.EnemySpawn, found);
+        Assert.Equal(settings.EnemySpawns, found.Count);
 
         var onLand = new HashSet<CityAnchorKind> { CityAnchorKind.LabDoor, CityAnchorKind.LabPad, CityAnchorKind.LabDoorView };
         foreach (var a in layout.Anchors)
