@@ -87,6 +87,13 @@ public class CityLayoutTests
                 Assert.True(layout.IsOnRoad(a.Position), $"{a.Name} at {a.Position} is off the road");
             }
         }
+        foreach (var lane in layout.Lanes)
+        {
+            Assert.True(layout.IsOnRoad(lane.From) && layout.IsOnRoad(lane.To) && layout.IsOnRoad((lane.From + lane.To) * 0.5f));
+        }
+        // Both directions of every stretch between two junctions.
+        Assert.Equal(2 * ((blocksX + 1) * blocksZ + (blocksZ + 1) * blocksX), layout.Lanes.Count);
+
         // The lab door faces the street: its trigger point is on the pavement, a few steps from the asphalt.
         var door = layout.Find("LabDoor")!.Value.Position;
         Assert.False(layout.IsOnRoad(door));

@@ -32,6 +32,7 @@ public static class CityGenerator
         var layout = new CityLayout(settings, root);
 
         CityStreets.Build(scene, settings, root, materials);
+        AddLanes(settings, layout);
 
         int labBlock = PickLabBlock(settings, random);
         int parkBlock = PickOther(settings, random, labBlock);
@@ -98,6 +99,34 @@ public static class CityGenerator
         r.Material = material;
         r.CastShadows = !material.Unlit;
         return e;
+    }
+
+    private static void AddLanes(CityLayoutSettings s, CityLayout layout)
+    {
+        for (int road = 0; road <= s.BlocksX; road++)
+        {
+            for (int cell = 0; cell < s.BlocksZ; cell++)
+            {
+                AddLanes(s, layout, new RoadSegment(true, road, cell));
+            }
+        }
+        for (int road = 0; road <= s.BlocksZ; road++)
+        {
+            for (int cell = 0; cell < s.BlocksX; cell++)
+            {
+                AddLanes(s, layout, new RoadSegment(false, road, cell));
+            }
+        }
+    }
+
+    private static void AddLanes(CityLayoutSettings s, CityLayout layout, RoadSegment seg)
+    {
+        // Half a pitch either side of the middle reaches the junction centre lines.
+        float reach = s.Pitch * 0.5f / s.BlockSize;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            layout.AddLane(seg.Point(s, -reach * side, side, s.LaneOffset), seg.Point(s, reach * side, side, s.LaneOffset));
+        }
     }
 
     private static int PickLabBlock(CityLayoutSettings s, Random random) =>
