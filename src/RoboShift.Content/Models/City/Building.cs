@@ -50,6 +50,7 @@ public static class Building
             b.Box(new Vector3(x, s.Height * 0.5f, z), new Vector3(0.7f, s.Height, 0.7f), s.Trim);
         }
         b.Box(new Vector3(0, FloorHeight * 0.6f, 0), new Vector3(s.Width + 0.2f, FloorHeight * 1.2f, s.Depth + 0.2f), s.Trim);
+        Entrance(b, s.Depth * 0.5f + 0.1f, s.Trim);
         Parapet(b, s.Width, s.Depth, s.Height, s.Trim);
         RoofPlant(b, s.Width, s.Depth, s.Height, random);
     }
@@ -64,6 +65,7 @@ public static class Building
             float y0 = f * FloorHeight + 0.9f, y1 = y0 + FloorHeight * 0.55f;
             Band(b, s.Width, s.Depth, y0, y1, 0.6f, glass);
         }
+        Entrance(b, s.Depth * 0.5f + WindowOut, s.Trim);
         Parapet(b, s.Width, s.Depth, s.Height, s.Trim);
         if (random.Next(2) == 0)
         {
@@ -107,6 +109,7 @@ public static class Building
         float baseHeight = MathF.Min(s.Height * 0.4f, FloorHeight * 4 + 1f);
         b.Box(new Vector3(0, baseHeight * 0.5f, 0), new Vector3(s.Width, baseHeight, s.Depth), s.Facade, Palette.Roof);
         Band(b, s.Width, s.Depth, 0.8f, baseHeight - 0.8f, 0.8f, Palette.GlassDark);
+        Entrance(b, s.Depth * 0.5f + WindowOut, s.Trim);
         float tw = s.Width * 0.6f, td = s.Depth * 0.6f, th = s.Height - baseHeight;
         b.Box(new Vector3(0, baseHeight + th * 0.5f, 0), new Vector3(tw, th, td), s.Trim, Palette.Roof);
         WindowGrid(b, tw, td, baseHeight + 0.8f, FloorHeight, s.Height - 0.8f, 2.4f, 0.5f, 0.55f, Palette.Glass, random, 0.1f);
@@ -145,6 +148,14 @@ public static class Building
                 }
             }
         }
+    }
+
+    /// <summary>A lit glass doorway under a canopy in the middle of the front, <paramref name="front"/> out from the centre.</summary>
+    private static void Entrance(FlatMeshBuilder b, float front, Color trim)
+    {
+        FaceQuad(b, 0, front + WindowOut, -1.4f, 1.4f, 0.02f, 2.7f, Palette.GlassLit);
+        FaceQuad(b, 0, front + WindowOut * 1.5f, -0.05f, 0.05f, 0.02f, 2.7f, Palette.Metal);
+        b.Box(new Vector3(0, 2.95f, -front - 0.9f), new Vector3(3.8f, 0.2f, 1.8f), trim, Palette.Roof);
     }
 
     /// <summary>A horizontal strip of glass round the whole building.</summary>
