@@ -92,8 +92,8 @@ public static class CityKitScene
                 BuildingStyle.Apartment => 14f,
                 _ => 7f,
             };
-            var spec = new BuildingSpec(styles[i], 12f, 10f, h, facade, Color.Lerp(facade, Palette.White, 0.55f), 100 + i);
-            Building.Build(b, spec);
+            var plan = new BuildingPlan(styles[i], 12f, 10f, h, facade, Color.Lerp(facade, Palette.White, 0.55f), 100 + i);
+            Building.Build(b, plan);
             Add(scene, parade, $"Building {styles[i]}", b, materials.Painted, new Vector3(x, Sidewalk.Height, 4f));
             x += 15f;
         }

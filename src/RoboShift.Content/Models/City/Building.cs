@@ -14,31 +14,31 @@ public static class Building
     private const float WindowOut = 0.04f;
 
     /// <summary>Adds the building and returns the box it occupies (local to its placement).</summary>
-    public static FootprintBox Build(FlatMeshBuilder b, in BuildingSpec spec)
+    public static FootprintBox Build(FlatMeshBuilder b, in BuildingPlan plan)
     {
-        var random = new Random(spec.Seed);
-        switch (spec.Style)
+        var random = new Random(plan.Seed);
+        switch (plan.Style)
         {
             case BuildingStyle.Tower:
-                Tower(b, spec, random);
+                Tower(b, plan, random);
                 break;
             case BuildingStyle.Office:
-                Office(b, spec, random);
+                Office(b, plan, random);
                 break;
             case BuildingStyle.Apartment:
-                Apartment(b, spec, random);
+                Apartment(b, plan, random);
                 break;
             case BuildingStyle.Shop:
-                Shop(b, spec, random);
+                Shop(b, plan, random);
                 break;
             default:
-                Stepped(b, spec, random);
+                Stepped(b, plan, random);
                 break;
         }
-        return new FootprintBox(new Vector3(0, spec.Height * 0.5f, 0), new Vector3(spec.Width, spec.Height, spec.Depth));
+        return new FootprintBox(new Vector3(0, plan.Height * 0.5f, 0), new Vector3(plan.Width, plan.Height, plan.Depth));
     }
 
-    private static void Tower(FlatMeshBuilder b, in BuildingSpec s, Random random)
+    private static void Tower(FlatMeshBuilder b, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         WindowGrid(b, s.Width, s.Depth, 0f, FloorHeight * 1.2f, s.Height - 1f, 2.2f, 0.55f, 0.62f, Palette.Glass, random, 0.08f);
@@ -55,7 +55,7 @@ public static class Building
         RoofPlant(b, s.Width, s.Depth, s.Height, random);
     }
 
-    private static void Office(FlatMeshBuilder b, in BuildingSpec s, Random random)
+    private static void Office(FlatMeshBuilder b, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         int floors = Math.Max(1, (int)((s.Height - 1f) / FloorHeight));
@@ -73,7 +73,7 @@ public static class Building
         }
     }
 
-    private static void Apartment(FlatMeshBuilder b, in BuildingSpec s, Random random)
+    private static void Apartment(FlatMeshBuilder b, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         WindowGrid(b, s.Width, s.Depth, 0.9f, FloorHeight, s.Height - 0.8f, 3f, 0.45f, 0.5f, Palette.Glass, random, 0.18f, sill: s.Trim);
@@ -83,7 +83,7 @@ public static class Building
         b.Box(new Vector3(0, 1.25f, -s.Depth * 0.5f - 0.02f), new Vector3(1.1f, 2.1f, 0.1f), Palette.Trunk);
     }
 
-    private static void Shop(FlatMeshBuilder b, in BuildingSpec s, Random random)
+    private static void Shop(FlatMeshBuilder b, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         float front = -s.Depth * 0.5f - WindowOut;
@@ -104,7 +104,7 @@ public static class Building
         b.Box(new Vector3(0, s.Height + 0.3f, -s.Depth * 0.5f + 0.1f), new Vector3(s.Width, 0.6f, 0.2f), s.Trim);
     }
 
-    private static void Stepped(FlatMeshBuilder b, in BuildingSpec s, Random random)
+    private static void Stepped(FlatMeshBuilder b, in BuildingPlan s, Random random)
     {
         float baseHeight = MathF.Min(s.Height * 0.4f, FloorHeight * 4 + 1f);
         b.Box(new Vector3(0, baseHeight * 0.5f, 0), new Vector3(s.Width, baseHeight, s.Depth), s.Facade, Palette.Roof);
