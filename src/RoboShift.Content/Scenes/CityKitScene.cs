@@ -10,7 +10,7 @@ namespace RoboShift.Content.Scenes;
 
 /// <summary>
 /// The "CityKit" review scene: a generated city, and in front of it a parade of every kit piece and car
-/// on its own, for looking over the models.
+/// on its own, with a camera that tours fixed viewpoints for review screenshots.
 /// </summary>
 public static class CityKitScene
 {
@@ -21,23 +21,61 @@ public static class CityKitScene
     /// <summary>Where the parade's kerb starts; cameras looking over the kit aim here.</summary>
     public static Vector3 ParadeOrigin(CityLayoutSettings s) => new(-60f, 0f, s.RoadZ(0) - s.RoadWidth * 0.5f - 26f);
 
-    public static CityLayout Build(Scene scene)
+    public static void Build(Scene scene)
     {
         var materials = new KitMaterials();
         var settings = new CityLayoutSettings { Seed = Seed };
         var layout = CityGenerator.Generate(scene, settings, materials);
         using (scene.Batch())
         {
-            BuildParade(scene, ParadeOrigin(settings), materials);
+            var origin = ParadeOrigin(settings);
+            BuildParade(scene, origin, materials);
+
+            var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
+            lighting.FogDensity = 0.0012f;
+            lighting.AmbientIntensity = 0.5f;
+            var sun = scene.CreateEntity("Sun");
+            sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
+            var light = sun.AddComponent<DirectionalLight>();
+            light.Intensity = 1.2f;
+            light.ShadowDistance = 90f;
+
+            var cam = scene.CreateEntity("Main Camera");
+            cam.Tag = "MainCamera";
+            var camera = cam.AddComponent<Camera>();
+            camera.FieldOfView = 50f;
+            camera.FarClip = 900f;
+            var tour = cam.AddComponent<CityKitTour>();
+            var views = new List<(Vector3 From, Vector3 To)>
+            {
+                (new Vector3(0f, 125f, -225f), new Vector3(0f, 0f, -30f)),
+                (origin + new Vector3(40f, 24f, -60f), origin + new Vector3(40f, 7f, 2f)),
+                (origin + new Vector3(30f, 12f, -31f), origin + new Vector3(40f, 5f, -4f)),
+                (origin + new Vector3(16f, 3f, -24f), origin + new Vector3(24f, 1f, -12f)),
+                (origin + new Vector3(36f, 2.6f, -22f), origin + new Vector3(41f, 1f, -12f)),
+            };
+            AddView(views, layout, "LabDoor", new Vector3(-14f, 7f, -25f), new Vector3(2f, 4f, 3f));
+            AddView(views, layout, "RaceStart", new Vector3(-12f, 6f, -16f), new Vector3(0f, 3f, 2f));
+            AddView(views, layout, "ParkingSpot1", new Vector3(-6f, 6f, -12f), Vector3.Zero);
+            AddView(views, layout, "FinishPoint1", new Vector3(-2f, 40f, -24f), Vector3.Zero);
+            tour.Positions = views.ConvertAll(v => v.From).ToArray();
+            tour.Targets = views.ConvertAll(v => v.To).ToArray();
         }
-        return layout;
+    }
+
+    private static void AddView(List<(Vector3 From, Vector3 To)> views, CityLayout layout, string anchor, Vector3 from, Vector3 to)
+    {
+        if (layout.Find(anchor) is CityAnchor a)
+        {
+            views.Add((a.Position + from, a.Position + to));
+        }
     }
 
     private static void BuildParade(Scene scene, Vector3 origin, KitMaterials materials)
     {
         var parade = scene.CreateEntity("Kit Parade");
         parade.Transform.LocalPosition = origin;
-        var b = new MeshBuilder();
+        var b = new FlatMeshBuilder();
         Sidewalk.Slab(b, -4f, -6f, 84f, 10f);
         Add(scene, parade, "Parade Pavement", b, materials.Painted, Vector3.Zero);
 
@@ -54,8 +92,8 @@ public static class CityKitScene
                 BuildingStyle.Apartment => 14f,
                 _ => 7f,
             };
-            var spec = new BuildingSpec(styles[i], 12f, 10f, h, facade, Color.Lerp(facade, Palette.White, 0.55f), 100 + i);
-            Building.Build(b, spec);
+            var plan = new BuildingPlan(styles[i], 12f, 10f, h, facade, Color.Lerp(facade, Palette.White, 0.55f), 100 + i);
+            Building.Build(b, plan);
             Add(scene, parade, $"Building {styles[i]}", b, materials.Painted, new Vector3(x, Sidewalk.Height, 4f));
             x += 15f;
         }
@@ -103,7 +141,7 @@ public static class CityKitScene
         }
     }
 
-    private static void Add(Scene scene, Entity parent, string name, MeshBuilder b, Material material, Vector3 at, float yaw = 0f)
+    private static void Add(Scene scene, Entity parent, string name, FlatMeshBuilder b, Material material, Vector3 at, float yaw = 0f)
     {
         var e = scene.CreateEntity(name, parent);
         e.Transform.LocalPosition = at;
@@ -111,6 +149,7 @@ public static class CityKitScene
         var r = e.AddComponent<MeshRenderer>();
         r.Mesh = b.ToMesh(name);
         r.Material = material;
+        r.CastShadows = !material.Unlit;
         b.Clear();
     }
 }

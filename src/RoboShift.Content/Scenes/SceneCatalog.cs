@@ -20,5 +20,6 @@ public static class SceneCatalog
         scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(ModelSheetScene.Name, ModelSheetScene.Build);
+        scenes.Register(CityKitScene.Name, CityKitScene.Build);
     }
 }

@@ -52,6 +52,7 @@ public class CityLayoutTests
         { 7, 4, 4 },
         { 991, 3, 5 },
         { 5, 2, 2 },
+        { 8, 1, 1 },
     };
 
     [Theory]
@@ -66,14 +67,17 @@ public class CityLayoutTests
         {
             Assert.True(layout.Find(name).HasValue, $"missing anchor {name}");
         }
-        for (int i = 1; i <= settings.FinishPoints; i++)
-        {
-            Assert.True(layout.Find($"FinishPoint{i}").HasValue);
-        }
-        for (int i = 1; i <= settings.ParkingSpots; i++)
-        {
-            Assert.True(layout.Find($"ParkingSpot{i}").HasValue);
-        }
+        var found = new List<CityAnchor>();
+        layout.OfKind(CityAnchorKind.FinishPoint, found);
+        Assert.Equal(settings.FinishPoints, found.Count);
+        Assert.Equal(settings.FinishPoints, layout.FinishPoints.Count);
+        found.Clear();
+        layout.OfKind(CityAnchorKind.ParkingSpot, found);
+        Assert.Equal(settings.ParkingSpots, found.Count);
+        Assert.Equal(settings.ParkingSpots, layout.ParkingBays.Count);
+        found.Clear();
+        layout.OfKind(CityAnchorKind.EnemySpawn, found);
+        Assert.Equal(settings.EnemySpawns, found.Count);
 
         var onLand = new HashSet<CityAnchorKind> { CityAnchorKind.LabDoor, CityAnchorKind.LabPad, CityAnchorKind.LabDoorView };
         foreach (var a in layout.Anchors)
@@ -83,6 +87,13 @@ public class CityLayoutTests
                 Assert.True(layout.IsOnRoad(a.Position), $"{a.Name} at {a.Position} is off the road");
             }
         }
+        foreach (var lane in layout.Lanes)
+        {
+            Assert.True(layout.IsOnRoad(lane.From) && layout.IsOnRoad(lane.To) && layout.IsOnRoad((lane.From + lane.To) * 0.5f));
+        }
+        // Both directions of every stretch between two junctions.
+        Assert.Equal(2 * ((blocksX + 1) * blocksZ + (blocksZ + 1) * blocksX), layout.Lanes.Count);
+
         // The lab door faces the street: its trigger point is on the pavement, a few steps from the asphalt.
         var door = layout.Find("LabDoor")!.Value.Position;
         Assert.False(layout.IsOnRoad(door));
@@ -114,6 +125,18 @@ public class CityLayoutTests
         }
         // Exactly one full turn: a single lap, not a figure of eight or a back-and-forth.
         Assert.Equal(MathF.Tau, MathF.Abs(turn), 2);
+    }
+
+    [Theory]
+    [InlineData(0, 4, 44f, 12f)]
+    [InlineData(4, 0, 44f, 12f)]
+    [InlineData(4, 4, 20f, 12f)]
+    [InlineData(4, 4, 44f, 3f)]
+    public void Settings_that_cannot_hold_a_city_are_refused(int blocksX, int blocksZ, float blockSize, float roadWidth)
+    {
+        var engine = new Engine();
+        var settings = new CityLayoutSettings { BlocksX = blocksX, BlocksZ = blocksZ, BlockSize = blockSize, RoadWidth = roadWidth };
+        Assert.Throws<ArgumentOutOfRangeException>(() => CityGenerator.Generate(engine.Scenes.Active, settings));
     }
 
     [Fact]
@@ -152,7 +175,7 @@ public class CityLayoutTests
         foreach (var r in layout.Root.GetComponentsInChildren<MeshRenderer>())
         {
             var m = r.Mesh!;
-            Assert.InRange(m.VertexCount, 3, MeshBuilder.MaxVertices);
+            Assert.InRange(m.VertexCount, 3, FlatMeshBuilder.MaxVertices);
             for (int t = 0; t < m.Indices.Length; t += 3)
             {
                 var a = m.Positions[m.Indices[t]];

@@ -16,7 +16,7 @@ public sealed class CarFactory
 
     private readonly Dictionary<(CarKind, Color), Mesh> bodies = new();
     private readonly Dictionary<CarKind, Mesh> wheels = new();
-    private readonly MeshBuilder builder = new();
+    private readonly FlatMeshBuilder builder = new();
     private readonly KitMaterials materials;
 
     public CarFactory(KitMaterials materials)

@@ -68,7 +68,7 @@ internal static class CityBlocks
             }
             float gap = w > 9f ? 0.6f : 0f;
             float d = depth - (float)random.NextDouble() * 2.5f;
-            var spec = Pick(random, centrality, w - gap, d);
+            var plan = Pick(random, centrality, w - gap, d);
             float along = u + w * 0.5f;
             // The front stays on the pavement line; shallower buildings leave room behind.
             float front = d * 0.5f;
@@ -79,13 +79,13 @@ internal static class CityBlocks
                 90f => new Vector3(minX + front, Sidewalk.Height, maxZ - along),
                 _ => new Vector3(maxX - front, Sidewalk.Height, minZ + along),
             };
-            var box = Building.Build(batch.Next(Place.At(at, yaw), 12000), spec);
+            var box = Building.Build(batch.Next(Place.At(at, yaw), 12000), plan);
             footprint.Boxes.Add(new FootprintBox(at + box.Center, box.Size, yaw));
             u += w;
         }
     }
 
-    private static BuildingSpec Pick(Random random, float centrality, float width, float depth)
+    private static BuildingPlan Pick(Random random, float centrality, float width, float depth)
     {
         var styles = random.NextDouble() < centrality * 1.3f ? CentralStyles : OuterStyles;
         var style = styles[random.Next(styles.Length)];
@@ -100,7 +100,7 @@ internal static class CityBlocks
         };
         var facade = Palette.Pick(Palette.Facades, random);
         var trim = Color.Lerp(facade, Palette.White, 0.55f);
-        return new BuildingSpec(style, width, depth, height, facade, trim, random.Next());
+        return new BuildingPlan(style, width, depth, height, facade, trim, random.Next());
     }
 
     private static void Park(StaticBatch batch, Footprint footprint, float x0, float z0, float x1, float z1, Random random)
@@ -135,7 +135,7 @@ internal static class CityBlocks
         var labAt = new Vector3(cx - (RobotLab.DoorX * 0.25f), Sidewalk.Height, z0 + 1f + RobotLab.Depth * 0.5f);
         var lab = scene.CreateEntity("RobotLab", block);
         lab.Transform.LocalPosition = labAt;
-        var labBuilder = new MeshBuilder();
+        var labBuilder = new FlatMeshBuilder();
         var boxes = RobotLab.Hall(labBuilder);
         var r = lab.AddComponent<MeshRenderer>();
         r.Mesh = labBuilder.ToMesh("RobotLab");
@@ -145,7 +145,7 @@ internal static class CityBlocks
         var track = scene.CreateEntity("LabDoorTrack", lab);
         track.Transform.LocalPosition = RobotLab.DoorTrackPosition;
         var door = CityGenerator.MakeProp(scene, track, "LabDoor", materials.Painted, b => RobotLab.Door(b), Vector3.Zero, 0f);
-        door.AddComponent<Footprint>().Boxes.Add(RobotLab.Door(new MeshBuilder()));
+        door.AddComponent<Footprint>().Boxes.Add(RobotLab.Door(new FlatMeshBuilder()));
         layout.Lab = lab;
         layout.LabDoor = door;
 

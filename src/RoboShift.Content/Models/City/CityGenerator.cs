@@ -16,15 +16,23 @@ public static class CityGenerator
 {
     private static readonly CarKind[] TrafficKinds = [CarKind.Sedan, CarKind.Van, CarKind.Taxi, CarKind.Sedan, CarKind.Truck];
 
+    /// <summary>The smallest block that still holds the lab with pavement round it.</summary>
+    public const float MinBlockSize = RobotLab.Width + 8f;
+
     public static CityLayout Generate(Scene scene, CityLayoutSettings settings, KitMaterials? materials = null)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(settings.BlocksX, 1, nameof(settings));
+        ArgumentOutOfRangeException.ThrowIfLessThan(settings.BlocksZ, 1, nameof(settings));
+        ArgumentOutOfRangeException.ThrowIfLessThan(settings.BlockSize, MinBlockSize, nameof(settings));
+        ArgumentOutOfRangeException.ThrowIfLessThan(settings.RoadWidth, 8f, nameof(settings));
         materials ??= new KitMaterials();
         using var batch = scene.Batch();
         var random = new Random(settings.Seed);
         var root = scene.CreateEntity("City");
         var layout = new CityLayout(settings, root);
 
-        BuildRoads(scene, settings, root, materials);
+        CityStreets.Build(scene, settings, root, materials);
+        AddLanes(settings, layout);
 
         int labBlock = PickLabBlock(settings, random);
         int parkBlock = PickOther(settings, random, labBlock);
@@ -63,7 +71,7 @@ public static class CityGenerator
         }
         layout.Add("TrafficCentre", CityAnchorKind.TrafficCentre, new Vector3(settings.RoadX(settings.BlocksX / 2), 0, settings.RoadZ(settings.BlocksZ / 2)), 0f);
 
-        PlaceRace(scene, settings, root, materials, layout);
+        RaceCourse.Place(scene, settings, root, materials, layout);
 
         var cars = new CarFactory(materials);
         for (int i = 0; i < settings.TrafficCars; i++)
@@ -79,9 +87,9 @@ public static class CityGenerator
     }
 
     /// <summary>A prop of its own: one entity with one mesh, at a position and yaw.</summary>
-    internal static Entity MakeProp(Scene scene, Entity parent, string name, Material material, Action<MeshBuilder> build, Vector3 position, float yaw)
+    internal static Entity MakeProp(Scene scene, Entity parent, string name, Material material, Action<FlatMeshBuilder> build, Vector3 position, float yaw)
     {
-        var b = new MeshBuilder();
+        var b = new FlatMeshBuilder();
         build(b);
         var e = scene.CreateEntity(name, parent);
         e.Transform.LocalPosition = position;
@@ -89,78 +97,36 @@ public static class CityGenerator
         var r = e.AddComponent<MeshRenderer>();
         r.Mesh = b.ToMesh(name);
         r.Material = material;
-        r.CastShadows = material.Unlit == false;
+        r.CastShadows = !material.Unlit;
         return e;
     }
 
-    private static void BuildRoads(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials)
+    private static void AddLanes(CityLayoutSettings s, CityLayout layout)
     {
-        var ground = scene.CreateEntity("Ground", root);
-        var footprint = ground.AddComponent<Footprint>();
-        float margin = 90f;
-        footprint.Boxes.Add(new FootprintBox(new Vector3(0, -0.5f, 0), new Vector3(s.ExtentX + margin * 2, 1f, s.ExtentZ + margin * 2)));
-        var batch = new StaticBatch(scene, ground, "Roads", materials.Painted);
-
-        var b = batch.Next(Matrix4x4.Identity);
-        float gx = s.ExtentX * 0.5f + margin, gz = s.ExtentZ * 0.5f + margin;
-        float half = s.RoadWidth * 0.5f;
-        // Grass only round the city: under the streets it would only fight the asphalt for depth.
-        float ex = s.ExtentX * 0.5f + 6.5f, ez = s.ExtentZ * 0.5f + 6.5f;
-        b.FlatRect(-gx, -gz, gx, -ez, -0.02f, Palette.GrassDark);
-        b.FlatRect(-gx, ez, gx, gz, -0.02f, Palette.GrassDark);
-        b.FlatRect(-gx, -ez, -ex, ez, -0.02f, Palette.GrassDark);
-        b.FlatRect(ex, -ez, gx, ez, -0.02f, Palette.GrassDark);
-        for (int i = 0; i <= s.BlocksX; i++)
+        for (int road = 0; road <= s.BlocksX; road++)
         {
-            for (int j = 0; j <= s.BlocksZ; j++)
+            for (int cell = 0; cell < s.BlocksZ; cell++)
             {
-                RoadPieces.Junction(batch.Next(Place.At(s.RoadX(i), 0, s.RoadZ(j))), s.RoadWidth);
-                if (j < s.BlocksZ)
-                {
-                    var seg = new RoadSegment(true, i, j);
-                    RoadPieces.Straight(batch.Next(Place.At(seg.Centre(s))), s.BlockSize, s.RoadWidth, true, true);
-                }
-                if (i < s.BlocksX)
-                {
-                    var seg = new RoadSegment(false, j, i);
-                    RoadPieces.Straight(batch.Next(Place.At(seg.Centre(s), 90f)), s.BlockSize, s.RoadWidth, true, true);
-                }
+                AddLanes(s, layout, new RoadSegment(true, road, cell));
             }
         }
-        // A wide pavement round the outside of the ring road, with trees and lights.
-        const float outer = 7f;
-        float x0 = s.RoadX(0) - half, x1 = s.RoadX(s.BlocksX) + half, z0 = s.RoadZ(0) - half, z1 = s.RoadZ(s.BlocksZ) + half;
-        b = batch.Next(Matrix4x4.Identity);
-        Sidewalk.Slab(b, x0 - outer, z0 - outer, x1 + outer, z0, grassInside: false);
-        Sidewalk.Slab(b, x0 - outer, z1, x1 + outer, z1 + outer);
-        Sidewalk.Slab(b, x0 - outer, z0, x0, z1);
-        Sidewalk.Slab(b, x1, z0, x1 + outer, z1);
-        footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, Sidewalk.Height * 0.5f, z0 - outer * 0.5f), new Vector3(x1 - x0 + outer * 2, Sidewalk.Height, outer)));
-        footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, Sidewalk.Height * 0.5f, z1 + outer * 0.5f), new Vector3(x1 - x0 + outer * 2, Sidewalk.Height, outer)));
-        footprint.Boxes.Add(new FootprintBox(new Vector3(x0 - outer * 0.5f, Sidewalk.Height * 0.5f, (z0 + z1) * 0.5f), new Vector3(outer, Sidewalk.Height, z1 - z0)));
-        footprint.Boxes.Add(new FootprintBox(new Vector3(x1 + outer * 0.5f, Sidewalk.Height * 0.5f, (z0 + z1) * 0.5f), new Vector3(outer, Sidewalk.Height, z1 - z0)));
-        var random = new Random(s.Seed ^ 0x5EED);
-        for (float x = x0; x <= x1; x += 12f)
+        for (int road = 0; road <= s.BlocksZ; road++)
         {
-            AddOuterProp(batch, footprint, new Vector3(x, Sidewalk.Height, z0 - 1f), 180f, random, lightFirst: ((int)(x / 12f) & 1) == 0);
-            AddOuterProp(batch, footprint, new Vector3(x, Sidewalk.Height, z1 + 1f), 0f, random, lightFirst: ((int)(x / 12f) & 1) == 1);
+            for (int cell = 0; cell < s.BlocksX; cell++)
+            {
+                AddLanes(s, layout, new RoadSegment(false, road, cell));
+            }
         }
-        for (float z = z0 + 12f; z < z1; z += 12f)
-        {
-            AddOuterProp(batch, footprint, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
-            AddOuterProp(batch, footprint, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
-        }
-        batch.Flush();
     }
 
-    private static void AddOuterProp(StaticBatch batch, Footprint footprint, Vector3 at, float yaw, Random random, bool lightFirst)
+    private static void AddLanes(CityLayoutSettings s, CityLayout layout, RoadSegment seg)
     {
-        // Lights lean over the road (their arm points inward); trees stand further out.
-        var place = Place.At(at, yaw + 180f);
-        var box = lightFirst
-            ? StreetProps.StreetLight(batch.Next(place))
-            : StreetProps.Tree(batch.Next(Place.At(at + Vector3.Transform(new Vector3(0, 0, 3f), Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0, 0)), yaw)), random);
-        footprint.Boxes.Add(box with { Center = at + box.Center });
+        // Half a pitch either side of the middle reaches the junction centre lines.
+        float reach = s.Pitch * 0.5f / s.BlockSize;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            layout.AddLane(seg.Point(s, -reach * side, side, s.LaneOffset), seg.Point(s, reach * side, side, s.LaneOffset));
+        }
     }
 
     private static int PickLabBlock(CityLayoutSettings s, Random random) =>
@@ -236,7 +202,7 @@ public static class CityGenerator
             var ring = MakeProp(scene, root, name, materials.Glow, b => MissionProps.FinishRing(b), at, yaw);
             var fp = ring.AddComponent<Footprint>();
             fp.IsTrigger = true;
-            fp.Boxes.Add(MissionProps.FinishRing(new MeshBuilder()));
+            fp.Boxes.Add(MissionProps.FinishRing(new FlatMeshBuilder()));
             layout.FinishPoints.Add(ring);
             layout.Add(name, CityAnchorKind.FinishPoint, at, yaw);
         }
@@ -256,7 +222,7 @@ public static class CityGenerator
             bay.Tag = "ParkingPoint";
             var fp = bay.AddComponent<Footprint>();
             fp.IsTrigger = true;
-            fp.Boxes.Add(MissionProps.ParkingBay(new MeshBuilder()));
+            fp.Boxes.Add(MissionProps.ParkingBay(new FlatMeshBuilder()));
             // The sign stands on the pavement beside the bay.
             MakeProp(scene, bay, "Sign", materials.Painted, MissionProps.ParkingSign, new Vector3(2.2f, Sidewalk.Height, -2f), 0f);
             layout.ParkingBays.Add(bay);
@@ -273,107 +239,13 @@ public static class CityGenerator
         {
             var at = seg.Point(s, end * 0.16f, -1, lateral);
             var barrier = MakeProp(scene, works, "Barrier", materials.Painted, b => StreetProps.Barrier(b), at, seg.Yaw(1));
-            barrier.AddComponent<Footprint>().Boxes.Add(StreetProps.Barrier(new MeshBuilder()));
+            barrier.AddComponent<Footprint>().Boxes.Add(StreetProps.Barrier(new FlatMeshBuilder()));
         }
         for (int i = 0; i < 6; i++)
         {
             var at = seg.Point(s, -0.12f + i * 0.048f, -1, lateral - 1.1f);
             var cone = MakeProp(scene, works, "Cone", materials.Painted, b => StreetProps.Cone(b), at, i * 23f);
-            cone.AddComponent<Footprint>().Boxes.Add(StreetProps.Cone(new MeshBuilder()));
+            cone.AddComponent<Footprint>().Boxes.Add(StreetProps.Cone(new FlatMeshBuilder()));
         }
-    }
-
-    private static void PlaceRace(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials, CityLayout layout)
-    {
-        // One lap of the ring road on the outer (right-hand) lane, anticlockwise seen from above.
-        var loop = RaceLoop(s);
-        int startCell = Math.Min(s.BlocksX / 2, s.BlocksX - 1);
-        float startX = s.RoadX(startCell) + s.Pitch * 0.5f;
-        int first = 0;
-        for (int i = 0; i < loop.Count; i++)
-        {
-            if (MathF.Abs(loop[i].X - startX) < 0.01f && loop[i].Z < s.RoadZ(0))
-            {
-                first = i;
-                break;
-            }
-        }
-        for (int i = 0; i < loop.Count; i++)
-        {
-            var p = loop[(first + i) % loop.Count];
-            layout.AddRacePoint(p);
-            layout.Add($"RaceWaypoint{i + 1}", CityAnchorKind.RaceWaypoint, p, 0f);
-        }
-
-        // The grid stands between the finish and the start line, so a lap ends just before it.
-        float roadZ = s.RoadZ(0);
-        var start = new Vector3(startX, 0, roadZ);
-        var finish = new Vector3(startX - 16f, 0, roadZ);
-        layout.RaceStartArch = MakeProp(scene, root, "RaceStartArch", materials.Painted, b => MissionProps.RaceArch(b, s.RoadWidth, finish: false), start, 90f);
-        AddBoxes(layout.RaceStartArch, MissionProps.RaceArch(new MeshBuilder(), s.RoadWidth, false));
-        layout.RaceFinishArch = MakeProp(scene, root, "RaceFinishArch", materials.Painted, b => MissionProps.RaceArch(b, s.RoadWidth, finish: true), finish, 90f);
-        AddBoxes(layout.RaceFinishArch, MissionProps.RaceArch(new MeshBuilder(), s.RoadWidth, true));
-        layout.Add("RaceStart", CityAnchorKind.RaceStart, start, 90f);
-        layout.Add("RaceFinish", CityAnchorKind.RaceFinish, finish, 90f);
-
-        var cars = new CarFactory(materials);
-        float gridX = startX - 4f;
-        layout.Add("RaceGridPlayer", CityAnchorKind.RacerStart, new Vector3(gridX, 0, roadZ - s.LaneOffset), 90f);
-        for (int r = 0; r < 2; r++)
-        {
-            var kind = r == 0 ? CarKind.Racer1 : CarKind.Racer2;
-            var tag = r == 0 ? "RacerCar1" : "RacerCar2";
-            var at = new Vector3(gridX - 5.5f * r, 0, roadZ + (r == 0 ? s.LaneOffset : -s.LaneOffset));
-            if (r == 1)
-            {
-                at.X -= 1.5f;
-            }
-            var car = cars.Build(scene, kind, CarFactory.DefaultPaint(kind), tag, at, 90f, root);
-            car.Tag = tag;
-            layout.Racers.Add(car);
-            layout.Add($"RaceGrid{r + 1}", CityAnchorKind.RacerStart, at, 90f);
-        }
-    }
-
-    /// <summary>Lane points round the ring road: every junction and every stretch's middle, starting at the south-west corner.</summary>
-    private static List<Vector3> RaceLoop(CityLayoutSettings s)
-    {
-        float lane = s.LaneOffset, half = s.Pitch * 0.5f;
-        float southZ = s.RoadZ(0) - lane, northZ = s.RoadZ(s.BlocksZ) + lane;
-        float westX = s.RoadX(0) - lane, eastX = s.RoadX(s.BlocksX) + lane;
-        var loop = new List<Vector3>();
-        for (int i = 0; i <= s.BlocksX; i++)
-        {
-            if (i > 0)
-            {
-                loop.Add(new Vector3(s.RoadX(i) - half, 0, southZ));
-            }
-            loop.Add(new Vector3(i == 0 ? westX : i == s.BlocksX ? eastX : s.RoadX(i), 0, southZ));
-        }
-        for (int j = 1; j <= s.BlocksZ; j++)
-        {
-            loop.Add(new Vector3(eastX, 0, s.RoadZ(j) - half));
-            loop.Add(new Vector3(eastX, 0, j == s.BlocksZ ? northZ : s.RoadZ(j)));
-        }
-        for (int i = s.BlocksX - 1; i >= 0; i--)
-        {
-            loop.Add(new Vector3(s.RoadX(i) + half, 0, northZ));
-            loop.Add(new Vector3(i == 0 ? westX : s.RoadX(i), 0, northZ));
-        }
-        for (int j = s.BlocksZ - 1; j >= 0; j--)
-        {
-            loop.Add(new Vector3(westX, 0, s.RoadZ(j) + half));
-            if (j > 0)
-            {
-                loop.Add(new Vector3(westX, 0, s.RoadZ(j)));
-            }
-        }
-        return loop;
-    }
-
-    private static void AddBoxes(Entity e, FootprintBox[] boxes)
-    {
-        var fp = e.AddComponent<Footprint>();
-        fp.Boxes.AddRange(boxes);
     }
 }

@@ -8,6 +8,7 @@ public sealed class CityLayout
 {
     private readonly List<CityAnchor> anchors = new();
     private readonly List<Vector3> raceLoop = new();
+    private readonly List<CityLane> lanes = new();
 
     internal CityLayout(CityLayoutSettings settings, Entity root)
     {
@@ -23,6 +24,9 @@ public sealed class CityLayout
 
     /// <summary>The racers' route: lane points on the outer ring road, in driving order; the last leads back to the first.</summary>
     public IReadOnlyList<Vector3> RaceLoop => raceLoop;
+
+    /// <summary>Every lane of every road stretch, both directions, keeping right: what traffic drives along.</summary>
+    public IReadOnlyList<CityLane> Lanes => lanes;
 
     /// <summary>The finish rings, one per finish anchor, in anchor order.</summary>
     public List<Entity> FinishPoints { get; } = new();
@@ -100,4 +104,6 @@ public sealed class CityLayout
     internal void Add(string name, CityAnchorKind kind, Vector3 position, float yaw) => anchors.Add(new CityAnchor(name, kind, position, yaw));
 
     internal void AddRacePoint(Vector3 p) => raceLoop.Add(p);
+
+    internal void AddLane(Vector3 from, Vector3 to) => lanes.Add(new CityLane(from, to));
 }

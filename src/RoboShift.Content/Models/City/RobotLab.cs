@@ -27,7 +27,7 @@ public static class RobotLab
     private const float Wall = 0.6f;
 
     /// <summary>The hall, with the repair pad at <see cref="PadPosition"/>.</summary>
-    public static FootprintBox[] Hall(MeshBuilder b)
+    public static FootprintBox[] Hall(FlatMeshBuilder b)
     {
         float hw = Width * 0.5f, hd = Depth * 0.5f;
         var wall = Palette.LabWhite;
@@ -61,6 +61,16 @@ public static class RobotLab
         b.Box(new Vector3(DoorX, DoorHeight + 0.25f, -hd - 0.1f), new Vector3(DoorWidth + 1f, 0.5f, 0.3f), Palette.Hazard);
         // Sign panel and a long window left of the door.
         b.Box(new Vector3(-6f, 6.5f, -hd - 0.1f), new Vector3(12f, 2.2f, 0.2f), accent);
+        // The lab's emblem on the sign: a robot's face.
+        b.Box(new Vector3(-10.5f, 6.5f, -hd - 0.25f), new Vector3(1.8f, 1.5f, 0.12f), Palette.White);
+        b.Box(new Vector3(-10.95f, 6.7f, -hd - 0.33f), new Vector3(0.4f, 0.3f, 0.06f), Palette.GlassDark);
+        b.Box(new Vector3(-10.05f, 6.7f, -hd - 0.33f), new Vector3(0.4f, 0.3f, 0.06f), Palette.GlassDark);
+        b.Box(new Vector3(-10.5f, 6.15f, -hd - 0.33f), new Vector3(0.9f, 0.14f, 0.06f), Palette.GlassDark);
+        b.Box(new Vector3(-10.5f, 7.45f, -hd - 0.25f), new Vector3(0.12f, 0.4f, 0.12f), Palette.White);
+        for (int i = 0; i < 3; i++)
+        {
+            b.Box(new Vector3(-7.5f + i * 3f, 6.5f, -hd - 0.22f), new Vector3(2.2f, 0.5f, 0.05f), Palette.LabWhite);
+        }
         b.Box(new Vector3(-6f, 3f, -hd - 0.05f), new Vector3(14f, 2.4f, 0.12f), Palette.Glass);
         // Antenna dish on the roof.
         b.Prism(new Vector3(-hw + 4f, Height + 0.4f, hd - 4f), 0.25f, 3f, 6, Palette.MetalLight, Palette.MetalLight);
@@ -93,7 +103,7 @@ public static class RobotLab
     public static Vector3 DoorTrackPosition => new(DoorX, 0f, -Depth * 0.5f + Wall + 0.2f);
 
     /// <summary>The sliding door, built around its own bottom-centre.</summary>
-    public static FootprintBox Door(MeshBuilder b)
+    public static FootprintBox Door(FlatMeshBuilder b)
     {
         const float t = 0.3f;
         float w = DoorWidth + 0.6f;

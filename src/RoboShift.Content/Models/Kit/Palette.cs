@@ -13,7 +13,6 @@ public static class Palette
     public static readonly Color Kerb = Color.FromHex(0x8E8A83);
     public static readonly Color Grass = Color.FromHex(0x5E9E4A);
     public static readonly Color GrassDark = Color.FromHex(0x4C8A3C);
-    public static readonly Color Soil = Color.FromHex(0x6B4E36);
     public static readonly Color Trunk = Color.FromHex(0x6E4B32);
     public static readonly Color Leaves = Color.FromHex(0x4F9A45);
     public static readonly Color LeavesLight = Color.FromHex(0x78B852);
@@ -23,7 +22,6 @@ public static class Palette
     public static readonly Color Glass = Color.FromHex(0x3F6A8C);
     public static readonly Color GlassLit = Color.FromHex(0xF5D98A);
     public static readonly Color GlassDark = Color.FromHex(0x2A3C52);
-    public static readonly Color Frame = Color.FromHex(0xE7E2D6);
     public static readonly Color Roof = Color.FromHex(0x6A6E75);
     public static readonly Color ConeOrange = Color.FromHex(0xF26B1D);
     public static readonly Color BarrierRed = Color.FromHex(0xD93636);

@@ -11,7 +11,7 @@ namespace RoboShift.Content.Models.Kit;
 /// </summary>
 public sealed class StaticBatch
 {
-    private readonly MeshBuilder builder = new();
+    private readonly FlatMeshBuilder builder = new();
     private readonly Scene scene;
     private readonly Entity parent;
     private readonly Material material;
@@ -30,9 +30,9 @@ public sealed class StaticBatch
     /// The builder to add the next piece to, placed at <paramref name="placement"/>. A piece is expected
     /// to stay well under <paramref name="reserve"/> vertices; the batch starts a new mesh when it might not fit.
     /// </summary>
-    public MeshBuilder Next(Matrix4x4 placement, int reserve = 4000)
+    public FlatMeshBuilder Next(Matrix4x4 placement, int reserve = 4000)
     {
-        if (builder.VertexCount + reserve > MeshBuilder.MaxVertices)
+        if (builder.VertexCount + reserve > FlatMeshBuilder.MaxVertices)
         {
             Flush();
         }

@@ -8,7 +8,7 @@ namespace RoboShift.Content.Models.Kit;
 /// vertices so lighting stays faceted. Shapes are placed through <see cref="Placement"/>, so a piece
 /// can be written once around its own origin and merged anywhere into a larger static mesh.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class FlatMeshBuilder
 {
     /// <summary>The renderer's meshes use 16-bit indices; a merged batch starts a new mesh before this.</summary>
     public const int MaxVertices = 65000;
@@ -84,15 +84,15 @@ public sealed class MeshBuilder
 
     public void Box(Vector3 center, Vector3 size, Color color) => Box(center, size, color, color);
 
-    /// <summary>A box with its own colour on the top face (roofs, kerb tops, painted lids).</summary>
-    public void Box(Vector3 center, Vector3 size, Color sides, Color top, bool bottom = false) =>
-        TaperedBox(center - new Vector3(0, size.Y * 0.5f, 0), new Vector2(size.X, size.Z), new Vector2(size.X, size.Z), size.Y, sides, top, bottom);
+    /// <summary>A box with its own colour on the top face (roofs, kerb tops, painted lids). The base is left open: it rests on something.</summary>
+    public void Box(Vector3 center, Vector3 size, Color sides, Color top) =>
+        TaperedBox(center - new Vector3(0, size.Y * 0.5f, 0), new Vector2(size.X, size.Z), new Vector2(size.X, size.Z), size.Y, sides, top);
 
     /// <summary>
     /// A box whose top is a smaller (or larger) rectangle than its base, both centred on the same
     /// vertical axis: cabins, roofs, lamp heads. <paramref name="baseCenter"/> is the middle of the base.
     /// </summary>
-    public void TaperedBox(Vector3 baseCenter, Vector2 baseSize, Vector2 topSize, float height, Color sides, Color top, bool bottom = false, float topShiftZ = 0f)
+    public void TaperedBox(Vector3 baseCenter, Vector2 baseSize, Vector2 topSize, float height, Color sides, Color top, float topShiftZ = 0f)
     {
         float bx = baseSize.X * 0.5f, bz = baseSize.Y * 0.5f, tx = topSize.X * 0.5f, tz = topSize.Y * 0.5f;
         var c = baseCenter;
@@ -110,10 +110,6 @@ public sealed class MeshBuilder
         Quad(b2, b3, t3, t2, Vector3.UnitZ, sides);
         Quad(b3, b0, t0, t3, -Vector3.UnitX, sides);
         Quad(t0, t1, t2, t3, Vector3.UnitY, top);
-        if (bottom)
-        {
-            Quad(b0, b1, b2, b3, -Vector3.UnitY, sides);
-        }
     }
 
     /// <summary>An upright prism (a low-poly cylinder) standing on <paramref name="baseCenter"/>.</summary>

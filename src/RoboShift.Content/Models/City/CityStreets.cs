@@ -1,0 +1,80 @@
+using System.Numerics;
+using RoboShift.Content.Models.Kit;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Scenes;
+
+namespace RoboShift.Content.Models.City;
+
+/// <summary>The streets: ground, every road stretch and junction, and the pavement round the outside of the ring road.</summary>
+internal static class CityStreets
+{
+    public static void Build(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials)
+    {
+        var ground = scene.CreateEntity("Ground", root);
+        var footprint = ground.AddComponent<Footprint>();
+        float margin = 90f;
+        footprint.Boxes.Add(new FootprintBox(new Vector3(0, -0.5f, 0), new Vector3(s.ExtentX + margin * 2, 1f, s.ExtentZ + margin * 2)));
+        var batch = new StaticBatch(scene, ground, "Roads", materials.Painted);
+
+        var b = batch.Next(Matrix4x4.Identity);
+        float gx = s.ExtentX * 0.5f + margin, gz = s.ExtentZ * 0.5f + margin;
+        float half = s.RoadWidth * 0.5f;
+        // Grass only round the city: under the streets it would only fight the asphalt for depth.
+        float ex = s.ExtentX * 0.5f + 6.5f, ez = s.ExtentZ * 0.5f + 6.5f;
+        b.FlatRect(-gx, -gz, gx, -ez, -0.02f, Palette.GrassDark);
+        b.FlatRect(-gx, ez, gx, gz, -0.02f, Palette.GrassDark);
+        b.FlatRect(-gx, -ez, -ex, ez, -0.02f, Palette.GrassDark);
+        b.FlatRect(ex, -ez, gx, ez, -0.02f, Palette.GrassDark);
+        for (int i = 0; i <= s.BlocksX; i++)
+        {
+            for (int j = 0; j <= s.BlocksZ; j++)
+            {
+                RoadPieces.Junction(batch.Next(Place.At(s.RoadX(i), 0, s.RoadZ(j))), s.RoadWidth);
+                if (j < s.BlocksZ)
+                {
+                    var seg = new RoadSegment(true, i, j);
+                    RoadPieces.Straight(batch.Next(Place.At(seg.Centre(s))), s.BlockSize, s.RoadWidth, true, true);
+                }
+                if (i < s.BlocksX)
+                {
+                    var seg = new RoadSegment(false, j, i);
+                    RoadPieces.Straight(batch.Next(Place.At(seg.Centre(s), 90f)), s.BlockSize, s.RoadWidth, true, true);
+                }
+            }
+        }
+        // A wide pavement round the outside of the ring road, with trees and lights.
+        const float outer = 7f;
+        float x0 = s.RoadX(0) - half, x1 = s.RoadX(s.BlocksX) + half, z0 = s.RoadZ(0) - half, z1 = s.RoadZ(s.BlocksZ) + half;
+        b = batch.Next(Matrix4x4.Identity);
+        Sidewalk.Slab(b, x0 - outer, z0 - outer, x1 + outer, z0, grassInside: false);
+        Sidewalk.Slab(b, x0 - outer, z1, x1 + outer, z1 + outer);
+        Sidewalk.Slab(b, x0 - outer, z0, x0, z1);
+        Sidewalk.Slab(b, x1, z0, x1 + outer, z1);
+        footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, Sidewalk.Height * 0.5f, z0 - outer * 0.5f), new Vector3(x1 - x0 + outer * 2, Sidewalk.Height, outer)));
+        footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, Sidewalk.Height * 0.5f, z1 + outer * 0.5f), new Vector3(x1 - x0 + outer * 2, Sidewalk.Height, outer)));
+        footprint.Boxes.Add(new FootprintBox(new Vector3(x0 - outer * 0.5f, Sidewalk.Height * 0.5f, (z0 + z1) * 0.5f), new Vector3(outer, Sidewalk.Height, z1 - z0)));
+        footprint.Boxes.Add(new FootprintBox(new Vector3(x1 + outer * 0.5f, Sidewalk.Height * 0.5f, (z0 + z1) * 0.5f), new Vector3(outer, Sidewalk.Height, z1 - z0)));
+        var random = new Random(s.Seed ^ 0x5EED);
+        for (float x = x0; x <= x1; x += 12f)
+        {
+            AddOuterProp(batch, footprint, new Vector3(x, Sidewalk.Height, z0 - 1f), 180f, random, lightFirst: ((int)(x / 12f) & 1) == 0);
+            AddOuterProp(batch, footprint, new Vector3(x, Sidewalk.Height, z1 + 1f), 0f, random, lightFirst: ((int)(x / 12f) & 1) == 1);
+        }
+        for (float z = z0 + 12f; z < z1; z += 12f)
+        {
+            AddOuterProp(batch, footprint, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
+            AddOuterProp(batch, footprint, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
+        }
+        batch.Flush();
+    }
+
+    private static void AddOuterProp(StaticBatch batch, Footprint footprint, Vector3 at, float yaw, Random random, bool lightFirst)
+    {
+        // Lights lean over the road (their arm points inward); trees stand further out.
+        var place = Place.At(at, yaw + 180f);
+        var box = lightFirst
+            ? StreetProps.StreetLight(batch.Next(place))
+            : StreetProps.Tree(batch.Next(Place.At(at + Vector3.Transform(new Vector3(0, 0, 3f), Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0, 0)), yaw)), random);
+        footprint.Boxes.Add(box with { Center = at + box.Center });
+    }
+}
