@@ -96,6 +96,11 @@ public sealed class CarController : Component
 
     public float SteerAngle => steerAngle;
 
+    /// <summary>Hits on the car's body so far, and how hard the last one was (metres per second).</summary>
+    public int ImpactCount { get; private set; }
+
+    public float LastImpactSpeed { get; private set; }
+
     /// <summary>The car whose collider this is, looking up through the collider's parents.</summary>
     public static CarController? Of(Collider collider) => collider.Entity.GetComponentInParent<CarController>();
 
@@ -142,6 +147,12 @@ public sealed class CarController : Component
         {
             w.Mount(Transform);
         }
+    }
+
+    protected override void OnContactEntry(in Contact contact)
+    {
+        ImpactCount++;
+        LastImpactSpeed = contact.RelativeSpeed;
     }
 
     protected override void OnFrame()
