@@ -41,6 +41,12 @@ public sealed class RacerDriver : Component
     /// <summary>Backing-out attempts on one leg before the car is put on at the next waypoint.</summary>
     public int RecoveriesBeforeReset = 3;
 
+    /// <summary>Slow down for cars and other things in the way instead of ramming them.</summary>
+    public bool AvoidCollisions = true;
+
+    /// <summary>From the car's origin to just past its nose, where the look ahead for obstacles starts.</summary>
+    public float NoseDistance = 3.3f;
+
     private readonly RouteCursor route = new();
     private CarController? car;
     private bool idle;
@@ -111,6 +117,14 @@ public sealed class RacerDriver : Component
         Steer(car, position, speed);
 
         float target = TargetSpeed(position, speed);
+        if (AvoidCollisions)
+        {
+            float gap = AheadSensor.Distance(car, NoseDistance, 1f, 0.7f, 5f + MathF.Max(speed, 0f) * 1.2f);
+            if (gap < float.PositiveInfinity)
+            {
+                target = MathF.Min(target, MathF.Max(0f, (gap - 2.5f) * 0.9f));
+            }
+        }
         if (reverseFor > 0f)
         {
             reverseFor -= dt;
