@@ -41,7 +41,7 @@ public sealed class RacerDriver : Component
     /// <summary>Backing-out attempts on one leg before the car is put on at the next waypoint.</summary>
     public int RecoveriesBeforeReset = 3;
 
-    /// <summary>Slow down for cars and other things in the way instead of ramming them.</summary>
+    /// <summary>Slow down for cars and other moving things in the way instead of ramming them (walls are left to the stuck recovery).</summary>
     public bool AvoidCollisions = true;
 
     /// <summary>From the car's origin to just past its nose, where the look ahead for obstacles starts.</summary>
@@ -119,10 +119,10 @@ public sealed class RacerDriver : Component
         float target = TargetSpeed(position, speed);
         if (AvoidCollisions)
         {
-            float gap = AheadSensor.Distance(car, NoseDistance, 1f, 0.7f, 5f + MathF.Max(speed, 0f) * 1.2f);
-            if (gap < float.PositiveInfinity)
+            float gap = AheadSensor.Distance(car, NoseDistance, 1f, 0.7f, 5f + MathF.Max(speed, 0f) * 1.2f, out var obstacle);
+            if (obstacle?.AttachedRigidBody != null)
             {
-                target = MathF.Min(target, MathF.Max(0f, (gap - 2.5f) * 0.9f));
+                target = MathF.Min(target, AheadSensor.SafeSpeed(gap, 2.5f));
             }
         }
         if (reverseFor > 0f)

@@ -74,7 +74,7 @@ public sealed class TrafficCar : Component
         ObstacleDistance = LookAhead(speed);
         if (ObstacleDistance < float.PositiveInfinity)
         {
-            target = MathF.Min(target, MathF.Max(0f, (ObstacleDistance - StopGap) * 0.8f));
+            target = MathF.Min(target, AheadSensor.SafeSpeed(ObstacleDistance, StopGap));
         }
         float error = target - speed;
         car.Throttle = Math.Clamp(error * 0.4f, 0f, 0.8f);

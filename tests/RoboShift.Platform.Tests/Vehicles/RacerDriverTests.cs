@@ -58,6 +58,22 @@ public class RacerDriverTests
         Assert.True(t.RunUntil(() => racer.Route.Leg >= 2, 40f), $"stuck at {racer.Transform.Position}");
     }
 
+    [Fact]
+    public void Racer_slows_behind_a_car_standing_on_its_route_instead_of_ramming_it()
+    {
+        var t = new TestEngine();
+        Track.Ground(t);
+        var parked = Track.Car(t, "Parked", new Vector3(0f, 0.05f, 40f));
+        parked.UsePlayerInput = false;
+        parked.Brake = 1f;
+        var racer = Racer(t, "Racer", new Vector3(0f, 0.05f, 5f), [new(0f, 0f, 0f), new(0f, 0f, 200f)]);
+        racer.Closed = false;
+        racer.Release();
+        t.RunSeconds(10f);
+        Assert.InRange(parked.Transform.Position.Z, 39.5f, 40.5f);
+        Assert.InRange(parked.Transform.Position.Z - racer.Transform.Position.Z, 4.4f, 12f);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
