@@ -72,8 +72,10 @@ public sealed class CarSounds : Component
         EngineVolume = IdleVolume + (1f - IdleVolume) * Math.Clamp(MathF.Abs(car.Throttle), 0f, 1f);
 
         float slip = 0f;
-        foreach (var w in car.Wheels)
+        var wheels = car.Wheels;
+        for (int i = 0; i < wheels.Count; i++)
         {
+            var w = wheels[i];
             if (w.IsGrounded)
             {
                 slip = MathF.Max(slip, MathF.Abs(w.SideSlip));
