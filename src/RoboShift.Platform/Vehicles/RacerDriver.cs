@@ -5,8 +5,9 @@ namespace RoboShift.Platform.Vehicles;
 
 /// <summary>
 /// Drives the car on its entity round a route of waypoints: steers at a point ahead, slows for the
-/// corners it sees coming, backs out when stuck and, if that fails, is put back on the route. It stands
-/// braked (or kinematic, if its body is) until <see cref="Release"/>.
+/// corners it sees coming, slows for cars ahead, backs out when stuck and, if that fails, is put back on
+/// the route. It stands braked while <see cref="Held"/> and waits while its body is kinematic, so a start
+/// countdown may release it either way: <see cref="Release"/>, or by making the body dynamic.
 /// </summary>
 [RunOrder(-10)]
 public sealed class RacerDriver : Component
@@ -58,7 +59,7 @@ public sealed class RacerDriver : Component
 
     public int Laps => route.Laps;
 
-    public CarController? Car => car;
+    public CarController? Car => car ?? GetComponent<CarController>();
 
     /// <summary>Lets the car go: its body turns dynamic and the driver takes over.</summary>
     public void Release()
@@ -102,7 +103,8 @@ public sealed class RacerDriver : Component
         {
             return;
         }
-        if (idle || Held || !car.IsValid || route.Finished)
+        // A kinematic body is held by whoever set it so (a start countdown); the driver waits too.
+        if (idle || Held || !car.IsValid || route.Finished || car.Body is not { IsKinematic: false })
         {
             Stop(car);
             return;

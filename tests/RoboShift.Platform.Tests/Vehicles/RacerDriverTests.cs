@@ -43,6 +43,22 @@ public class RacerDriverTests
     }
 
     [Fact]
+    public void Racer_on_a_kinematic_body_waits_for_the_body_to_be_released()
+    {
+        var t = new TestEngine();
+        Track.Ground(t);
+        var racer = Racer(t, "Racer", new Vector3(0f, 0.05f, 5f), Square);
+        racer.Held = false;
+        racer.Car!.Body!.IsKinematic = true;
+        t.RunSeconds(5f);
+        Assert.InRange(racer.Transform.Position.Z, 4.5f, 5.5f);
+
+        racer.Car.Body.IsKinematic = false;
+        t.RunSeconds(3f);
+        Assert.True(racer.Transform.Position.Z > 15f);
+    }
+
+    [Fact]
     public void Racer_blocked_by_a_wall_backs_out_and_keeps_going()
     {
         var t = new TestEngine();
