@@ -14,7 +14,8 @@ namespace RoboShift.Content.Scenes;
 /// <summary>
 /// The "DriveTest" scene: the generated city made solid, the player's car at the city's spawn point with a
 /// launcher ("ZarnShoot" fires it through the game's car trigger), two racers lapping the ring road,
-/// traffic round the player, and the chase camera rig "DriveCamera".
+/// traffic round the player, the chase camera rig "DriveCamera" and the on-screen controls' input
+/// device "CarControls" (its canvas comes with the UI).
 /// </summary>
 public static class DriveTestScene
 {
@@ -83,7 +84,8 @@ public static class DriveTestScene
             var cameraEntity = scene.CreateEntity("DriveCamera");
             var rig = cameraEntity.AddComponent<CarCameraRig>();
             rig.Target = player;
-            return new DriveTestSetup(city, player, racers, traffic, rig, spawnerEntity);
+            var controls = scene.CreateEntity("CarControls").AddComponent<DrivingControls>();
+            return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);
         }
     }
 

@@ -11,4 +11,5 @@ public sealed record DriveTestSetup(
     IReadOnlyList<RacerDriver> Racers,
     TrafficSpawner Traffic,
     CarCameraRig Camera,
+    DrivingControls Controls,
     Entity Spawner);
