@@ -35,7 +35,10 @@ public sealed class CarController : Component
     /// <summary>Steering lock at standstill and at top speed, degrees.</summary>
     public float MaxSteerAngle = 34f;
 
-    public float HighSpeedSteerAngle = 9f;
+    public float HighSpeedSteerAngle = 6f;
+
+    /// <summary>Degrees of lock allowed beyond what the tyres can turn the car with at the current speed.</summary>
+    public float SlipAllowance = 5f;
 
     /// <summary>How fast the wheels turn towards the asked angle, degrees per second.</summary>
     public float SteerSpeed = 160f;
@@ -47,7 +50,7 @@ public sealed class CarController : Component
     public float LateralStiffness = 0.75f;
 
     /// <summary>Side grip of handbraked wheels while the handbrake is held, as a share of normal.</summary>
-    public float HandbrakeGrip = 0.3f;
+    public float HandbrakeGrip = 0.6f;
 
     /// <summary>Newtons per metre of compression difference across an axle.</summary>
     public float AntiRoll = 9000f;
@@ -68,6 +71,7 @@ public sealed class CarController : Component
     private bool valid;
     private bool reported;
     private float steerAngle;
+    private float wheelbase;
 
     /// <summary>0 to 1 (negative reverses when <see cref="UsePlayerInput"/> is off).</summary>
     public float Throttle { get; set; }
@@ -95,6 +99,11 @@ public sealed class CarController : Component
     public int GroundedWheels { get; private set; }
 
     public float SteerAngle => steerAngle;
+
+    /// <summary>Hits on the car's body so far, and how hard the last one was (metres per second).</summary>
+    public int ImpactCount { get; private set; }
+
+    public float LastImpactSpeed { get; private set; }
 
     /// <summary>The car whose collider this is, looking up through the collider's parents.</summary>
     public static CarController? Of(Collider collider) => collider.Entity.GetComponentInParent<CarController>();
@@ -138,10 +147,20 @@ public sealed class CarController : Component
             }
             return;
         }
+        float front = float.MinValue, back = float.MaxValue;
         foreach (var w in wheels)
         {
             w.Mount(Transform);
+            front = MathF.Max(front, w.MountLocal.Z);
+            back = MathF.Min(back, w.MountLocal.Z);
         }
+        wheelbase = front - back;
+    }
+
+    protected override void OnContactEntry(in Contact contact)
+    {
+        ImpactCount++;
+        LastImpactSpeed = contact.RelativeSpeed;
     }
 
     protected override void OnFrame()
@@ -282,7 +301,7 @@ public sealed class CarController : Component
             float stopping = brake * BrakeForce / wheels.Count + RollingResistance / wheels.Count;
             if (handbrake && w.Handbraked)
             {
-                stopping = MathF.Max(stopping, limit * 0.8f);
+                stopping = MathF.Max(stopping, limit * 0.6f);
             }
             if (idle)
             {
@@ -292,17 +311,36 @@ public sealed class CarController : Component
             // Never push past standstill in one step.
             float toStop = MathF.Abs(vLong) * massShare / dt;
             longitudinal -= MathF.Sign(vLong) * MathF.Min(stopping, toStop);
-            float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
-            if (total > limit && total > 0f)
+            if (handbrake && w.Handbraked)
             {
-                float scale = limit / total;
-                longitudinal *= scale;
-                lateral *= scale;
+                // A locked wheel slides: what grip there is goes to both directions alike.
+                float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
+                if (total > limit && total > 0f)
+                {
+                    longitudinal *= limit / total;
+                    lateral *= limit / total;
+                }
+            }
+            else
+            {
+                // Cornering comes first; drive and brakes get the grip that is left, so full throttle
+                // through a bend pushes the car wide instead of spinning it.
+                float left = MathF.Sqrt(MathF.Max(limit * limit - lateral * lateral, 0f));
+                longitudinal = Math.Clamp(longitudinal, -left, left);
             }
 
-            body.AddForceAtPosition(up * load + wheelForward * longitudinal + wheelRight * lateral, ground.Point);
+            // Applied after every wheel has looked at the same body state, so no wheel goes first.
+            w.PendingForce = up * load + wheelForward * longitudinal + wheelRight * lateral;
             PlaceWheel(w, mount, up, length);
             w.SpinDegrees += vLong / w.Radius * dt * MathUtil.Rad2Deg;
+        }
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            if (w.IsGrounded && w.IsActiveAndEnabled)
+            {
+                body.AddForceAtPosition(w.PendingForce, w.ContactPoint);
+            }
         }
         GroundedWheels = grounded;
         if (Speed > 0.1f)
@@ -315,6 +353,13 @@ public sealed class CarController : Component
     {
         float speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / TopSpeed, 0f, 1f);
         float lockAngle = MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * speedShare;
+        // Past the angle the tyres can turn the car at this speed, more lock only scrubs speed.
+        float v2 = ForwardSpeed * ForwardSpeed;
+        if (v2 > 1f && wheelbase > 0f)
+        {
+            float gripAngle = MathF.Atan(wheelbase * Grip * 9.81f / v2) * MathUtil.Rad2Deg + SlipAllowance;
+            lockAngle = Math.Clamp(MathF.Min(lockAngle, gripAngle), MathF.Min(HighSpeedSteerAngle, MaxSteerAngle), MaxSteerAngle);
+        }
         float target = Math.Clamp(Steer, -1f, 1f) * lockAngle;
         float step = SteerSpeed * dt;
         steerAngle += Math.Clamp(target - steerAngle, -step, step);

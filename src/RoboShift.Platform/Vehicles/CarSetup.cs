@@ -7,7 +7,8 @@ namespace RoboShift.Platform.Vehicles;
 
 /// <summary>
 /// Puts the physics of a car onto a model: a rigid body at the model's origin (its centre of mass, at
-/// road level), a body box above the wheels, ray-cast wheels and the controller. Call inside a batch.
+/// road level), a body box above the wheels, ray-cast wheels, the controller and the sound container
+/// "All Audio Sources". Call inside a batch.
 /// </summary>
 public static class CarSetup
 {
@@ -38,6 +39,11 @@ public static class CarSetup
             w.Steers = i < 2;
             w.Handbraked = i >= 2;
             w.LeftSide = i % 2 == 0;
+        }
+        var sounds = car.Transform.Find(CarSounds.ContainerName)?.Entity ?? car.Scene.CreateEntity(CarSounds.ContainerName, car);
+        if (sounds.GetComponent<CarSounds>() == null)
+        {
+            sounds.AddComponent<CarSounds>();
         }
         return car.GetComponent<CarController>() ?? car.AddComponent<CarController>();
     }

@@ -36,6 +36,7 @@ public sealed class CarWheel : Component
     internal bool Mounted;
     internal float Compression;
     internal float SpinDegrees;
+    internal Vector3 PendingForce;
 
     public bool IsGrounded { get; internal set; }
 

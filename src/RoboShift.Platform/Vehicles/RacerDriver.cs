@@ -5,8 +5,9 @@ namespace RoboShift.Platform.Vehicles;
 
 /// <summary>
 /// Drives the car on its entity round a route of waypoints: steers at a point ahead, slows for the
-/// corners it sees coming, backs out when stuck and, if that fails, is put back on the route. It stands
-/// braked (or kinematic, if its body is) until <see cref="Release"/>.
+/// corners it sees coming, slows for cars ahead, backs out when stuck and, if that fails, is put back on
+/// the route. It stands braked while <see cref="Held"/> and waits while its body is kinematic, so a start
+/// countdown may release it either way: <see cref="Release"/>, or by making the body dynamic.
 /// </summary>
 [RunOrder(-10)]
 public sealed class RacerDriver : Component
@@ -41,6 +42,12 @@ public sealed class RacerDriver : Component
     /// <summary>Backing-out attempts on one leg before the car is put on at the next waypoint.</summary>
     public int RecoveriesBeforeReset = 3;
 
+    /// <summary>Slow down for cars and other moving things in the way instead of ramming them (walls are left to the stuck recovery).</summary>
+    public bool AvoidCollisions = true;
+
+    /// <summary>From the car's origin to just past its nose, where the look ahead for obstacles starts.</summary>
+    public float NoseDistance = 3.3f;
+
     private readonly RouteCursor route = new();
     private CarController? car;
     private bool idle;
@@ -52,7 +59,7 @@ public sealed class RacerDriver : Component
 
     public int Laps => route.Laps;
 
-    public CarController? Car => car;
+    public CarController? Car => car ?? GetComponent<CarController>();
 
     /// <summary>Lets the car go: its body turns dynamic and the driver takes over.</summary>
     public void Release()
@@ -96,7 +103,8 @@ public sealed class RacerDriver : Component
         {
             return;
         }
-        if (idle || Held || !car.IsValid || route.Finished)
+        // A kinematic body is held by whoever set it so (a start countdown); the driver waits too.
+        if (idle || Held || !car.IsValid || route.Finished || car.Body is not { IsKinematic: false })
         {
             Stop(car);
             return;
@@ -111,6 +119,14 @@ public sealed class RacerDriver : Component
         Steer(car, position, speed);
 
         float target = TargetSpeed(position, speed);
+        if (AvoidCollisions)
+        {
+            float gap = AheadSensor.Distance(car, NoseDistance, 1f, 0.7f, 5f + MathF.Max(speed, 0f) * 1.2f, out var obstacle);
+            if (obstacle?.AttachedRigidBody != null)
+            {
+                target = MathF.Min(target, AheadSensor.SafeSpeed(gap, 2.5f));
+            }
+        }
         if (reverseFor > 0f)
         {
             reverseFor -= dt;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using RoboShift.Platform.Entities;
-using RoboShift.Platform.Physics;
 
 namespace RoboShift.Platform.Vehicles;
 
@@ -76,7 +74,7 @@ public sealed class TrafficCar : Component
         ObstacleDistance = LookAhead(speed);
         if (ObstacleDistance < float.PositiveInfinity)
         {
-            target = MathF.Min(target, MathF.Max(0f, (ObstacleDistance - StopGap) * 0.8f));
+            target = MathF.Min(target, AheadSensor.SafeSpeed(ObstacleDistance, StopGap));
         }
         float error = target - speed;
         car.Throttle = Math.Clamp(error * 0.4f, 0f, 0.8f);
@@ -85,16 +83,6 @@ public sealed class TrafficCar : Component
         WaitingFor = target < 0.5f && MathF.Abs(speed) < 0.5f ? WaitingFor + Time.FixedDeltaTime : 0f;
     }
 
-    private float LookAhead(float speed)
-    {
-        var forward = Transform.Forward;
-        var origin = Transform.Position + forward * NoseDistance + Transform.Up * EyeHeight;
-        float reach = StopGap + 2f + MathF.Max(speed, 0f) * Headway;
-        if (Engine.Physics.SphereCast(origin, SenseRadius, forward, out var hit, reach, PhysicsWorld.AllLayers, QueryTriggers.Ignore)
-            && hit.Collider.AttachedRigidBody != car!.Body)
-        {
-            return hit.Distance;
-        }
-        return float.PositiveInfinity;
-    }
+    private float LookAhead(float speed) =>
+        AheadSensor.Distance(car!, NoseDistance, EyeHeight, SenseRadius, StopGap + 2f + MathF.Max(speed, 0f) * Headway);
 }

@@ -42,6 +42,9 @@ public sealed class TrafficSpawner : Component
     /// <summary>Builds one car (inside a batch) given its number; null uses a plain primitive car.</summary>
     public Func<Scene, int, CarController>? BuildCar;
 
+    /// <summary>When set, the spawner stands on this every frame (a scene without a mode manager uses it).</summary>
+    public Transform? Follow;
+
     private readonly List<TrafficCar> pool = new();
     private readonly Collider[] overlaps = new Collider[16];
     private Random random = new(1);
@@ -73,6 +76,10 @@ public sealed class TrafficSpawner : Component
         if (idle)
         {
             return;
+        }
+        if (Follow != null)
+        {
+            Transform.Position = Follow.Position;
         }
         var centre = Transform.Position;
         int active = 0;

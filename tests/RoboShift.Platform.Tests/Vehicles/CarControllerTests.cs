@@ -22,7 +22,7 @@ public class CarControllerTests
         Assert.InRange(car.ForwardSpeed, 20f, 40f);
         Assert.True(minUp > 0.95f, $"car pitched to up·y {minUp}");
         Assert.True(airborne < 0.1f);
-        Assert.InRange(MathF.Abs(car.Transform.Position.X), 0f, 3f);
+        Assert.InRange(MathF.Abs(car.Transform.Position.X), 0f, 0.5f);
 
         float startZ = car.Transform.Position.Z;
         float speed = car.ForwardSpeed;
@@ -52,6 +52,29 @@ public class CarControllerTests
         Assert.True(car.Speed > 6f, $"speed {car.Speed}");
         // It has gone round at least once or is heading the asked way; either way it turned.
         Assert.True(MathF.Abs(car.Transform.Position.X) > 5f, $"x {car.Transform.Position.X}, heading {heading}");
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    public void Full_throttle_at_full_lock_holds_the_rear_and_keeps_speed(float entrySpeed)
+    {
+        var t = new TestEngine();
+        Track.Ground(t);
+        var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, 0f));
+        t.SetAxis(InputNames.Vertical, 1f, 30f);
+        t.RunUntil(() => car.ForwardSpeed >= entrySpeed, 10f);
+        t.SetAxis(InputNames.Horizontal, 1f, 30f);
+        float rearSlip = 0f;
+        for (int i = 0; i < 300; i++)
+        {
+            t.Step();
+            rearSlip = MathF.Max(rearSlip, MathF.Abs(car.Wheels[2].SideSlip));
+        }
+        Assert.True(rearSlip < 1.5f, $"rear slid at {rearSlip} m/s");
+        Assert.True(car.ForwardSpeed > entrySpeed * 0.8f, $"speed fell to {car.ForwardSpeed}");
+        Assert.True(car.Body!.AngularVelocity.Y > 0.2f, "turning right");
     }
 
     [Fact]

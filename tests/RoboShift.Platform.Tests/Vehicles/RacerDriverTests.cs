@@ -43,6 +43,22 @@ public class RacerDriverTests
     }
 
     [Fact]
+    public void Racer_on_a_kinematic_body_waits_for_the_body_to_be_released()
+    {
+        var t = new TestEngine();
+        Track.Ground(t);
+        var racer = Racer(t, "Racer", new Vector3(0f, 0.05f, 5f), Square);
+        racer.Held = false;
+        racer.Car!.Body!.IsKinematic = true;
+        t.RunSeconds(5f);
+        Assert.InRange(racer.Transform.Position.Z, 4.5f, 5.5f);
+
+        racer.Car.Body.IsKinematic = false;
+        t.RunSeconds(3f);
+        Assert.True(racer.Transform.Position.Z > 15f);
+    }
+
+    [Fact]
     public void Racer_blocked_by_a_wall_backs_out_and_keeps_going()
     {
         var t = new TestEngine();
@@ -56,6 +72,22 @@ public class RacerDriverTests
         var racer = Racer(t, "Racer", new Vector3(0f, 0.05f, 5f), [new(0f, 0f, 0f), new(0f, 0f, 30f), new(40f, 0f, 30f), new(40f, 0f, 0f)]);
         racer.Release();
         Assert.True(t.RunUntil(() => racer.Route.Leg >= 2, 40f), $"stuck at {racer.Transform.Position}");
+    }
+
+    [Fact]
+    public void Racer_slows_behind_a_car_standing_on_its_route_instead_of_ramming_it()
+    {
+        var t = new TestEngine();
+        Track.Ground(t);
+        var parked = Track.Car(t, "Parked", new Vector3(0f, 0.05f, 40f));
+        parked.UsePlayerInput = false;
+        parked.Brake = 1f;
+        var racer = Racer(t, "Racer", new Vector3(0f, 0.05f, 5f), [new(0f, 0f, 0f), new(0f, 0f, 200f)]);
+        racer.Closed = false;
+        racer.Release();
+        t.RunSeconds(10f);
+        Assert.InRange(parked.Transform.Position.Z, 39.5f, 40.5f);
+        Assert.InRange(parked.Transform.Position.Z - racer.Transform.Position.Z, 4.4f, 12f);
     }
 
     [Theory]

@@ -1,0 +1,167 @@
+using System.Numerics;
+using RoboShift.Content.Models.Cars;
+using RoboShift.Content.Models.City;
+using RoboShift.Content.Models.Kit;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Vehicles;
+using RoboShift.Platform.Weapons;
+
+namespace RoboShift.Content.Scenes;
+
+/// <summary>
+/// The "DriveTest" scene: the generated city made solid, the player's car at the city's spawn point with a
+/// launcher ("ZarnShoot" fires it through the game's car trigger), two racers lapping the ring road,
+/// traffic round the player, the chase camera rig "DriveCamera" and the on-screen controls' input
+/// device "CarControls" (its canvas comes with the UI).
+/// </summary>
+public static class DriveTestScene
+{
+    public const string Name = "DriveTest";
+
+    public const int Seed = 7;
+
+    public const int TrafficCars = 14;
+
+    private static readonly CarKind[] TrafficKinds = [CarKind.Sedan, CarKind.Taxi, CarKind.Van, CarKind.Sedan, CarKind.Truck];
+
+    public static DriveTestSetup Build(Scene scene)
+    {
+        var materials = new KitMaterials();
+        var settings = new CityLayoutSettings { Seed = Seed, TrafficCars = 0 };
+        var city = CityGenerator.Generate(scene, settings, materials);
+        var cars = new CarFactory(materials);
+        using (scene.Batch())
+        {
+            MakeSolid(scene);
+            // The race grid's player slot has a racer behind it; the player starts in town instead.
+            var spawn = city.Find("PlayerSpawn") ?? new CityAnchor("PlayerSpawn", CityAnchorKind.PlayerSpawn, Vector3.Zero, 0f);
+            var player = Equip(cars.Build(scene, CarKind.Sedan, Palette.CarPaints[0], "Player Car", spawn.Position + Vector3.UnitY * 0.05f, spawn.Yaw), CarKind.Sedan);
+            player.Entity.Tag = "Player";
+            AddLauncher(scene, player.Entity, materials);
+
+            var racers = new List<RacerDriver>();
+            var loop = new Vector3[city.RaceLoop.Count];
+            for (int i = 0; i < loop.Length; i++)
+            {
+                loop[i] = city.RaceLoop[i];
+            }
+            foreach (var racerCar in city.Racers)
+            {
+                var kind = racerCar.GetComponent<CarRig>()!.Kind;
+                racerCar.Transform.Position += Vector3.UnitY * 0.05f;
+                var controller = Equip(racerCar, kind);
+                controller.EngineForce *= 0.9f;
+                var driver = racerCar.AddComponent<RacerDriver>();
+                driver.Waypoints = loop;
+                driver.Held = false;
+                driver.MaxSpeed = 22f;
+                driver.CornerSpeed = 8f;
+                racers.Add(driver);
+            }
+
+            var spawnerEntity = scene.CreateEntity("TrafficSpawner");
+            spawnerEntity.Transform.Position = player.Transform.Position;
+            var traffic = spawnerEntity.AddComponent<TrafficSpawner>();
+            traffic.Lanes = BlockLanes(settings);
+            traffic.MaxCars = TrafficCars;
+            traffic.Seed = Seed;
+            traffic.Follow = player.Transform;
+            traffic.BuildCar = (s, i) =>
+            {
+                var kind = TrafficKinds[i % TrafficKinds.Length];
+                var paint = kind == CarKind.Taxi ? Palette.TaxiYellow : Palette.CarPaints[i % Palette.CarPaints.Length];
+                var controller = Equip(cars.Build(s, kind, paint, $"Traffic {kind} {i + 1}", Vector3.Zero, 0f), kind);
+                if (kind is CarKind.Van or CarKind.Truck)
+                {
+                    controller.Entity.AddComponent<TrafficCar>().NoseDistance = CarDimensions.Of(kind).Length * 0.5f + 1f;
+                }
+                return controller;
+            };
+
+            var cameraEntity = scene.CreateEntity("DriveCamera");
+            var rig = cameraEntity.AddComponent<CarCameraRig>();
+            rig.Target = player;
+            var controls = scene.CreateEntity("CarControls").AddComponent<DrivingControls>();
+            return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);
+        }
+    }
+
+    /// <summary>Clockwise loops round every block on the lane nearest it, so traffic keeps to the right.</summary>
+    public static TrafficLane[] BlockLanes(CityLayoutSettings s)
+    {
+        float lane = s.LaneOffset;
+        var lanes = new TrafficLane[s.BlocksX * s.BlocksZ];
+        for (int j = 0; j < s.BlocksZ; j++)
+        {
+            for (int i = 0; i < s.BlocksX; i++)
+            {
+                float x0 = s.RoadX(i) + lane, x1 = s.RoadX(i + 1) - lane, z0 = s.RoadZ(j) + lane, z1 = s.RoadZ(j + 1) - lane;
+                lanes[j * s.BlocksX + i] = new TrafficLane { Points = [new(x0, 0, z0), new(x0, 0, z1), new(x1, 0, z1), new(x1, 0, z0)] };
+            }
+        }
+        return lanes;
+    }
+
+    /// <summary>Physics for a kit car: its rig's wheels become ray-cast wheels under a body box of its size.</summary>
+    private static CarController Equip(Entity car, CarKind kind)
+    {
+        var rig = car.GetComponent<CarRig>()!;
+        var d = CarDimensions.Of(kind);
+        float mass = kind switch
+        {
+            CarKind.Truck => 3200f,
+            CarKind.Van => 1900f,
+            _ => 1200f,
+        };
+        var controller = CarSetup.Equip(car, new Vector3(d.Width, d.Height, d.Length), rig.Wheels, d.WheelRadius, mass);
+        controller.EngineForce *= mass / 1200f;
+        controller.BrakeForce *= mass / 1200f;
+        return controller;
+    }
+
+    /// <summary>The kit's footprints become box colliders on child entities; the cars carry their own.</summary>
+    private static void MakeSolid(Scene scene)
+    {
+        var footprints = new List<Footprint>();
+        scene.FindComponents(footprints, includeInactive: true);
+        foreach (var fp in footprints)
+        {
+            if (fp.Entity.GetComponent<CarRig>() != null)
+            {
+                continue;
+            }
+            foreach (var box in fp.Boxes)
+            {
+                var e = scene.CreateEntity("Collider", fp.Entity);
+                e.Transform.LocalPosition = box.Center;
+                e.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, box.Yaw, 0f);
+                var collider = e.AddComponent<BoxCollider>();
+                collider.Size = box.Size;
+                collider.IsTrigger = fp.IsTrigger;
+                e.Tag = fp.Entity.Tag;
+            }
+        }
+    }
+
+    private static void AddLauncher(Scene scene, Entity car, KitMaterials materials)
+    {
+        var muzzle = scene.CreateEntity("Muzzle", car);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 1.1f, 2.6f);
+        var launcher = car.AddComponent<Launcher>();
+        launcher.Muzzle = muzzle.Transform;
+        var builder = new MeshBuilder();
+        builder.Box(Vector3.Zero, new Vector3(0.18f, 0.18f, 0.7f), Palette.MetalLight);
+        var rocketMesh = builder.ToMesh("Rocket");
+        launcher.Projectile = s =>
+        {
+            var rocket = s.CreateEntity("Rocket");
+            var r = rocket.AddComponent<MeshRenderer>();
+            r.Mesh = rocketMesh;
+            r.Material = materials.Glow;
+            return rocket;
+        };
+    }
+}
