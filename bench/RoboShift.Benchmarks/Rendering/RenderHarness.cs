@@ -4,9 +4,11 @@ using System.Numerics;
 using Raylib_cs;
 using RoboShift.Content.Models.Shapes;
 using RoboShift.Desktop.Rendering;
+using RoboShift.Desktop.UiDrawing;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Rendering;
+using RoboShift.Platform.UI;
 using EngineCamera = RoboShift.Platform.Rendering.Camera;
 using EngineColor = RoboShift.Platform.Rendering.Color;
 using EngineMaterial = RoboShift.Platform.Rendering.Material;
@@ -71,8 +73,20 @@ internal static class RenderHarness
         int timed = blocks * perBlock;
         var stats = ours.Stats;
 
-        // Managed allocation over a whole game frame (engine step and our draw) in steady state.
-        Action drawOurs = () => ours.Draw(engine.Rendering, w, h);
+        // Managed allocation over a whole game frame (engine step, scene, UI and advert panels) in steady state.
+        engine.Screen.SetSize(w, h);
+        var ui = new UiRenderer(engine.Log);
+        Action drawOurs = () =>
+        {
+            ours.Draw(engine.Rendering, w, h);
+            ui.Draw(engine.Ui);
+            ui.DrawAds(engine.Ads, w, h);
+        };
+        for (int i = 0; i < 10; i++)
+        {
+            host.Step();
+            Frame(drawOurs);
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -81,6 +95,7 @@ internal static class RenderHarness
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         // GPU resources go before the context does.
+        ui.Dispose();
         ours.Dispose();
         bare.Dispose();
         Raylib.CloseWindow();
@@ -89,8 +104,39 @@ internal static class RenderHarness
         double r = bareMs / timed;
         Console.WriteLine($"objects {Objects}, visible {stats.Visible}, culled {stats.Culled}, shadow casters {stats.ShadowCasters}, our draw calls {stats.DrawCalls}, bare draw calls {bare.DrawCalls}");
         Console.WriteLine($"ours {o:0.00} ms/frame, bare raylib {r:0.00} ms/frame, ratio {o / r:0.00} over {timed} frames each");
-        Console.WriteLine($"managed allocation {allocated} bytes over {frames} frames ({(double)allocated / frames:0.#} bytes/frame)");
+        Console.WriteLine($"managed allocation {allocated} bytes over {frames} frames ({(double)allocated / frames:0.#} bytes/frame), UI graphics {engine.Ui.DrawList.Count}");
         return 0;
+    }
+
+    /// <summary>A HUD-like canvas: panel, texts, a bar, a dial and a button.</summary>
+    private static void BuildHud(RoboShift.Platform.Scenes.Scene scene)
+    {
+        var canvas = scene.CreateEntity("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1280f, 720f);
+        for (int i = 0; i < 4; i++)
+        {
+            var e = scene.CreateEntity("Hud " + i, canvas);
+            var rt = e.AddComponent<RectTransform>();
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
+            rt.SizeDelta = new Vector2(220f, 60f);
+            rt.AnchoredPosition = new Vector2(20f + i * 240f, 20f);
+            var img = e.AddComponent<RoboShift.Platform.UI.Image>();
+            img.Color = EngineColor.FromHex(0x202830, 0.8f);
+            img.Fill = i == 3 ? FillMethod.Radial360 : FillMethod.Horizontal;
+            img.FillAmount = 0.6f;
+            if (i == 0)
+            {
+                e.AddComponent<Button>();
+            }
+            var label = scene.CreateEntity("Label " + i, e);
+            var lrt = label.AddComponent<RectTransform>();
+            lrt.Stretch();
+            var text = label.AddComponent<Text>();
+            text.Value = "Score 1234 and a line long enough to wrap " + i;
+            text.FontSize = 16;
+            text.Alignment = TextAlignment.MiddleCenter;
+        }
     }
 
     private static void Frame(Action draw)
@@ -128,6 +174,7 @@ internal static class RenderHarness
             ground.Mesh = Primitives.Plane(200f, 200f);
             ground.Material = new EngineMaterial { BaseColor = EngineColor.FromHex(0x6E8B5A) };
             ground.CastShadows = false;
+            BuildHud(scene);
             for (int i = 0; i < Objects - 1; i++)
             {
                 var e = scene.CreateEntity("Prop " + i);

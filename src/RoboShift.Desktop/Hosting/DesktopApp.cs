@@ -67,6 +67,10 @@ internal static class DesktopApp
     private static int Start(HostOptions options, List<ScriptCommand>? script, StreamWriter? logFile)
     {
         var engine = new Engine { Launch = options };
+        if (options.Seed is int seed)
+        {
+            engine.Random.Reseed(unchecked((ulong)seed));
+        }
         if (options.Headless)
         {
             engine.Log.AddSink(new TextWriterLogSink(Console.Out));
@@ -97,7 +101,7 @@ internal static class DesktopApp
             var runner = new ScriptRunner(engine, devices, () =>
             {
                 host.Step();
-                return true;
+                return !engine.App.QuitRequested;
             });
             result = Finish(engine, runner.Run(script));
         }
@@ -111,8 +115,8 @@ internal static class DesktopApp
         }
         else
         {
-            // Nothing bounds the run: play on without a window until the process is stopped.
-            while (true)
+            // Nothing bounds the run: play on without a window until the game quits or the process is stopped.
+            while (!engine.App.QuitRequested)
             {
                 host.Step();
             }

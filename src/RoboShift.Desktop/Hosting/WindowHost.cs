@@ -24,6 +24,7 @@ internal sealed class WindowHost : IDisposable
     private readonly UiRenderer ui;
     private readonly DesktopInput? input;
     private readonly SoundOutput sound;
+    private int frameRate = -1;
 
     private WindowHost(Engine engine, bool fixedTime, bool scripted)
     {
@@ -39,10 +40,6 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!fixedTime)
-        {
-            Raylib.SetTargetFPS(60);
-        }
         renderer = new SceneRenderer();
         ui = new UiRenderer(engine.Log);
         sound = new SoundOutput(engine.Log);
@@ -83,6 +80,7 @@ internal sealed class WindowHost : IDisposable
         }
         else
         {
+            host.ApplyFrameRate();
             while (host.StepFrame())
             {
             }
@@ -94,10 +92,10 @@ internal sealed class WindowHost : IDisposable
         return result;
     }
 
-    /// <summary>One frame: window events, the engine step and the picture. False once the window is closing.</summary>
+    /// <summary>One frame: window events, the engine step and the picture. False once the window is closing or the game quit.</summary>
     public bool StepFrame()
     {
-        if (Raylib.WindowShouldClose())
+        if (Raylib.WindowShouldClose() || engine.App.QuitRequested)
         {
             return false;
         }
@@ -109,6 +107,7 @@ internal sealed class WindowHost : IDisposable
         UpdateCursor();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
         engine.Step(dt);
+        ApplyFrameRate();
         sound.Update(engine.Audio);
         Draw(null);
         return true;
@@ -132,6 +131,17 @@ internal sealed class WindowHost : IDisposable
         ui.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Play follows the game's frame-rate request; counted and scripted runs go as fast as they can.</summary>
+    private void ApplyFrameRate()
+    {
+        int wanted = fixedTime ? 0 : Math.Max(0, engine.Screen.TargetFrameRate);
+        if (wanted != frameRate)
+        {
+            frameRate = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
     }
 
     /// <summary>The game has the cursor while it plays; menus, pause (time stopped) and other windows get it back.</summary>
