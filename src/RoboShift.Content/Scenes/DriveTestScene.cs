@@ -152,7 +152,7 @@ public static class DriveTestScene
         muzzle.Transform.LocalPosition = new Vector3(0f, 1.1f, 2.6f);
         var launcher = car.AddComponent<Launcher>();
         launcher.Muzzle = muzzle.Transform;
-        var builder = new MeshBuilder();
+        var builder = new FlatMeshBuilder();
         builder.Box(Vector3.Zero, new Vector3(0.18f, 0.18f, 0.7f), Palette.MetalLight);
         var rocketMesh = builder.ToMesh("Rocket");
         launcher.Projectile = s =>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RoboShift.Content.Models;
+using RoboShift.Content.Models.Shapes;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;

@@ -17,12 +17,14 @@ public static class AheadSensor
         obstacle = null;
         var t = car.Transform;
         var forward = t.Forward;
-        var origin = t.Position + forward * nose + t.Up * eyeHeight;
-        if (car.Engine.Physics.SphereCast(origin, radius, forward, out var hit, reach, PhysicsWorld.AllLayers, QueryTriggers.Ignore)
+        // The sweep starts inside the car's own body, which casts pass through, so something already
+        // touching the nose is still found; distances are measured from the nose.
+        var origin = t.Position + t.Up * eyeHeight;
+        if (car.Engine.Physics.SphereCast(origin, radius, forward, out var hit, reach + nose, PhysicsWorld.AllLayers, QueryTriggers.Ignore)
             && hit.Collider.AttachedRigidBody != car.Body)
         {
             obstacle = hit.Collider;
-            return hit.Distance;
+            return MathF.Max(0f, hit.Distance - nose);
         }
         return float.PositiveInfinity;
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RoboShift.Game.Camera;
+using RoboShift.Game.Cameras;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;

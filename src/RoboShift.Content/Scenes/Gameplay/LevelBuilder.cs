@@ -89,7 +89,7 @@ public static class LevelBuilder
 
     private static Mesh RingMesh(out FootprintBox box)
     {
-        var b = new MeshBuilder();
+        var b = new FlatMeshBuilder();
         box = MissionProps.FinishRing(b);
         return b.ToMesh("FinishRing");
     }

@@ -1,6 +1,6 @@
 using RoboShift.Platform.Entities;
 
-namespace RoboShift.Game.Camera;
+namespace RoboShift.Game.Cameras;
 
 /// <summary>Camera settings kept with a rig for reference by designers; nothing reads them at run time.</summary>
 public sealed class CamStats : Component

@@ -4,7 +4,7 @@ using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 
-namespace RoboShift.Game.Tests.Scenes;
+namespace RoboShift.Game.Tests.Content;
 
 public class DriveTestSceneTests
 {

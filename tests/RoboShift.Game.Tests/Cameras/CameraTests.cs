@@ -1,11 +1,11 @@
 using System.Numerics;
-using RoboShift.Game.Camera;
+using RoboShift.Game.Cameras;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Physics;
 
-namespace RoboShift.Game.Tests.Camera;
+namespace RoboShift.Game.Tests.Cameras;
 
 public class CameraTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 
-namespace RoboShift.Game.Camera;
+namespace RoboShift.Game.Cameras;
 
 /// <summary>
 /// Trails the entity tagged "NormalCam" at a fixed pitch with smoothed yaw, and pulls in when the view

@@ -3,7 +3,7 @@ using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Physics;
 
-namespace RoboShift.Game.Camera;
+namespace RoboShift.Game.Cameras;
 
 /// <summary>
 /// The shooting-mode look camera: drags turn it in yaw and pitch about a reference orientation, with a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
 
-namespace RoboShift.Game.Camera;
+namespace RoboShift.Game.Cameras;
 
 /// <summary>A plain chase camera behind the entity tagged "NormalCam", damped in yaw and height.</summary>
 public sealed class SmoothFollow : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
 
-namespace RoboShift.Game.Camera;
+namespace RoboShift.Game.Cameras;
 
 /// <summary>Jitters the rig for a moment (hits, blasts). The offsets add up and are not undone here.</summary>
 public sealed class ShakeObject : Component

@@ -1,6 +1,6 @@
 using RoboShift.Platform.Entities;
 
-namespace RoboShift.Game.Camera;
+namespace RoboShift.Game.Cameras;
 
 /// <summary>Hides the pointer and holds it in the window while this rig plays.</summary>
 public sealed class CursorLockHide : Component
