@@ -13,7 +13,7 @@ namespace RoboShift.Platform.Vehicles;
 /// </summary>
 public sealed class CarController : Component
 {
-    /// <summary>Cleared to stop the car responding to its input (the car's death, cut scenes).</summary>
+    /// <summary>Cleared to stop the car responding to its input or its driver (the car's death, cut scenes).</summary>
     public bool CanControl = true;
 
     /// <summary>Read the pedals and steering from the input layer; drivers turn this off.</summary>
@@ -211,14 +211,10 @@ public sealed class CarController : Component
         ForwardSpeed = Vector3.Dot(velocity, forward);
         Speed = velocity.Length();
 
-        float throttle = CanControl || !UsePlayerInput ? Math.Clamp(Throttle, -1f, 1f) : 0f;
-        float brake = CanControl || !UsePlayerInput ? Math.Clamp(Brake, 0f, 1f) : 0f;
-        bool handbrake = (CanControl || !UsePlayerInput) && Handbrake;
-        if (!CanControl && UsePlayerInput)
-        {
-            // A car that lost its driver rolls to a stop.
-            brake = 0.3f;
-        }
+        // A car that lost its driver (player or computer) ignores the pedals and rolls to a stop.
+        float throttle = CanControl ? Math.Clamp(Throttle, -1f, 1f) : 0f;
+        float brake = CanControl ? Math.Clamp(Brake, 0f, 1f) : 0.3f;
+        bool handbrake = CanControl && Handbrake;
         UpdateSteering(dt);
 
         float driveForce = 0f;
