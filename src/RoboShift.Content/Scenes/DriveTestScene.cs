@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Rendering;
@@ -35,7 +36,7 @@ public static class DriveTestScene
         var cars = new CarFactory(materials);
         using (scene.Batch())
         {
-            MakeSolid(scene);
+            CityColliders.Build(scene, e => e.GetComponent<CarRig>() != null);
             // The race grid's player slot has a racer behind it; the player starts in town instead.
             var spawn = city.Find("PlayerSpawn") ?? new CityAnchor("PlayerSpawn", CityAnchorKind.PlayerSpawn, Vector3.Zero, 0f);
             var player = Equip(cars.Build(scene, CarKind.Sedan, Palette.CarPaints[0], "Player Car", spawn.Position + Vector3.UnitY * 0.05f, spawn.Yaw), CarKind.Sedan);
@@ -83,6 +84,15 @@ public static class DriveTestScene
 
             var cameraEntity = scene.CreateEntity("DriveCamera");
             var rig = cameraEntity.AddComponent<CarCameraRig>();
+            var lens = scene.CreateEntity("Main Camera", cameraEntity);
+            lens.Tag = "MainCamera";
+            lens.AddComponent<Camera>().FarClip = 600f;
+            lens.AddComponent<RoboShift.Platform.Audio.AudioListener>();
+            var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
+            lighting.FogDensity = 0.006f;
+            var sun = scene.CreateEntity("Sun");
+            sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
+            sun.AddComponent<DirectionalLight>().ShadowDistance = 45f;
             rig.Target = player;
             var controls = scene.CreateEntity("CarControls").AddComponent<DrivingControls>();
             return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);
@@ -123,29 +133,6 @@ public static class DriveTestScene
     }
 
     /// <summary>The kit's footprints become box colliders on child entities; the cars carry their own.</summary>
-    private static void MakeSolid(Scene scene)
-    {
-        var footprints = new List<Footprint>();
-        scene.FindComponents(footprints, includeInactive: true);
-        foreach (var fp in footprints)
-        {
-            if (fp.Entity.GetComponent<CarRig>() != null)
-            {
-                continue;
-            }
-            foreach (var box in fp.Boxes)
-            {
-                var e = scene.CreateEntity("Collider", fp.Entity);
-                e.Transform.LocalPosition = box.Center;
-                e.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, box.Yaw, 0f);
-                var collider = e.AddComponent<BoxCollider>();
-                collider.Size = box.Size;
-                collider.IsTrigger = fp.IsTrigger;
-                e.Tag = fp.Entity.Tag;
-            }
-        }
-    }
-
     private static void AddLauncher(Scene scene, Entity car, KitMaterials materials)
     {
         var muzzle = scene.CreateEntity("Muzzle", car);

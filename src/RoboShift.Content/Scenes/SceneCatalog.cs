@@ -21,5 +21,6 @@ public static class SceneCatalog
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(ModelSheetScene.Name, ModelSheetScene.Build);
         scenes.Register(CityKitScene.Name, CityKitScene.Build);
+        scenes.Register(DriveTestScene.Name, scene => { DriveTestScene.Build(scene); });
     }
 }

@@ -81,6 +81,11 @@ public sealed class CarCameraRig : Component
         var look = focus - position;
         var rotation = look.LengthSquared() > 1e-6f ? MathUtil.LookRotation(Vector3.Normalize(look)) : Transform.Rotation;
         Transform.SetPositionAndRotation(position, rotation);
+        var lens = Entity.GetComponentInChildren<Rendering.Camera>();
+        if (lens != null)
+        {
+            lens.FieldOfView = FieldOfView;
+        }
         snap = false;
     }
 

@@ -8,13 +8,18 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// <summary>Turns the kit pieces' footprints into static box colliders on the city layer.</summary>
 public static class CityColliders
 {
-    public static int Build(Scene scene)
+    /// <summary>Gives every footprint its colliders; pieces that <paramref name="skip"/> picks (cars that get bodies of their own) are left out.</summary>
+    public static int Build(Scene scene, Func<Entity, bool>? skip = null)
     {
         var footprints = new List<Footprint>();
         scene.FindComponents(footprints, includeInactive: true);
         int made = 0;
         foreach (var fp in footprints)
         {
+            if (skip != null && skip(fp.Entity))
+            {
+                continue;
+            }
             for (int i = 0; i < fp.Boxes.Count; i++)
             {
                 var box = fp.Boxes[i];
