@@ -18,6 +18,8 @@ public sealed class SplashScreenTests : MenuTestBase
         Assert.Equal(4, SaveData.Instance.Level);
         Assert.NotEmpty(run.Engine.App.Version);
         Assert.Equal("Current Version: " + run.Engine.App.Version, run.Get<Text>("Version").Value);
+        Assert.Equal(300, run.Engine.Screen.TargetFrameRate);
+        Assert.Equal(RoboShift.Platform.Services.Screen.NeverSleep, run.Engine.Screen.SleepTimeout);
 
         run.RunSeconds(splash.WaitTime - 0.1f);
         Assert.Equal(SplashScene.Name, run.ActiveScene);
