@@ -2,7 +2,6 @@ using RoboShift.Content.Scenes.Menus;
 using RoboShift.Game.Core;
 using RoboShift.Game.Menus;
 using RoboShift.Platform.Input;
-using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Tests.Menus;
 
