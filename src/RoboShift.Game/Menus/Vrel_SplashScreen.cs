@@ -24,6 +24,9 @@ public sealed class Vrel_SplashScreen : Component
         Engine.Screen.TargetFrameRate = 300;
         Engine.Screen.VSync = false;
         Engine.Screen.SleepTimeout = RoboShift.Platform.Services.Screen.NeverSleep;
+        // Every run passes here: the player's stored options come back into force, and their own
+        // vertical-sync choice wins over the request above.
+        GameSettings.Apply(Engine);
         if (!GameManager.Instance.Initialized)
         {
             InitializeGame();
