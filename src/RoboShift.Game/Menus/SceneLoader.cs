@@ -26,8 +26,9 @@ public sealed class SceneLoader
 
     public void Start(SceneManager scenes, string scene)
     {
-        Busy = true;
         Operation ??= scenes.LoadAsync(scene);
+        // A load that could not start leaves the screen usable.
+        Busy = Operation != null;
     }
 
     /// <summary>The bar follows the load; at 0.9 the scene is built and the bar shows full.</summary>

@@ -7,7 +7,7 @@ namespace RoboShift.Game.Tests.Menus;
 public sealed class MenuJourneyTests : MenuTestBase
 {
     [Fact]
-    public void A_first_run_clicks_from_consent_to_the_gameplay_request()
+    public void A_first_run_clicks_from_consent_into_gameplay()
     {
         var run = Launch().Open(ConsentScene.Name);
 
@@ -21,7 +21,8 @@ public sealed class MenuJourneyTests : MenuTestBase
         Assert.True(run.ClickButton("Play"));
         run.Step();
 
-        Assert.True(run.Lines.Contains("Scene 'GamePlay' is not registered"));
+        run.RunUntilScene("GamePlay", 10f);
+        Assert.Equal("GamePlay", run.ActiveScene);
         Assert.Equal(1, GameManager.Instance.CurrentLevel);
         Assert.Equal(0, GameManager.Instance.CurrentPlayer);
         Assert.Equal(1, GameManager.Instance.SessionStatus);

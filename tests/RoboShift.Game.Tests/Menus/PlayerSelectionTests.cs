@@ -65,7 +65,7 @@ public sealed class PlayerSelectionTests : MenuTestBase
         Assert.Equal(2, GameManager.Instance.CurrentPlayer);
         Assert.Equal(2, run.Engine.Settings.Get(Vrel_PlayerSelection.ActivePlayerKey));
         Assert.True(screen.Selection_UI.LoadingScreen!.ActiveSelf);
-        Assert.True(run.Lines.Contains("Scene 'GamePlay' is not registered"));
+        Assert.True(run.Engine.Scenes.IsLoading);
         // Written at once, not at the end of the frame.
         Assert.Contains("\"ActivePlayerNo\": 2", File.ReadAllText(Path.Combine(DataPath, SettingsStore.FileName)), StringComparison.Ordinal);
 
@@ -74,7 +74,9 @@ public sealed class PlayerSelectionTests : MenuTestBase
         run.ClickButton("Play");
         Assert.Equal(2, GameManager.Instance.CurrentPlayer);
         Assert.Equal(2, run.Engine.Settings.Get(Vrel_PlayerSelection.ActivePlayerKey));
-        Assert.Equal(1, run.Lines.Count("Scene 'GamePlay' is not registered"));
+        run.RunUntilScene("GamePlay", 10f);
+        Assert.Equal("GamePlay", run.ActiveScene);
+        Assert.Equal(2, GameManager.Instance.CurrentPlayer);
 
         Assert.Equal(2, Launch().Engine.Settings.Get(Vrel_PlayerSelection.ActivePlayerKey));
     }
