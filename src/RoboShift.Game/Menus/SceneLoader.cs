@@ -1,4 +1,7 @@
+using System.Collections;
+using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Timing;
 using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Menus;
@@ -29,6 +32,25 @@ public sealed class SceneLoader
         Operation ??= scenes.LoadAsync(scene);
         // A load that could not start leaves the screen usable.
         Busy = Operation != null;
+    }
+
+    /// <summary>
+    /// The menus' loading step: with a loading sequence, a "Loading Screen" advert and a 3 s wait; then the
+    /// scene loads asynchronously and the routine waits for it.
+    /// </summary>
+    public IEnumerator LoadAfterAdvert(Engine engine, string scene, bool loadingSequence, int loadingSequenceId)
+    {
+        if (loadingSequence)
+        {
+            Adverts.Interstitial(engine, loadingSequenceId, "Loading Screen");
+            yield return new WaitSeconds(3f);
+        }
+        Start(engine.Scenes, scene);
+        var op = Operation;
+        while (op != null && !op.IsDone && !op.IsCancelled)
+        {
+            yield return null;
+        }
     }
 
     /// <summary>The bar follows the load; at 0.9 the scene is built and the bar shows full.</summary>

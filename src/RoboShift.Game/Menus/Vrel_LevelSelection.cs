@@ -3,7 +3,6 @@ using RoboShift.Game.Core;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
-using RoboShift.Platform.Timing;
 using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Menus;
@@ -119,20 +118,7 @@ public sealed class Vrel_LevelSelection : Component
         StartRoutine(LevelStart());
     }
 
-    public IEnumerator LevelStart()
-    {
-        if (LoadingSequence)
-        {
-            ShowAds(LoadingSequenceID, "Loading Screen");
-            yield return new WaitSeconds(3f);
-        }
-        loader.Start(Engine.Scenes, NextScene.ToString());
-        var op = loader.Operation;
-        while (op != null && !op.IsDone && !op.IsCancelled)
-        {
-            yield return null;
-        }
-    }
+    public IEnumerator LevelStart() => loader.LoadAfterAdvert(Engine, NextScene.ToString(), LoadingSequence, LoadingSequenceID);
 
     public void BackBtn()
     {

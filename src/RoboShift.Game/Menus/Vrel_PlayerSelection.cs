@@ -2,7 +2,6 @@ using System.Collections;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
-using RoboShift.Platform.Timing;
 
 namespace RoboShift.Game.Menus;
 
@@ -100,20 +99,7 @@ public sealed class Vrel_PlayerSelection : Component
         StartRoutine(LevelStart());
     }
 
-    public IEnumerator LevelStart()
-    {
-        if (LoadingSequence)
-        {
-            ShowAds(LoadingSequenceID, "Loading Screen");
-            yield return new WaitSeconds(3f);
-        }
-        loader.Start(Engine.Scenes, NextScene.ToString());
-        var op = loader.Operation;
-        while (op != null && !op.IsDone && !op.IsCancelled)
-        {
-            yield return null;
-        }
-    }
+    public IEnumerator LevelStart() => loader.LoadAfterAdvert(Engine, NextScene.ToString(), LoadingSequence, LoadingSequenceID);
 
     public void BackBtn()
     {
