@@ -238,7 +238,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Scissor rectangles count from the top of the window, viewports from the bottom.
         Raylib.BeginScissorMode(px, height - py - ph, pw, ph);
-        Raylib.ClearBackground(ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : lighting.SkyHorizon));
+        Raylib.ClearBackground(ColorConversion.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : lighting.SkyHorizon));
         if (camera.Clear == CameraClear.Sky)
         {
             Matrix4x4.Invert(viewProj, out var inv);
@@ -398,8 +398,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static void SetFloat(Shader s, int loc, float v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
 
     private static void SetInt(Shader s, int loc, int v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Int);
-
-    private static Raylib_cs.Color ToRaylib(EngineColor c) =>
-        new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-            (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 }
