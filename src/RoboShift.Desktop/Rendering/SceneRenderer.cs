@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly uint shadowFbo;
     private readonly uint shadowTexture;
     private long frame;
+    private long pass;
 
     private readonly int uViewProj, uLightViewProj, uBaseColor, uEmissive, uShininess, uFlat, uUnlit, uReceive;
     private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel;
@@ -155,6 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lightViewProj = GlMatrices.View(lightView) * GlMatrices.Orthographic(c.X - d, c.X + d, c.Y - d, c.Y + d, c.Z - range, c.Z + range);
 
         casters.Clear();
+        pass++;
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -173,8 +175,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch = new DrawBatch(r.Mesh, null);
                 casterBatches.Add(r.Mesh, batch);
             }
-            if (batch.LastUsedFrame != frame)
+            if (batch.Pass != pass)
             {
+                batch.Pass = pass;
                 batch.LastUsedFrame = frame;
                 batch.Count = 0;
                 casters.Add(batch);
@@ -302,6 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         opaque.Clear();
         transparentCount = 0;
+        pass++;
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -329,8 +333,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch = new DrawBatch(r.Mesh, r.Material) { ReceiveShadows = r.ReceiveShadows };
                 batches.Add(key, batch);
             }
-            if (batch.LastUsedFrame != frame)
+            if (batch.Pass != pass)
             {
+                batch.Pass = pass;
                 batch.LastUsedFrame = frame;
                 batch.Count = 0;
                 opaque.Add(batch);
