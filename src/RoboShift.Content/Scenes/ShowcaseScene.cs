@@ -58,6 +58,10 @@ public static class ShowcaseScene
                 AddShape(scene, s.Name, s.Mesh, new Vector3(x0 + i * spacing, s.Height, 0f), s.Material, castShadows: true);
             }
 
+            // A see-through pane in front of the row, drawn after the opaque shapes and blended over them.
+            AddShape(scene, "Glass", Primitives.Box(new Vector3(2.2f, 1.6f, 0.08f)), new Vector3(3.45f, 0.8f, -1.6f),
+                new Material { Name = "Glass", BaseColor = Color.FromHex(0x9AD1FF, 0.35f), Shininess = 0.8f }, castShadows: false);
+
             // A back row of the same crate shows off batching and shadows falling on other shapes.
             var crate = Primitives.Cube(0.8f);
             var crateMat = new Material { Name = "Crate", BaseColor = Color.FromHex(0x9C6B3E) };

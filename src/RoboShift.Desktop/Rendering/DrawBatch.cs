@@ -18,6 +18,9 @@ internal sealed class DrawBatch(Mesh mesh, Material? material)
 
     public long LastUsedFrame;
 
+    /// <summary>The collection pass that last filled this batch; each camera and the shadow map have their own.</summary>
+    public long Pass;
+
     public void Add(in Matrix4x4 m)
     {
         if (Count == Transforms.Length)

@@ -115,11 +115,9 @@ internal sealed unsafe class MeshCache : IDisposable
         m.Normals[to * 3] = n.X;
         m.Normals[to * 3 + 1] = n.Y;
         m.Normals[to * 3 + 2] = n.Z;
-        m.Colors[to * 4] = ToByte(c.R);
-        m.Colors[to * 4 + 1] = ToByte(c.G);
-        m.Colors[to * 4 + 2] = ToByte(c.B);
-        m.Colors[to * 4 + 3] = ToByte(c.A);
+        m.Colors[to * 4] = ColorConversion.ToByte(c.R);
+        m.Colors[to * 4 + 1] = ColorConversion.ToByte(c.G);
+        m.Colors[to * 4 + 2] = ColorConversion.ToByte(c.B);
+        m.Colors[to * 4 + 3] = ColorConversion.ToByte(c.A);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

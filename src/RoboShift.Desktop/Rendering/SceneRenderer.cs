@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly uint shadowFbo;
     private readonly uint shadowTexture;
     private long frame;
+    private long pass;
 
     private readonly int uViewProj, uLightViewProj, uBaseColor, uEmissive, uShininess, uFlat, uUnlit, uReceive;
     private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel;
@@ -155,6 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lightViewProj = GlMatrices.View(lightView) * GlMatrices.Orthographic(c.X - d, c.X + d, c.Y - d, c.Y + d, c.Z - range, c.Z + range);
 
         casters.Clear();
+        pass++;
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -173,8 +175,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch = new DrawBatch(r.Mesh, null);
                 casterBatches.Add(r.Mesh, batch);
             }
-            if (batch.LastUsedFrame != frame)
+            if (batch.Pass != pass)
             {
+                batch.Pass = pass;
                 batch.LastUsedFrame = frame;
                 batch.Count = 0;
                 casters.Add(batch);
@@ -238,7 +241,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Scissor rectangles count from the top of the window, viewports from the bottom.
         Raylib.BeginScissorMode(px, height - py - ph, pw, ph);
-        Raylib.ClearBackground(ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : lighting.SkyHorizon));
+        Raylib.ClearBackground(ColorConversion.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : lighting.SkyHorizon));
         if (camera.Clear == CameraClear.Sky)
         {
             Matrix4x4.Invert(viewProj, out var inv);
@@ -302,6 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         opaque.Clear();
         transparentCount = 0;
+        pass++;
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -329,8 +333,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch = new DrawBatch(r.Mesh, r.Material) { ReceiveShadows = r.ReceiveShadows };
                 batches.Add(key, batch);
             }
-            if (batch.LastUsedFrame != frame)
+            if (batch.Pass != pass)
             {
+                batch.Pass = pass;
                 batch.LastUsedFrame = frame;
                 batch.Count = 0;
                 opaque.Add(batch);
@@ -398,8 +403,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static void SetFloat(Shader s, int loc, float v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
 
     private static void SetInt(Shader s, int loc, int v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Int);
-
-    private static Raylib_cs.Color ToRaylib(EngineColor c) =>
-        new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-            (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 }

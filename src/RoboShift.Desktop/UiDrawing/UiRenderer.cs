@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using RoboShift.Desktop.Rendering;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.UI;
-using EngineColor = RoboShift.Platform.Rendering.Color;
 using EngineImage = RoboShift.Platform.UI.Image;
 
 namespace RoboShift.Desktop.UiDrawing;
@@ -65,11 +65,11 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
             if (g is EngineImage image)
             {
-                DrawImage(image, ToRaylib(color));
+                DrawImage(image, ColorConversion.ToRaylib(color));
             }
             else if (g is Text text && text.Value.Length > 0)
             {
-                DrawText(text, ToRaylib(color));
+                DrawText(text, ColorConversion.ToRaylib(color));
             }
         }
     }
@@ -220,7 +220,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var px = (Raylib_cs.Color*)img.Data;
         for (int i = 0; i < sprite.Pixels.Length; i++)
         {
-            px[i] = ToRaylib(sprite.Pixels[i]);
+            px[i] = ColorConversion.ToRaylib(sprite.Pixels[i]);
         }
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -231,8 +231,4 @@ internal sealed unsafe class UiRenderer : IDisposable
         sprites[sprite] = st;
         return tex;
     }
-
-    internal static Raylib_cs.Color ToRaylib(EngineColor c) =>
-        new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-            (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 }
