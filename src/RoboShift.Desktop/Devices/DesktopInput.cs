@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RoboShift.Platform.Input;
+using RoboShift.Platform.Vehicles;
 
 namespace RoboShift.Desktop.Devices;
 
@@ -47,7 +48,12 @@ internal sealed class DesktopInput : IInputSource
         // Mouse buttons drive the game only while it has the cursor; otherwise they belong to the UI.
         bool playLeft = CursorCaptured && left;
         bool zoom = (CursorCaptured && right) || lt;
-        feed.SetButton(InputNames.Jump, Raylib.IsKeyDown(KeyboardKey.Space) || Pad(pad, GamepadButton.RightFaceDown));
+        bool space = Raylib.IsKeyDown(KeyboardKey.Space);
+        feed.SetButton(InputNames.Jump, space || Pad(pad, GamepadButton.RightFaceDown));
+        // In car form the triggers are the pedals and jump is the handbrake.
+        feed.SetAxis(CarInput.Throttle, pad ? Trigger(GamepadAxis.RightTrigger) : 0f);
+        feed.SetAxis(CarInput.Brake, pad ? Trigger(GamepadAxis.LeftTrigger) : 0f);
+        feed.SetButton(CarInput.Handbrake, space || Pad(pad, GamepadButton.RightFaceDown));
         feed.SetButton(InputNames.Sprint, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)
             || Pad(pad, GamepadButton.LeftTrigger1) || Pad(pad, GamepadButton.LeftThumb));
         feed.SetButton(InputNames.FireBullets, (playLeft && !zoom) || Raylib.IsKeyDown(KeyboardKey.J) || (rt && !lt));
@@ -86,6 +92,9 @@ internal sealed class DesktopInput : IInputSource
         // The pointer clicks on-screen buttons only while the cursor is free.
         feed.SetPointer(Raylib.GetMousePosition(), !CursorCaptured && left);
     }
+
+    /// <summary>A trigger from released (0) to fully pulled (1); raylib reports it from −1 to 1.</summary>
+    private static float Trigger(GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f, 0f, 1f);
 
     private static float Axis(KeyboardKey pos1, KeyboardKey pos2, KeyboardKey neg1, KeyboardKey neg2) =>
         (Raylib.IsKeyDown(pos1) || Raylib.IsKeyDown(pos2) ? 1f : 0f) - (Raylib.IsKeyDown(neg1) || Raylib.IsKeyDown(neg2) ? 1f : 0f);

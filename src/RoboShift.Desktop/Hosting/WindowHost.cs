@@ -101,8 +101,9 @@ internal sealed class WindowHost : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            engine.Screen.Fullscreen = !engine.Screen.Fullscreen;
         }
+        ApplyWindowMode();
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UpdateCursor();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -131,6 +132,27 @@ internal sealed class WindowHost : IDisposable
         ui.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The window follows the game's fullscreen and vertical-sync requests (the settings screen, F11).</summary>
+    private void ApplyWindowMode()
+    {
+        var screen = engine.Screen;
+        if (screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (screen.VSync != Raylib.IsWindowState(ConfigFlags.VSyncHint))
+        {
+            if (screen.VSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
     }
 
     /// <summary>Play follows the game's frame-rate request; counted and scripted runs go as fast as they can.</summary>
