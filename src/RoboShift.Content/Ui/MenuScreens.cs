@@ -27,7 +27,7 @@ public static class MenuScreens
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1500f, 860f));
         var top = new Vector2(0.5f, 0f);
         UiKit.Label(panel, "Title", "How to play", top, new Vector2(0f, 70f), new Vector2(1200f, 80f), UiTheme.Heading, color: UiTheme.Accent);
-        UiKit.Label(panel, "Controls", ControlsText, top, new Vector2(0f, 420f), new Vector2(1380f, 600f), UiTheme.Small, TextAlignment.UpperLeft);
+        UiKit.Label(panel, "Controls", ControlsText, top, new Vector2(0f, 440f), new Vector2(1400f, 620f), UiTheme.Body - 2, TextAlignment.UpperLeft);
         UiKit.Button(panel, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(320f, 80f), () => screen.SetActive(false));
         screen.AddComponent<CloseOnBack>();
         return screen;

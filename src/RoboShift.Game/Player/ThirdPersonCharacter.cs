@@ -44,6 +44,11 @@ public sealed class ThirdPersonCharacter : RobotMotor
         float dt = Time.DeltaTime;
         m_Animator.SetFloat("Forward", m_ForwardAmount, 0.1f, dt);
         m_Animator.SetFloat("Turn", m_TurnAmount, 0.1f, dt);
+        // The pose follows the capsule: a crouched robot shows it (when the controller has the parameter).
+        if (m_Animator.HasParameter("Crouch"))
+        {
+            m_Animator.SetBool("Crouch", m_Crouching);
+        }
         m_Animator.SetBool("OnGround", m_IsGrounded);
         m_Animator.SetFloat("Jump", m_IsGrounded ? 0f : m_Rigidbody?.Velocity.Y ?? 0f);
         if (m_IsGrounded)

@@ -17,14 +17,14 @@ public static class SplashScene
         using (scene.Batch())
         {
             MenuStage.Lights(scene);
-            MenuStage.Camera(scene, new Vector3(0f, 1.2f, -4.6f), new Vector3(0f, 1.5f, 0f), 50f);
+            MenuStage.Camera(scene, new Vector3(-2.2f, 1.5f, -5.8f), new Vector3(-1.5f, 1.3f, 0f), 46f);
             MenuStage.Floor(scene);
             MenuStage.Plinth(scene, "Plinth", Vector3.Zero, UiTheme.Cyan);
             MenuStage.Robot(scene, 2, Vector3.Zero);
 
             var canvas = UiKit.Canvas(scene, "Splash Canvas");
-            UiKit.Label(canvas, "Title", "ROBOSHIFT", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1600f, 200f), 150, color: UiTheme.Accent);
-            UiKit.Label(canvas, "Tagline", "Robot. Car. Robot again.", new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(1200f, 70f), UiTheme.Body, color: UiTheme.Text);
+            UiKit.Label(canvas, "Title", "ROBOSHIFT", new Vector2(0.3f, 0.42f), Vector2.Zero, new Vector2(1000f, 200f), 150, color: UiTheme.Accent);
+            UiKit.Label(canvas, "Tagline", "Robot. Car. Robot again.", new Vector2(0.3f, 0.54f), Vector2.Zero, new Vector2(1000f, 70f), UiTheme.Body, color: UiTheme.Text);
             var version = UiKit.Label(canvas, "Version", string.Empty, new Vector2(1f, 1f), new Vector2(-260f, -40f), new Vector2(480f, 50f), UiTheme.Small, TextAlignment.MiddleRight, UiTheme.TextDim);
             var splash = canvas.AddComponent<Vrel_SplashScreen>();
             splash.currentVersion = version;
