@@ -6,7 +6,10 @@ namespace RoboShift.Platform.Automation;
 /// <summary>
 /// Runs script commands against an engine, stepping frames through the host's own frame function so the
 /// windowed and headless hosts run scripts the same way. <c>wait-log</c> looks at lines logged after the
-/// previous <c>wait-log</c> match; <c>expect-log</c> at every line since the run began.
+/// previous <c>wait-log</c> match; <c>expect-log</c> at every line since the run began. <c>hold</c>,
+/// <c>axis</c> and <c>key</c> start an input that lasts its seconds while the script goes on, so several
+/// can be held together (throttle and steering); time passes with <c>wait</c>, <c>frames</c>,
+/// <c>wait-log</c>, <c>press</c> and <c>click</c>.
 /// </summary>
 public sealed class ScriptRunner : ILogSink
 {
@@ -17,6 +20,7 @@ public sealed class ScriptRunner : ILogSink
     private readonly Func<bool> stepFrame;
     private readonly float frameTime;
     private readonly List<string> lines = new();
+    private readonly List<(ScriptCommandKind Kind, string Name, int FramesLeft)> held = new();
     private int waitLogFrom;
     private bool closed;
 
@@ -80,18 +84,15 @@ public sealed class ScriptRunner : ILogSink
                 return null;
             case ScriptCommandKind.Hold:
                 devices.SetButton(c.Text, true);
-                Frames(Math.Max(1, FramesFor(c.Seconds ?? 0f)));
-                devices.SetButton(c.Text, false);
+                Keep(c.Kind, c.Text, Math.Max(1, FramesFor(c.Seconds ?? 0f)));
                 return null;
             case ScriptCommandKind.Axis:
                 devices.SetAxis(c.Text, c.Value);
-                Frames(Math.Max(1, FramesFor(c.Seconds ?? 0f)));
-                devices.SetAxis(c.Text, 0f);
+                Keep(c.Kind, c.Text, Math.Max(1, FramesFor(c.Seconds ?? 0f)));
                 return null;
             case ScriptCommandKind.Key:
                 devices.SetKey(c.Text, true);
-                Frames(c.Seconds is float s ? Math.Max(1, FramesFor(s)) : 1);
-                devices.SetKey(c.Text, false);
+                Keep(c.Kind, c.Text, c.Seconds is float s ? Math.Max(1, FramesFor(s)) : 1);
                 return null;
             case ScriptCommandKind.Click:
                 devices.Click(c.Text);
@@ -148,6 +149,41 @@ public sealed class ScriptRunner : ILogSink
         for (int i = 0; i < count && !closed; i++)
         {
             closed = !stepFrame();
+            Release();
+        }
+    }
+
+    /// <summary>Holds an input for a number of frames; a new hold of the same input replaces the old one.</summary>
+    private void Keep(ScriptCommandKind kind, string name, int frames)
+    {
+        held.RemoveAll(h => h.Kind == kind && h.Name == name);
+        held.Add((kind, name, frames));
+    }
+
+    /// <summary>Counts down the held inputs after a frame and lets go of those whose time is up.</summary>
+    private void Release()
+    {
+        for (int i = held.Count - 1; i >= 0; i--)
+        {
+            var (kind, name, left) = held[i];
+            if (--left > 0)
+            {
+                held[i] = (kind, name, left);
+                continue;
+            }
+            held.RemoveAt(i);
+            switch (kind)
+            {
+                case ScriptCommandKind.Hold:
+                    devices.SetButton(name, false);
+                    break;
+                case ScriptCommandKind.Axis:
+                    devices.SetAxis(name, 0f);
+                    break;
+                default:
+                    devices.SetKey(name, false);
+                    break;
+            }
         }
     }
 

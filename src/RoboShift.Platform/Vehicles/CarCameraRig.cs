@@ -14,9 +14,9 @@ public sealed class CarCameraRig : Component
 {
     public CarController? Target;
 
-    public float NearDistance = 6.5f;
+    public float NearDistance = 5.5f;
 
-    public float FarDistance = 9.5f;
+    public float FarDistance = 7f;
 
     public float Height = 2.4f;
 
@@ -25,13 +25,13 @@ public sealed class CarCameraRig : Component
 
     public float NarrowFieldOfView = 60f;
 
-    public float WideFieldOfView = 76f;
+    public float WideFieldOfView = 70f;
 
     /// <summary>Speed, metres per second, at which distance and field of view are at their widest.</summary>
     public float FullSpeed = 32f;
 
     /// <summary>How quickly the rig catches up, per second.</summary>
-    public float Follow = 6f;
+    public float Follow = 10f;
 
     public float Turn = 4f;
 

@@ -40,12 +40,12 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void Inputs_are_held_for_exactly_the_frames_the_script_asks()
+    public void Inputs_are_held_for_exactly_the_frames_the_script_asks_and_together()
     {
         var (_, runner, rec, _) = Make();
-        var result = runner.Run(ScriptParser.Parse("press Jump\nframes 1\nhold Jump 0.05\nkey C\naxis Horizontal -1 0.033\nframes 1"));
+        var result = runner.Run(ScriptParser.Parse("press Jump\nframes 1\nhold Jump 0.05\nkey C\naxis Horizontal -1 0.033\nframes 4"));
         Assert.True(result.Passed, result.Failure);
-        Assert.Equal(["1:Jv0", "2:0", "3:Jv0", "4:J0", "5:J0", "6:C0", "7:-1", "8:-1", "9:0"], rec.Seen);
+        Assert.Equal(["1:Jv0", "2:0", "3:JvC-1", "4:J-1", "5:J0", "6:0"], rec.Seen);
     }
 
     [Fact]
