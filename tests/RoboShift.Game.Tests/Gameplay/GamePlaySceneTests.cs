@@ -55,4 +55,19 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(reached, $"robot at {controller.PlayerMain!.Transform.Position}");
         Assert.Equal("Follow the avenue north to the next ring", controller.Game_Elements.InstructionText!.Value);
     }
+
+    [Fact]
+    public void The_robot_steps_up_the_kerb_and_a_building_stops_it()
+    {
+        var (host, _) = Open(1);
+        var robot = host.Engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!.PlayerMain!;
+        host.SetAxis("Horizontal", 1f, 0.3f);
+        host.RunSeconds(0.3f);
+        host.SetAxis("Vertical", 1f, 2.5f);
+        host.RunSeconds(2.5f);
+        var p = robot.Transform.Position;
+        // The avenue is 12 m wide with 3.5 m pavements; the block's buildings start beyond them.
+        Assert.InRange(p.Y, 0.1f, 0.3f);
+        Assert.InRange(p.X, 6.5f, 10f);
+    }
 }
