@@ -7,6 +7,26 @@ namespace RoboShift.Content.Ui;
 public static class Icons
 {
     private static Sprite? padlock;
+    private static Sprite? marker;
+
+    /// <summary>A downward pointer with a dark rim, for the objective marker on the HUD.</summary>
+    public static Sprite Marker => marker ??= Sprite.Generate("Marker", 64, 64, MarkerPixel);
+
+    private static Color MarkerPixel(int x, int y)
+    {
+        // A triangle pointing down: full width at the top, a point at the bottom.
+        float u = MathF.Abs(x + 0.5f - 32f);
+        float v = y + 0.5f;
+        float halfWidth = (60f - v) * 0.55f;
+        if (v < 4f || v > 60f || u > halfWidth + 0.5f)
+        {
+            return Color.Clear;
+        }
+        bool rim = u > halfWidth - 5f || v < 9f;
+        float edge = Math.Clamp(halfWidth + 0.5f - u, 0f, 1f);
+        var c = rim ? Color.FromHex(0x0B1020) : Color.FromHex(0x3FD0FF);
+        return c.WithAlpha(edge);
+    }
 
     /// <summary>A padlock on a dark tile, for locked levels.</summary>
     public static Sprite Padlock => padlock ??= Sprite.Generate("Padlock", 96, 96, PadlockPixel);

@@ -39,6 +39,18 @@ public sealed class Camera : Component
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
             FieldOfView * (MathF.PI / 180f), MathF.Max(aspect, 1e-4f), MathF.Max(NearClip, 1e-4f), MathF.Max(FarClip, NearClip + 1e-3f));
 
+    /// <summary>
+    /// Where a world point lands in this camera's picture: x and y from 0 to 1 (top-left origin, y down),
+    /// z its depth in metres in front of the camera (negative behind it).
+    /// </summary>
+    public Vector3 WorldToViewport(Vector3 world, float aspect)
+    {
+        var view = Vector3.Transform(world, ViewMatrix);
+        var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix(aspect));
+        float w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+        return new Vector3(clip.X / w * 0.5f + 0.5f, 0.5f - clip.Y / w * 0.5f, view.Z);
+    }
+
     protected override void OnEnabled() => Engine.Rendering.Add(this);
 
     protected override void OnDisabled() => Engine.Rendering.Remove(this);

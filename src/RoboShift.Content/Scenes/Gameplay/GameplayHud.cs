@@ -29,6 +29,15 @@ public static class GameplayHud
         d.Timer_txt = UiKit.Label(timer.Entity, "Timer_txt", "00:00", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 70f), 46);
         UiKit.Button(hud, "Pause", "II", new Vector2(0f, 0f), new Vector2(70f, 60f), new Vector2(84f, 76f), pause.Pause, fontSize: UiTheme.Body);
 
+        var pointer = UiKit.Rect(hud, "Objective Marker", Vector2.Zero, Vector2.Zero, new Vector2(56f, 56f), Color.White);
+        pointer.Sprite = Icons.Marker;
+        var marker = canvas.AddComponent<ObjectiveMarker>();
+        marker.Controller = controller;
+        marker.Pointer = pointer.Entity.GetComponent<RectTransform>();
+        marker.Canvas = canvas.GetComponent<Canvas>();
+        var tag = UiKit.Rect(pointer.Entity, "Distance Tag", new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(110f, 38f), UiTheme.Backdrop.WithAlpha(0.75f));
+        marker.Distance = UiKit.Label(tag.Entity, "Distance", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 38f), UiTheme.Small, color: UiTheme.Cyan);
+
         d.LevelComplete = Dialogue(canvas, "LevelComplete", "Level complete!", UiTheme.Good,
             ("Next", "Next level", controller.NextLevel), ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
         d.FinalComplete = Dialogue(canvas, "FinalComplete", "You beat every level!", UiTheme.Accent,
