@@ -1,3 +1,4 @@
+using RoboShift.Content.Models.Meshes;
 using System.Numerics;
 using RoboShift.Platform.Rendering;
 
