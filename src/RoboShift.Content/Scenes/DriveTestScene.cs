@@ -1,8 +1,8 @@
-using RoboShift.Content.Models.Meshes;
 using System.Numerics;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;

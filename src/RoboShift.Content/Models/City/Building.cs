@@ -1,6 +1,6 @@
-using RoboShift.Content.Models.Meshes;
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Content.Models.City;

@@ -1,7 +1,7 @@
-using RoboShift.Content.Models.Meshes;
 using System.Numerics;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;

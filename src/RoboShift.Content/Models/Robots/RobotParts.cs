@@ -1,5 +1,5 @@
-using RoboShift.Content.Models.Meshes;
 using System.Numerics;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using static RoboShift.Content.Models.Robots.HumanoidBones;

@@ -1,5 +1,5 @@
-using RoboShift.Content.Models.Meshes;
 using System.Numerics;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Content.Models.Shapes;

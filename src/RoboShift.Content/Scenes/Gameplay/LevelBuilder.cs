@@ -1,8 +1,8 @@
-using RoboShift.Content.Models.Meshes;
 using System.Numerics;
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Game.Core;
 using RoboShift.Game.Missions;
 using RoboShift.Platform.Entities;
