@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -75,7 +76,7 @@ public static class CityKitScene
     {
         var parade = scene.CreateEntity("Kit Parade");
         parade.Transform.LocalPosition = origin;
-        var b = new FlatMeshBuilder();
+        var b = new MeshBuilder();
         Sidewalk.Slab(b, -4f, -6f, 84f, 10f);
         Add(scene, parade, "Parade Pavement", b, materials.Painted, Vector3.Zero);
 
@@ -141,13 +142,13 @@ public static class CityKitScene
         }
     }
 
-    private static void Add(Scene scene, Entity parent, string name, FlatMeshBuilder b, Material material, Vector3 at, float yaw = 0f)
+    private static void Add(Scene scene, Entity parent, string name, MeshBuilder b, Material material, Vector3 at, float yaw = 0f)
     {
         var e = scene.CreateEntity(name, parent);
         e.Transform.LocalPosition = at;
         e.Transform.LocalRotation = MathUtil.FromEulerDegrees(0, yaw, 0);
         var r = e.AddComponent<MeshRenderer>();
-        r.Mesh = b.ToMesh(name);
+        r.Mesh = b.Build(name);
         r.Material = material;
         r.CastShadows = !material.Unlit;
         b.Clear();

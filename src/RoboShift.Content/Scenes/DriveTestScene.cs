@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
@@ -139,9 +140,9 @@ public static class DriveTestScene
         muzzle.Transform.LocalPosition = new Vector3(0f, 1.1f, 2.6f);
         var launcher = car.AddComponent<Launcher>();
         launcher.Muzzle = muzzle.Transform;
-        var builder = new FlatMeshBuilder();
+        var builder = new MeshBuilder();
         builder.Box(Vector3.Zero, new Vector3(0.18f, 0.18f, 0.7f), Palette.MetalLight);
-        var rocketMesh = builder.ToMesh("Rocket");
+        var rocketMesh = builder.Build("Rocket");
         launcher.Projectile = s =>
         {
             var rocket = s.CreateEntity("Rocket");

@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Rendering;
@@ -175,7 +176,7 @@ public class CityLayoutTests
         foreach (var r in layout.Root.GetComponentsInChildren<MeshRenderer>())
         {
             var m = r.Mesh!;
-            Assert.InRange(m.VertexCount, 3, FlatMeshBuilder.MaxVertices);
+            Assert.InRange(m.VertexCount, 3, MeshBuilder.MaxVertices);
             for (int t = 0; t < m.Indices.Length; t += 3)
             {
                 var a = m.Positions[m.Indices[t]];

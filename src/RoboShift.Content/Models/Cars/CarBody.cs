@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Content.Models.Cars;
@@ -7,7 +8,7 @@ namespace RoboShift.Content.Models.Cars;
 /// <summary>Low-poly car bodies, front toward +Z, ground at y = 0, wheels left out (they are their own entities).</summary>
 public static class CarBody
 {
-    public static void Build(FlatMeshBuilder b, CarKind kind, Color paint)
+    public static void Build(MeshBuilder b, CarKind kind, Color paint)
     {
         var d = CarDimensions.Of(kind);
         Arches(b, d, paint.Scaled(0.55f));
@@ -30,14 +31,14 @@ public static class CarBody
     }
 
     /// <summary>A wheel around its own centre: tyre, rim and hub, axle along X.</summary>
-    public static void Wheel(FlatMeshBuilder b, float radius, float width)
+    public static void Wheel(MeshBuilder b, float radius, float width)
     {
         b.CylinderX(Vector3.Zero, radius, width, 10, Palette.Tyre, Palette.Tyre);
         b.CylinderX(Vector3.Zero, radius * 0.62f, width + 0.02f, 10, Palette.Rim, Palette.Rim);
         b.CylinderX(Vector3.Zero, radius * 0.2f, width + 0.04f, 6, Palette.Metal, Palette.Metal);
     }
 
-    private static void Sedan(FlatMeshBuilder b, in CarDimensions d, Color paint, bool taxi)
+    private static void Sedan(MeshBuilder b, in CarDimensions d, Color paint, bool taxi)
     {
         float floor = d.WheelRadius * 0.8f, lower = 0.62f;
         LowerBody(b, d, floor, lower, paint);
@@ -57,7 +58,7 @@ public static class CarBody
         }
     }
 
-    private static void Van(FlatMeshBuilder b, in CarDimensions d, Color paint)
+    private static void Van(MeshBuilder b, in CarDimensions d, Color paint)
     {
         float floor = d.WheelRadius * 0.8f;
         // A short bonnet and a tall box behind it.
@@ -78,7 +79,7 @@ public static class CarBody
         Lights(b, d, floor + 0.45f);
     }
 
-    private static void Truck(FlatMeshBuilder b, in CarDimensions d, Color paint)
+    private static void Truck(MeshBuilder b, in CarDimensions d, Color paint)
     {
         float floor = d.WheelRadius * 1.1f;
         float cab = 2.1f, cabZ = d.Length * 0.5f - cab * 0.5f;
@@ -98,7 +99,7 @@ public static class CarBody
         Lights(b, d, floor + 0.35f);
     }
 
-    private static void Racer(FlatMeshBuilder b, in CarDimensions d, Color paint, Color stripe)
+    private static void Racer(MeshBuilder b, in CarDimensions d, Color paint, Color stripe)
     {
         float floor = d.WheelRadius * 0.55f, lower = 0.42f;
         b.TaperedBox(new Vector3(0, floor, 0), new Vector2(d.Width, d.Length), new Vector2(d.Width - 0.2f, d.Length - 0.5f), lower, paint, paint, topShiftZ: -0.1f);
@@ -123,7 +124,7 @@ public static class CarBody
         Lights(b, d, floor + lower * 0.6f);
     }
 
-    private static void LowerBody(FlatMeshBuilder b, in CarDimensions d, float floor, float height, Color paint)
+    private static void LowerBody(MeshBuilder b, in CarDimensions d, float floor, float height, Color paint)
     {
         b.TaperedBox(new Vector3(0, floor, 0), new Vector2(d.Width, d.Length), new Vector2(d.Width - 0.08f, d.Length - 0.3f), height, paint, paint);
         Bumpers(b, d, floor);
@@ -131,7 +132,7 @@ public static class CarBody
     }
 
     /// <summary>Dark flares over the wheels, so the tyres read as tucked under the body.</summary>
-    private static void Arches(FlatMeshBuilder b, in CarDimensions d, Color color)
+    private static void Arches(MeshBuilder b, in CarDimensions d, Color color)
     {
         for (int i = 0; i < 4; i++)
         {
@@ -141,13 +142,13 @@ public static class CarBody
         }
     }
 
-    private static void Bumpers(FlatMeshBuilder b, in CarDimensions d, float floor)
+    private static void Bumpers(MeshBuilder b, in CarDimensions d, float floor)
     {
         b.Box(new Vector3(0, floor + 0.1f, d.Length * 0.5f + 0.05f), new Vector3(d.Width + 0.04f, 0.2f, 0.14f), Palette.Metal);
         b.Box(new Vector3(0, floor + 0.1f, -d.Length * 0.5f - 0.05f), new Vector3(d.Width + 0.04f, 0.2f, 0.14f), Palette.Metal);
     }
 
-    private static void Lights(FlatMeshBuilder b, in CarDimensions d, float y)
+    private static void Lights(MeshBuilder b, in CarDimensions d, float y)
     {
         for (int side = -1; side <= 1; side += 2)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -16,7 +17,7 @@ public sealed class CarFactory
 
     private readonly Dictionary<(CarKind, Color), Mesh> bodies = new();
     private readonly Dictionary<CarKind, Mesh> wheels = new();
-    private readonly FlatMeshBuilder builder = new();
+    private readonly MeshBuilder builder = new();
     private readonly KitMaterials materials;
 
     public CarFactory(KitMaterials materials)
@@ -79,7 +80,7 @@ public sealed class CarFactory
         {
             builder.Clear();
             CarBody.Build(builder, kind, paint);
-            mesh = builder.ToMesh($"{kind} body");
+            mesh = builder.Build($"{kind} body");
             bodies[(kind, paint)] = mesh;
         }
         return mesh;
@@ -91,7 +92,7 @@ public sealed class CarFactory
         {
             builder.Clear();
             CarBody.Wheel(builder, d.WheelRadius, d.TyreWidth);
-            mesh = builder.ToMesh($"{kind} wheel");
+            mesh = builder.Build($"{kind} wheel");
             wheels[kind] = mesh;
         }
         return mesh;

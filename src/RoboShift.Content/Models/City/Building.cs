@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Content.Models.City;
@@ -14,7 +15,7 @@ public static class Building
     private const float WindowOut = 0.04f;
 
     /// <summary>Adds the building and returns the box it occupies (local to its placement).</summary>
-    public static FootprintBox Build(FlatMeshBuilder b, in BuildingPlan plan)
+    public static FootprintBox Build(MeshBuilder b, in BuildingPlan plan)
     {
         var random = new Random(plan.Seed);
         switch (plan.Style)
@@ -38,7 +39,7 @@ public static class Building
         return new FootprintBox(new Vector3(0, plan.Height * 0.5f, 0), new Vector3(plan.Width, plan.Height, plan.Depth));
     }
 
-    private static void Tower(FlatMeshBuilder b, in BuildingPlan s, Random random)
+    private static void Tower(MeshBuilder b, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         WindowGrid(b, s.Width, s.Depth, 0f, FloorHeight * 1.2f, s.Height - 1f, 2.2f, 0.55f, 0.62f, Palette.Glass, random, 0.08f);
@@ -55,7 +56,7 @@ public static class Building
         RoofPlant(b, s.Width, s.Depth, s.Height, random);
     }
 
-    private static void Office(FlatMeshBuilder b, in BuildingPlan s, Random random)
+    private static void Office(MeshBuilder b, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         int floors = Math.Max(1, (int)((s.Height - 1f) / FloorHeight));
@@ -73,7 +74,7 @@ public static class Building
         }
     }
 
-    private static void Apartment(FlatMeshBuilder b, in BuildingPlan s, Random random)
+    private static void Apartment(MeshBuilder b, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         WindowGrid(b, s.Width, s.Depth, 0.9f, FloorHeight, s.Height - 0.8f, 3f, 0.45f, 0.5f, Palette.Glass, random, 0.18f, sill: s.Trim);
@@ -83,7 +84,7 @@ public static class Building
         b.Box(new Vector3(0, 1.25f, -s.Depth * 0.5f - 0.02f), new Vector3(1.1f, 2.1f, 0.1f), Palette.Trunk);
     }
 
-    private static void Shop(FlatMeshBuilder b, in BuildingPlan s, Random random)
+    private static void Shop(MeshBuilder b, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         float front = -s.Depth * 0.5f - WindowOut;
@@ -104,7 +105,7 @@ public static class Building
         b.Box(new Vector3(0, s.Height + 0.3f, -s.Depth * 0.5f + 0.1f), new Vector3(s.Width, 0.6f, 0.2f), s.Trim);
     }
 
-    private static void Stepped(FlatMeshBuilder b, in BuildingPlan s, Random random)
+    private static void Stepped(MeshBuilder b, in BuildingPlan s, Random random)
     {
         float baseHeight = MathF.Min(s.Height * 0.4f, FloorHeight * 4 + 1f);
         b.Box(new Vector3(0, baseHeight * 0.5f, 0), new Vector3(s.Width, baseHeight, s.Depth), s.Facade, Palette.Roof);
@@ -121,7 +122,7 @@ public static class Building
     /// Rows of window quads on all four faces, floors <paramref name="floorStep"/> apart between y0 and y1,
     /// about <paramref name="spacing"/> metres apart. A few windows are lit at random.
     /// </summary>
-    private static void WindowGrid(FlatMeshBuilder b, float width, float depth, float y0, float floorStep, float y1, float spacing,
+    private static void WindowGrid(MeshBuilder b, float width, float depth, float y0, float floorStep, float y1, float spacing,
         float widthFill, float heightFill, Color glass, Random random, float litChance, Color? sill = null)
     {
         for (int face = 0; face < 4; face++)
@@ -151,7 +152,7 @@ public static class Building
     }
 
     /// <summary>A lit glass doorway under a canopy in the middle of the front, <paramref name="front"/> out from the centre.</summary>
-    private static void Entrance(FlatMeshBuilder b, float front, Color trim)
+    private static void Entrance(MeshBuilder b, float front, Color trim)
     {
         FaceQuad(b, 0, front + WindowOut, -1.4f, 1.4f, 0.02f, 2.7f, Palette.GlassLit);
         FaceQuad(b, 0, front + WindowOut * 1.5f, -0.05f, 0.05f, 0.02f, 2.7f, Palette.Metal);
@@ -159,7 +160,7 @@ public static class Building
     }
 
     /// <summary>A horizontal strip of glass round the whole building.</summary>
-    private static void Band(FlatMeshBuilder b, float width, float depth, float y0, float y1, float inset, Color glass)
+    private static void Band(MeshBuilder b, float width, float depth, float y0, float y1, float inset, Color glass)
     {
         for (int face = 0; face < 4; face++)
         {
@@ -170,7 +171,7 @@ public static class Building
     }
 
     /// <summary>A rectangle on face <paramref name="face"/>, <paramref name="dist"/> out from the centre, spanning u0..u1 along it.</summary>
-    private static void FaceQuad(FlatMeshBuilder b, int face, float dist, float u0, float u1, float y0, float y1, Color color)
+    private static void FaceQuad(MeshBuilder b, int face, float dist, float u0, float u1, float y0, float y1, Color color)
     {
         var n = FaceNormal(face);
         var t = new Vector3(-n.Z, 0, n.X);
@@ -178,7 +179,7 @@ public static class Building
         b.Quad(o + t * u0 + new Vector3(0, y0, 0), o + t * u1 + new Vector3(0, y0, 0), o + t * u1 + new Vector3(0, y1, 0), o + t * u0 + new Vector3(0, y1, 0), n, color);
     }
 
-    private static void FaceBox(FlatMeshBuilder b, int face, float dist, float u, float y, float w, float h, float d, Color color)
+    private static void FaceBox(MeshBuilder b, int face, float dist, float u, float y, float w, float h, float d, Color color)
     {
         var n = FaceNormal(face);
         var t = new Vector3(-n.Z, 0, n.X);
@@ -195,7 +196,7 @@ public static class Building
         _ => -Vector3.UnitX,
     };
 
-    private static void Parapet(FlatMeshBuilder b, float width, float depth, float y, Color trim)
+    private static void Parapet(MeshBuilder b, float width, float depth, float y, Color trim)
     {
         const float t = 0.35f, h = 0.8f;
         b.Box(new Vector3(0, y + h * 0.5f, -depth * 0.5f + t * 0.5f), new Vector3(width, h, t), trim);
@@ -204,7 +205,7 @@ public static class Building
         b.Box(new Vector3(width * 0.5f - t * 0.5f, y + h * 0.5f, 0), new Vector3(t, h, depth - t * 2), trim);
     }
 
-    private static void RoofPlant(FlatMeshBuilder b, float width, float depth, float y, Random random)
+    private static void RoofPlant(MeshBuilder b, float width, float depth, float y, Random random)
     {
         int n = 1 + random.Next(3);
         for (int i = 0; i < n; i++)

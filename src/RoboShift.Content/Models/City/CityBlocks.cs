@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -135,17 +136,17 @@ internal static class CityBlocks
         var labAt = new Vector3(cx - (RobotLab.DoorX * 0.25f), Sidewalk.Height, z0 + 1f + RobotLab.Depth * 0.5f);
         var lab = scene.CreateEntity("RobotLab", block);
         lab.Transform.LocalPosition = labAt;
-        var labBuilder = new FlatMeshBuilder();
+        var labBuilder = new MeshBuilder();
         var boxes = RobotLab.Hall(labBuilder);
         var r = lab.AddComponent<MeshRenderer>();
-        r.Mesh = labBuilder.ToMesh("RobotLab");
+        r.Mesh = labBuilder.Build("RobotLab");
         r.Material = materials.Painted;
         lab.AddComponent<Footprint>().Boxes.AddRange(boxes);
 
         var track = scene.CreateEntity("LabDoorTrack", lab);
         track.Transform.LocalPosition = RobotLab.DoorTrackPosition;
         var door = CityGenerator.MakeProp(scene, track, "LabDoor", materials.Painted, b => RobotLab.Door(b), Vector3.Zero, 0f);
-        door.AddComponent<Footprint>().Boxes.Add(RobotLab.Door(new FlatMeshBuilder()));
+        door.AddComponent<Footprint>().Boxes.Add(RobotLab.Door(new MeshBuilder()));
         layout.Lab = lab;
         layout.LabDoor = door;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -87,15 +88,15 @@ public static class CityGenerator
     }
 
     /// <summary>A prop of its own: one entity with one mesh, at a position and yaw.</summary>
-    internal static Entity MakeProp(Scene scene, Entity parent, string name, Material material, Action<FlatMeshBuilder> build, Vector3 position, float yaw)
+    internal static Entity MakeProp(Scene scene, Entity parent, string name, Material material, Action<MeshBuilder> build, Vector3 position, float yaw)
     {
-        var b = new FlatMeshBuilder();
+        var b = new MeshBuilder();
         build(b);
         var e = scene.CreateEntity(name, parent);
         e.Transform.LocalPosition = position;
         e.Transform.LocalRotation = MathUtil.FromEulerDegrees(0, yaw, 0);
         var r = e.AddComponent<MeshRenderer>();
-        r.Mesh = b.ToMesh(name);
+        r.Mesh = b.Build(name);
         r.Material = material;
         r.CastShadows = !material.Unlit;
         return e;
@@ -202,7 +203,7 @@ public static class CityGenerator
             var ring = MakeProp(scene, root, name, materials.Glow, b => MissionProps.FinishRing(b), at, yaw);
             var fp = ring.AddComponent<Footprint>();
             fp.IsTrigger = true;
-            fp.Boxes.Add(MissionProps.FinishRing(new FlatMeshBuilder()));
+            fp.Boxes.Add(MissionProps.FinishRing(new MeshBuilder()));
             layout.FinishPoints.Add(ring);
             layout.Add(name, CityAnchorKind.FinishPoint, at, yaw);
         }
@@ -222,7 +223,7 @@ public static class CityGenerator
             bay.Tag = "ParkingPoint";
             var fp = bay.AddComponent<Footprint>();
             fp.IsTrigger = true;
-            fp.Boxes.Add(MissionProps.ParkingBay(new FlatMeshBuilder()));
+            fp.Boxes.Add(MissionProps.ParkingBay(new MeshBuilder()));
             // The sign stands on the pavement beside the bay.
             MakeProp(scene, bay, "Sign", materials.Painted, MissionProps.ParkingSign, new Vector3(2.2f, Sidewalk.Height, -2f), 0f);
             layout.ParkingBays.Add(bay);
@@ -239,13 +240,13 @@ public static class CityGenerator
         {
             var at = seg.Point(s, end * 0.16f, -1, lateral);
             var barrier = MakeProp(scene, works, "Barrier", materials.Painted, b => StreetProps.Barrier(b), at, seg.Yaw(1));
-            barrier.AddComponent<Footprint>().Boxes.Add(StreetProps.Barrier(new FlatMeshBuilder()));
+            barrier.AddComponent<Footprint>().Boxes.Add(StreetProps.Barrier(new MeshBuilder()));
         }
         for (int i = 0; i < 6; i++)
         {
             var at = seg.Point(s, -0.12f + i * 0.048f, -1, lateral - 1.1f);
             var cone = MakeProp(scene, works, "Cone", materials.Painted, b => StreetProps.Cone(b), at, i * 23f);
-            cone.AddComponent<Footprint>().Boxes.Add(StreetProps.Cone(new FlatMeshBuilder()));
+            cone.AddComponent<Footprint>().Boxes.Add(StreetProps.Cone(new MeshBuilder()));
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Content.Models.City;
@@ -8,7 +9,7 @@ namespace RoboShift.Content.Models.City;
 public static class MissionProps
 {
     /// <summary>An upright glowing ring the player drives through, facing along Z, with a disc on the ground.</summary>
-    public static FootprintBox FinishRing(FlatMeshBuilder b)
+    public static FootprintBox FinishRing(MeshBuilder b)
     {
         const float radius = 3f, tube = 0.28f, centreY = 3.4f;
         const int segments = 20;
@@ -33,7 +34,7 @@ public static class MissionProps
     }
 
     /// <summary>A parking bay, 2.6 m across X and 5.5 m deep along Z: a painted outline, a "P" and a sign post.</summary>
-    public static FootprintBox ParkingBay(FlatMeshBuilder b)
+    public static FootprintBox ParkingBay(MeshBuilder b)
     {
         const float hw = 1.3f, hd = 2.75f, y = 0.014f, line = 0.15f;
         b.FlatRect(-hw, -hd, hw, hd, y * 0.6f, Palette.ParkingBlue.Scaled(0.55f));
@@ -46,7 +47,7 @@ public static class MissionProps
     }
 
     /// <summary>The bay's sign: a post with a blue "P" board, standing at its own origin.</summary>
-    public static void ParkingSign(FlatMeshBuilder b)
+    public static void ParkingSign(MeshBuilder b)
     {
         b.Prism(Vector3.Zero, 0.06f, 2.4f, 5, Palette.MetalLight, Palette.MetalLight);
         b.Box(new Vector3(0, 2.55f, 0), new Vector3(0.7f, 0.7f, 0.06f), Palette.ParkingBlue);
@@ -57,7 +58,7 @@ public static class MissionProps
     }
 
     /// <summary>Three glowing chevrons flat on the road, pointing along +Z.</summary>
-    public static void Arrows(FlatMeshBuilder b)
+    public static void Arrows(MeshBuilder b)
     {
         for (int i = 0; i < 3; i++)
         {
@@ -68,7 +69,7 @@ public static class MissionProps
     }
 
     /// <summary>A race arch spanning a road of <paramref name="span"/> metres across X.</summary>
-    public static FootprintBox[] RaceArch(FlatMeshBuilder b, float span, bool finish)
+    public static FootprintBox[] RaceArch(MeshBuilder b, float span, bool finish)
     {
         const float height = 6.5f, pillar = 0.9f, beam = 1.4f;
         var body = finish ? Palette.BarrierRed : Palette.ArrowGreen.Scaled(0.8f);
@@ -108,7 +109,7 @@ public static class MissionProps
         ];
     }
 
-    private static void Chevron(FlatMeshBuilder b, float z, Color color)
+    private static void Chevron(MeshBuilder b, float z, Color color)
     {
         const float y = 0.02f, arm = 2.6f, thick = 0.6f, depth = 1.3f;
         // Two slanted bars meeting at the tip.
@@ -122,7 +123,7 @@ public static class MissionProps
         b.Quad(tipBack, tip, r, rBack, Vector3.UnitY, color);
     }
 
-    private static void Disc(FlatMeshBuilder b, Vector3 center, float radius, int sides, Color color)
+    private static void Disc(MeshBuilder b, Vector3 center, float radius, int sides, Color color)
     {
         for (int i = 0; i < sides; i++)
         {
@@ -132,7 +133,7 @@ public static class MissionProps
     }
 
     /// <summary>A blocky "P" lying flat, <paramref name="size"/> tall along Z, readable from -Z.</summary>
-    private static void LetterP(FlatMeshBuilder b, Vector3 at, float size, Color color)
+    private static void LetterP(MeshBuilder b, Vector3 at, float size, Color color)
     {
         float s = size, w = s * 0.16f, x0 = at.X - s * 0.3f;
         float z0 = at.Z - s * 0.5f, z1 = at.Z + s * 0.5f, y = at.Y + 0.002f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
 
@@ -36,9 +37,9 @@ internal static class RaceCourse
         var start = new Vector3(startX, 0, roadZ);
         var finish = new Vector3(startX - 16f, 0, roadZ);
         layout.RaceStartArch = CityGenerator.MakeProp(scene, root, "RaceStartArch", materials.Painted, b => MissionProps.RaceArch(b, s.RoadWidth, finish: false), start, 90f);
-        AddBoxes(layout.RaceStartArch, MissionProps.RaceArch(new FlatMeshBuilder(), s.RoadWidth, false));
+        AddBoxes(layout.RaceStartArch, MissionProps.RaceArch(new MeshBuilder(), s.RoadWidth, false));
         layout.RaceFinishArch = CityGenerator.MakeProp(scene, root, "RaceFinishArch", materials.Painted, b => MissionProps.RaceArch(b, s.RoadWidth, finish: true), finish, 90f);
-        AddBoxes(layout.RaceFinishArch, MissionProps.RaceArch(new FlatMeshBuilder(), s.RoadWidth, true));
+        AddBoxes(layout.RaceFinishArch, MissionProps.RaceArch(new MeshBuilder(), s.RoadWidth, true));
         layout.Add("RaceStart", CityAnchorKind.RaceStart, start, 90f);
         layout.Add("RaceFinish", CityAnchorKind.RaceFinish, finish, 90f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 
 namespace RoboShift.Content.Models.City;
 
@@ -17,7 +18,7 @@ public static class RoadPieces
     /// A straight two-way road along local Z, centred on the origin: asphalt, a dashed centre line, solid
     /// edge lines and, when asked, a zebra crossing with a stop line at either end.
     /// </summary>
-    public static void Straight(FlatMeshBuilder b, float length, float width, bool crossingAtStart, bool crossingAtEnd)
+    public static void Straight(MeshBuilder b, float length, float width, bool crossingAtStart, bool crossingAtEnd)
     {
         float hl = length * 0.5f, hw = width * 0.5f;
         b.FlatRect(-hw, -hl, hw, hl, 0f, Palette.Asphalt);
@@ -42,7 +43,7 @@ public static class RoadPieces
     }
 
     /// <summary>A square junction with a slightly worn centre patch.</summary>
-    public static void Junction(FlatMeshBuilder b, float width)
+    public static void Junction(MeshBuilder b, float width)
     {
         float hw = width * 0.5f;
         b.FlatRect(-hw, -hw, hw, hw, 0f, Palette.Asphalt);
@@ -50,7 +51,7 @@ public static class RoadPieces
         b.FlatRect(-p, -p, p, p, PaintY * 0.5f, Palette.AsphaltPatch);
     }
 
-    private static void Crossing(FlatMeshBuilder b, float z0, float width, float stopLineSide)
+    private static void Crossing(MeshBuilder b, float z0, float width, float stopLineSide)
     {
         float hw = width * 0.5f - 0.9f;
         for (float x = -hw; x + StripeWidth <= hw; x += StripeWidth * 2f)

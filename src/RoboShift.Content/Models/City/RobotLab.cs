@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 
 namespace RoboShift.Content.Models.City;
 
@@ -27,7 +28,7 @@ public static class RobotLab
     private const float Wall = 0.6f;
 
     /// <summary>The hall, with the repair pad at <see cref="PadPosition"/>.</summary>
-    public static FootprintBox[] Hall(FlatMeshBuilder b)
+    public static FootprintBox[] Hall(MeshBuilder b)
     {
         float hw = Width * 0.5f, hd = Depth * 0.5f;
         var wall = Palette.LabWhite;
@@ -103,7 +104,7 @@ public static class RobotLab
     public static Vector3 DoorTrackPosition => new(DoorX, 0f, -Depth * 0.5f + Wall + 0.2f);
 
     /// <summary>The sliding door, built around its own bottom-centre.</summary>
-    public static FootprintBox Door(FlatMeshBuilder b)
+    public static FootprintBox Door(MeshBuilder b)
     {
         const float t = 0.3f;
         float w = DoorWidth + 0.6f;

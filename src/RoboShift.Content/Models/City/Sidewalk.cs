@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 
 namespace RoboShift.Content.Models.City;
 
@@ -10,7 +11,7 @@ public static class Sidewalk
     private const float KerbWidth = 0.3f;
 
     /// <summary>A rectangle of pavement from (minX, minZ) to (maxX, maxZ), kerbed all round.</summary>
-    public static void Slab(FlatMeshBuilder b, float minX, float minZ, float maxX, float maxZ, bool grassInside = false, float verge = 3f)
+    public static void Slab(MeshBuilder b, float minX, float minZ, float maxX, float maxZ, bool grassInside = false, float verge = 3f)
     {
         float cx = (minX + maxX) * 0.5f, cz = (minZ + maxZ) * 0.5f, sx = maxX - minX, sz = maxZ - minZ;
         b.Box(new Vector3(cx, Height * 0.5f - 0.02f, cz), new Vector3(sx - KerbWidth * 2, Height + 0.04f, sz - KerbWidth * 2), Palette.Kerb, Palette.Pavement);

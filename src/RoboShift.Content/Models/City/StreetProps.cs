@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 
 namespace RoboShift.Content.Models.City;
 
@@ -7,7 +8,7 @@ namespace RoboShift.Content.Models.City;
 public static class StreetProps
 {
     /// <summary>A street light whose arm reaches toward +Z (toward the road it lights).</summary>
-    public static FootprintBox StreetLight(FlatMeshBuilder b)
+    public static FootprintBox StreetLight(MeshBuilder b)
     {
         b.Prism(Vector3.Zero, 0.22f, 0.5f, 6, Palette.Metal, Palette.Metal);
         b.Prism(new Vector3(0, 0.5f, 0), 0.11f, 6.2f, 6, Palette.Metal, Palette.Metal, 0.09f);
@@ -19,7 +20,7 @@ public static class StreetProps
     }
 
     /// <summary>A tree: a round crown on a short trunk, or a pine of stacked cones.</summary>
-    public static FootprintBox Tree(FlatMeshBuilder b, Random random)
+    public static FootprintBox Tree(MeshBuilder b, Random random)
     {
         float scale = 0.8f + (float)random.NextDouble() * 0.5f;
         var leaves = random.Next(2) == 0 ? Palette.Leaves : Palette.LeavesLight;
@@ -38,7 +39,7 @@ public static class StreetProps
     }
 
     /// <summary>A road barrier: a striped board on two splayed legs, across local X.</summary>
-    public static FootprintBox Barrier(FlatMeshBuilder b)
+    public static FootprintBox Barrier(MeshBuilder b)
     {
         const float length = 2.4f;
         const int segments = 6;
@@ -57,7 +58,7 @@ public static class StreetProps
     }
 
     /// <summary>A traffic cone with a white reflective band.</summary>
-    public static FootprintBox Cone(FlatMeshBuilder b)
+    public static FootprintBox Cone(MeshBuilder b)
     {
         b.Box(new Vector3(0, 0.025f, 0), new Vector3(0.5f, 0.05f, 0.5f), Palette.Black);
         b.Prism(new Vector3(0, 0.05f, 0), 0.2f, 0.25f, 8, Palette.ConeOrange, Palette.ConeOrange, 0.15f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -11,7 +12,7 @@ namespace RoboShift.Content.Models.Kit;
 /// </summary>
 public sealed class StaticBatch
 {
-    private readonly FlatMeshBuilder builder = new();
+    private readonly MeshBuilder builder = new();
     private readonly Scene scene;
     private readonly Entity parent;
     private readonly Material material;
@@ -30,9 +31,9 @@ public sealed class StaticBatch
     /// The builder to add the next piece to, placed at <paramref name="placement"/>. A piece is expected
     /// to stay well under <paramref name="reserve"/> vertices; the batch starts a new mesh when it might not fit.
     /// </summary>
-    public FlatMeshBuilder Next(Matrix4x4 placement, int reserve = 4000)
+    public MeshBuilder Next(Matrix4x4 placement, int reserve = 4000)
     {
-        if (builder.VertexCount + reserve > FlatMeshBuilder.MaxVertices)
+        if (builder.VertexCount + reserve > MeshBuilder.MaxVertices)
         {
             Flush();
         }
@@ -50,7 +51,7 @@ public sealed class StaticBatch
         var meshName = part == 0 ? name : $"{name} {part}";
         var e = scene.CreateEntity(meshName, parent);
         var r = e.AddComponent<MeshRenderer>();
-        r.Mesh = builder.ToMesh(meshName);
+        r.Mesh = builder.Build(meshName);
         r.Material = material;
         part++;
         builder.Clear();

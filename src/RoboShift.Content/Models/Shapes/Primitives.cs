@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Content.Models.Shapes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Game.Core;
 using RoboShift.Game.Missions;
 using RoboShift.Platform.Entities;
@@ -89,9 +90,9 @@ public static class LevelBuilder
 
     private static Mesh RingMesh(out FootprintBox box)
     {
-        var b = new FlatMeshBuilder();
+        var b = new MeshBuilder();
         box = MissionProps.FinishRing(b);
-        return b.ToMesh("FinishRing");
+        return b.Build("FinishRing");
     }
 
     private static Entity Ring(Scene scene, Entity level, string name, ObjectiveSpec o, Mesh mesh, FootprintBox box, KitMaterials materials)

@@ -1,87 +1,11 @@
 using System.Numerics;
 using RoboShift.Platform.Rendering;
 
-namespace RoboShift.Content.Models.Kit;
+namespace RoboShift.Content.Models.Meshes;
 
-/// <summary>
-/// Collects flat-shaded, vertex-coloured triangles for a procedural model. Every face gets its own
-/// vertices so lighting stays faceted. Shapes are placed through <see cref="Placement"/>, so a piece
-/// can be written once around its own origin and merged anywhere into a larger static mesh.
-/// </summary>
-public sealed class FlatMeshBuilder
+/// <summary>Upright solids for the city kit, cars and props, each face given its outward direction.</summary>
+public sealed partial class MeshBuilder
 {
-    /// <summary>The renderer's meshes use 16-bit indices; a merged batch starts a new mesh before this.</summary>
-    public const int MaxVertices = 65000;
-
-    private readonly List<Vector3> positions = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Color> colors = new();
-    private readonly List<int> indices = new();
-
-    /// <summary>Applied to every point added; identity by default.</summary>
-    public Matrix4x4 Placement = Matrix4x4.Identity;
-
-    public int VertexCount => positions.Count;
-
-    public int TriangleCount => indices.Count / 3;
-
-    public void Clear()
-    {
-        positions.Clear();
-        normals.Clear();
-        colors.Clear();
-        indices.Clear();
-        Placement = Matrix4x4.Identity;
-    }
-
-    /// <summary>
-    /// A triangle whose front faces <paramref name="outward"/> (in local space); the winding is fixed up
-    /// to clockwise-from-the-front so callers never have to get the order right by hand.
-    /// </summary>
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color)
-    {
-        var pa = Vector3.Transform(a, Placement);
-        var pb = Vector3.Transform(b, Placement);
-        var pc = Vector3.Transform(c, Placement);
-        var dir = Vector3.TransformNormal(outward, Placement);
-        var n = Vector3.Cross(pb - pa, pc - pa);
-        float len = n.Length();
-        if (len < 1e-9f)
-        {
-            return;
-        }
-        n /= len;
-        if (Vector3.Dot(n, dir) < 0f)
-        {
-            (pb, pc) = (pc, pb);
-            n = -n;
-        }
-        int i = positions.Count;
-        positions.Add(pa);
-        positions.Add(pb);
-        positions.Add(pc);
-        normals.Add(n);
-        normals.Add(n);
-        normals.Add(n);
-        colors.Add(color);
-        colors.Add(color);
-        colors.Add(color);
-        indices.Add(i);
-        indices.Add(i + 1);
-        indices.Add(i + 2);
-    }
-
-    /// <summary>A planar quad a-b-c-d (in order around its edge) facing <paramref name="outward"/>.</summary>
-    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
-    {
-        Triangle(a, b, c, outward, color);
-        Triangle(a, c, d, outward, color);
-    }
-
-    /// <summary>An axis-aligned rectangle lying flat at height <paramref name="y"/>, facing up.</summary>
-    public void FlatRect(float minX, float minZ, float maxX, float maxZ, float y, Color color) =>
-        Quad(new Vector3(minX, y, minZ), new Vector3(maxX, y, minZ), new Vector3(maxX, y, maxZ), new Vector3(minX, y, maxZ), Vector3.UnitY, color);
-
     public void Box(Vector3 center, Vector3 size, Color color) => Box(center, size, color, color);
 
     /// <summary>A box with its own colour on the top face (roofs, kerb tops, painted lids). The base is left open: it rests on something.</summary>
@@ -187,9 +111,6 @@ public sealed class FlatMeshBuilder
             BlobFace(center, radii, ab, bc, ca, color, jitter);
         }
     }
-
-    public Mesh ToMesh(string name) =>
-        new(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray());
 
     private void BlobFace(Vector3 center, Vector3 radii, Vector3 a, Vector3 b, Vector3 c, Color color, Random? jitter)
     {
