@@ -43,6 +43,9 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(log.Contains("New Game Creation Successful --> "));
         Assert.True(File.Exists(Path.Combine(dir, "SavedGame.json")));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        var marker = engine.FindComponent<RoboShift.Game.Hud.ObjectiveMarker>()!;
+        Assert.True(marker.Pointer!.Entity.ActiveSelf);
+        Assert.Equal("44 m", marker.Distance!.Value);
     }
 
     [Fact]
