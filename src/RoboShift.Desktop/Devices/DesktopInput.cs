@@ -61,8 +61,11 @@ internal sealed class DesktopInput : IInputSource
         feed.SetButton(InputNames.Fire, (playLeft && zoom) || (rt && lt));
         feed.SetButton(InputNames.RobotShoot, Raylib.IsKeyDown(KeyboardKey.R) || Pad(pad, GamepadButton.RightFaceLeft));
         feed.SetButton(InputNames.ZarnShoot, Raylib.IsKeyDown(KeyboardKey.F) || Pad(pad, GamepadButton.RightFaceUp));
-        feed.SetButton(InputNames.UiUp, Raylib.IsKeyDown(KeyboardKey.Up) || Pad(pad, GamepadButton.LeftFaceUp));
-        feed.SetButton(InputNames.UiDown, Raylib.IsKeyDown(KeyboardKey.Down) || Pad(pad, GamepadButton.LeftFaceDown));
+        // Tab walks the controls forwards, Shift+Tab backwards.
+        bool tab = Raylib.IsKeyDown(KeyboardKey.Tab);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        feed.SetButton(InputNames.UiUp, Raylib.IsKeyDown(KeyboardKey.Up) || Pad(pad, GamepadButton.LeftFaceUp) || (tab && shift));
+        feed.SetButton(InputNames.UiDown, Raylib.IsKeyDown(KeyboardKey.Down) || Pad(pad, GamepadButton.LeftFaceDown) || (tab && !shift));
         feed.SetButton(InputNames.UiLeft, Raylib.IsKeyDown(KeyboardKey.Left) || Pad(pad, GamepadButton.LeftFaceLeft));
         feed.SetButton(InputNames.UiRight, Raylib.IsKeyDown(KeyboardKey.Right) || Pad(pad, GamepadButton.LeftFaceRight));
         feed.SetButton(InputNames.Submit, Raylib.IsKeyDown(KeyboardKey.Enter) || Pad(pad, GamepadButton.RightFaceDown));

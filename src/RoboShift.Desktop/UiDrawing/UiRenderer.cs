@@ -24,12 +24,31 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly AdPanels adPanels;
     private readonly Dictionary<Sprite, SpriteTexture> sprites = new();
 
+    private static readonly int[] Marks = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192 };
+
+    /// <summary>Printable ASCII and Latin-1 plus the typographic marks the game's texts use.</summary>
+    private static int[] Glyphs()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange(Marks);
+        return list.ToArray();
+    }
+
     public UiRenderer(Log log)
     {
         string? path = FontLocator.Find("DejaVu Sans");
         if (path != null)
         {
-            font = Raylib.LoadFontEx(path, FontAtlasSize, null, 0);
+            var glyphs = Glyphs();
+            font = Raylib.LoadFontEx(path, FontAtlasSize, glyphs, glyphs.Length);
             ownFont = font.Texture.Id != 0;
         }
         if (!ownFont)
