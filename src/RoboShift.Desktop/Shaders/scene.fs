@@ -83,9 +83,9 @@ void main()
         vec3 ambient = toLinear(mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5));
         vec3 v = normalize(uCameraPos - vWorldPos);
         vec3 h = normalize(l + v);
-        float spec = uShininess > 0.0 ? pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uShininess)) * uShininess * ndl : 0.0;
+        float specular = uShininess > 0.0 ? pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uShininess)) * uShininess * ndl : 0.0;
         vec3 light = toLinear(uLightColor);
-        color = base * (ambient + light * ndl * s) + light * spec * s + toLinear(uEmissive);
+        color = base * (ambient + light * ndl * s) + light * specular * s + toLinear(uEmissive);
     }
     if (uFogDensity > 0.0)
     {

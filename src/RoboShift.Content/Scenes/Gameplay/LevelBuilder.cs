@@ -26,25 +26,25 @@ public static class LevelBuilder
         var ringMesh = RingMesh(out var ringBox);
         for (int i = 0; i < levels.Length; i++)
         {
-            var spec = LevelPlan.Levels[i];
-            var root = scene.CreateEntity("Level " + spec.Number);
-            var spawn = scene.CreateEntity("Spawn " + spec.Number);
-            var (at, yaw) = SpawnOf(spec, city);
+            var design = LevelPlan.Levels[i];
+            var root = scene.CreateEntity("Level " + design.Number);
+            var spawn = scene.CreateEntity("Spawn " + design.Number);
+            var (at, yaw) = SpawnOf(design, city);
             spawn.Transform.Position = at;
             spawn.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
             spawns[i] = spawn.Transform;
-            var objectives = new Objectives_Info[spec.Objectives.Length];
+            var objectives = new Objectives_Info[design.Objectives.Length];
             int ring = 0;
             for (int k = 0; k < objectives.Length; k++)
             {
-                var o = spec.Objectives[k];
+                var o = design.Objectives[k];
                 objectives[k] = new Objectives_Info
                 {
                     Instruction = o.Instruction,
                     FinishPoint = o.Kind switch
                     {
-                        ObjectiveKind.FinishPoint => Ring(scene, root, $"Finish {spec.Number}.{++ring}", o, ringMesh, ringBox, materials),
-                        ObjectiveKind.Park => city.ParkingBays.Count > 0 ? city.ParkingBays[(spec.Number / 5) % city.ParkingBays.Count] : null,
+                        ObjectiveKind.FinishPoint => Ring(scene, root, $"Finish {design.Number}.{++ring}", o, ringMesh, ringBox, materials),
+                        ObjectiveKind.Park => city.ParkingBays.Count > 0 ? city.ParkingBays[(design.Number / 5) % city.ParkingBays.Count] : null,
                         ObjectiveKind.WinRace => city.RaceFinishArch,
                         ObjectiveKind.EnterLab => city.LabDoor,
                         _ => null,
@@ -55,14 +55,14 @@ public static class LevelBuilder
             {
                 LevelObject = root,
                 PrimaryPlayer = new PlayerSpawn { PlayerIndex = 0, SpawnPoint = spawn.Transform },
-                isStartwithVehicle = spec.StartInCar,
+                isStartwithVehicle = design.StartInCar,
                 Objectives = objectives,
-                isTimeBased = spec.Timed,
-                Minutes = spec.Minutes,
-                Seconds = spec.Seconds,
-                currentLevelDescription = spec.Briefing,
-                GiveReward = spec.Rewards != null,
-                RewardLevels = spec.Rewards?.Select(r => new Reward_Data
+                isTimeBased = design.Timed,
+                Minutes = design.Minutes,
+                Seconds = design.Seconds,
+                currentLevelDescription = design.Briefing,
+                GiveReward = design.Rewards != null,
+                RewardLevels = design.Rewards?.Select(r => new Reward_Data
                 {
                     MinTime = r.MinPercent,
                     MaxTime = r.MaxPercent,
@@ -74,10 +74,10 @@ public static class LevelBuilder
         return levels;
     }
 
-    private static (Vector3 At, float Yaw) SpawnOf(LevelSpec spec, CityLayout city)
+    private static (Vector3 At, float Yaw) SpawnOf(LevelDesign design, CityLayout city)
     {
-        var kind = spec.Objectives.Length > 0 ? spec.Objectives[0].Kind : ObjectiveKind.FinishPoint;
-        if (spec.Spawn == Vector2.Zero && kind == ObjectiveKind.WinRace)
+        var kind = design.Objectives.Length > 0 ? design.Objectives[0].Kind : ObjectiveKind.FinishPoint;
+        if (design.Spawn == Vector2.Zero && kind == ObjectiveKind.WinRace)
         {
             var grid = city.Find("RaceGridPlayer");
             if (grid is CityAnchor start)
@@ -85,7 +85,7 @@ public static class LevelBuilder
                 return (start.Position, start.Yaw);
             }
         }
-        return (new Vector3(spec.Spawn.X, 0.05f, spec.Spawn.Y), spec.SpawnYaw);
+        return (new Vector3(design.Spawn.X, 0.05f, design.Spawn.Y), design.SpawnYaw);
     }
 
     private static Mesh RingMesh(out FootprintBox box)
@@ -95,7 +95,7 @@ public static class LevelBuilder
         return b.Build("FinishRing");
     }
 
-    private static Entity Ring(Scene scene, Entity level, string name, ObjectiveSpec o, Mesh mesh, FootprintBox box, KitMaterials materials)
+    private static Entity Ring(Scene scene, Entity level, string name, ObjectiveDesign o, Mesh mesh, FootprintBox box, KitMaterials materials)
     {
         var ring = scene.CreateEntity(name, level);
         ring.Transform.Position = new Vector3(o.At.X, 0f, o.At.Y);

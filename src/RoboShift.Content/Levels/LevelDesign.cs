@@ -3,14 +3,14 @@ using System.Numerics;
 namespace RoboShift.Content.Levels;
 
 /// <summary>A level as designed: where the player starts, what to do in order, the clock and the rewards.</summary>
-public sealed record LevelSpec(
+public sealed record LevelDesign(
     int Number,
     string Title,
     string Briefing,
     Vector2 Spawn,
     float SpawnYaw,
     bool StartInCar,
-    ObjectiveSpec[] Objectives,
+    ObjectiveDesign[] Objectives,
     int Minutes = 0,
     int Seconds = 0,
     RewardBand[]? Rewards = null)
