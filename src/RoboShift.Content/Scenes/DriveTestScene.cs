@@ -42,6 +42,7 @@ public static class DriveTestScene
             var spawn = city.Find("PlayerSpawn") ?? new CityAnchor("PlayerSpawn", CityAnchorKind.PlayerSpawn, Vector3.Zero, 0f);
             var player = Equip(cars.Build(scene, CarKind.Sedan, Palette.CarPaints[0], "Player Car", spawn.Position + Vector3.UnitY * 0.05f, spawn.Yaw), CarKind.Sedan);
             player.Entity.Tag = "Player";
+            AddEngineSound(scene, player.Entity);
             AddLauncher(scene, player.Entity, materials);
 
             var racers = new List<RacerDriver>();
@@ -56,6 +57,7 @@ public static class DriveTestScene
                 racerCar.Transform.Position += Vector3.UnitY * 0.05f;
                 var controller = Equip(racerCar, kind);
                 controller.EngineForce *= 0.9f;
+                AddEngineSound(scene, racerCar);
                 var driver = racerCar.AddComponent<RacerDriver>();
                 driver.Waypoints = loop;
                 driver.Held = false;
@@ -117,6 +119,20 @@ public static class DriveTestScene
     }
 
     /// <summary>Physics for a kit car: its rig's wheels become ray-cast wheels under a body box of its size.</summary>
+    /// <summary>The car's "All Audio Sources": an engine loop that follows its revs.</summary>
+    private static void AddEngineSound(Scene scene, Entity car)
+    {
+        var holder = scene.CreateEntity(CarSounds.ContainerName, car);
+        var engine = holder.AddComponent<RoboShift.Platform.Audio.AudioSource>();
+        engine.Clip = RoboShift.Content.Sounds.SoundBank.Shared.EngineLoop;
+        engine.Loop = true;
+        engine.PlayOnAwake = false;
+        engine.SpatialBlend = 1f;
+        engine.MinDistance = 4f;
+        engine.MaxDistance = 80f;
+        holder.AddComponent<CarSounds>().EngineLoop = engine;
+    }
+
     private static CarController Equip(Entity car, CarKind kind)
     {
         var rig = car.GetComponent<CarRig>()!;

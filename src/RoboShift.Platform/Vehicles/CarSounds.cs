@@ -1,3 +1,4 @@
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 
 namespace RoboShift.Platform.Vehicles;
@@ -32,6 +33,12 @@ public sealed class CarSounds : Component
     /// <summary>How fast the impact sound fades, per second.</summary>
     public float ImpactFade = 3f;
 
+    /// <summary>The looping engine sound, pitched and levelled here every frame.</summary>
+    public AudioSource? EngineLoop;
+
+    /// <summary>A looping tyre squeal, as loud as the skid.</summary>
+    public AudioSource? Skid;
+
     private CarController? car;
     private int seenImpacts;
 
@@ -52,6 +59,8 @@ public sealed class CarSounds : Component
             seenImpacts = car.ImpactCount;
         }
         ImpactVolume = 0f;
+        StartLoop(EngineLoop);
+        StartLoop(Skid);
     }
 
     protected override void OnFrame()
@@ -88,6 +97,24 @@ public sealed class CarSounds : Component
         {
             seenImpacts = car.ImpactCount;
             ImpactVolume = MathF.Max(ImpactVolume, Math.Clamp(car.LastImpactSpeed / HardImpact, 0f, 1f));
+        }
+        if (EngineLoop != null)
+        {
+            EngineLoop.Pitch = EnginePitch;
+            EngineLoop.Volume = EngineVolume;
+        }
+        if (Skid != null)
+        {
+            Skid.Volume = SkidVolume;
+        }
+    }
+
+    private static void StartLoop(AudioSource? source)
+    {
+        if (source != null && source.Clip != null && !source.IsPlaying)
+        {
+            source.Loop = true;
+            source.Play();
         }
     }
 }

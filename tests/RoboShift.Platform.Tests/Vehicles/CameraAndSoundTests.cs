@@ -43,6 +43,12 @@ public class CameraAndSoundTests
         var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, 0f));
         var container = car.Transform.Find(CarSounds.ContainerName)!.Entity;
         var sounds = container.GetComponent<CarSounds>()!;
+        var loop = container.AddComponent<RoboShift.Platform.Audio.AudioSource>();
+        loop.Clip = new RoboShift.Platform.Audio.AudioClip("engine", new float[4410], 44100);
+        loop.PlayOnAwake = false;
+        sounds.EngineLoop = loop;
+        container.SetActive(false);
+        container.SetActive(true);
         t.RunSeconds(0.5f);
         float idle = sounds.EnginePitch;
 
@@ -55,5 +61,8 @@ public class CameraAndSoundTests
         Assert.True(sounds.EnginePitch > idle + 0.3f, $"pitch {sounds.EnginePitch} vs idle {idle}");
         Assert.True(sounds.EngineVolume > 0.9f);
         Assert.InRange(sounds.SkidVolume, 0f, 0.2f);
+        Assert.True(loop.IsPlaying && loop.Loop);
+        Assert.Equal(sounds.EnginePitch, loop.Pitch);
+        Assert.Equal(sounds.EngineVolume, loop.Volume);
     }
 }
