@@ -17,7 +17,7 @@ namespace RoboShift.Content.Scenes;
 /// The "DriveTest" scene: the generated city made solid, the player's car at the city's spawn point with a
 /// launcher ("ZarnShoot" fires it through the game's car trigger), two racers lapping the ring road,
 /// traffic round the player, the chase camera rig "DriveCamera" and the on-screen controls' input
-/// device "CarControls" (its canvas comes with the UI).
+/// device "CarControls" with its on-screen buttons.
 /// </summary>
 public static class DriveTestScene
 {
@@ -97,7 +97,7 @@ public static class DriveTestScene
             sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
             sun.AddComponent<DirectionalLight>().ShadowDistance = 45f;
             rig.Target = player;
-            var controls = scene.CreateEntity("CarControls").AddComponent<DrivingControls>();
+            var controls = DrivingControlsPanel.Build(scene);
             return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);
         }
     }
