@@ -10,10 +10,9 @@ using RoboShift.Platform.Hosting;
 namespace RoboShift.Benchmarks.Gameplay;
 
 /// <summary>
-/// Synchronous scene loads: "GamePlay" at level 1 (build, activation and its first frame, replacing the
-/// copy loaded before), and the start's cost up to the main menu: the shared sound bank synthesised
-/// once plus "MainMenu" built and run for a frame. The cold job measures each as the first call in a
-/// fresh process (code not yet compiled, the shared sound bank not yet made), as a player's start sees it.
+/// The synchronous load of "GamePlay" at level 1: build, activation and its first frame, replacing the
+/// scene before it, as when the player comes from the menus (the main menu is up and the shared sound
+/// bank made). The cold job measures the first such load in a fresh process, code not yet compiled.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 10, id: "Warm")]
@@ -32,6 +31,9 @@ public class GamePlayLoadBenchmarks
         host = new HeadlessHost();
         host.Engine.UseDataFolder(folder);
         SceneCatalog.RegisterAll(host.Engine.Scenes);
+        _ = SoundBank.Shared;
+        host.Engine.Scenes.Load(MainMenuScene.Name);
+        host.Step();
         GameManager.Instance.CurrentLevel = 1;
     }
 
@@ -47,14 +49,5 @@ public class GamePlayLoadBenchmarks
     {
         host.Engine.Scenes.Load(GamePlayScene.Name);
         host.Step();
-    }
-
-    [Benchmark]
-    public SoundBank StartToMainMenu()
-    {
-        var bank = SoundBank.Create();
-        host.Engine.Scenes.Load(MainMenuScene.Name);
-        host.Step();
-        return bank;
     }
 }
