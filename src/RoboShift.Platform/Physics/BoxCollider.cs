@@ -13,6 +13,10 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
+            if (size == value)
+            {
+                return;
+            }
             size = value;
             Refresh();
         }

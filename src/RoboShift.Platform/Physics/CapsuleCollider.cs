@@ -15,6 +15,10 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
+            if (radius == value)
+            {
+                return;
+            }
             radius = value;
             Refresh();
         }
@@ -25,6 +29,10 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
+            if (height == value)
+            {
+                return;
+            }
             height = value;
             Refresh();
         }
@@ -36,6 +44,10 @@ public sealed class CapsuleCollider : Collider
         get => direction;
         set
         {
+            if (direction == value)
+            {
+                return;
+            }
             direction = value;
             Refresh();
         }

@@ -34,6 +34,10 @@ public abstract class Collider : Component
         get => center;
         set
         {
+            if (center == value)
+            {
+                return;
+            }
             center = value;
             Refresh();
         }

@@ -13,6 +13,10 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
+            if (radius == value)
+            {
+                return;
+            }
             radius = value;
             Refresh();
         }

@@ -72,6 +72,32 @@ public class BodyTests
     }
 
     [Fact]
+    public void Writing_a_capsule_its_own_size_keeps_its_shape_and_a_new_size_rebuilds_it()
+    {
+        var t = new TestEngine();
+        var e = Build.Entity(t, "robot", new Vector3(0f, 1f, 0f));
+        CapsuleCollider capsule;
+        using (e.Scene.Batch())
+        {
+            capsule = e.AddComponent<CapsuleCollider>();
+            capsule.Height = 2f;
+            capsule.Center = new Vector3(0f, 1f, 0f);
+            Build.Body(e, gravity: false);
+        }
+        t.Engine.Physics.PhysicsStep(0.02f);
+        var shape = capsule.Shapes[0];
+
+        // The robot's motor writes its standing size back every physics step.
+        capsule.Height = 2f;
+        capsule.Center = new Vector3(0f, 1f, 0f);
+        capsule.Radius = capsule.Radius;
+        Assert.Same(shape, capsule.Shapes[0]);
+
+        capsule.Height = 1f;
+        Assert.NotSame(shape, capsule.Shapes[0]);
+    }
+
+    [Fact]
     public void Kinematic_body_follows_its_transform_and_pushes_a_dynamic_one()
     {
         var t = new TestEngine();
