@@ -60,6 +60,8 @@ public sealed partial class Vrel_GameController : Component
         screen.TargetFrameRate = TargetFrameRate;
         screen.VSync = false;
         screen.SleepTimeout = Screen.NeverSleep;
+        // The player's own choices (vertical sync among them) stand over the level's requests.
+        GameSettings.Apply(Engine);
 
         var session = GameManager.Instance;
         session.GameStatus = null;

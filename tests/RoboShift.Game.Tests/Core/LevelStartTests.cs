@@ -47,7 +47,8 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal(new Vector3(20f, 0f, 0f), c.PlayerMain.Transform.Position);
         Assert.Equal(new[] { (1f, true, true), (0f, false, false), (0f, false, false) },
             Array.ConvertAll(c.Players, p => (p.PlayerControls!.Alpha, p.PlayerControls.Interactable, p.PlayerControls.BlocksRaycasts)));
-        Assert.Equal((300, false), (host.Engine.Screen.TargetFrameRate, host.Engine.Screen.VSync));
+        // The level asks for 300 fps; vertical sync follows the player's setting (on unless turned off).
+        Assert.Equal((300, true), (host.Engine.Screen.TargetFrameRate, host.Engine.Screen.VSync));
 
         Assert.All(new[] { c.Game_Elements.LevelComplete, c.Game_Elements.LevelFailed, c.Game_Elements.LoadingScreen, c.Game_Elements.PauseMenu, c.Game_Elements.Timer },
             d => Assert.False(d!.ActiveSelf));

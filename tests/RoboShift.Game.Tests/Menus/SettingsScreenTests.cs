@@ -1,3 +1,4 @@
+using RoboShift.Game.Core;
 using RoboShift.Content.Scenes.Menus;
 using RoboShift.Game.Menus;
 using RoboShift.Platform.Hosting;

@@ -1,6 +1,6 @@
 using RoboShift.Platform.Hosting;
 
-namespace RoboShift.Game.Menus;
+namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The player's options, kept in the settings store and applied to the engine at once: volumes, pointer
