@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace RoboShift.Platform.Rendering;
 
 /// <summary>How a surface is lit: a base colour (multiplied with vertex colours), emission and transparency.</summary>
@@ -22,5 +24,20 @@ public sealed class Material
     /// <summary>Specular strength, 0 for matte.</summary>
     public float Shininess;
 
-    public Material Clone() => (Material)MemberwiseClone();
+    private Dictionary<string, Vector2> textureOffsets = new();
+
+    /// <summary>Scroll of a texture property's coordinates ("_MainTex" for the base texture); the renderer may ignore it.</summary>
+    public void SetTextureOffset(string property, Vector2 offset) => textureOffsets[property] = offset;
+
+    /// <summary>The offset last set for the property; zero when none was set.</summary>
+    public Vector2 GetTextureOffset(string property) =>
+        textureOffsets.TryGetValue(property, out var offset) ? offset : Vector2.Zero;
+
+    public Material Clone()
+    {
+        var copy = (Material)MemberwiseClone();
+        // A copy scrolls on its own.
+        copy.textureOffsets = new Dictionary<string, Vector2>(textureOffsets);
+        return copy;
+    }
 }

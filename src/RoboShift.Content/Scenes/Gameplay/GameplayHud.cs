@@ -3,6 +3,7 @@ using RoboShift.Content.Ui;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Menus;
+using RoboShift.Game.Missions;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -38,6 +39,8 @@ public static class GameplayHud
         var tag = UiKit.Rect(pointer.Entity, "Distance Tag", new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(110f, 38f), UiTheme.Backdrop.WithAlpha(0.75f));
         marker.Distance = UiKit.Label(tag.Entity, "Distance", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 38f), UiTheme.Small, color: UiTheme.Cyan);
 
+        Parking(hud, controller.Players);
+
         d.LevelComplete = Dialogue(canvas, "LevelComplete", "Level complete!", UiTheme.Good,
             ("Next", "Next level", controller.NextLevel), ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
         d.FinalComplete = Dialogue(canvas, "FinalComplete", "You beat every level!", UiTheme.Accent,
@@ -66,6 +69,25 @@ public static class GameplayHud
         pause.PauseMenu = d.PauseMenu;
         pause.Overlays = new[] { help, settings.Entity, d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, loading };
         return canvas;
+    }
+
+    /// <summary>The parking progress ring, hidden until a parking starts, shared by every robot's parking objective.</summary>
+    private static void Parking(Entity hud, Player_Attributes[] players)
+    {
+        var fill = UiKit.Rect(hud, "Parking Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, -180f), new Vector2(150f, 150f), UiTheme.Good.WithAlpha(0.85f));
+        fill.Fill = FillMethod.Radial360;
+        fill.FillOrigin = 2;
+        fill.FillAmount = 0f;
+        UiKit.Label(fill.Entity, "Label", "PARKING", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 40f), UiTheme.Small);
+        foreach (var p in players)
+        {
+            var parking = p.PlayerObject?.GetComponent<CollisionManager>();
+            if (parking != null)
+            {
+                parking.parkingPoint = fill;
+            }
+        }
+        fill.Entity.SetActive(false);
     }
 
     /// <summary>A centred dialogue with a title and a column of buttons.</summary>

@@ -71,7 +71,42 @@ public static class LevelBuilder
             };
             root.SetActive(false);
         }
+        KeepMarkedBays(city, levels);
         return levels;
+    }
+
+    /// <summary>
+    /// Only a bay that marks a parking objective counts, and only while the controller shows it: marked bays
+    /// start hidden like every marker, the rest keep their paint but their triggers lose the parking tag.
+    /// </summary>
+    private static void KeepMarkedBays(CityLayout city, Level_Data[] levels)
+    {
+        var marked = new HashSet<Entity>();
+        foreach (var level in levels)
+        {
+            foreach (var o in level.Objectives)
+            {
+                if (o.FinishPoint != null && city.ParkingBays.Contains(o.FinishPoint))
+                {
+                    marked.Add(o.FinishPoint);
+                }
+            }
+        }
+        foreach (var bay in city.ParkingBays)
+        {
+            if (marked.Contains(bay))
+            {
+                bay.SetActive(false);
+                continue;
+            }
+            foreach (var child in bay.Transform.Children)
+            {
+                if (child.Entity.CompareTag(CollisionManager.ParkingTag))
+                {
+                    child.Entity.Tag = "Untagged";
+                }
+            }
+        }
     }
 
     private static (Vector3 At, float Yaw) SpawnOf(LevelDesign design, CityLayout city)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Sounds;
+using RoboShift.Game.Missions;
 using RoboShift.Game.Player;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
@@ -9,7 +10,7 @@ using RoboShift.Platform.Scenes;
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// A playable robot: the robot model on a capsule body with the on-foot controls, footsteps and the
+/// A playable robot: the robot model on a capsule body with the on-foot controls, footsteps, the parking objective and the
 /// camera target ("NormalCam") the follow camera trails.
 /// </summary>
 public static class PlayerRig
@@ -43,6 +44,9 @@ public static class PlayerRig
         steps.volume = 0.55f;
         steps.RightFootClip = bank.Footsteps[0];
         steps.LeftFootClip = bank.Footsteps[1];
+
+        // The HUD hands it the parking progress image.
+        robot.AddComponent<CollisionManager>();
 
         var target = scene.CreateEntity(CameraTargetName, robot);
         target.Tag = "NormalCam";
