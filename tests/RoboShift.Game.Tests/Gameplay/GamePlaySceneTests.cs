@@ -73,4 +73,48 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.InRange(p.Y, 0.1f, 0.3f);
         Assert.InRange(p.X, 6.5f, 10f);
     }
+
+    [Fact]
+    public void Standing_three_seconds_in_the_marked_bay_wins_level_five_on_foot()
+    {
+        var (host, log) = Open(5);
+        var controller = host.Engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!;
+        var bay = controller.Levels[4].Objectives[0].FinishPoint!;
+        Assert.True(bay.ActiveInHierarchy);
+        var robot = controller.PlayerMain!;
+        var progress = robot.GetComponent<RoboShift.Game.Missions.CollisionManager>()!.parkingPoint!.Entity;
+        Assert.False(progress.ActiveSelf);
+
+        robot.Transform.Position = bay.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        host.RunSeconds(1f);
+        Assert.True(progress.ActiveSelf);
+        Assert.Null(GameManager.Instance.GameStatus);
+
+        host.RunSeconds(2.2f);
+        Assert.False(progress.ActiveSelf);
+        Assert.True(controller.IsLevelOver);
+        Assert.Equal(0, GameManager.Instance.Objectives);
+        Assert.NotEqual(GameManager.LooseStatus, GameManager.Instance.GameStatus);
+        host.RunSeconds(2f);
+        Assert.True(controller.Game_Elements.LevelComplete!.ActiveSelf);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("ParkingSpot1")] // marks no objective
+    [InlineData("ParkingSpot3")] // level 10's bay
+    public void Standing_in_a_bay_the_level_does_not_mark_reports_nothing(string bayName)
+    {
+        var (host, _) = Open(5);
+        var controller = host.Engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!;
+        var bays = new List<RoboShift.Content.Models.Kit.Footprint>();
+        host.Engine.Scenes.Active.FindComponents(bays, includeInactive: true);
+        var bay = bays.Find(f => f.Name == bayName)!.Entity;
+        Assert.NotSame(controller.Levels[4].Objectives[0].FinishPoint, bay);
+
+        controller.PlayerMain!.Transform.Position = bay.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        host.RunSeconds(4f);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+        Assert.False(controller.IsLevelOver);
+    }
 }
