@@ -48,4 +48,20 @@ public sealed class CollisionManagerTests
         f.Host.RunSeconds(0.6f);
         Assert.Equal(1, f.Reported);
     }
+
+    [Fact]
+    public void Two_colliders_parked_together_report_two_objectives()
+    {
+        using var f = new ParkingFixture();
+        var scene = f.Host.Engine.Scenes.Active;
+        using (scene.Batch())
+        {
+            var second = scene.CreateEntity("Second Wheel", f.Player);
+            second.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, 0.6f);
+            second.AddComponent<RoboShift.Platform.Physics.SphereCollider>().Radius = 0.3f;
+        }
+        f.MoveTo(0f);
+        f.Host.RunSeconds(3.1f);
+        Assert.Equal(2, f.Reported);
+    }
 }
