@@ -3,6 +3,7 @@ using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Models.Meshes;
+using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -32,14 +33,7 @@ public static class CityKitScene
             var origin = ParadeOrigin(settings);
             BuildParade(scene, origin, materials);
 
-            var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
-            lighting.FogDensity = 0.0012f;
-            lighting.AmbientIntensity = 0.5f;
-            var sun = scene.CreateEntity("Sun");
-            sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
-            var light = sun.AddComponent<DirectionalLight>();
-            light.Intensity = 1.2f;
-            light.ShadowDistance = 90f;
+            CityDaylight.Build(scene, fogDensity: 0.0012f, shadowDistance: 90f);
 
             var cam = scene.CreateEntity("Main Camera");
             cam.Tag = "MainCamera";

@@ -91,11 +91,7 @@ public static class DriveTestScene
             lens.Tag = "MainCamera";
             lens.AddComponent<Camera>().FarClip = 600f;
             lens.AddComponent<RoboShift.Platform.Audio.AudioListener>();
-            var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
-            lighting.FogDensity = 0.006f;
-            var sun = scene.CreateEntity("Sun");
-            sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
-            sun.AddComponent<DirectionalLight>().ShadowDistance = 45f;
+            CityDaylight.Build(scene);
             rig.Target = player;
             var controls = DrivingControlsPanel.Build(scene);
             return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);

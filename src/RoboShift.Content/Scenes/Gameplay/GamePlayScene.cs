@@ -29,7 +29,7 @@ public static class GamePlayScene
         var batch = scene.Batch();
         try
         {
-            Sky(scene);
+            CityDaylight.Build(scene);
             var materials = new KitMaterials();
             var city = CityGenerator.Generate(scene, City, materials);
             CityColliders.Build(scene);
@@ -91,18 +91,6 @@ public static class GamePlayScene
         bool inside = u * u + v * v < 30f * 30f;
         return !inside ? Color.Clear : cross ? Color.White : Color.FromHex(0xD8403A);
     });
-
-    private static void Sky(Scene scene)
-    {
-        var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
-        lighting.FogDensity = 0.006f;
-        lighting.AmbientIntensity = 0.5f;
-        var sun = scene.CreateEntity("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Intensity = 1.2f;
-        light.ShadowDistance = 45f;
-    }
 
     private static SFX_Objects Sounds(Scene scene)
     {
