@@ -65,6 +65,8 @@ public sealed partial class Vrel_GameController : Component
 
         var session = GameManager.Instance;
         session.GameStatus = null;
+        // A retry or next level reloads this scene from a frozen end or a pause: the level starts running.
+        Time.TimeScale = 1f;
         Engine.Audio.Paused = false;
         session.PlayerHealth = GameManager.FullHealth;
 
