@@ -138,7 +138,8 @@ public abstract class RobotMotor : Component
 
     private void ApplyExtraTurnRotation()
     {
-        float turnSpeed = m_StationaryTurnSpeed + (m_MovingTurnSpeed - m_StationaryTurnSpeed) * m_ForwardAmount;
+        // Clamped: a backward move (forward amount below 0) turns at the standing speed, not at none.
+        float turnSpeed = MathUtil.Lerp(m_StationaryTurnSpeed, m_MovingTurnSpeed, m_ForwardAmount);
         Transform.Rotate(new Vector3(0f, m_TurnAmount * turnSpeed * Time.DeltaTime, 0f));
     }
 
