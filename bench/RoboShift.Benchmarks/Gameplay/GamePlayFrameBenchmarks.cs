@@ -43,6 +43,7 @@ public class GamePlayFrameBenchmarks
         start = robot.Transform.Position;
         facing = robot.Transform.Rotation;
         host.Script.SetAxis(InputNames.Vertical, 1f, float.PositiveInfinity);
+        host.Script.Hold(InputNames.Sprint, float.PositiveInfinity);
         // A full run first, so every objective it passes is behind it and the measured runs repeat.
         host.RunFrames(FramesPerRun);
         Restart();

@@ -6,8 +6,8 @@ using RoboShift.Platform.Physics;
 namespace RoboShift.Game.Player;
 
 /// <summary>
-/// Input of the first control variant: the stick as a camera-relative move, the jump latch (with a forward
-/// lunge at take-off) and C to crouch. While the combat controller aims it turns the sideways input off
+/// Input of the first control variant: the stick as a camera-relative move (a run, or a sprint while
+/// "Sprint" is held), the jump latch (with a forward lunge at take-off) and C to crouch. While the combat controller aims it turns the sideways input off
 /// and the robot only creeps forward.
 /// </summary>
 public sealed class ThirdPersonUserControl : Component
@@ -17,6 +17,9 @@ public sealed class ThirdPersonUserControl : Component
 
     /// <summary>The camera that defines "forward"; without one the robot moves along the world axes.</summary>
     public Transform? m_Cam;
+
+    /// <summary>Share of a full move the robot takes without "Sprint" held: a run; sprinting is the full move.</summary>
+    public float RunShare = 0.8f;
 
     private ThirdPersonCharacter? m_Character;
     private Vector3 m_CamForward;
@@ -58,6 +61,15 @@ public sealed class ThirdPersonUserControl : Component
         else
         {
             m_Move = v * Vector3.UnitZ + h * Vector3.UnitX;
+        }
+        if (takeHorizontalInput && !input.GetButton(InputNames.Sprint))
+        {
+            // Limited to a full move first, so a diagonal without sprint still runs.
+            if (m_Move.LengthSquared() > 1f)
+            {
+                m_Move = Vector3.Normalize(m_Move);
+            }
+            m_Move *= RunShare;
         }
         m_Character?.Move(m_Move, crouch, m_Jump);
         m_Jump = false;

@@ -67,6 +67,7 @@ public sealed class GamePlaySceneTests : IDisposable
         host.SetAxis("Horizontal", 1f, 0.3f);
         host.RunSeconds(0.3f);
         host.SetAxis("Vertical", 1f, 2.5f);
+        host.HoldInput("Sprint", 2.5f);
         host.RunSeconds(2.5f);
         var p = robot.Transform.Position;
         // The avenue is 12 m wide with 3.5 m pavements; the block's buildings start beyond them.

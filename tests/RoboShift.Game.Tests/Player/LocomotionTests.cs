@@ -24,6 +24,7 @@ public class LocomotionTests
         var f = new RobotFixture();
         f.Host.SetAxis(InputNames.Vertical, 1f, 0.02f);
         f.Host.SetAxis(InputNames.Horizontal, 1f, 0.02f);
+        f.Host.HoldInput(InputNames.Sprint, 0.02f);
         f.Host.Step();
         // Unclamped, the forward share of (1, 0, 1) would be 1; clamped it is cos 45°.
         Assert.Equal(MathF.Sqrt(0.5f), f.A!.ForwardAmount, 2);
