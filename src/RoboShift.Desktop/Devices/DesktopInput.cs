@@ -12,7 +12,8 @@ namespace RoboShift.Desktop.Devices;
 internal sealed class DesktopInput : IInputSource
 {
     private const float MouseScale = 0.1f;
-    private const float StickLook = 2.5f;
+    // Pointer units a second at full tilt: the right stick turns the view at a rate, whatever the frame rate.
+    private const float StickLook = 90f;
     private const float StickDeadZone = 0.15f;
 
     private static readonly KeyboardKey[] Keys = BuildKeyMap();
@@ -37,8 +38,9 @@ internal sealed class DesktopInput : IInputSource
         feed.SetAxis(InputNames.JoystickMoveY, v);
 
         var delta = CursorCaptured ? Raylib.GetMouseDelta() * MouseScale : Vector2.Zero;
-        feed.SetAxis(InputNames.MouseX, delta.X + rx * StickLook);
-        feed.SetAxis(InputNames.MouseY, -delta.Y + ry * StickLook);
+        float stick = StickLook * Raylib.GetFrameTime();
+        feed.SetAxis(InputNames.MouseX, delta.X + rx * stick);
+        feed.SetAxis(InputNames.MouseY, -delta.Y + ry * stick);
         feed.SetAxis(InputNames.MouseScrollWheel, Raylib.GetMouseWheelMove() * MouseScale);
 
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);

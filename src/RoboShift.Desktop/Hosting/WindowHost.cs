@@ -6,7 +6,6 @@ using RoboShift.Desktop.UiDrawing;
 using RoboShift.Platform.Automation;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Input;
-using RoboShift.Platform.UI;
 
 namespace RoboShift.Desktop.Hosting;
 
@@ -166,14 +165,14 @@ internal sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>The game has the cursor while it plays; menus, pause (time stopped) and other windows get it back.</summary>
+    /// <summary>The cursor is captured exactly when the game asks for it (`Engine.Cursor`) and the window has the focus.</summary>
     private void UpdateCursor()
     {
         if (input == null)
         {
             return;
         }
-        bool capture = Raylib.IsWindowFocused() && engine.Time.TimeScale > 0f && !MenuShown(engine.Ui);
+        bool capture = Raylib.IsWindowFocused() && engine.Cursor.Locked;
         if (capture == input.CursorCaptured)
         {
             return;
@@ -187,19 +186,6 @@ internal sealed class WindowHost : IDisposable
             Raylib.EnableCursor();
         }
         input.CursorCaptured = capture;
-    }
-
-    private static bool MenuShown(UiSystem ui)
-    {
-        var list = ui.Selectables;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].IsInteractable)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private void Draw(string? capturePath)

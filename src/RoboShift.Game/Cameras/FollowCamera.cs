@@ -1,12 +1,14 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input;
 using RoboShift.Platform.Physics;
 
 namespace RoboShift.Game.Cameras;
 
 /// <summary>
 /// Trails the entity tagged "NormalCam" at a fixed pitch with smoothed yaw, and pulls in when the view
-/// is blocked so the camera never sits inside a wall.
+/// is blocked so the camera never sits inside a wall. With <see cref="LookInput"/> the pointer axes turn
+/// the view round the target instead (yaw freely, pitch within limits); it starts behind the target.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -21,7 +23,23 @@ public sealed class FollowCamera : Component
     public float Angle = 20f;
     public LayerMask lineOfSightMask;
 
+    /// <summary>"Mouse X" and "Mouse Y" orbit the view; the target's yaw no longer drags it round.</summary>
+    public bool LookInput;
+
+    /// <summary>Degrees of turn per unit of the pointer axes (which already carry the player's sensitivity).</summary>
+    public float LookSpeed = 2f;
+
+    public float MinPitch = -20f;
+    public float MaxPitch = 60f;
+
     private float yVelocity;
+    private bool lookStarted;
+    private float lookYaw;
+    private float lookPitch;
+
+    public float LookYaw => lookYaw;
+
+    public float LookPitch => lookPitch;
 
     protected override void OnStart() => ScheduleCall(nameof(GetObjectWithDelay), 1f);
 
@@ -30,6 +48,8 @@ public sealed class FollowCamera : Component
         var found = Engine.FindWithTag("NormalCam");
         if (found != null)
         {
+            // A new target (another robot, the robot again after the car) starts the view behind it.
+            lookStarted &= found == Target;
             Target = found;
             target = found.Transform;
         }
@@ -54,11 +74,38 @@ public sealed class FollowCamera : Component
         {
             lens.FieldOfView = 60f;
         }
-        float yaw = MathUtil.SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime);
-        Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
+        if (LookInput)
+        {
+            Look();
+            Transform.EulerAngles = new Vector3(lookPitch, lookYaw, 0f);
+        }
+        else
+        {
+            float yaw = MathUtil.SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime);
+            Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
+        }
         var dir = Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
         var pivot = target.Position + new Vector3(0f, height, 0f);
         Transform.Position = pivot + dir * LineOfSight(pivot, dir, distance);
+    }
+
+    private void Look()
+    {
+        if (!lookStarted)
+        {
+            lookStarted = true;
+            lookYaw = target!.EulerAngles.Y;
+            lookPitch = Angle;
+        }
+        // A stopped game (pause, the end of a level) holds the view.
+        if (Time.TimeScale <= 0f)
+        {
+            return;
+        }
+        var input = Engine.Input;
+        lookYaw = (lookYaw + input.GetAxis(InputNames.MouseX) * LookSpeed) % 360f;
+        // Pointer up looks up: the camera drops below the pivot's line.
+        lookPitch = Math.Clamp(lookPitch - input.GetAxis(InputNames.MouseY) * LookSpeed, MinPitch, MaxPitch);
     }
 
     /// <summary>How far back along <paramref name="dir"/> the camera can sit, keeping clear of walls.</summary>

@@ -64,11 +64,11 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         var (host, _) = Open(1);
         var robot = host.Engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!.PlayerMain!;
-        host.SetAxis("Horizontal", 1f, 0.3f);
-        host.RunSeconds(0.3f);
-        host.SetAxis("Vertical", 1f, 2.5f);
-        host.HoldInput("Sprint", 2.5f);
-        host.RunSeconds(2.5f);
+        // North-east, up the avenue and across the pavement into the block.
+        host.SetAxis("Horizontal", 1f, 2.8f);
+        host.SetAxis("Vertical", 1f, 2.8f);
+        host.HoldInput("Sprint", 2.8f);
+        host.RunSeconds(2.8f);
         var p = robot.Transform.Position;
         // The avenue is 12 m wide with 3.5 m pavements; the block's buildings start beyond them.
         Assert.InRange(p.Y, 0.1f, 0.3f);

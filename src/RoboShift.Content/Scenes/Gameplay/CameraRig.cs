@@ -8,7 +8,7 @@ using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
-/// <summary>The third-person rig: a follow camera that trails the "NormalCam" target and keeps out of the city.</summary>
+/// <summary>The third-person rig: a follow camera that the pointer and right stick turn round the "NormalCam" target, kept out of the city.</summary>
 public static class CameraRig
 {
     public static Entity Build(Scene scene, Vector3 start)
@@ -20,6 +20,7 @@ public static class CameraRig
         follow.distance = 5.5f;
         follow.height = 1.1f;
         follow.Angle = 14f;
+        follow.LookInput = true;
         rig.AddComponent<ShakeObject>();
         var look = rig.AddComponent<SmoothMouseLook>();
         look.Enabled = false;
