@@ -42,6 +42,7 @@ public static class DriveTestScene
             var spawn = city.Find("PlayerSpawn") ?? new CityAnchor("PlayerSpawn", CityAnchorKind.PlayerSpawn, Vector3.Zero, 0f);
             var player = Equip(cars.Build(scene, CarKind.Sedan, Palette.CarPaints[0], "Player Car", spawn.Position + Vector3.UnitY * 0.05f, spawn.Yaw), CarKind.Sedan);
             player.Entity.Tag = "Player";
+            player.Entity.AddComponent<RoboShift.Game.Player.FallGuard>().Ground = LayerMask.Of(GameLayers.City);
             AddEngineSound(scene, player.Entity);
             AddLauncher(scene, player.Entity, materials);
 

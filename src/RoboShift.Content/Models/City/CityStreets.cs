@@ -1,11 +1,12 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Content.Models.City;
 
-/// <summary>The streets: ground, every road stretch and junction, and the pavement round the outside of the ring road.</summary>
+/// <summary>The streets: ground, every road stretch and junction, the pavement round the outside of the ring road and the border fence.</summary>
 internal static class CityStreets
 {
     public static void Build(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials)
@@ -65,7 +66,47 @@ internal static class CityStreets
             AddOuterProp(batch, footprint, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
             AddOuterProp(batch, footprint, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
         }
+        Fence(batch.Next(Matrix4x4.Identity), footprint, x0 - outer - FenceGap, z0 - outer - FenceGap, x1 + outer + FenceGap, z1 + outer + FenceGap);
         batch.Flush();
+    }
+
+    /// <summary>Metres of grass between the outer pavement and the fence at the city's border.</summary>
+    public const float FenceGap = 4f;
+
+    /// <summary>Taller than any jump: the fence's collider stands well above its rails.</summary>
+    public const float FenceWallHeight = 8f;
+
+    /// <summary>
+    /// The border: a post-and-rail fence round the rectangle, with one wall collider per side, so nothing
+    /// walks or drives off the edge of the world.
+    /// </summary>
+    private static void Fence(MeshBuilder b, Footprint footprint, float x0, float z0, float x1, float z1)
+    {
+        const float post = 3f, thick = 0.3f;
+        for (float x = x0; x <= x1 + 0.01f; x += post)
+        {
+            b.Box(new Vector3(x, 0.8f, z0), new Vector3(0.16f, 1.6f, 0.16f), Palette.Metal);
+            b.Box(new Vector3(x, 0.8f, z1), new Vector3(0.16f, 1.6f, 0.16f), Palette.Metal);
+        }
+        for (float z = z0 + post; z < z1 - 0.01f; z += post)
+        {
+            b.Box(new Vector3(x0, 0.8f, z), new Vector3(0.16f, 1.6f, 0.16f), Palette.Metal);
+            b.Box(new Vector3(x1, 0.8f, z), new Vector3(0.16f, 1.6f, 0.16f), Palette.Metal);
+        }
+        float w = x1 - x0, d = z1 - z0;
+        foreach (float y in new[] { 0.6f, 1.3f })
+        {
+            var rail = y > 1f ? Palette.Hazard : Palette.MetalLight;
+            b.Box(new Vector3((x0 + x1) * 0.5f, y, z0), new Vector3(w, 0.12f, 0.08f), rail);
+            b.Box(new Vector3((x0 + x1) * 0.5f, y, z1), new Vector3(w, 0.12f, 0.08f), rail);
+            b.Box(new Vector3(x0, y, (z0 + z1) * 0.5f), new Vector3(0.08f, 0.12f, d), rail);
+            b.Box(new Vector3(x1, y, (z0 + z1) * 0.5f), new Vector3(0.08f, 0.12f, d), rail);
+        }
+        float h = FenceWallHeight;
+        footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, h * 0.5f, z0), new Vector3(w + thick, h, thick)));
+        footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, h * 0.5f, z1), new Vector3(w + thick, h, thick)));
+        footprint.Boxes.Add(new FootprintBox(new Vector3(x0, h * 0.5f, (z0 + z1) * 0.5f), new Vector3(thick, h, d)));
+        footprint.Boxes.Add(new FootprintBox(new Vector3(x1, h * 0.5f, (z0 + z1) * 0.5f), new Vector3(thick, h, d)));
     }
 
     private static void AddOuterProp(StaticBatch batch, Footprint footprint, Vector3 at, float yaw, Random random, bool lightFirst)

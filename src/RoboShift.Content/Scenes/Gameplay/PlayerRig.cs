@@ -45,6 +45,8 @@ public static class PlayerRig
         steps.RightFootClip = bank.Footsteps[0];
         steps.LeftFootClip = bank.Footsteps[1];
 
+        robot.AddComponent<FallGuard>().Ground = LayerMask.Of(GameLayers.City);
+
         // The HUD hands it the parking progress image.
         robot.AddComponent<CollisionManager>();
 
