@@ -15,6 +15,7 @@ namespace RoboShift.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, int> triggerPairs = new();
+    private readonly List<KeyValuePair<long, int>> keptPairs = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<PendingContact> pendingContacts = new();
     private readonly List<PendingContact> endedContacts = new();
@@ -233,6 +234,34 @@ public sealed partial class PhysicsWorld
             return false;
         }
         return trigger.AttachedRigidBody != c.AttachedRigidBody && LayersCollide(trigger.Entity.Layer, c.Entity.Layer);
+    }
+
+    private void KeepTriggerPairs(int slot)
+    {
+        keptPairs.Clear();
+        foreach (var pair in triggerPairs)
+        {
+            if ((int)(pair.Key >> 32) == slot || (int)(uint)pair.Key == slot)
+            {
+                keptPairs.Add(pair);
+            }
+        }
+    }
+
+    /// <summary>Puts the pairs kept before a rebuild back under the collider's new slot (none if it failed to rejoin).</summary>
+    private void RestoreTriggerPairs(int oldSlot, Collider c)
+    {
+        if (c.World == this)
+        {
+            foreach (var pair in keptPairs)
+            {
+                int a = (int)(pair.Key >> 32), b = (int)(uint)pair.Key;
+                a = a == oldSlot ? c.Slot : a;
+                b = b == oldSlot ? c.Slot : b;
+                triggerPairs[((long)a << 32) | (uint)b] = pair.Value;
+            }
+        }
+        keptPairs.Clear();
     }
 
     /// <summary>Drops a leaving collider's trigger pairs and contacts without reporting exits.</summary>

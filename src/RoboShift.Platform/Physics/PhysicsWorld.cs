@@ -480,8 +480,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         {
             return;
         }
+        // A resize is not an entry: the trigger pairs carry over to the rebuilt shapes, and the next
+        // step reports an exit only if the new shape no longer overlaps.
+        int oldSlot = c.Slot;
+        KeepTriggerPairs(oldSlot);
         Remove(c);
         Add(c);
+        RestoreTriggerPairs(oldSlot, c);
     }
 
     private static void RemoveAt(List<Collider> list, int index, Action<Collider, int> setIndex)

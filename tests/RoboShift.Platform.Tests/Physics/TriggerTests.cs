@@ -108,4 +108,20 @@ public class TriggerTests
         Assert.StartsWith("zone:entry:", journal[0]);
         Assert.Equal(journal[0].Split(':')[2] + ":entry:zone", journal[1]);
     }
+
+    [Theory]
+    [InlineData(0.4f, false)] // shrunk, still inside
+    [InlineData(0.7f, false)] // grown, still inside
+    [InlineData(0.05f, true)] // shrunk out of the zone's edge
+    public void Resizing_a_collider_inside_a_trigger_is_no_new_entry(float radius, bool leaves)
+    {
+        var (t, _, ball, journal) = Setup();
+        ball.Transform.Position = new Vector3(1.1f, 0f, 0f);
+        t.RunFrames(5);
+        ball.Radius = radius;
+        t.RunFrames(5);
+
+        string[] entry = { "zone:entry:ball", "ball:entry:zone" };
+        Assert.Equal(leaves ? [.. entry, "zone:exit:ball", "ball:exit:zone"] : entry, journal);
+    }
 }
