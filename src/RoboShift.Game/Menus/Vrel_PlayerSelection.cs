@@ -1,6 +1,7 @@
 using System.Collections;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input;
 using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Game.Menus;
@@ -50,6 +51,16 @@ public sealed class Vrel_PlayerSelection : Component
         if (BackKey.Take(Engine))
         {
             BackBtn();
+        }
+        // The arrow keys and the d-pad page through the robots like the on-screen arrows.
+        var input = Engine.Input;
+        if (input.GetButtonDown(InputNames.UiLeft))
+        {
+            Previous();
+        }
+        else if (input.GetButtonDown(InputNames.UiRight))
+        {
+            Next();
         }
         loader.UpdateBar(Selection_UI.FillBar);
     }

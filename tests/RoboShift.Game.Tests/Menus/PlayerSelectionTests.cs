@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Scenes.Menus;
 using RoboShift.Game.Core;
 using RoboShift.Game.Menus;
+using RoboShift.Platform.Animation;
 using RoboShift.Platform.Services;
 
 namespace RoboShift.Game.Tests.Menus;
@@ -98,5 +99,26 @@ public sealed class PlayerSelectionTests : MenuTestBase
         Assert.True(Vector3.Distance(showroom.cameraPositons[index].Transform.Position, camera) < 1e-3f, $"camera at {camera}");
         Assert.Equal(showroom.CarSpawnPositions[index].Position, showroom.Cars[index].Transform.Position);
         Assert.NotNull(run.Engine.Find("Play"));
+        // The robot stands on its own plinth, where the camera looks.
+        var model = showroom.PlayersParent[index].GetComponentInChildren<AnimationController>()!.Transform.Position;
+        var plinth = showroom.PlayersParent[index].Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(model.X, 0f, model.Z), plinth) < 0.01f, $"robot {index} at {model}, its plinth at {plinth}");
+    }
+
+    [Theory]
+    [InlineData("UI Right", 1)]
+    [InlineData("UI Left", 3)]
+    public void The_arrow_keys_and_the_d_pad_switch_robots(string button, int expected)
+    {
+        SaveLevel(9);
+        var run = Launch().Open(PlayerSelectionScene.Name);
+        var screen = run.Get<Vrel_PlayerSelection>(Canvas);
+        var showroom = run.Get<PlayerSelection>(Canvas);
+        run.PressInput(button);
+        run.RunSeconds(0.6f);
+        AssertShowing(run, screen, showroom, expected);
+        run.PressInput(button == "UI Right" ? "UI Left" : "UI Right");
+        run.RunSeconds(0.6f);
+        AssertShowing(run, screen, showroom, 0);
     }
 }

@@ -65,7 +65,9 @@ public static class MenuStage
     public static Entity Robot(Scene scene, int design, Vector3 at, Entity? parent = null)
     {
         var content = RobotContent.Build(RobotDesigns.Players[design]);
-        var robot = RobotBuilder.Build(scene, content, "Showroom " + content.Design.Name, at + new Vector3(0f, 0.24f, 0f), FacingCamera, parent);
+        var robot = RobotBuilder.Build(scene, content, "Showroom " + content.Design.Name, Vector3.Zero, FacingCamera, parent);
+        // The builder's position is local to the parent; the stage places robots in the world.
+        robot.Transform.Position = at + new Vector3(0f, 0.24f, 0f);
         var animator = robot.GetComponent<RoboShift.Platform.Animation.AnimationController>();
         if (animator != null)
         {

@@ -63,7 +63,7 @@ public static class PlayerSelectionScene
                 var content = RobotContent.Build(designs[i]);
                 var carSpot = scene.CreateEntity("Car Spot " + designs[i].Name);
                 carSpot.Transform.Position = spot + new Vector3(-3.6f, 0f, 2.6f);
-                var car = RobotCarBuilder.Build(scene, content, "Car " + designs[i].Name, carSpot.Transform.Position,
+                var car = RobotCarBuilder.Build(scene, content, "Car " + designs[i].Name, carSpot.Transform.Position - spot,
                     MathUtil.FromEulerDegrees(0f, 145f, 0f), group);
                 var camSpot = scene.CreateEntity("Camera Spot " + designs[i].Name);
                 camSpot.Transform.Position = spot + cameraOffset;
