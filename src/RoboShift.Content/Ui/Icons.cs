@@ -9,8 +9,19 @@ public static class Icons
     private static Sprite? padlock;
     private static Sprite? marker;
 
+    private static Sprite? markerLeft;
+    private static Sprite? markerRight;
+    private static Sprite? markerUp;
+
     /// <summary>A downward pointer with a dark rim, for the objective marker on the HUD.</summary>
     public static Sprite Marker => marker ??= Sprite.Generate("Marker", 64, 64, MarkerPixel);
+
+    /// <summary>The marker turned to point left, right or up, for an objective off the screen's side or top.</summary>
+    public static Sprite MarkerLeft => markerLeft ??= Sprite.Generate("MarkerLeft", 64, 64, (x, y) => MarkerPixel(y, 63 - x));
+
+    public static Sprite MarkerRight => markerRight ??= Sprite.Generate("MarkerRight", 64, 64, (x, y) => MarkerPixel(63 - y, x));
+
+    public static Sprite MarkerUp => markerUp ??= Sprite.Generate("MarkerUp", 64, 64, (x, y) => MarkerPixel(x, 63 - y));
 
     private static Color MarkerPixel(int x, int y)
     {

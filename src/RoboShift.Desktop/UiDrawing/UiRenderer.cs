@@ -17,6 +17,8 @@ internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int FontAtlasSize = 64;
     private const float Spacing = 0f;
+    private const float LineSpacing = 1.15f;
+    private const float MinFitShare = 0.6f;
 
     private readonly Font font;
     private readonly bool ownFont;
@@ -144,9 +146,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         var rect = text.ScreenRect;
         var canvas = text.Entity.GetComponentInParent<Canvas>();
-        float size = MathF.Max(1f, text.FontSize * (canvas?.ScaleFactor ?? 1f));
-        var layout = Layout(text, size, rect.Width);
-        float lineHeight = size * 1.15f;
+        var layout = Layout(text, MathF.Max(1f, text.FontSize * (canvas?.ScaleFactor ?? 1f)), rect.Width, rect.Height);
+        float size = layout.FontSize;
+        float lineHeight = size * LineSpacing;
         float total = lineHeight * layout.Lines.Count;
         int align = (int)text.Alignment;
         float y = (align / 3) switch
@@ -172,21 +174,40 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    private TextLayout Layout(Text text, float size, float width)
+    /// <summary>
+    /// The text broken into lines for its box; a wrapped text whose lines would run out of the box's height is
+    /// set smaller (down to <see cref="MinFitShare"/> of its size) until they fit.
+    /// </summary>
+    private TextLayout Layout(Text text, float size, float width, float height)
     {
         if (!layouts.TryGetValue(text, out var layout))
         {
             layout = new TextLayout();
             layouts.Add(text, layout);
         }
-        else if (layout.Value == text.Value && layout.FontSize == size && layout.Width == width && layout.Wrap == text.WordWrap)
+        else if (layout.Value == text.Value && layout.RequestedSize == size && layout.Width == width && layout.Height == height
+            && layout.Wrap == text.WordWrap)
         {
             return layout;
         }
         layout.Value = text.Value;
-        layout.FontSize = size;
+        layout.RequestedSize = size;
         layout.Width = width;
+        layout.Height = height;
         layout.Wrap = text.WordWrap;
+        float fitted = size;
+        Break(layout, text, fitted, width);
+        while (text.WordWrap && layout.Lines.Count > 1 && layout.Lines.Count * fitted * LineSpacing > height && fitted * 0.9f >= size * MinFitShare)
+        {
+            fitted *= 0.9f;
+            Break(layout, text, fitted, width);
+        }
+        layout.FontSize = fitted;
+        return layout;
+    }
+
+    private void Break(TextLayout layout, Text text, float size, float width)
+    {
         layout.Lines.Clear();
         layout.LineWidths.Clear();
         foreach (var paragraph in text.Value.Split('\n'))
@@ -212,7 +233,6 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
             AddLine(layout, line, size);
         }
-        return layout;
     }
 
     private void AddLine(TextLayout layout, string line, float size)

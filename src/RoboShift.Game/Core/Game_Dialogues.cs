@@ -8,6 +8,10 @@ public sealed class Game_Dialogues
 {
     public Entity? LevelComplete;
     public Entity? FinalComplete;
+
+    /// <summary>The win dialogues' line of reward earned and time left.</summary>
+    public Text? WinSummary;
+    public Text? FinalSummary;
     public Entity? LevelFailed;
     public Entity? ReasonObject;
     public Image? GameOverLogo;

@@ -127,12 +127,31 @@ public sealed partial class Vrel_GameController
             UpdateLevel();
             endWait.Seconds = GameWinDelay;
             yield return endWait;
-            (currentLevel == PlayableLevels ? Game_Elements.FinalComplete : Game_Elements.LevelComplete)?.SetActive(true);
+            bool final = currentLevel == PlayableLevels;
+            var summary = final ? Game_Elements.FinalSummary : Game_Elements.WinSummary;
+            if (summary != null)
+            {
+                summary.Value = WinSummary();
+            }
+            (final ? Game_Elements.FinalComplete : Game_Elements.LevelComplete)?.SetActive(true);
         }
         endWait.Seconds = FreezeDelay;
         yield return endWait;
         Time.TimeScale = 0f;
         ShowAds(SequenceID);
+    }
+
+    /// <summary>What the win dialogue says under its title: the reward earned and, on a timed level, the time left.</summary>
+    public string WinSummary()
+    {
+        string rewardLine = level.GiveReward ? "Reward earned: " + reward.ToString(CultureInfo.InvariantCulture) + " coins" : string.Empty;
+        if (!isTimerEnabled)
+        {
+            return rewardLine;
+        }
+        int t = Math.Max(0, (int)LevelTime);
+        string left = "Time left: " + (t / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (t % 60).ToString("00", CultureInfo.InvariantCulture);
+        return rewardLine.Length == 0 ? left : rewardLine + "     " + left;
     }
 
     private void PlayOnce(AudioClip? clip)

@@ -7,8 +7,9 @@ using RoboShift.Platform.UI;
 namespace RoboShift.Game.Hud;
 
 /// <summary>
-/// A HUD pointer over the current objective's marker with its distance; at the screen's edge when the
-/// marker is off screen or behind the camera. Hidden when the objective has no marker or the level is over.
+/// A HUD pointer over the current objective's marker with its distance tag under it. When the marker is
+/// off screen the pointer waits at that edge of the safe area and points out towards it; behind the
+/// camera, at the side edge it is nearer. Hidden when the objective has no marker or the level is over.
 /// </summary>
 [RunOrder(100)]
 public sealed class ObjectiveMarker : Component
@@ -24,8 +25,20 @@ public sealed class ObjectiveMarker : Component
     /// <summary>Height above the marker's base that the pointer aims at.</summary>
     public float AimHeight = 3.4f;
 
-    /// <summary>How far in from the screen's edges the pointer stays, as a share of the screen.</summary>
+    /// <summary>How far in from the screen's sides the pointer stays, as a share of the screen's width.</summary>
     public float EdgeMargin = 0.06f;
+
+    /// <summary>Highest and lowest place of the pointer's centre, as shares of the screen's height: clear of the
+    /// instruction strip above and, with its tag, of the key hints below.</summary>
+    public float SafeTop = 0.16f;
+    public float SafeBottom = 0.8f;
+
+    /// <summary>The pointer's picture and its four directions (down is "over the target").</summary>
+    public Image? Arrow;
+    public Sprite? PointDown;
+    public Sprite? PointLeft;
+    public Sprite? PointRight;
+    public Sprite? PointUp;
 
     private int shownMetres = -1;
     private RoboShift.Platform.Rendering.Camera? lens;
@@ -47,13 +60,29 @@ public sealed class ObjectiveMarker : Component
         float h = Math.Max(1, Engine.Screen.Height);
         var goal = target.Transform.Position + Vector3.UnitY * AimHeight;
         var vp = lens.WorldToViewport(goal, w / h);
+        float x, y;
+        Sprite? point;
         if (vp.Z < 0f)
         {
-            // Behind the camera: point from the side it lies on, along the bottom edge.
-            vp = new Vector3(1f - vp.X, 1f, vp.Z);
+            // Behind the camera: at the side it is nearer, halfway up, pointing round.
+            bool left = Vector3.Dot(goal - lens.Transform.Position, lens.Transform.Right) < 0f;
+            x = left ? EdgeMargin : 1f - EdgeMargin;
+            y = 0.5f;
+            point = left ? PointLeft : PointRight;
         }
-        float x = Math.Clamp(vp.X, EdgeMargin, 1f - EdgeMargin);
-        float y = Math.Clamp(vp.Y, EdgeMargin * 2f, 1f - EdgeMargin);
+        else
+        {
+            x = Math.Clamp(vp.X, EdgeMargin, 1f - EdgeMargin);
+            y = Math.Clamp(vp.Y, SafeTop, SafeBottom);
+            point = vp.X < EdgeMargin ? PointLeft
+                : vp.X > 1f - EdgeMargin ? PointRight
+                : vp.Y < SafeTop ? PointUp
+                : PointDown;
+        }
+        if (Arrow != null && point != null && Arrow.Sprite != point)
+        {
+            Arrow.Sprite = point;
+        }
         float scale = Canvas?.ScaleFactor ?? 1f;
         Pointer.AnchorMin = Vector2.Zero;
         Pointer.AnchorMax = Vector2.Zero;

@@ -36,22 +36,30 @@ public static class GameplayHud
         marker.Controller = controller;
         marker.Pointer = pointer.Entity.GetComponent<RectTransform>();
         marker.Canvas = canvas.GetComponent<Canvas>();
+        marker.Arrow = pointer;
+        marker.PointDown = Icons.Marker;
+        marker.PointLeft = Icons.MarkerLeft;
+        marker.PointRight = Icons.MarkerRight;
+        marker.PointUp = Icons.MarkerUp;
         var tag = UiKit.Rect(pointer.Entity, "Distance Tag", new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(110f, 38f), UiTheme.Backdrop.WithAlpha(0.75f));
         marker.Distance = UiKit.Label(tag.Entity, "Distance", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 38f), UiTheme.Small, color: UiTheme.Cyan);
 
         Parking(hud, controller.Players);
 
-        d.LevelComplete = Dialogue(canvas, "LevelComplete", "Level complete!", UiTheme.Good,
+        d.LevelComplete = Dialogue(canvas, "LevelComplete", "Level complete!", UiTheme.Good, SummaryRoom,
             ("Next", "Next level", controller.NextLevel), ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
-        d.FinalComplete = Dialogue(canvas, "FinalComplete", "You beat every level!", UiTheme.Accent,
+        d.WinSummary = Summary(d.LevelComplete);
+        d.FinalComplete = Dialogue(canvas, "FinalComplete", "You beat every level!", UiTheme.Accent, SummaryRoom,
             ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
-        d.LevelFailed = Dialogue(canvas, "LevelFailed", "Level failed", UiTheme.Danger,
+        d.FinalSummary = Summary(d.FinalComplete);
+        d.LevelFailed = Dialogue(canvas, "LevelFailed", "Level failed", UiTheme.Danger, ReasonRoom,
             ("Retry", "Try again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
         var panel = d.LevelFailed.Transform.Find("Panel")!.Entity;
         var reason = UiKit.Layer(panel, "ReasonObject");
         d.ReasonObject = reason;
-        d.GameOverLogo = UiKit.Rect(reason, "GameOverLogo", new Vector2(0.5f, 0f), new Vector2(-300f, 230f), new Vector2(110f, 110f), Color.White);
-        d.GameOverText = UiKit.Label(reason, "GameOverText", string.Empty, new Vector2(0.5f, 0f), new Vector2(70f, 230f), new Vector2(600f, 110f), UiTheme.Body, TextAlignment.MiddleLeft);
+        float reasonY = BodyTop + ReasonRoom * 0.5f;
+        d.GameOverLogo = UiKit.Rect(reason, "GameOverLogo", new Vector2(0.5f, 0f), new Vector2(-330f, reasonY), new Vector2(110f, 110f), Color.White);
+        d.GameOverText = UiKit.Label(reason, "GameOverText", string.Empty, new Vector2(0.5f, 0f), new Vector2(60f, reasonY), new Vector2(640f, ReasonRoom - 20f), UiTheme.Body, TextAlignment.MiddleLeft);
         reason.SetActive(false);
 
         var help = MenuScreens.Help(canvas);
@@ -74,7 +82,8 @@ public static class GameplayHud
     /// <summary>The parking progress ring, hidden until a parking starts, shared by every robot's parking objective.</summary>
     private static void Parking(Entity hud, Player_Attributes[] players)
     {
-        var fill = UiKit.Rect(hud, "Parking Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, -180f), new Vector2(150f, 150f), UiTheme.Good.WithAlpha(0.85f));
+        // Low on the left, away from the objective pointer (over the bay, mid-screen) and its tag.
+        var fill = UiKit.Rect(hud, "Parking Progress", new Vector2(0f, 1f), new Vector2(190f, -250f), new Vector2(150f, 150f), UiTheme.Good.WithAlpha(0.85f));
         fill.Fill = FillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.FillAmount = 0f;
@@ -90,15 +99,32 @@ public static class GameplayHud
         fill.Entity.SetActive(false);
     }
 
-    /// <summary>A centred dialogue with a title and a column of buttons.</summary>
-    private static Entity Dialogue(Entity canvas, string name, string title, Color accent, params (string Name, string Label, Action Click)[] buttons)
+    /// <summary>Top of the room under a dialogue's title; the first button's centre is 60 below the room.</summary>
+    private const float BodyTop = 150f;
+    private const float PlainRoom = 90f;
+    private const float SummaryRoom = 120f;
+    private const float ReasonRoom = 200f;
+
+    /// <summary>The win dialogue's line of reward and time left, under its title.</summary>
+    private static Text Summary(Entity dialogue)
+    {
+        var panel = dialogue.Transform.Find("Panel")!.Entity;
+        return UiKit.Label(panel, "Summary", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, BodyTop + SummaryRoom * 0.5f),
+            new Vector2(820f, SummaryRoom - 20f), UiTheme.Body, color: UiTheme.Cyan);
+    }
+
+    private static Entity Dialogue(Entity canvas, string name, string title, Color accent, params (string Name, string Label, Action Click)[] buttons) =>
+        Dialogue(canvas, name, title, accent, PlainRoom, buttons);
+
+    /// <summary>A centred dialogue with a title, <paramref name="room"/> pixels free under it and a column of buttons.</summary>
+    private static Entity Dialogue(Entity canvas, string name, string title, Color accent, float room, params (string Name, string Label, Action Click)[] buttons)
     {
         var screen = UiKit.Layer(canvas, name);
         UiKit.Backdrop(screen, UiTheme.Backdrop.WithAlpha(0.75f));
-        float height = 300f + buttons.Length * 104f;
+        float y = BodyTop + room + 60f;
+        float height = y + buttons.Length * 104f - 20f;
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, height));
         UiKit.Label(panel, "Title", title, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(820f, 100f), UiTheme.Heading + 10, color: accent);
-        float y = 300f;
         foreach (var (buttonName, label, click) in buttons)
         {
             UiKit.Button(panel, buttonName, label, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(520f, 84f), click);
