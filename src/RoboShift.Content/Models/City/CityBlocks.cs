@@ -7,10 +7,15 @@ using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Content.Models.City;
 
-/// <summary>Fills one block: pavement, buildings round its edge (or a park, or the lab), lights and trees at the kerb.</summary>
+/// <summary>Fills one block: pavement, buildings round its edge (or a park, or the lab), lights and trees at the kerb,
+/// each prop clear of the places the layout keeps clear.</summary>
 internal static class CityBlocks
 {
     private static readonly BuildingStyle[] CentralStyles = [BuildingStyle.Tower, BuildingStyle.Tower, BuildingStyle.Stepped, BuildingStyle.Office, BuildingStyle.Office, BuildingStyle.Apartment];
+    /// <summary>How far a tree's crown and a lamp post reach round their base, for keeping them clear.</summary>
+    private const float TreeReach = 2.2f;
+    private const float LightReach = 0.3f;
+
     private static readonly BuildingStyle[] OuterStyles = [BuildingStyle.Shop, BuildingStyle.Shop, BuildingStyle.Apartment, BuildingStyle.Apartment, BuildingStyle.Office, BuildingStyle.Stepped];
 
     public static void Build(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials, int bi, int bj, BlockKind kind, int seed, CityLayout layout)
@@ -33,7 +38,7 @@ internal static class CityBlocks
         switch (kind)
         {
             case BlockKind.Park:
-                Park(batch, footprint, ix0, iz0, ix1, iz1, random);
+                Park(batch, footprint, ix0, iz0, ix1, iz1, random, layout);
                 break;
             case BlockKind.Lab:
                 Lab(scene, block, batch, footprint, materials, ix0, iz0, ix1, iz1, random, centrality, layout);
@@ -46,7 +51,7 @@ internal static class CityBlocks
                 Strip(batch, footprint, random, centrality, ix1 - depth, iz0 + depth, ix1, iz1 - depth, 270f);
                 break;
         }
-        Kerbside(batch, footprint, x0, z0, x1, z1, kind != BlockKind.Park, random);
+        Kerbside(batch, footprint, x0, z0, x1, z1, kind != BlockKind.Park, random, layout);
         batch.Flush();
     }
 
@@ -104,7 +109,7 @@ internal static class CityBlocks
         return new BuildingPlan(style, width, depth, height, facade, trim, random.Next());
     }
 
-    private static void Park(StaticBatch batch, Footprint footprint, float x0, float z0, float x1, float z1, Random random)
+    private static void Park(StaticBatch batch, Footprint footprint, float x0, float z0, float x1, float z1, Random random, CityLayout layout)
     {
         var b = batch.Next(Matrix4x4.Identity);
         float cx = (x0 + x1) * 0.5f, cz = (z0 + z1) * 0.5f;
@@ -118,11 +123,11 @@ internal static class CityBlocks
         {
             float x = x0 + 3f + (float)random.NextDouble() * (x1 - x0 - 6f);
             float z = z0 + 3f + (float)random.NextDouble() * (z1 - z0 - 6f);
-            if (MathF.Abs(x - cx) < 3.5f || MathF.Abs(z - cz) < 3.5f)
+            var at = new Vector3(x, Sidewalk.Height, z);
+            if (MathF.Abs(x - cx) < 3.5f || MathF.Abs(z - cz) < 3.5f || !layout.IsClear(at, TreeReach))
             {
                 continue;
             }
-            var at = new Vector3(x, Sidewalk.Height, z);
             var box = StreetProps.Tree(batch.Next(Place.At(at, (float)random.NextDouble() * 360f)), random);
             footprint.Boxes.Add(box with { Center = at + box.Center });
         }
@@ -151,6 +156,7 @@ internal static class CityBlocks
         layout.LabDoor = door;
 
         var doorWorld = labAt + new Vector3(RobotLab.DoorX, 0, -RobotLab.Depth * 0.5f);
+        layout.KeepClear(doorWorld, RobotLab.DoorWidth * 0.5f);
         layout.Add("LabDoor", CityAnchorKind.LabDoor, doorWorld + new Vector3(0, 0, -1.5f), 0f);
         layout.Add("LabEntrance", CityAnchorKind.LabEntrance, new Vector3(doorWorld.X, 0, layout.Settings.RoadZ(0) + layout.Settings.LaneOffset), 0f);
         layout.Add("LabPad", CityAnchorKind.LabPad, labAt + RobotLab.PadPosition + new Vector3(0, 0.35f, 0), 180f);
@@ -164,7 +170,7 @@ internal static class CityBlocks
     }
 
     /// <summary>Street lights every few metres along the kerb with trees between them.</summary>
-    private static void Kerbside(StaticBatch batch, Footprint footprint, float x0, float z0, float x1, float z1, bool trees, Random random)
+    private static void Kerbside(StaticBatch batch, Footprint footprint, float x0, float z0, float x1, float z1, bool trees, Random random, CityLayout layout)
     {
         const float inset = 0.7f, spacing = 14f;
         for (int side = 0; side < 4; side++)
@@ -186,8 +192,11 @@ internal static class CityBlocks
                     2 => (new Vector3(x0 + inset, Sidewalk.Height, light), 270f),
                     _ => (new Vector3(x1 - inset, Sidewalk.Height, light), 90f),
                 };
-                var box = StreetProps.StreetLight(batch.Next(Place.At(lightAt, yaw)));
-                footprint.Boxes.Add(box with { Center = lightAt + box.Center });
+                if (layout.IsClear(lightAt, LightReach))
+                {
+                    var box = StreetProps.StreetLight(batch.Next(Place.At(lightAt, yaw)));
+                    footprint.Boxes.Add(box with { Center = lightAt + box.Center });
+                }
                 if (trees && k < count - 1)
                 {
                     var treeAt = side switch
@@ -197,8 +206,12 @@ internal static class CityBlocks
                         2 => new Vector3(x0 + 1.5f, Sidewalk.Height, tree),
                         _ => new Vector3(x1 - 1.5f, Sidewalk.Height, tree),
                     };
-                    var tb = StreetProps.Tree(batch.Next(Place.At(treeAt, (float)random.NextDouble() * 360f)), random);
-                    footprint.Boxes.Add(tb with { Center = treeAt + tb.Center });
+                    float turn = (float)random.NextDouble() * 360f;
+                    if (layout.IsClear(treeAt, TreeReach))
+                    {
+                        var tb = StreetProps.Tree(batch.Next(Place.At(treeAt, turn)), random);
+                        footprint.Boxes.Add(tb with { Center = treeAt + tb.Center });
+                    }
                 }
             }
         }

@@ -37,14 +37,12 @@ public static class CityGenerator
 
         int labBlock = PickLabBlock(settings, random);
         int parkBlock = PickOther(settings, random, labBlock);
-        for (int bj = 0; bj < settings.BlocksZ; bj++)
+        // Drawn now, in the order they always were: the blocks are built once the places their props keep
+        // clear of (rings, bays and signs) are known.
+        var blockSeeds = new int[settings.BlocksX * settings.BlocksZ];
+        for (int i = 0; i < blockSeeds.Length; i++)
         {
-            for (int bi = 0; bi < settings.BlocksX; bi++)
-            {
-                int index = bj * settings.BlocksX + bi;
-                var kind = index == labBlock ? BlockKind.Lab : index == parkBlock ? BlockKind.Park : BlockKind.Buildings;
-                CityBlocks.Build(scene, settings, root, materials, bi, bj, kind, random.Next(), layout);
-            }
+            blockSeeds[i] = random.Next();
         }
 
         var segments = InnerSegments(settings, random);
@@ -62,6 +60,15 @@ public static class CityGenerator
 
         PlaceFinishPoints(scene, settings, root, materials, random, layout);
         PlaceParking(scene, settings, root, materials, layout, Take);
+        for (int bj = 0; bj < settings.BlocksZ; bj++)
+        {
+            for (int bi = 0; bi < settings.BlocksX; bi++)
+            {
+                int index = bj * settings.BlocksX + bi;
+                var kind = index == labBlock ? BlockKind.Lab : index == parkBlock ? BlockKind.Park : BlockKind.Buildings;
+                CityBlocks.Build(scene, settings, root, materials, bi, bj, kind, blockSeeds[index], layout);
+            }
+        }
         PlaceRoadworks(scene, settings, root, materials, Take());
 
         for (int i = 0; i < settings.EnemySpawns; i++)
@@ -205,6 +212,7 @@ public static class CityGenerator
             fp.IsTrigger = true;
             fp.Boxes.Add(MissionProps.FinishRing(new MeshBuilder()));
             layout.FinishPoints.Add(ring);
+            layout.KeepClear(at, MissionProps.FinishRingRadius);
             layout.Add(name, CityAnchorKind.FinishPoint, at, yaw);
         }
     }
@@ -225,8 +233,10 @@ public static class CityGenerator
             fp.IsTrigger = true;
             fp.Boxes.Add(MissionProps.ParkingBay(new MeshBuilder()));
             // The sign stands on the pavement beside the bay.
-            MakeProp(scene, bay, "Sign", materials.Painted, MissionProps.ParkingSign, new Vector3(2.2f, Sidewalk.Height, -2f), 0f);
+            var sign = MakeProp(scene, bay, "Sign", materials.Painted, MissionProps.ParkingSign, new Vector3(2.2f, Sidewalk.Height, -2f), 0f);
             layout.ParkingBays.Add(bay);
+            layout.KeepClear(at, MissionProps.ParkingBayReach);
+            layout.KeepClear(sign.Transform.Position, MissionProps.ParkingSignReach);
             layout.Add(name, CityAnchorKind.ParkingSpot, at, yaw);
         }
     }

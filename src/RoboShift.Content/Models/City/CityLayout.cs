@@ -9,6 +9,10 @@ public sealed class CityLayout
     private readonly List<CityAnchor> anchors = new();
     private readonly List<Vector3> raceLoop = new();
     private readonly List<CityLane> lanes = new();
+    private readonly List<(Vector2 Centre, float Reach)> keepClear = new();
+
+    /// <summary>Metres a street prop keeps between its own reach and the reach of anything kept clear.</summary>
+    public const float PropClearance = 1.5f;
 
     internal CityLayout(CityLayoutSettings settings, Entity root)
     {
@@ -49,6 +53,23 @@ public sealed class CityLayout
 
     /// <summary>The lab's sliding door: shut at local X 0, open at <see cref="RobotLab.DoorOpenX"/>.</summary>
     public Entity? LabDoor { get; internal set; }
+
+    /// <summary>Marks a place street props keep away from (a sign, a door, a bay, a ring), with how far it reaches.</summary>
+    internal void KeepClear(Vector3 centre, float reach) => keepClear.Add((new Vector2(centre.X, centre.Z), reach));
+
+    /// <summary>Whether a prop reaching <paramref name="reach"/> metres round <paramref name="at"/> may stand there.</summary>
+    internal bool IsClear(Vector3 at, float reach)
+    {
+        var p = new Vector2(at.X, at.Z);
+        foreach (var (centre, keep) in keepClear)
+        {
+            if (Vector2.Distance(p, centre) < keep + reach + PropClearance)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public CityAnchor? Find(string name)
     {

@@ -8,6 +8,15 @@ namespace RoboShift.Content.Models.City;
 /// <summary>Mission markers: the finish ring, parking bays, route arrows and race arches.</summary>
 public static class MissionProps
 {
+    /// <summary>How far round its centre the ring (with its tube) reaches.</summary>
+    public const float FinishRingRadius = 3.3f;
+
+    /// <summary>From a bay's centre to its corners.</summary>
+    public static readonly float ParkingBayReach = new Vector2(1.3f, 2.75f).Length();
+
+    /// <summary>Half the sign's board.</summary>
+    public const float ParkingSignReach = 0.6f;
+
     /// <summary>An upright glowing ring the player drives through, facing along Z, with a disc on the ground.</summary>
     public static FootprintBox FinishRing(MeshBuilder b)
     {
