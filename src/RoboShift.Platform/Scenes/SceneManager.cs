@@ -219,6 +219,8 @@ public sealed class SceneManager
         old.Unload();
         Active = scene;
         engine.Time.MarkLevelLoaded();
+        // Every scene starts with the pointer free; one that plays captures it itself.
+        engine.Cursor.Release();
         scene.Run();
         Loaded?.Invoke(scene);
     }
