@@ -74,4 +74,31 @@ public class DriveTestSceneTests
         Assert.Same(setup.PlayerCar, setup.Camera.Following);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void A_car_that_falls_below_the_ground_is_put_back_where_it_last_stood()
+    {
+        var (host, setup, log) = Open();
+        var car = setup.PlayerCar;
+        host.RunSeconds(1.5f);
+        var stood = car.Transform.Position;
+        car.Transform.Position = new Vector3(0f, 3f, 260f);
+        host.RunSeconds(4f);
+        Assert.True(Vector3.Distance(car.Transform.Position, stood) < 1f, $"car at {car.Transform.Position}, last stood at {stood}");
+        Assert.Contains(log.Entries, e => e.Message.Contains("fell out of the world"));
+    }
+
+    [Fact]
+    public void The_border_fence_stops_a_car_driven_at_it()
+    {
+        var (host, setup, _) = Open();
+        var car = setup.PlayerCar;
+        host.RunSeconds(1f);
+        // On the outer pavement of the ring road's south side, facing south at the fence.
+        car.Transform.SetPositionAndRotation(new Vector3(10f, 0.3f, -121f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        host.RunSeconds(0.5f);
+        host.SetAxis(InputNames.Vertical, 1f, 5f);
+        host.RunSeconds(5f);
+        Assert.True(car.Transform.Position.Z > -129.5f, $"car got out to {car.Transform.Position}");
+    }
 }
