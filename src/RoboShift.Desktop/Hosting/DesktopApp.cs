@@ -67,6 +67,7 @@ internal static class DesktopApp
     private static int Start(HostOptions options, List<ScriptCommand>? script, StreamWriter? logFile)
     {
         var engine = new Engine { Launch = options };
+        engine.MakeCurrent();
         if (options.Seed is int seed)
         {
             engine.Random.Reseed(unchecked((ulong)seed));

@@ -50,10 +50,13 @@ public sealed partial class Engine
         Effects = AddSystem(new EffectsSystem(this));
         Urls = new UrlOpener(Log);
         Ads = AddSystem(new AdService(this));
-        current = this;
     }
 
-    /// <summary>The engine of the running game on this thread, for the game's static singletons.</summary>
+    /// <summary>
+    /// The engine of the running game on this thread, for the game's static singletons. A host makes its
+    /// engine current (<see cref="MakeCurrent"/>, and every <see cref="Step"/>); merely creating one does not,
+    /// so content code and tests can build a spare engine without taking over the running game.
+    /// </summary>
     public static Engine Current => current ?? throw new InvalidOperationException("No engine has been created on this thread.");
 
     public static bool HasCurrent => current != null;
