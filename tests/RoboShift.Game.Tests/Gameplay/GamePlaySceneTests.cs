@@ -14,8 +14,7 @@ public sealed class GamePlaySceneTests : IDisposable
 
     private (HeadlessHost Host, LogCapture Log) Open(int level)
     {
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
+        ProcessState.Reset();
         var host = new HeadlessHost();
         var log = new LogCapture();
         host.Engine.Log.AddSink(log);
