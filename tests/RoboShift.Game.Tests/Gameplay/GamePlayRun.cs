@@ -1,0 +1,59 @@
+using RoboShift.Content.Scenes;
+using RoboShift.Content.Scenes.Gameplay;
+using RoboShift.Game.Core;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Logging;
+
+namespace RoboShift.Game.Tests.Gameplay;
+
+/// <summary>
+/// One launch straight into the shipped "GamePlay" scene at a level: a new engine with the shipped
+/// scenes, a fresh session on the given data folder and a captured log.
+/// </summary>
+internal sealed class GamePlayRun : HeadlessHost
+{
+    private GamePlayRun(string dataPath)
+        : base(new Engine())
+    {
+        ProcessState.Reset();
+        Engine.Log.AddSink(Lines);
+        Engine.UseDataFolder(dataPath);
+        SceneCatalog.RegisterAll(Engine.Scenes);
+    }
+
+    public LogCapture Lines { get; } = new();
+
+    public Vrel_GameController Controller =>
+        Engine.FindWithTag(GameManager.ControllerTag)?.GetComponent<Vrel_GameController>() ?? throw new InvalidOperationException("No level controller.");
+
+    /// <summary>The robot (or car) the level controller made active.</summary>
+    public Entity Player => Controller.PlayerMain ?? throw new InvalidOperationException("No active player.");
+
+    /// <summary>The live entities on the enemies' layer.</summary>
+    public List<Entity> Enemies
+    {
+        get
+        {
+            var all = new List<Entity>();
+            foreach (var e in Engine.Scenes.Active.Entities)
+            {
+                if (e.Layer == GameLayers.Enemies && e.ActiveInHierarchy)
+                {
+                    all.Add(e);
+                }
+            }
+            return all;
+        }
+    }
+
+    /// <summary>Opens "GamePlay" at <paramref name="level"/> as the game's --level does and runs its first frames.</summary>
+    public static GamePlayRun Open(int level, string dataPath, int frames = 3)
+    {
+        var run = new GamePlayRun(dataPath);
+        GameManager.Instance.CurrentLevel = level;
+        run.Engine.Scenes.Load(GamePlayScene.Name);
+        run.RunFrames(frames);
+        return run;
+    }
+}
