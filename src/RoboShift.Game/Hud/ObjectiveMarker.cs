@@ -32,7 +32,7 @@ public sealed class ObjectiveMarker : Component
 
     protected override void OnAfterFrame()
     {
-        var target = CurrentMarker();
+        var target = Controller?.CurrentMarker;
         if (lens == null || !lens.IsActiveAndEnabled)
         {
             lens = Engine.FindWithTag("MainCamera")?.GetComponent<RoboShift.Platform.Rendering.Camera>();
@@ -65,23 +65,6 @@ public sealed class ObjectiveMarker : Component
             shownMetres = metres;
             Distance.Value = Metres[metres];
         }
-    }
-
-    private Entity? CurrentMarker()
-    {
-        var c = Controller;
-        if (c == null || c.IsLevelOver || c.currentLevel < 1 || c.currentLevel > c.Levels.Length)
-        {
-            return null;
-        }
-        var objectives = c.Levels[c.currentLevel - 1].Objectives;
-        int current = c.FinishCount - 1;
-        if (current < 0 || current >= objectives.Length)
-        {
-            return null;
-        }
-        var marker = objectives[current].FinishPoint;
-        return marker != null && !marker.IsDestroyed && marker.ActiveInHierarchy ? marker : null;
     }
 
     private static string[] MakeMetres()
