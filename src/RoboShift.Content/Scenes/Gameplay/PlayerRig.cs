@@ -19,7 +19,7 @@ public static class PlayerRig
 
     public static Entity Build(Scene scene, RobotDesign design, string name, Transform? camera)
     {
-        var content = RobotContent.Build(design);
+        var content = RobotContent.For(design);
         var robot = RobotBuilder.Build(scene, content, name, Vector3.Zero, Quaternion.Identity);
         robot.Tag = "Player";
         robot.Layer = GameLayers.Player;

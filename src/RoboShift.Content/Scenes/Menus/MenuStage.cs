@@ -64,7 +64,7 @@ public static class MenuStage
     /// <summary>A player robot standing on a plinth, idling on the spot.</summary>
     public static Entity Robot(Scene scene, int design, Vector3 at, Entity? parent = null)
     {
-        var content = RobotContent.Build(RobotDesigns.Players[design]);
+        var content = RobotContent.For(RobotDesigns.Players[design]);
         var robot = RobotBuilder.Build(scene, content, "Showroom " + content.Design.Name, at + new Vector3(0f, 0.24f, 0f), FacingCamera, parent);
         var animator = robot.GetComponent<RoboShift.Platform.Animation.AnimationController>();
         if (animator != null)
