@@ -10,6 +10,7 @@ using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.Weapons;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes;
 
@@ -70,6 +71,7 @@ public static class DriveTestScene
             traffic.MaxCars = TrafficCars;
             traffic.Seed = Seed;
             traffic.Follow = player.Transform;
+            traffic.ReservedTags = GameTags.KeptOffTraffic;
             traffic.BuildCar = (s, i) =>
             {
                 var kind = TrafficKinds[i % TrafficKinds.Length];
@@ -85,7 +87,7 @@ public static class DriveTestScene
             var cameraEntity = scene.CreateEntity("DriveCamera");
             var rig = cameraEntity.AddComponent<CarCameraRig>();
             var lens = scene.CreateEntity("Main Camera", cameraEntity);
-            lens.Tag = "MainCamera";
+            lens.Tag = GameTags.MainCamera;
             lens.AddComponent<Camera>().FarClip = 600f;
             lens.AddComponent<RoboShift.Platform.Audio.AudioListener>();
             CityDaylight.Build(scene);

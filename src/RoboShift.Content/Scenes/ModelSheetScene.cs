@@ -5,6 +5,7 @@ using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes;
 
@@ -75,7 +76,7 @@ public static class ModelSheetScene
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
         sun.AddComponent<DirectionalLight>().ShadowDistance = 40f;
         var cam = scene.CreateEntity("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         cam.AddComponent<Camera>().FieldOfView = 50f;
         var ground = scene.CreateEntity("Ground");
         var r = ground.AddComponent<MeshRenderer>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Cameras;
 
@@ -27,7 +28,7 @@ public sealed class FollowCamera : Component
 
     public void GetObjectWithDelay()
     {
-        var found = Engine.FindWithTag("NormalCam");
+        var found = Engine.FindWithTag(GameTags.NormalCam);
         if (found != null)
         {
             Target = found;

@@ -10,7 +10,7 @@ public sealed class GameManager
 {
     public const string LooseStatus = "Loose";
     public const float FullHealth = 300f;
-    public const string ControllerTag = "GameController";
+    public const string ControllerTag = GameTags.GameController;
 
     private static GameManager? instance;
 

@@ -35,7 +35,7 @@ public sealed class ObjectiveMarker : Component
         var target = Controller?.CurrentMarker;
         if (lens == null || !lens.IsActiveAndEnabled)
         {
-            lens = Engine.FindWithTag("MainCamera")?.GetComponent<RoboShift.Platform.Rendering.Camera>();
+            lens = Engine.FindWithTag(GameTags.MainCamera)?.GetComponent<RoboShift.Platform.Rendering.Camera>();
         }
         if (Pointer == null || target == null || lens == null)
         {

@@ -106,7 +106,7 @@ public static class LevelBuilder
             {
                 if (child.Entity.CompareTag(CollisionManager.ParkingTag))
                 {
-                    child.Entity.Tag = "Untagged";
+                    child.Entity.Tag = GameTags.Untagged;
                 }
             }
         }

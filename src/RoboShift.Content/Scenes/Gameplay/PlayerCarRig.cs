@@ -7,6 +7,7 @@ using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.Weapons;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
@@ -23,7 +24,7 @@ public static class PlayerCarRig
         using (scene.Batch())
         {
             var player = CarRigging.Equip(cars.Build(scene, CarKind.Sedan, Palette.CarPaints[0], Name, position, yaw), CarKind.Sedan);
-            player.Entity.Tag = "Player";
+            player.Entity.Tag = GameTags.Player;
             CarRigging.AddEngineSound(scene, player.Entity);
             AddLauncher(scene, player.Entity, materials);
             return player;

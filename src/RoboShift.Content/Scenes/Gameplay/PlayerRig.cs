@@ -6,6 +6,7 @@ using RoboShift.Game.Player;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
@@ -23,7 +24,7 @@ public static class PlayerRig
         {
             var content = RobotContent.For(design);
             var robot = RobotBuilder.Build(scene, content, name, Vector3.Zero, Quaternion.Identity);
-            robot.Tag = "Player";
+            robot.Tag = GameTags.Player;
             robot.Layer = GameLayers.Player;
             float height = content.Height;
 
@@ -51,7 +52,7 @@ public static class PlayerRig
             robot.AddComponent<CollisionManager>();
 
             var target = scene.CreateEntity(CameraTargetName, robot);
-            target.Tag = "NormalCam";
+            target.Tag = GameTags.NormalCam;
             target.Transform.LocalPosition = new Vector3(0f, height * 0.62f, 0f);
             robot.SetActive(false);
             return robot;

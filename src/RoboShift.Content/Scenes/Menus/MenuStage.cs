@@ -4,6 +4,7 @@ using RoboShift.Content.Models.Shapes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes.Menus;
 
@@ -39,7 +40,7 @@ public static class MenuStage
     public static Entity Camera(Scene scene, Vector3 position, Vector3 lookAt, float fov = 45f)
     {
         var cam = scene.CreateEntity("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         cam.Transform.Position = position;
         cam.Transform.LookAt(lookAt);
         cam.AddComponent<Camera>().FieldOfView = fov;
