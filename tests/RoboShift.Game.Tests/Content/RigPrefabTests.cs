@@ -6,6 +6,7 @@ using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.Weapons;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Tests.Content;
 

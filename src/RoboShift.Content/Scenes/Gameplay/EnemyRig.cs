@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
