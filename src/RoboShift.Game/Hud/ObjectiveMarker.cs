@@ -10,7 +10,7 @@ namespace RoboShift.Game.Hud;
 /// A HUD pointer over the current objective's marker with its distance; at the screen's edge when the
 /// marker is off screen or behind the camera. Hidden when the objective has no marker or the level is over.
 /// </summary>
-[RunOrder(100)]
+[RunOrder(RunOrders.HudMarker)]
 public sealed class ObjectiveMarker : Component
 {
     private const int MaxMetres = 999;
