@@ -68,10 +68,6 @@ internal static class DesktopApp
     {
         var engine = new Engine { Launch = options };
         engine.MakeCurrent();
-        if (options.Seed is int seed)
-        {
-            engine.Random.Reseed(unchecked((ulong)seed));
-        }
         if (options.Headless)
         {
             engine.Log.AddSink(new TextWriterLogSink(Console.Out));
