@@ -79,9 +79,6 @@ public static class GamePlayScene
                 {
                     parking.parkingPoint = hud.ParkingProgress;
                 }
-            }
-            foreach (var p in players)
-            {
                 p.PlayerControls = ControlsPanel(hud.Canvas, p.PlayerObject!.Name);
             }
             yield return 0.9f;
