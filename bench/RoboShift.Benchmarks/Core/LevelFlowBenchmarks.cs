@@ -21,8 +21,7 @@ public class LevelFlowBenchmarks
         folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
         host = new HeadlessHost();
         host.Engine.UseDataFolder(folder);
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
+        ProcessState.Reset();
         host.Engine.Scenes.Register(nameof(Scenes.GamePlay), Build);
         GameManager.Instance.CurrentLevel = 1;
         host.Engine.Scenes.Load(nameof(Scenes.GamePlay));
@@ -32,7 +31,7 @@ public class LevelFlowBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

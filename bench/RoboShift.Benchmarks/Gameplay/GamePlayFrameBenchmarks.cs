@@ -30,8 +30,7 @@ public class GamePlayFrameBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
+        ProcessState.Reset();
         host = new HeadlessHost();
         host.Engine.UseDataFolder(folder);
         SceneCatalog.RegisterAll(host.Engine.Scenes);
@@ -53,7 +52,7 @@ public class GamePlayFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -26,8 +26,7 @@ public class GamePlayLoadBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
+        ProcessState.Reset();
         host = new HeadlessHost();
         host.Engine.UseDataFolder(folder);
         SceneCatalog.RegisterAll(host.Engine.Scenes);
@@ -40,7 +39,7 @@ public class GamePlayLoadBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -24,8 +24,7 @@ public class StartToMainMenuBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
+        ProcessState.Reset();
         host = new HeadlessHost();
         host.Engine.UseDataFolder(folder);
         SceneCatalog.RegisterAll(host.Engine.Scenes);
@@ -34,7 +33,7 @@ public class StartToMainMenuBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -36,6 +36,7 @@ public class TrafficBenchmarks
             spawner.DespawnRadius = 260f;
             spawner.MinSpawnDistance = 0f;
             spawner.SpawnInterval = 0f;
+            spawner.ReservedTags = ["Player", "RacerCar1", "RacerCar2", "ParkingPoint"];
 
             float ring = 2f * 72f + 6f;
             Vector3[] loop = [new(-ring, 0, -ring), new(-ring, 0, ring), new(ring, 0, ring), new(ring, 0, -ring)];

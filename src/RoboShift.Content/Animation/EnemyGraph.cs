@@ -2,6 +2,7 @@ using RoboShift.Content.Clips;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using static RoboShift.Platform.Animation.AnimationCondition;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Animation;
 

@@ -2,6 +2,7 @@ using RoboShift.Content.Clips;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using static RoboShift.Platform.Animation.AnimationCondition;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Animation;
 
@@ -30,7 +31,7 @@ public static class PlayerRobotGraph
         var g = new AnimationGraph(name);
         foreach (var (p, type) in AnimationNames.PlayerParameters)
         {
-            g.AddParameter(p, type, p == "OnGround" ? 1f : 0f);
+            g.AddParameter(p, type, p == AnimationNames.OnGround ? 1f : 0f);
         }
         BuildBase(g, clips);
         BuildCombat(g, clips, attackHook, specialHook);
@@ -59,33 +60,33 @@ public static class PlayerRobotGraph
     {
         var l = g.AddLayer("Base");
         l.IKPass = true;
-        var grounded = l.AddState("Grounded", BlendTree.Freeform2D("Locomotion", "Turn", "Forward",
+        var grounded = l.AddState(AnimationNames.Grounded, BlendTree.Freeform2D("Locomotion", AnimationNames.Turn, AnimationNames.Forward,
             BlendChild.At(c["Idle"], 0f, 0f), BlendChild.At(c["Walk"], 0f, 0.5f), BlendChild.At(c["Run"], 0f, 0.8f),
             BlendChild.At(c["Sprint"], 0f, 1f), BlendChild.At(c["WalkBack"], 0f, -0.5f),
             BlendChild.At(c["TurnLeft"], -1f, 0f), BlendChild.At(c["TurnRight"], 1f, 0f)));
-        var crouch = l.AddState("Crouching", BlendTree.Simple1D("Crouch", "Forward",
+        var crouch = l.AddState("Crouching", BlendTree.Simple1D("Crouch", AnimationNames.Forward,
             BlendChild.At(c["CrouchIdle"], 0f), BlendChild.At(c["CrouchWalk"], 0.5f)));
-        var strafe = l.AddState("Strafe", BlendTree.Freeform2D("Strafe", "StrafeTurn", "StrafeForward",
+        var strafe = l.AddState("Strafe", BlendTree.Freeform2D("Strafe", AnimationNames.StrafeTurn, AnimationNames.StrafeForward,
             BlendChild.At(c["AimIdle"], 0f, 0f), BlendChild.At(c["Walk"], 0f, 1f), BlendChild.At(c["WalkBack"], 0f, -1f),
             BlendChild.At(c["StrafeLeft"], -1f, 0f), BlendChild.At(c["StrafeRight"], 1f, 0f)));
-        var air = l.AddState("Airborne", BlendTree.Simple1D("Air", "Jump",
+        var air = l.AddState("Airborne", BlendTree.Simple1D("Air", AnimationNames.Jump,
             BlendChild.At(c["Fall"], -5f), BlendChild.At(c["Airborne"], 0f), BlendChild.At(c["JumpUp"], 5f)));
         var land = l.AddState("Land", c["Land"]);
         l.AddState("Dead", c["Death"]);
 
         foreach (var s in new[] { grounded, crouch, strafe, land })
         {
-            s.AddTransition("Airborne", IfNot("OnGround")).Duration = 0.12f;
+            s.AddTransition("Airborne", IfNot(AnimationNames.OnGround)).Duration = 0.12f;
         }
-        air.AddTransition("Land", If("OnGround")).Duration = 0.05f;
-        var settle = land.AddTransition("Grounded");
+        air.AddTransition("Land", If(AnimationNames.OnGround)).Duration = 0.05f;
+        var settle = land.AddTransition(AnimationNames.Grounded);
         settle.HasExitTime = true;
         settle.ExitTime = 0.7f;
         settle.Duration = 0.15f;
-        grounded.AddTransition("Crouching", If("Crouch")).Duration = 0.25f;
-        crouch.AddTransition("Grounded", IfNot("Crouch")).Duration = 0.25f;
+        grounded.AddTransition("Crouching", If(AnimationNames.Crouch)).Duration = 0.25f;
+        crouch.AddTransition(AnimationNames.Grounded, IfNot(AnimationNames.Crouch)).Duration = 0.25f;
         grounded.AddTransition("Strafe", If("Aim")).Duration = 0.2f;
-        strafe.AddTransition("Grounded", IfNot("Aim")).Duration = 0.2f;
+        strafe.AddTransition(AnimationNames.Grounded, IfNot(AnimationNames.Aim)).Duration = 0.2f;
         l.AddAnyStateTransition("Dead", If("Dead")).Duration = 0.15f;
     }
 
@@ -145,8 +146,8 @@ public static class PlayerRobotGraph
         empty.AddTransition("Aim", If("Aim")).Duration = 0.15f;
         empty.AddTransition("Shoot", If("Shoot")).Duration = 0.08f;
         aim.AddTransition("Shoot", If("Shoot")).Duration = 0.05f;
-        aim.AddTransition("Empty", IfNot("Aim")).Duration = 0.2f;
+        aim.AddTransition("Empty", IfNot(AnimationNames.Aim)).Duration = 0.2f;
         shoot.AddTransition("Aim", IfNot("Shoot"), If("Aim")).Duration = 0.1f;
-        shoot.AddTransition("Empty", IfNot("Shoot"), IfNot("Aim")).Duration = 0.2f;
+        shoot.AddTransition("Empty", IfNot("Shoot"), IfNot(AnimationNames.Aim)).Duration = 0.2f;
     }
 }

@@ -12,7 +12,7 @@ public static class RobotClips
         LocomotionClips.AddTo(lib, k);
         CombatClips.AddTo(lib, k);
         ReactionClips.AddTo(lib, k);
-        if (!design.Transformable)
+        if (!design.IsPlayer)
         {
             EnemyClips.AddTo(lib, k, design.ShoulderGuns);
         }

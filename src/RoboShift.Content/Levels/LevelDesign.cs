@@ -1,19 +1,47 @@
-using System.Numerics;
-
 namespace RoboShift.Content.Levels;
 
 /// <summary>A level as designed: where the player starts, what to do in order, the clock and the rewards.</summary>
-public sealed record LevelDesign(
-    int Number,
-    string Title,
-    string Briefing,
-    Vector2 Spawn,
-    float SpawnYaw,
-    bool StartInCar,
-    ObjectiveDesign[] Objectives,
-    int Minutes = 0,
-    int Seconds = 0,
-    RewardBand[]? Rewards = null)
+public sealed record LevelDesign
 {
+    public required int Number { get; init; }
+
+    public required string Title { get; init; }
+
+    /// <summary>The briefing typed out when the level opens.</summary>
+    public required string Briefing { get; init; }
+
+    public required LevelStart Start { get; init; }
+
+    public bool StartInCar { get; init; }
+
+    /// <summary>Completed strictly in this order.</summary>
+    public required ObjectiveDesign[] Objectives { get; init; }
+
+    public int Minutes { get; init; }
+
+    public int Seconds { get; init; }
+
+    /// <summary>Coins by share of time left; null for a level that gives none.</summary>
+    public RewardBand[]? Rewards { get; init; }
+
     public bool Timed => Minutes > 0 || Seconds > 0;
+
+    /// <summary>The pieces of the shared city this level uses (its start anchor, the markers and stages it borrows), by name.</summary>
+    public IEnumerable<string> CityPieces
+    {
+        get
+        {
+            if (Start.Anchor != null)
+            {
+                yield return Start.Anchor;
+            }
+            foreach (var o in Objectives)
+            {
+                if (o.CityPiece != null)
+                {
+                    yield return o.CityPiece;
+                }
+            }
+        }
+    }
 }

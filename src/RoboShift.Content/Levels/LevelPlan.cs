@@ -1,11 +1,12 @@
 using System.Numerics;
+using RoboShift.Content.Models.Robots;
 
 namespace RoboShift.Content.Levels;
 
 /// <summary>
 /// The thirteen levels. Positions are metres on the city map (X east, Z north); the city's roads run
-/// along X and Z = -112, -56, 0, 56 and 112. Objectives placed at the lab or the race course take
-/// their spot from the city's anchors. See docs/levels.md for the plan in words.
+/// along X and Z = -112, -56, 0, 56 and 112. Objectives at the lab, the race course or a parking bay
+/// borrow those pieces of the city by name. See docs/levels.md for the plan in words.
 /// </summary>
 public static class LevelPlan
 {
@@ -17,124 +18,186 @@ public static class LevelPlan
     };
 
     public static readonly LevelDesign[] Levels =
-    {
-        new(1, "First Steps",
-            "Welcome to the city, pilot. Your robot is ready. Walk through the three glowing rings to learn the streets.",
-            new Vector2(0f, -104f), 0f, false,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.FinishPoint, "Walk to the glowing ring ahead", new Vector2(0f, -60f)),
-                new(ObjectiveKind.FinishPoint, "Follow the avenue north to the next ring", new Vector2(0f, -8f)),
-                new(ObjectiveKind.FinishPoint, "Cross the junction to the last ring", new Vector2(0f, 40f)),
-            }),
-        new(2, "Breakout",
-            "A robot of ours is locked in the lab yard. Get there and set it free.",
-            new Vector2(-56f, -104f), 0f, false,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.FinishPoint, "Head north to the lab district", new Vector2(-56f, -60f)),
-                new(ObjectiveKind.ReleaseRobot, "Release the locked robot at the lab", Vector2.Zero),
-            }),
-        new(3, "Scrap Yard Brawl",
-            "Three rogue robots are wrecking the east side. Stop them with your fists and blade.",
-            new Vector2(56f, -104f), 0f, false,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.DefeatEnemy, "Defeat the rogue robots (3 left)", new Vector2(50f, -62f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the rogue robots (2 left)", new Vector2(62f, -58f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the last rogue robot", new Vector2(56f, -48f)),
-            }),
-        new(4, "Street Race",
-            "Two racers want your lane. Beat them round the ring road.",
-            Vector2.Zero, 90f, true,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.WinRace, "Win the race round the ring road", Vector2.Zero),
-            }),
-        new(5, "Tight Spot",
-            "Parking inspectors are on their way. Park in the marked bay before the clock runs out.",
-            new Vector2(-112f, -90f), 0f, true,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.Park, "Park in the marked bay and hold still", Vector2.Zero),
-            },
-            1, 30, StandardRewards),
-        new(6, "Crossfire",
-            "Gunner robots hold the central square. Take them down, then regroup at the ring.",
-            new Vector2(0f, 44f), 180f, false,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.DefeatEnemy, "Defeat the gunners (2 left)", new Vector2(-6f, 2f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the last gunner", new Vector2(6f, -2f)),
-                new(ObjectiveKind.FinishPoint, "Regroup at the ring", new Vector2(0f, -30f)),
-            }),
-        new(7, "Lab Work",
-            "One of our robots is badly damaged. Get into the lab and repair it.",
-            new Vector2(-104f, 0f), 90f, false,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.EnterLab, "Go through the lab door", Vector2.Zero),
-                new(ObjectiveKind.RepairRobot, "Repair the robot on the pad", Vector2.Zero),
-            }),
-        new(8, "Arena",
-            "No wheels tonight. Four brawlers, one robot, three minutes.",
-            new Vector2(56f, 44f), 180f, false,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.DefeatEnemy, "Defeat the brawlers (4 left)", new Vector2(50f, 8f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the brawlers (3 left)", new Vector2(62f, 8f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the brawlers (2 left)", new Vector2(50f, -8f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the last brawler", new Vector2(62f, -8f)),
-            },
-            3, 0, StandardRewards),
-        new(9, "Against the Clock",
-            "A rematch with the racers, and this time the clock is watching.",
-            Vector2.Zero, 90f, true,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.WinRace, "Win the race before time runs out", Vector2.Zero),
-            },
-            2, 30, StandardRewards),
-        new(10, "Clean Sweep",
-            "Clear the two robots blocking the street, then park where they stood.",
-            new Vector2(-56f, 44f), 180f, false,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.DefeatEnemy, "Defeat the blockers (2 left)", new Vector2(-60f, 4f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the last blocker", new Vector2(-52f, -4f)),
-                new(ObjectiveKind.Park, "Park in the marked bay", Vector2.Zero),
-            }),
-        new(11, "Sharpshooter",
-            "Time to learn the blaster. Read the drill, then pick off the gunners.",
-            new Vector2(112f, -60f), 0f, false,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.Tutorial, "Read the shooting drill", Vector2.Zero),
-                new(ObjectiveKind.DefeatEnemy, "Shoot the gunners (3 left)", new Vector2(108f, -10f)),
-                new(ObjectiveKind.DefeatEnemy, "Shoot the gunners (2 left)", new Vector2(116f, -4f)),
-                new(ObjectiveKind.DefeatEnemy, "Shoot the last gunner", new Vector2(112f, 6f)),
-            }),
-        new(12, "Heavy Artillery",
-            "Your car has a launcher. Roll out and blast the robots on the north road.",
-            new Vector2(-104f, 56f), 90f, true,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.DefeatEnemy, "Blast the robots (3 left)", new Vector2(-40f, 52f)),
-                new(ObjectiveKind.DefeatEnemy, "Blast the robots (2 left)", new Vector2(-20f, 60f)),
-                new(ObjectiveKind.DefeatEnemy, "Blast the last robot", new Vector2(0f, 56f)),
-            }),
-        new(13, "Finale",
-            "This is it: the whole gang in the central square. No transforming, no retreat.",
-            new Vector2(0f, -44f), 0f, false,
-            new ObjectiveDesign[]
-            {
-                new(ObjectiveKind.DefeatEnemy, "Defeat the gang (5 left)", new Vector2(-8f, -6f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the gang (4 left)", new Vector2(8f, -6f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the gang (3 left)", new Vector2(-8f, 8f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the gang (2 left)", new Vector2(8f, 8f)),
-                new(ObjectiveKind.DefeatEnemy, "Defeat the boss", new Vector2(0f, 14f)),
-                new(ObjectiveKind.FinishPoint, "Take the square: step into the ring", new Vector2(0f, 30f)),
-            },
-            4, 0, StandardRewards),
-    };
+    [
+        new()
+        {
+            Number = 1,
+            Title = "First Steps",
+            Briefing = "Welcome to the city, pilot. Your robot is ready. Walk through the three glowing rings to learn the streets.",
+            Start = LevelStart.Spot(0f, -104f, 0f),
+            Objectives =
+            [
+                new ReachRing("Walk to the glowing ring ahead", new Vector2(0f, -60f)),
+                new ReachRing("Follow the avenue north to the next ring", new Vector2(0f, -8f)),
+                new ReachRing("Cross the junction to the last ring", new Vector2(0f, 40f)),
+            ],
+        },
+        new()
+        {
+            Number = 2,
+            Title = "Breakout",
+            Briefing = "A robot of ours is locked in the lab yard. Get there and set it free.",
+            Start = LevelStart.Spot(-56f, -104f, 0f),
+            Objectives =
+            [
+                new ReachRing("Head north to the lab district", new Vector2(-56f, -60f)),
+                new ReleaseRobot("Release the locked robot at the lab"),
+            ],
+        },
+        new()
+        {
+            Number = 3,
+            Title = "Scrap Yard Brawl",
+            Briefing = "Three rogue robots are wrecking the east side. Stop them with your fists and blade.",
+            Start = LevelStart.Spot(56f, -104f, 0f),
+            Objectives =
+            [
+                new DefeatEnemy("Defeat the rogue robots (3 left)", RobotDesigns.Brute, new Vector2(50f, -62f)),
+                new DefeatEnemy("Defeat the rogue robots (2 left)", RobotDesigns.Brute, new Vector2(62f, -58f)),
+                new DefeatEnemy("Defeat the last rogue robot", RobotDesigns.Brute, new Vector2(56f, -48f)),
+            ],
+        },
+        new()
+        {
+            Number = 4,
+            Title = "Street Race",
+            Briefing = "Two racers want your lane. Beat them round the ring road.",
+            Start = LevelStart.OnAnchor("RaceGridPlayer"),
+            StartInCar = true,
+            Objectives =
+            [
+                new WinRace("Win the race round the ring road"),
+            ],
+        },
+        new()
+        {
+            Number = 5,
+            Title = "Tight Spot",
+            Briefing = "Parking inspectors are on their way. Park in the marked bay before the clock runs out.",
+            Start = LevelStart.Spot(-112f, -90f, 0f),
+            StartInCar = true,
+            Objectives =
+            [
+                new ParkInBay("Park in the marked bay and hold still", "ParkingSpot2"),
+            ],
+            Minutes = 1,
+            Seconds = 30,
+            Rewards = StandardRewards,
+        },
+        new()
+        {
+            Number = 6,
+            Title = "Crossfire",
+            Briefing = "Gunner robots hold the central square. Take them down, then regroup at the ring.",
+            Start = LevelStart.Spot(0f, 44f, 180f),
+            Objectives =
+            [
+                new DefeatEnemy("Defeat the gunners (2 left)", RobotDesigns.Gunner, new Vector2(-6f, 2f)),
+                new DefeatEnemy("Defeat the last gunner", RobotDesigns.Gunner, new Vector2(6f, -2f)),
+                new ReachRing("Regroup at the ring", new Vector2(0f, -30f)),
+            ],
+        },
+        new()
+        {
+            Number = 7,
+            Title = "Lab Work",
+            Briefing = "One of our robots is badly damaged. Get into the lab and repair it.",
+            Start = LevelStart.Spot(-104f, 0f, 90f),
+            Objectives =
+            [
+                new EnterLab("Go through the lab door"),
+                new RepairRobot("Repair the robot on the pad"),
+            ],
+        },
+        new()
+        {
+            Number = 8,
+            Title = "Arena",
+            Briefing = "No wheels tonight. Four brawlers, one robot, three minutes.",
+            Start = LevelStart.Spot(56f, 44f, 180f),
+            Objectives =
+            [
+                new DefeatEnemy("Defeat the brawlers (4 left)", RobotDesigns.Brute, new Vector2(50f, 8f)),
+                new DefeatEnemy("Defeat the brawlers (3 left)", RobotDesigns.Brute, new Vector2(62f, 8f)),
+                new DefeatEnemy("Defeat the brawlers (2 left)", RobotDesigns.Brute, new Vector2(50f, -8f)),
+                new DefeatEnemy("Defeat the last brawler", RobotDesigns.Brute, new Vector2(62f, -8f)),
+            ],
+            Minutes = 3,
+            Rewards = StandardRewards,
+        },
+        new()
+        {
+            Number = 9,
+            Title = "Against the Clock",
+            Briefing = "A rematch with the racers, and this time the clock is watching.",
+            Start = LevelStart.OnAnchor("RaceGridPlayer"),
+            StartInCar = true,
+            Objectives =
+            [
+                new WinRace("Win the race before time runs out"),
+            ],
+            Minutes = 2,
+            Seconds = 30,
+            Rewards = StandardRewards,
+        },
+        new()
+        {
+            Number = 10,
+            Title = "Clean Sweep",
+            Briefing = "Clear the two robots blocking the street, then park where they stood.",
+            Start = LevelStart.Spot(-56f, 44f, 180f),
+            Objectives =
+            [
+                new DefeatEnemy("Defeat the blockers (2 left)", RobotDesigns.Brute, new Vector2(-60f, 4f)),
+                new DefeatEnemy("Defeat the last blocker", RobotDesigns.Brute, new Vector2(-52f, -4f)),
+                new ParkInBay("Park in the marked bay", "ParkingSpot3"),
+            ],
+        },
+        new()
+        {
+            Number = 11,
+            Title = "Sharpshooter",
+            Briefing = "Time to learn the blaster. Read the drill, then pick off the gunners.",
+            Start = LevelStart.Spot(112f, -60f, 0f),
+            Objectives =
+            [
+                new ReadTutorial("Read the shooting drill"),
+                new DefeatEnemy("Shoot the gunners (3 left)", RobotDesigns.Gunner, new Vector2(108f, -10f)),
+                new DefeatEnemy("Shoot the gunners (2 left)", RobotDesigns.Gunner, new Vector2(116f, -4f)),
+                new DefeatEnemy("Shoot the last gunner", RobotDesigns.Gunner, new Vector2(112f, 6f)),
+            ],
+        },
+        new()
+        {
+            Number = 12,
+            Title = "Heavy Artillery",
+            Briefing = "Your car has a launcher. Roll out and blast the robots on the north road.",
+            Start = LevelStart.Spot(-104f, 56f, 90f),
+            StartInCar = true,
+            Objectives =
+            [
+                new DefeatEnemy("Blast the robots (3 left)", RobotDesigns.Brute, new Vector2(-40f, 52f)),
+                new DefeatEnemy("Blast the robots (2 left)", RobotDesigns.Brute, new Vector2(-20f, 60f)),
+                new DefeatEnemy("Blast the last robot", RobotDesigns.Brute, new Vector2(0f, 56f)),
+            ],
+        },
+        new()
+        {
+            Number = 13,
+            Title = "Finale",
+            Briefing = "This is it: the whole gang in the central square. No transforming, no retreat.",
+            Start = LevelStart.Spot(0f, -44f, 0f),
+            Objectives =
+            [
+                new DefeatEnemy("Defeat the gang (5 left)", RobotDesigns.Brute, new Vector2(-8f, -6f)),
+                new DefeatEnemy("Defeat the gang (4 left)", RobotDesigns.Brute, new Vector2(8f, -6f)),
+                new DefeatEnemy("Defeat the gang (3 left)", RobotDesigns.Gunner, new Vector2(-8f, 8f)),
+                new DefeatEnemy("Defeat the gang (2 left)", RobotDesigns.Gunner, new Vector2(8f, 8f)),
+                new DefeatEnemy("Defeat the boss", RobotDesigns.Brute, new Vector2(0f, 14f)),
+                new ReachRing("Take the square: step into the ring", new Vector2(0f, 30f)),
+            ],
+            Minutes = 4,
+            Rewards = StandardRewards,
+        },
+    ];
 }

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace RoboShift.Content.Levels;
 
-/// <summary>One objective of a level plan: its kind, its instruction line and where it happens (metres, X/Z on the map).</summary>
-public sealed record ObjectiveDesign(ObjectiveKind Kind, string Instruction, Vector2 At, float Yaw = 0f);
+/// <summary>One objective of a level plan: its instruction line, and in each kind what that kind needs.</summary>
+public abstract record ObjectiveDesign(string Instruction)
+{
+    /// <summary>The piece of the city the objective borrows as its marker or stage, by name; null when it brings its own.</summary>
+    public virtual string? CityPiece => null;
+}

@@ -7,6 +7,7 @@ using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes;
 
@@ -36,7 +37,7 @@ public static class CityKitScene
             CityDaylight.Build(scene, fogDensity: 0.0012f, shadowDistance: 90f);
 
             var cam = scene.CreateEntity("Main Camera");
-            cam.Tag = "MainCamera";
+            cam.Tag = GameTags.MainCamera;
             var camera = cam.AddComponent<Camera>();
             camera.FieldOfView = 50f;
             camera.FarClip = 900f;

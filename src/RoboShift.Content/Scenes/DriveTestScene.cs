@@ -10,6 +10,7 @@ using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.Weapons;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes;
 
@@ -40,11 +41,7 @@ public static class DriveTestScene
             CityColliders.Build(scene, e => e.GetComponent<CarRig>() != null);
             // The race grid's player slot has a racer behind it; the player starts in town instead.
             var spawn = city.Find("PlayerSpawn") ?? new CityAnchor("PlayerSpawn", CityAnchorKind.PlayerSpawn, Vector3.Zero, 0f);
-            var player = Equip(cars.Build(scene, CarKind.Sedan, Palette.CarPaints[0], "Player Car", spawn.Position + Vector3.UnitY * 0.05f, spawn.Yaw), CarKind.Sedan);
-            player.Entity.Tag = "Player";
-            player.Entity.AddComponent<RoboShift.Game.Player.FallGuard>().Ground = LayerMask.Of(GameLayers.City);
-            AddEngineSound(scene, player.Entity);
-            AddLauncher(scene, player.Entity, materials);
+            var player = PlayerCarRig.Build(scene, cars, materials, spawn.Position + Vector3.UnitY * 0.05f, spawn.Yaw);
 
             var racers = new List<RacerDriver>();
             var loop = new Vector3[city.RaceLoop.Count];
@@ -56,9 +53,9 @@ public static class DriveTestScene
             {
                 var kind = racerCar.GetComponent<CarRig>()!.Kind;
                 racerCar.Transform.Position += Vector3.UnitY * 0.05f;
-                var controller = Equip(racerCar, kind);
+                var controller = CarRigging.Equip(racerCar, kind);
                 controller.EngineForce *= 0.9f;
-                AddEngineSound(scene, racerCar);
+                CarRigging.AddEngineSound(scene, racerCar);
                 var driver = racerCar.AddComponent<RacerDriver>();
                 driver.Waypoints = loop;
                 driver.Held = false;
@@ -74,11 +71,12 @@ public static class DriveTestScene
             traffic.MaxCars = TrafficCars;
             traffic.Seed = Seed;
             traffic.Follow = player.Transform;
+            traffic.ReservedTags = GameTags.KeptOffTraffic;
             traffic.BuildCar = (s, i) =>
             {
                 var kind = TrafficKinds[i % TrafficKinds.Length];
                 var paint = kind == CarKind.Taxi ? Palette.TaxiYellow : Palette.CarPaints[i % Palette.CarPaints.Length];
-                var controller = Equip(cars.Build(s, kind, paint, $"Traffic {kind} {i + 1}", Vector3.Zero, 0f), kind);
+                var controller = CarRigging.Equip(cars.Build(s, kind, paint, $"Traffic {kind} {i + 1}", Vector3.Zero, 0f), kind);
                 if (kind is CarKind.Van or CarKind.Truck)
                 {
                     controller.Entity.AddComponent<TrafficCar>().NoseDistance = CarDimensions.Of(kind).Length * 0.5f + 1f;
@@ -89,7 +87,7 @@ public static class DriveTestScene
             var cameraEntity = scene.CreateEntity("DriveCamera");
             var rig = cameraEntity.AddComponent<CarCameraRig>();
             var lens = scene.CreateEntity("Main Camera", cameraEntity);
-            lens.Tag = "MainCamera";
+            lens.Tag = GameTags.MainCamera;
             lens.AddComponent<Camera>().FarClip = 600f;
             lens.AddComponent<RoboShift.Platform.Audio.AudioListener>();
             CityDaylight.Build(scene);
@@ -113,56 +111,5 @@ public static class DriveTestScene
             }
         }
         return lanes;
-    }
-
-    /// <summary>Physics for a kit car: its rig's wheels become ray-cast wheels under a body box of its size.</summary>
-    /// <summary>The car's "All Audio Sources": an engine loop that follows its revs.</summary>
-    private static void AddEngineSound(Scene scene, Entity car)
-    {
-        var holder = scene.CreateEntity(CarSounds.ContainerName, car);
-        var engine = holder.AddComponent<RoboShift.Platform.Audio.AudioSource>();
-        engine.Clip = RoboShift.Content.Sounds.SoundBank.Shared.EngineLoop;
-        engine.Loop = true;
-        engine.PlayOnAwake = false;
-        engine.SpatialBlend = 1f;
-        engine.MinDistance = 4f;
-        engine.MaxDistance = 80f;
-        holder.AddComponent<CarSounds>().EngineLoop = engine;
-    }
-
-    private static CarController Equip(Entity car, CarKind kind)
-    {
-        var rig = car.GetComponent<CarRig>()!;
-        var d = CarDimensions.Of(kind);
-        float mass = kind switch
-        {
-            CarKind.Truck => 3200f,
-            CarKind.Van => 1900f,
-            _ => 1200f,
-        };
-        var controller = CarSetup.Equip(car, new Vector3(d.Width, d.Height, d.Length), rig.Wheels, d.WheelRadius, mass);
-        controller.EngineForce *= mass / 1200f;
-        controller.BrakeForce *= mass / 1200f;
-        return controller;
-    }
-
-    /// <summary>The kit's footprints become box colliders on child entities; the cars carry their own.</summary>
-    private static void AddLauncher(Scene scene, Entity car, KitMaterials materials)
-    {
-        var muzzle = scene.CreateEntity("Muzzle", car);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 1.1f, 2.6f);
-        var launcher = car.AddComponent<Launcher>();
-        launcher.Muzzle = muzzle.Transform;
-        var builder = new MeshBuilder();
-        builder.Box(Vector3.Zero, new Vector3(0.18f, 0.18f, 0.7f), Palette.MetalLight);
-        var rocketMesh = builder.Build("Rocket");
-        launcher.Projectile = s =>
-        {
-            var rocket = s.CreateEntity("Rocket");
-            var r = rocket.AddComponent<MeshRenderer>();
-            r.Mesh = rocketMesh;
-            r.Material = materials.Glow;
-            return rocket;
-        };
     }
 }

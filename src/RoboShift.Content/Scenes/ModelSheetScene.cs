@@ -5,6 +5,7 @@ using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes;
 
@@ -31,7 +32,7 @@ public static class ModelSheetScene
             float x0 = -(designs.Length - 1) * Spacing * 0.5f;
             for (int i = 0; i < designs.Length; i++)
             {
-                var content = RobotContent.Build(designs[i]);
+                var content = RobotContent.For(designs[i]);
                 float x = x0 + i * Spacing;
                 var robot = RobotBuilder.Build(scene, content, "Robot " + designs[i].Name, new Vector3(x, 0f, 0f), facing);
                 robots[i] = Controller(robot);
@@ -42,7 +43,7 @@ public static class ModelSheetScene
             var enemies = new AnimationController[RobotDesigns.Enemies.Length];
             for (int i = 0; i < enemies.Length; i++)
             {
-                var content = RobotContent.Build(RobotDesigns.Enemies[i]);
+                var content = RobotContent.For(RobotDesigns.Enemies[i]);
                 float x = (i == 0 ? -1f : 1f) * (-x0 + Spacing * 1.2f);
                 var enemy = RobotBuilder.Build(scene, content, "Enemy " + content.Design.Name, new Vector3(x, 0f, 1.5f), facing);
                 enemies[i] = Controller(enemy);
@@ -75,7 +76,7 @@ public static class ModelSheetScene
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
         sun.AddComponent<DirectionalLight>().ShadowDistance = 40f;
         var cam = scene.CreateEntity("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         cam.AddComponent<Camera>().FieldOfView = 50f;
         var ground = scene.CreateEntity("Ground");
         var r = ground.AddComponent<MeshRenderer>();

@@ -4,6 +4,7 @@ using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.UI;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes;
 
@@ -27,7 +28,7 @@ public static class ShowcaseScene
             light.Intensity = 1.25f;
 
             var cam = scene.CreateEntity("Main Camera");
-            cam.Tag = "MainCamera";
+            cam.Tag = GameTags.MainCamera;
             cam.Transform.Position = new Vector3(-2.5f, 4.2f, -11f);
             cam.Transform.LookAt(new Vector3(0.5f, 0.9f, 0f));
             cam.AddComponent<Camera>().FieldOfView = 55f;

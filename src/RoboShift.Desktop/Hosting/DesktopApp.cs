@@ -67,10 +67,7 @@ internal static class DesktopApp
     private static int Start(HostOptions options, List<ScriptCommand>? script, StreamWriter? logFile)
     {
         var engine = new Engine { Launch = options };
-        if (options.Seed is int seed)
-        {
-            engine.Random.Reseed(unchecked((ulong)seed));
-        }
+        engine.MakeCurrent();
         if (options.Headless)
         {
             engine.Log.AddSink(new TextWriterLogSink(Console.Out));

@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Physics;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Cameras;
 
@@ -45,7 +46,7 @@ public sealed class FollowCamera : Component
 
     public void GetObjectWithDelay()
     {
-        var found = Engine.FindWithTag("NormalCam");
+        var found = Engine.FindWithTag(GameTags.NormalCam);
         if (found != null)
         {
             // A new target (another robot, the robot again after the car) starts the view behind it.

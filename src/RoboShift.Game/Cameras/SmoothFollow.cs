@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Cameras;
 
@@ -12,7 +13,7 @@ public sealed class SmoothFollow : Component
     public float rotationDamping;
     public float heightDamping;
 
-    protected override void OnStart() => target = Engine.FindWithTag("NormalCam")?.Transform;
+    protected override void OnStart() => target = Engine.FindWithTag(GameTags.NormalCam)?.Transform;
 
     protected override void OnAfterFrame()
     {

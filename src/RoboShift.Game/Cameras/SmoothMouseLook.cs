@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Physics;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Cameras;
 
@@ -52,7 +53,7 @@ public sealed class SmoothMouseLook : Component
         }
     }
 
-    public void GetObjectWithDelay() => playerObj = Engine.FindWithTag("Player")?.Transform;
+    public void GetObjectWithDelay() => playerObj = Engine.FindWithTag(GameTags.Player)?.Transform;
 
     /// <summary>Takes the current view as the reference and ignores drags for a second.</summary>
     public void ResetCam()

@@ -4,7 +4,7 @@ using RoboShift.Platform.Hosting;
 namespace RoboShift.Game.Core;
 
 /// <summary>
-/// Applies the command line to a fresh engine before the first scene opens: the data folder, the seed,
+/// Starts a fresh session and applies the command line to a fresh engine before the first scene opens: the data folder, the seed,
 /// the player's settings, and a level and robot chosen up front (as if picked in the menus).
 /// </summary>
 public static class GameLaunch
@@ -14,6 +14,7 @@ public static class GameLaunch
     /// <summary>Returns the scene to open first when the command line names none (null: the first registered).</summary>
     public static string? Apply(Engine engine)
     {
+        ProcessState.Reset();
         var launch = engine.Launch;
         if (launch.DataDir != null)
         {

@@ -10,7 +10,7 @@ public sealed class GameManager
 {
     public const string LooseStatus = "Loose";
     public const float FullHealth = 300f;
-    public const string ControllerTag = "GameController";
+    public const string ControllerTag = GameTags.GameController;
 
     private static GameManager? instance;
 
@@ -31,7 +31,7 @@ public sealed class GameManager
 
     public static GameManager Instance => instance ??= new GameManager();
 
-    /// <summary>Forgets the session, as a new process would start; for tests only.</summary>
+    /// <summary>Forgets the session, as a new process would start; <see cref="ProcessState.Reset"/> calls it.</summary>
     internal static void ResetInstance() => instance = null;
 
     /// <summary>Reports one finished objective; the level controller decides what follows.</summary>

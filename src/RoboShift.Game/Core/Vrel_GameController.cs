@@ -9,8 +9,7 @@ namespace RoboShift.Game.Core;
 /// The level controller of the gameplay scene: starts the chosen level, runs its objectives and
 /// countdown, and ends it as won or lost. Found by the tag "GameController".
 /// </summary>
-// Starts before the mode manager, which reads the car-start flag handed over here.
-[RunOrder(-100)]
+[RunOrder(RunOrders.LevelController)]
 public sealed partial class Vrel_GameController : Component
 {
     public const string TimerCall = "GameTimer";

@@ -3,6 +3,7 @@ using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Timing;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Enemies;
 
@@ -13,7 +14,7 @@ namespace RoboShift.Game.Enemies;
 /// </summary>
 public sealed class FieldOfView : Component
 {
-    public const string LookAtTag = "LookAt";
+    public const string LookAtTag = GameTags.LookAt;
     private const float DegToRad = 0.017453292f;
 
     // Enough for a crowd of targets in one cone; colliders past it are not considered in that scan.

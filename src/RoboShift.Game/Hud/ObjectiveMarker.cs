@@ -11,7 +11,7 @@ namespace RoboShift.Game.Hud;
 /// off screen the pointer waits at that edge of the safe area and points out towards it; behind the
 /// camera, at the side edge it is nearer. Hidden when the objective has no marker or the level is over.
 /// </summary>
-[RunOrder(100)]
+[RunOrder(RunOrders.HudMarker)]
 public sealed class ObjectiveMarker : Component
 {
     private const int MaxMetres = 999;
@@ -45,10 +45,10 @@ public sealed class ObjectiveMarker : Component
 
     protected override void OnAfterFrame()
     {
-        var target = CurrentMarker();
+        var target = Controller?.CurrentMarker;
         if (lens == null || !lens.IsActiveAndEnabled)
         {
-            lens = Engine.FindWithTag("MainCamera")?.GetComponent<RoboShift.Platform.Rendering.Camera>();
+            lens = Engine.FindWithTag(GameTags.MainCamera)?.GetComponent<RoboShift.Platform.Rendering.Camera>();
         }
         if (Pointer == null || target == null || lens == null)
         {
@@ -94,23 +94,6 @@ public sealed class ObjectiveMarker : Component
             shownMetres = metres;
             Distance.Value = Metres[metres];
         }
-    }
-
-    private Entity? CurrentMarker()
-    {
-        var c = Controller;
-        if (c == null || c.IsLevelOver || c.currentLevel < 1 || c.currentLevel > c.Levels.Length)
-        {
-            return null;
-        }
-        var objectives = c.Levels[c.currentLevel - 1].Objectives;
-        int current = c.FinishCount - 1;
-        if (current < 0 || current >= objectives.Length)
-        {
-            return null;
-        }
-        var marker = objectives[current].FinishPoint;
-        return marker != null && !marker.IsDestroyed && marker.ActiveInHierarchy ? marker : null;
     }
 
     private static string[] MakeMetres()

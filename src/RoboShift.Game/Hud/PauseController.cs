@@ -8,7 +8,7 @@ namespace RoboShift.Game.Hud;
 /// Escape (or the gamepad's start button) pauses and resumes the level. The pointer is held in the window
 /// while the level plays and freed whenever a dialogue is up.
 /// </summary>
-[RunOrder(-50)]
+[RunOrder(RunOrders.Pause)]
 public sealed class PauseController : Component
 {
     public Vrel_GameController? Controller;

@@ -28,4 +28,11 @@ public static class BackKey
         consumedFrame = frame;
         return true;
     }
+
+    /// <summary>Forgets the frame taken, as a new process would.</summary>
+    internal static void Reset()
+    {
+        engineSeen = null;
+        consumedFrame = -1;
+    }
 }

@@ -1,9 +1,10 @@
 using RoboShift.Platform.Entities;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Menus;
 
 /// <summary>Closes an overlay (help, a confirmation) on the back key, before the screen under it sees the key.</summary>
-[RunOrder(-100)]
+[RunOrder(RunOrders.Overlay)]
 public sealed class CloseOnBack : Component
 {
     /// <summary>Shown again when the overlay closes.</summary>

@@ -8,7 +8,7 @@ namespace RoboShift.Game.Menus;
 /// The options screen, reached from the main menu and the pause dialogue. Every change is stored and
 /// applied at once; the back key or the close button leaves it.
 /// </summary>
-[RunOrder(-100)]
+[RunOrder(RunOrders.Overlay)]
 public sealed class SettingsScreen : Component
 {
     public Slider? MusicVolume;

@@ -12,7 +12,7 @@ namespace RoboShift.Game.Missions;
 /// </summary>
 public sealed class CollisionManager : Component
 {
-    public const string ParkingTag = "ParkingPoint";
+    public const string ParkingTag = GameTags.ParkingPoint;
 
     public const float HoldSeconds = 3f;
 

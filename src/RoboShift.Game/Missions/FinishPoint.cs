@@ -10,7 +10,7 @@ namespace RoboShift.Game.Missions;
 /// </summary>
 public sealed class FinishPoint : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
 
     private bool reported;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Player;
 
@@ -145,7 +146,7 @@ public abstract class RobotMotor : Component
 
     private void HandleGroundedMovement(bool crouch, bool jump)
     {
-        if (jump && !crouch && m_Animator != null && m_Animator.IsInState(0, "Grounded") && m_Rigidbody != null)
+        if (jump && !crouch && m_Animator != null && m_Animator.IsInState(0, AnimationNames.Grounded) && m_Rigidbody != null)
         {
             var v = m_Rigidbody.Velocity;
             m_Rigidbody.Velocity = new Vector3(v.X, m_JumpPower, v.Z);

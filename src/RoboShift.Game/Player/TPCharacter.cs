@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Platform.Physics;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Player;
 
@@ -33,17 +34,17 @@ public sealed class TPCharacter : RobotMotor
             return;
         }
         float dt = Time.DeltaTime;
-        m_Animator.SetFloat("Forward", m_ForwardAmount, 0.1f, dt);
-        m_Animator.SetFloat("Turn", m_TurnAmount, 0.1f, dt);
-        m_Animator.SetBool("Crouch", m_Crouching);
-        m_Animator.SetBool("OnGround", m_IsGrounded);
+        m_Animator.SetFloat(AnimationNames.Forward, m_ForwardAmount, 0.1f, dt);
+        m_Animator.SetFloat(AnimationNames.Turn, m_TurnAmount, 0.1f, dt);
+        m_Animator.SetBool(AnimationNames.Crouch, m_Crouching);
+        m_Animator.SetBool(AnimationNames.OnGround, m_IsGrounded);
         if (!m_IsGrounded)
         {
-            m_Animator.SetFloat("Jump", m_Rigidbody?.Velocity.Y ?? 0f);
+            m_Animator.SetFloat(AnimationNames.Jump, m_Rigidbody?.Velocity.Y ?? 0f);
         }
         if (m_IsGrounded)
         {
-            m_Animator.SetFloat("JumpLeg", JumpLeg());
+            m_Animator.SetFloat(AnimationNames.JumpLeg, JumpLeg());
         }
         m_Animator.Speed = m_IsGrounded && move.LengthSquared() > 0f ? m_AnimSpeedMultiplier : 1f;
     }
@@ -57,12 +58,12 @@ public sealed class TPCharacter : RobotMotor
             return;
         }
         float dt = Time.DeltaTime;
-        m_Animator.SetFloat("StrafeForward", forward, 0.1f, dt);
-        m_Animator.SetFloat("StrafeTurn", turn, 0.1f, dt);
-        m_Animator.SetBool("OnGround", m_IsGrounded);
+        m_Animator.SetFloat(AnimationNames.StrafeForward, forward, 0.1f, dt);
+        m_Animator.SetFloat(AnimationNames.StrafeTurn, turn, 0.1f, dt);
+        m_Animator.SetBool(AnimationNames.OnGround, m_IsGrounded);
         if (!m_IsGrounded)
         {
-            m_Animator.SetFloat("Jump", m_Rigidbody?.Velocity.Y ?? 0f);
+            m_Animator.SetFloat(AnimationNames.Jump, m_Rigidbody?.Velocity.Y ?? 0f);
         }
     }
 
@@ -73,8 +74,8 @@ public sealed class TPCharacter : RobotMotor
             return;
         }
         float dt = Time.DeltaTime;
-        m_Animator.SetFloat("Forward", 0f, 0.1f, dt);
-        m_Animator.SetFloat("Turn", 0f, 0.1f, dt);
+        m_Animator.SetFloat(AnimationNames.Forward, 0f, 0.1f, dt);
+        m_Animator.SetFloat(AnimationNames.Turn, 0f, 0.1f, dt);
     }
 
     protected override void OnRootMotion(Vector3 deltaPosition, Quaternion deltaRotation)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Player;
 
@@ -19,7 +20,7 @@ public sealed class TPUserControl : Component
 
     protected override void OnStart()
     {
-        m_Cam = Engine.FindWithTag("MainCamera")?.Transform;
+        m_Cam = Engine.FindWithTag(GameTags.MainCamera)?.Transform;
         if (m_Cam == null)
         {
             Log.Warning("Warning: no main camera found. Third person character needs a Camera tagged \"MainCamera\", for camera-relative controls.");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Platform.Physics;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Player;
 
@@ -42,18 +43,18 @@ public sealed class ThirdPersonCharacter : RobotMotor
             return;
         }
         float dt = Time.DeltaTime;
-        m_Animator.SetFloat("Forward", m_ForwardAmount, 0.1f, dt);
-        m_Animator.SetFloat("Turn", m_TurnAmount, 0.1f, dt);
+        m_Animator.SetFloat(AnimationNames.Forward, m_ForwardAmount, 0.1f, dt);
+        m_Animator.SetFloat(AnimationNames.Turn, m_TurnAmount, 0.1f, dt);
         // The pose follows the capsule: a crouched robot shows it (when the controller has the parameter).
-        if (m_Animator.HasParameter("Crouch"))
+        if (m_Animator.HasParameter(AnimationNames.Crouch))
         {
-            m_Animator.SetBool("Crouch", m_Crouching);
+            m_Animator.SetBool(AnimationNames.Crouch, m_Crouching);
         }
-        m_Animator.SetBool("OnGround", m_IsGrounded);
-        m_Animator.SetFloat("Jump", m_IsGrounded ? 0f : m_Rigidbody?.Velocity.Y ?? 0f);
+        m_Animator.SetBool(AnimationNames.OnGround, m_IsGrounded);
+        m_Animator.SetFloat(AnimationNames.Jump, m_IsGrounded ? 0f : m_Rigidbody?.Velocity.Y ?? 0f);
         if (m_IsGrounded)
         {
-            m_Animator.SetFloat("JumpLeg", JumpLeg());
+            m_Animator.SetFloat(AnimationNames.JumpLeg, JumpLeg());
         }
         bool horizontal = tpu?.takeHorizontalInput ?? true;
         m_Animator.Speed = m_IsGrounded && move.LengthSquared() > 0f ? (horizontal ? m_AnimSpeedMultiplier : 0.8f) : 1f;

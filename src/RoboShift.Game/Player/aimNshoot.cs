@@ -1,3 +1,4 @@
+using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 
 namespace RoboShift.Game.Player;
@@ -8,9 +9,11 @@ namespace RoboShift.Game.Player;
 /// </summary>
 public sealed class aimNshoot : Component
 {
+    private static readonly ComponentSingleton<aimNshoot> Slot = new();
+
     public bool isAiming;
 
-    public static aimNshoot? Instance { get; private set; }
+    public static aimNshoot? Instance => Slot.Instance;
 
     public static bool Aiming
     {
@@ -24,19 +27,7 @@ public sealed class aimNshoot : Component
         }
     }
 
-    protected override void OnCreated()
-    {
-        if (Instance == null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
-    }
+    protected override void OnCreated() => Slot.Claim(this);
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Slot.Release(this);
 }

@@ -1,15 +1,35 @@
+using RoboShift.Platform.Animation;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Effects;
 using RoboShift.Platform.Input;
+using RoboShift.Platform.Navigation;
+using RoboShift.Platform.Physics;
 using RoboShift.Platform.Pooling;
+using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Services;
 using RoboShift.Platform.Tweening;
 using RoboShift.Platform.UI;
 
 namespace RoboShift.Platform.Hosting;
 
+// The engine's subsystems and services, one property each.
 public sealed partial class Engine
 {
+    /// <summary>The command line the game was started with (level, robot, data folder, seed…).</summary>
+    public HostOptions Launch { get; set; } = HostOptions.Default;
+
+    /// <summary>Rigid bodies, colliders, trigger and contact events, ray casts and overlaps.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The walkable grid, path finding, navigation agents.</summary>
+    public NavigationWorld Navigation { get; }
+
+    /// <summary>The animation controllers' frame pass.</summary>
+    public AnimationSystem Animation { get; }
+
+    /// <summary>What the host draws: live renderers, cameras, lights and the scene's lighting.</summary>
+    public RenderRegistry Rendering { get; } = new();
+
     /// <summary>Named axes and buttons, raw keys and the pointer.</summary>
     public InputLayer Input { get; }
 

@@ -50,10 +50,13 @@ public sealed partial class Engine
         Effects = AddSystem(new EffectsSystem(this));
         Urls = new UrlOpener(Log);
         Ads = AddSystem(new AdService(this));
-        current = this;
     }
 
-    /// <summary>The engine of the running game on this thread, for the game's static singletons.</summary>
+    /// <summary>
+    /// The engine of the running game on this thread, for the game's static singletons. A host makes its
+    /// engine current (<see cref="MakeCurrent"/>, and every <see cref="Step"/>); merely creating one does not,
+    /// so content code and tests can build a spare engine without taking over the running game.
+    /// </summary>
     public static Engine Current => current ?? throw new InvalidOperationException("No engine has been created on this thread.");
 
     public static bool HasCurrent => current != null;
@@ -95,17 +98,34 @@ public sealed partial class Engine
     /// <summary>Makes this the engine that <see cref="Current"/> returns on this thread.</summary>
     public void MakeCurrent() => current = this;
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time, in the documented order.</summary>
     public void Step(float unscaledDelta)
     {
         current = this;
         Time.BeginFrame(unscaledDelta);
+        BeginFrame();
+        Scenes.ProcessPending();
+        Hooks.RunStarts();
+        PhysicsSteps();
+        Hooks.RunFrame();
+        Timers();
+        Animate();
+        AfterFrame();
+        EndFrame();
+    }
+
+    /// <summary>1. Systems' frame start (input edges).</summary>
+    private void BeginFrame()
+    {
         foreach (var s in systems)
         {
             s.BeginFrame();
         }
-        Scenes.ProcessPending();
-        Hooks.RunStarts();
+    }
+
+    /// <summary>4. The fixed steps due this frame: physics-step hooks, systems' physics, routines waiting for the step's end.</summary>
+    private void PhysicsSteps()
+    {
         int steps = Time.TakePhysicsSteps();
         for (int i = 0; i < steps; i++)
         {
@@ -119,22 +139,41 @@ public sealed partial class Engine
             Routines.AfterPhysicsStep();
             Time.InPhysicsStep = false;
         }
-        Hooks.RunFrame();
+    }
+
+    /// <summary>6. Routines, delayed calls and systems' timers (tweens).</summary>
+    private void Timers()
+    {
         Routines.Tick();
         DelayedCalls.Tick();
         foreach (var s in systems)
         {
             s.Timers();
         }
+    }
+
+    /// <summary>7. Systems' animation pass.</summary>
+    private void Animate()
+    {
         foreach (var s in systems)
         {
             s.Animate();
         }
+    }
+
+    /// <summary>8. After-frame hooks (cameras), then systems' after-frame work (effects).</summary>
+    private void AfterFrame()
+    {
         Hooks.RunAfterFrame();
         foreach (var s in systems)
         {
             s.AfterFrame();
         }
+    }
+
+    /// <summary>9. Deferred destroys, then systems' frame end; the host draws after this.</summary>
+    private void EndFrame()
+    {
         FlushDestroys();
         foreach (var s in systems)
         {

@@ -12,6 +12,7 @@ public class HeadlessHost
     public HeadlessHost(Engine? engine = null, float frameTime = 1f / 60f)
     {
         Engine = engine ?? new Engine();
+        Engine.MakeCurrent();
         FrameTime = frameTime;
         Engine.Input.AddSource(Script);
     }

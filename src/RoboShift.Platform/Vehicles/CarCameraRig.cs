@@ -9,7 +9,7 @@ namespace RoboShift.Platform.Vehicles;
 /// unset or switched off, the first active car driven by the player; switching the rig back on finds the
 /// car again and jumps straight behind it.
 /// </summary>
-[RunOrder(100)]
+[RunOrder(VehicleRunOrder.Camera)]
 public sealed class CarCameraRig : Component
 {
     public CarController? Target;

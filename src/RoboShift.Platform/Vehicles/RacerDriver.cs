@@ -9,7 +9,7 @@ namespace RoboShift.Platform.Vehicles;
 /// the route. It stands braked while <see cref="Held"/> and waits while its body is kinematic, so a start
 /// countdown may release it either way: <see cref="Release"/>, or by making the body dynamic.
 /// </summary>
-[RunOrder(-10)]
+[RunOrder(VehicleRunOrder.Driver)]
 public sealed class RacerDriver : Component
 {
     /// <summary>World points on the road, in driving order.</summary>

@@ -6,7 +6,7 @@ namespace RoboShift.Platform.Vehicles;
 /// Drives a traffic car along its lane at the lane's speed, slowing for corners and stopping for
 /// anything solid ahead: other cars, the player, a robot on the road. Placed and removed by the spawner.
 /// </summary>
-[RunOrder(-10)]
+[RunOrder(VehicleRunOrder.Driver)]
 public sealed class TrafficCar : Component
 {
     /// <summary>Half the car's length plus a little: where the look ahead starts, from the car's origin.</summary>

@@ -9,15 +9,19 @@ namespace RoboShift.Platform.Vehicles;
 /// Keeps road traffic around its own entity, which the game moves with the player: cars are put on
 /// random lane points between <see cref="MinSpawnDistance"/> and <see cref="SpawnRadius"/> where the road
 /// is clear, and taken off beyond <see cref="DespawnRadius"/>. The cars are built once, up front, and
-/// reused. Traffic never carries the player's, the racers' or the parking bays' tags.
+/// reused. Traffic never carries one of the scene's <see cref="ReservedTags"/>.
 /// </summary>
 public sealed class TrafficSpawner : Component
 {
     public const string TrafficTag = "Traffic";
 
-    private static readonly string[] ReservedTags = ["Player", "RacerCar1", "RacerCar2", "ParkingPoint"];
-
     public TrafficLane[] Lanes = [];
+
+    /// <summary>
+    /// Tags that belong to the game's own entities (the player, racers, zones): taken off any car the builder
+    /// makes, and no car is put where a collider carrying one stands. Set by the scene.
+    /// </summary>
+    public string[] ReservedTags = [];
 
     public int MaxCars = 12;
 
@@ -210,7 +214,7 @@ public sealed class TrafficSpawner : Component
         return false;
     }
 
-    private static bool IsReserved(string tag) => Array.IndexOf(ReservedTags, tag) >= 0;
+    private bool IsReserved(string tag) => ReservedTags != null && Array.IndexOf(ReservedTags, tag) >= 0;
 
     private static float FlatDistance(Vector3 a, Vector3 b)
     {

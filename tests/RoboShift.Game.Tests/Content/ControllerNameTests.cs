@@ -1,6 +1,7 @@
 using RoboShift.Content.Animation;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Platform.Animation;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Tests.Content;
 

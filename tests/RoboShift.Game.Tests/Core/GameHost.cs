@@ -27,8 +27,7 @@ internal sealed class GameHost : HeadlessHost, IDisposable
             DataPath = Path.Combine(blocker, "data");
         }
         Engine.UseDataFolder(DataPath);
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
+        ProcessState.Reset();
     }
 
     public string Root { get; }
@@ -41,8 +40,7 @@ internal sealed class GameHost : HeadlessHost, IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
+        ProcessState.Reset();
         Directory.Delete(Root, recursive: true);
     }
 }

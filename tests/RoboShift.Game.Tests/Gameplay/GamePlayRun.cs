@@ -1,29 +1,77 @@
 using RoboShift.Content.Scenes;
+using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
-using RoboShift.Game.Tests.Core;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Logging;
 
 namespace RoboShift.Game.Tests.Gameplay;
 
 /// <summary>
-/// The shipped "GamePlay" scene opened at a level the way the game opens it, on a fresh session and a
-/// private data folder.
+/// One launch straight into the shipped "GamePlay" scene at a level: a new engine with the shipped
+/// scenes, a fresh session on the given data folder (or a private one it deletes when disposed) and a
+/// captured log.
 /// </summary>
-internal sealed class GamePlayRun : IDisposable
+internal sealed class GamePlayRun : HeadlessHost, IDisposable
 {
-    public GamePlayRun(int level)
+    private readonly string? ownFolder;
+
+    private GamePlayRun(string dataPath, bool owned)
+        : base(new Engine())
     {
-        SceneCatalog.RegisterAll(Host.Engine.Scenes);
-        GameManager.Instance.CurrentLevel = level;
-        Host.Engine.Scenes.Load("GamePlay");
-        Host.RunFrames(3);
+        ownFolder = owned ? dataPath : null;
+        ProcessState.Reset();
+        Engine.Log.AddSink(Lines);
+        Engine.UseDataFolder(dataPath);
+        SceneCatalog.RegisterAll(Engine.Scenes);
     }
 
-    public GameHost Host { get; } = new();
+    public LogCapture Lines { get; } = new();
 
-    public Vrel_GameController Controller => Host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!;
+    public Vrel_GameController Controller =>
+        Engine.FindWithTag(GameManager.ControllerTag)?.GetComponent<Vrel_GameController>() ?? throw new InvalidOperationException("No level controller.");
 
-    public Entity Robot => Controller.PlayerMain!;
+    /// <summary>The robot (or car) the level controller made active.</summary>
+    public Entity Player => Controller.PlayerMain ?? throw new InvalidOperationException("No active player.");
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>The live entities on the enemies' layer.</summary>
+    public List<Entity> Enemies
+    {
+        get
+        {
+            var all = new List<Entity>();
+            foreach (var e in Engine.Scenes.Active.Entities)
+            {
+                if (e.Layer == GameLayers.Enemies && e.ActiveInHierarchy)
+                {
+                    all.Add(e);
+                }
+            }
+            return all;
+        }
+    }
+
+    /// <summary>Opens "GamePlay" at <paramref name="level"/> as the game's --level does and runs its first frames.</summary>
+    public static GamePlayRun Open(int level, string dataPath, int frames = 3) => Start(new GamePlayRun(dataPath, owned: false), level, frames);
+
+    /// <summary>As <see cref="Open(int, string, int)"/>, on a private data folder that goes with the run.</summary>
+    public static GamePlayRun Open(int level, int frames = 3) =>
+        Start(new GamePlayRun(Directory.CreateTempSubdirectory("roboshift-gameplay-").FullName, owned: true), level, frames);
+
+    public void Dispose()
+    {
+        ProcessState.Reset();
+        if (ownFolder != null)
+        {
+            Directory.Delete(ownFolder, recursive: true);
+        }
+    }
+
+    private static GamePlayRun Start(GamePlayRun run, int level, int frames)
+    {
+        GameManager.Instance.CurrentLevel = level;
+        run.Engine.Scenes.Load(GamePlayScene.Name);
+        run.RunFrames(frames);
+        return run;
+    }
 }

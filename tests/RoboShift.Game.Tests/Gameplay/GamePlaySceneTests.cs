@@ -12,19 +12,10 @@ public sealed class GamePlaySceneTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    private (HeadlessHost Host, LogCapture Log) Open(int level)
+    private (GamePlayRun Host, LogCapture Log) Open(int level)
     {
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
-        var host = new HeadlessHost();
-        var log = new LogCapture();
-        host.Engine.Log.AddSink(log);
-        host.Engine.UseDataFolder(dir);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
-        GameManager.Instance.CurrentLevel = level;
-        host.Engine.Scenes.Load("GamePlay");
-        host.RunFrames(3);
-        return (host, log);
+        var run = GamePlayRun.Open(level, dir);
+        return (run, run.Lines);
     }
 
     [Fact]
@@ -32,7 +23,7 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         var (host, log) = Open(1);
         var engine = host.Engine;
-        var controller = engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!;
+        var controller = host.Controller;
         Assert.Equal(13, controller.Levels.Length);
         Assert.Equal("Walk to the glowing ring ahead", controller.Game_Elements.InstructionText!.Value);
         Assert.True(engine.Find("Finish 1.1")!.ActiveInHierarchy);
@@ -52,7 +43,7 @@ public sealed class GamePlaySceneTests : IDisposable
     public void Walking_the_robot_into_the_first_ring_moves_to_the_next_objective()
     {
         var (host, _) = Open(1);
-        var controller = host.Engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!;
+        var controller = host.Controller;
         host.SetAxis("Vertical", 1f, 20f);
         bool reached = host.RunUntil(() => controller.FinishCount >= 2, 20f);
         Assert.True(reached, $"robot at {controller.PlayerMain!.Transform.Position}");
@@ -63,7 +54,7 @@ public sealed class GamePlaySceneTests : IDisposable
     public void The_robot_steps_up_the_kerb_and_a_building_stops_it()
     {
         var (host, _) = Open(1);
-        var robot = host.Engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!.PlayerMain!;
+        var robot = host.Controller.PlayerMain!;
         // North-east, up the avenue and across the pavement into the block.
         host.SetAxis("Horizontal", 1f, 2.8f);
         host.SetAxis("Vertical", 1f, 2.8f);
@@ -79,7 +70,7 @@ public sealed class GamePlaySceneTests : IDisposable
     public void Standing_three_seconds_in_the_marked_bay_wins_level_five_on_foot()
     {
         var (host, log) = Open(5);
-        var controller = host.Engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!;
+        var controller = host.Controller;
         var bay = controller.Levels[4].Objectives[0].FinishPoint!;
         Assert.True(bay.ActiveInHierarchy);
         var robot = controller.PlayerMain!;
@@ -107,7 +98,7 @@ public sealed class GamePlaySceneTests : IDisposable
     public void Standing_in_a_bay_the_level_does_not_mark_reports_nothing(string bayName)
     {
         var (host, _) = Open(5);
-        var controller = host.Engine.FindWithTag("GameController")!.GetComponent<Vrel_GameController>()!;
+        var controller = host.Controller;
         var bays = new List<RoboShift.Content.Models.Kit.Footprint>();
         host.Engine.Scenes.Active.FindComponents(bays, includeInactive: true);
         var bay = bays.Find(f => f.Name == bayName)!.Entity;

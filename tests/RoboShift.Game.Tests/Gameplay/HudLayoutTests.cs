@@ -18,7 +18,7 @@ public sealed class HudLayoutTests
     private static Rect KeyHints(GamePlayRun run)
     {
         var texts = new List<Text>();
-        run.Host.Engine.Scenes.Active.FindComponents(texts);
+        run.Engine.Scenes.Active.FindComponents(texts);
         return texts.Find(t => t.Value.StartsWith("WASD", StringComparison.Ordinal) && t.Entity.ActiveInHierarchy)!.ScreenRect;
     }
 
@@ -35,19 +35,18 @@ public sealed class HudLayoutTests
     [MemberData(nameof(Turns))]
     public void An_objective_off_screen_or_behind_keeps_its_pointer_and_tag_in_the_safe_area_pointing_towards_it(float yaw, string sprite)
     {
-        using var run = new GamePlayRun(1);
-        var host = run.Host;
-        host.RunSeconds(1.2f);
-        host.SetAxis("Mouse X", yaw / 2f, 1f / 60f);
-        host.RunFrames(3);
-        var marker = host.Engine.FindComponent<ObjectiveMarker>()!;
+        using var run = GamePlayRun.Open(1);
+        run.RunSeconds(1.2f);
+        run.SetAxis("Mouse X", yaw / 2f, 1f / 60f);
+        run.RunFrames(3);
+        var marker = run.Engine.FindComponent<ObjectiveMarker>()!;
         Assert.Equal(sprite, marker.Arrow!.Sprite!.Name);
 
         var pointer = marker.Arrow.ScreenRect;
         var tag = RectOf(marker.Distance!.Transform.Parent!.Entity);
-        var strip = RectOf(host.Engine.Find("Instruction Strip")!);
+        var strip = RectOf(run.Engine.Find("Instruction Strip")!);
         var hints = KeyHints(run);
-        var screen = new Vector2(host.Engine.Screen.Width, host.Engine.Screen.Height);
+        var screen = new Vector2(run.Engine.Screen.Width, run.Engine.Screen.Height);
         foreach (var r in new[] { pointer, tag })
         {
             Assert.True(r.X >= 0f && r.Max.X <= screen.X && r.Y >= strip.Max.Y && r.Max.Y <= hints.Y, $"{r} outside the safe area");
@@ -58,13 +57,12 @@ public sealed class HudLayoutTests
     [Fact]
     public void The_parking_ring_the_pointer_and_its_tag_stand_apart()
     {
-        using var run = new GamePlayRun(5);
-        var host = run.Host;
-        run.Robot.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
-        host.RunSeconds(1f);
-        var ring = run.Robot.GetComponent<CollisionManager>()!.parkingPoint!;
+        using var run = GamePlayRun.Open(5);
+        run.Player.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        run.RunSeconds(1f);
+        var ring = run.Player.GetComponent<CollisionManager>()!.parkingPoint!;
         Assert.True(ring.Entity.ActiveInHierarchy);
-        var marker = host.Engine.FindComponent<ObjectiveMarker>()!;
+        var marker = run.Engine.FindComponent<ObjectiveMarker>()!;
         Assert.True(marker.Pointer!.Entity.ActiveInHierarchy);
         var rects = new[] { ring.ScreenRect, marker.Arrow!.ScreenRect, RectOf(marker.Distance!.Transform.Parent!.Entity) };
         for (int i = 0; i < rects.Length; i++)
@@ -79,9 +77,9 @@ public sealed class HudLayoutTests
     [Fact]
     public void The_failed_dialogue_keeps_its_reason_clear_of_its_title_and_buttons()
     {
-        using var run = new GamePlayRun(5);
+        using var run = GamePlayRun.Open(5);
         GameManager.Instance.GameLoose(0);
-        run.Host.RunSeconds(4f);
+        run.RunSeconds(4f);
         var d = run.Controller.Game_Elements;
         Assert.True(d.LevelFailed!.ActiveSelf && d.ReasonObject!.ActiveSelf);
         var panel = d.LevelFailed.Transform.Find("Panel")!;
@@ -101,9 +99,9 @@ public sealed class HudLayoutTests
     [Fact]
     public void The_win_dialogue_tells_the_reward_earned_and_the_time_left()
     {
-        using var run = new GamePlayRun(5);
-        run.Robot.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
-        run.Host.RunSeconds(6f);
+        using var run = GamePlayRun.Open(5);
+        run.Player.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        run.RunSeconds(6f);
         var d = run.Controller.Game_Elements;
         Assert.True(d.LevelComplete!.ActiveSelf);
         Assert.Matches(@"^Reward earned: 300 coins +Time left: 01:2\d$", d.WinSummary!.Value);

@@ -10,23 +10,22 @@ public sealed class ParkingCrouchTests
     [Fact]
     public void Crouching_and_standing_up_in_the_bay_keeps_the_parking_going_and_reports_it_once()
     {
-        using var run = new GamePlayRun(5);
-        var host = run.Host;
+        using var run = GamePlayRun.Open(5);
         var controller = run.Controller;
-        var ring = run.Robot.GetComponent<CollisionManager>()!.parkingPoint!;
-        run.Robot.Transform.Position = controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
-        host.RunSeconds(1f);
+        var ring = run.Player.GetComponent<CollisionManager>()!.parkingPoint!;
+        run.Player.Transform.Position = controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        run.RunSeconds(1f);
         float before = ring.FillAmount;
         Assert.InRange(before, 0.2f, 0.4f);
 
-        host.HoldKey(Key.C, 0.6f);
-        host.RunSeconds(1f);
+        run.HoldKey(Key.C, 0.6f);
+        run.RunSeconds(1f);
         Assert.True(ring.FillAmount > before + 0.2f, $"ring at {ring.FillAmount} after crouching, {before} before");
 
-        host.RunSeconds(1.3f);
+        run.RunSeconds(1.3f);
         Assert.True(controller.IsLevelOver);
         Assert.Equal(0, GameManager.Instance.Objectives);
-        host.RunSeconds(3f);
-        Assert.DoesNotContain(host.Lines.Entries, e => e.Message.Contains("ignored"));
+        run.RunSeconds(3f);
+        Assert.DoesNotContain(run.Lines.Entries, e => e.Message.Contains("ignored"));
     }
 }

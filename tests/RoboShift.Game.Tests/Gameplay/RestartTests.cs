@@ -18,37 +18,36 @@ public sealed class RestartTests
     [MemberData(nameof(Buttons))]
     public void The_reloaded_level_runs_its_clock_and_its_robot_walks(string ending, string button)
     {
-        using var run = new GamePlayRun(5);
-        var host = run.Host;
+        using var run = GamePlayRun.Open(5);
         switch (ending)
         {
             case "won":
-                run.Robot.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+                run.Player.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
                 break;
             case "lost":
                 GameManager.Instance.GameLoose(0);
                 break;
             default:
-                host.PressKey(Key.Escape);
+                run.PressKey(Key.Escape);
                 break;
         }
         // Past the end sequence's dialogue and its freeze.
-        host.RunSeconds(8f);
-        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        run.RunSeconds(8f);
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
 
-        Assert.True(host.ClickLabel(button));
-        host.RunFrames(5);
-        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.True(run.ClickLabel(button));
+        run.RunFrames(5);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
         var controller = run.Controller;
         Assert.False(controller.IsLevelOver);
 
-        var start = run.Robot.Transform.Position;
-        float clock = host.Engine.Time.Time;
+        var start = run.Player.Transform.Position;
+        float clock = run.Engine.Time.Time;
         float left = controller.LevelTime;
-        host.SetAxis("Vertical", 1f, 2f);
-        host.RunSeconds(2f);
-        Assert.True(Vector3.Distance(start, run.Robot.Transform.Position) > 2f, $"robot stayed at {run.Robot.Transform.Position}");
-        Assert.True(host.Engine.Time.Time - clock > 1.9f);
+        run.SetAxis("Vertical", 1f, 2f);
+        run.RunSeconds(2f);
+        Assert.True(Vector3.Distance(start, run.Player.Transform.Position) > 2f, $"robot stayed at {run.Player.Transform.Position}");
+        Assert.True(run.Engine.Time.Time - clock > 1.9f);
         if (controller.isTimerEnabled)
         {
             Assert.True(controller.LevelTime < left, $"clock stayed at {controller.LevelTime}");

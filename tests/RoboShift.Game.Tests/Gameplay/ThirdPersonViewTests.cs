@@ -8,7 +8,7 @@ namespace RoboShift.Game.Tests.Gameplay;
 
 public sealed class ThirdPersonViewTests
 {
-    private static FollowCamera View(GamePlayRun run) => run.Host.Engine.FindComponent<FollowCamera>()!;
+    private static FollowCamera View(GamePlayRun run) => run.Engine.FindComponent<FollowCamera>()!;
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
 
@@ -17,9 +17,9 @@ public sealed class ThirdPersonViewTests
     {
         var view = View(run);
         float yaw = view.LookYaw, pitch = view.LookPitch;
-        run.Host.SetAxis("Mouse X", x, 1f / 60f);
-        run.Host.SetAxis("Mouse Y", y, 1f / 60f);
-        run.Host.RunFrames(2);
+        run.SetAxis("Mouse X", x, 1f / 60f);
+        run.SetAxis("Mouse Y", y, 1f / 60f);
+        run.RunFrames(2);
         return (MathUtil.DeltaAngle(yaw, view.LookYaw), view.LookPitch - pitch);
     }
 
@@ -30,17 +30,17 @@ public sealed class ThirdPersonViewTests
     public void The_pointer_turns_the_view_round_the_robot_with_the_players_sensitivity_and_invert(
         int sensitivity, int invert, float move, float yaw, float pitch)
     {
-        using var run = new GamePlayRun(1);
-        GameSettings.Set(run.Host.Engine, GameSettings.MouseSensitivity, sensitivity);
-        GameSettings.Set(run.Host.Engine, GameSettings.InvertLook, invert);
-        run.Host.RunSeconds(1.2f);
+        using var run = GamePlayRun.Open(1);
+        GameSettings.Set(run.Engine, GameSettings.MouseSensitivity, sensitivity);
+        GameSettings.Set(run.Engine, GameSettings.InvertLook, invert);
+        run.RunSeconds(1.2f);
         var turned = Turn(run, move, 0f);
         Assert.Equal(yaw, turned.Yaw, 1);
         var raised = Turn(run, 0f, move * 0.5f);
         Assert.Equal(pitch, raised.Pitch, 1);
         // The robot stays in the middle of the view.
         var cam = View(run).Transform;
-        var toRobot = Flat(run.Robot.Transform.Position - cam.Position);
+        var toRobot = Flat(run.Player.Transform.Position - cam.Position);
         Assert.True(Vector3.Dot(toRobot, Flat(cam.Forward)) > 0.99f);
     }
 
@@ -51,17 +51,17 @@ public sealed class ThirdPersonViewTests
     [InlineData("Horizontal", -1f, 0f, -1f)]
     public void Walking_follows_the_view_W_away_S_towards_A_and_D_to_the_sides(string axis, float value, float away, float right)
     {
-        using var run = new GamePlayRun(1);
-        run.Host.RunSeconds(1.2f);
+        using var run = GamePlayRun.Open(1);
+        run.RunSeconds(1.2f);
         // Looking west along the ring road side of the start.
         Turn(run, -45f, 0f);
         var cam = View(run).Transform;
         var forward = Flat(cam.Forward);
         var side = Flat(cam.Right);
-        var start = run.Robot.Transform.Position;
-        run.Host.SetAxis(axis, value, 2f);
-        run.Host.RunSeconds(2f);
-        var moved = run.Robot.Transform.Position - start;
+        var start = run.Player.Transform.Position;
+        run.SetAxis(axis, value, 2f);
+        run.RunSeconds(2f);
+        var moved = run.Player.Transform.Position - start;
         Assert.True(moved.Length() > 2f, $"robot moved {moved}");
         var dir = Flat(moved);
         Assert.True(Vector3.Dot(dir, forward * away + side * right) > 0.8f, $"robot went {dir}, view forward {forward}");
@@ -70,22 +70,21 @@ public sealed class ThirdPersonViewTests
     [Fact]
     public void Turning_the_view_round_beside_a_building_never_puts_the_camera_inside_the_city()
     {
-        using var run = new GamePlayRun(1);
-        var host = run.Host;
+        using var run = GamePlayRun.Open(1);
         // Up against the buildings east of the avenue (as the kerb test walks there).
-        host.SetAxis("Horizontal", 1f, 2.8f);
-        host.SetAxis("Vertical", 1f, 2.8f);
-        host.HoldInput("Sprint", 2.8f);
-        host.RunSeconds(3.5f);
-        Assert.True(run.Robot.Transform.Position.X > 6.5f);
+        run.SetAxis("Horizontal", 1f, 2.8f);
+        run.SetAxis("Vertical", 1f, 2.8f);
+        run.HoldInput("Sprint", 2.8f);
+        run.RunSeconds(3.5f);
+        Assert.True(run.Player.Transform.Position.X > 6.5f);
         var hits = new Collider[8];
         var cam = View(run).Transform;
         for (int step = 0; step < 48; step++)
         {
-            host.SetAxis("Mouse X", 3.75f, 1f / 60f);
-            host.SetAxis("Mouse Y", step < 24 ? 0.5f : -0.5f, 1f / 60f);
-            host.RunFrames(1);
-            int n = host.Engine.Physics.OverlapSphere(cam.Position, 0.2f, hits, 1 << 0, QueryTriggers.Ignore);
+            run.SetAxis("Mouse X", 3.75f, 1f / 60f);
+            run.SetAxis("Mouse Y", step < 24 ? 0.5f : -0.5f, 1f / 60f);
+            run.RunFrames(1);
+            int n = run.Engine.Physics.OverlapSphere(cam.Position, 0.2f, hits, 1 << 0, QueryTriggers.Ignore);
             Assert.True(n == 0, $"camera at {cam.Position} inside {(n > 0 ? hits[0].Entity.Name : "")} at yaw {View(run).LookYaw}");
         }
     }

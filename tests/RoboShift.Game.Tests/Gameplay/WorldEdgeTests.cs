@@ -9,14 +9,13 @@ public sealed class WorldEdgeTests
     [InlineData(-124f, -40f, "Horizontal", -1f)] // west
     public void The_fence_at_the_city_border_stops_the_robot(float x, float z, string axis, float value)
     {
-        using var run = new GamePlayRun(1);
-        var host = run.Host;
-        run.Robot.Transform.Position = new Vector3(x, 0.2f, z);
-        host.RunSeconds(0.5f);
-        host.SetAxis(axis, value, 6f);
-        host.HoldInput("Sprint", 6f);
-        host.RunSeconds(6f);
-        var p = run.Robot.Transform.Position;
+        using var run = GamePlayRun.Open(1);
+        run.Player.Transform.Position = new Vector3(x, 0.2f, z);
+        run.RunSeconds(0.5f);
+        run.SetAxis(axis, value, 6f);
+        run.HoldInput("Sprint", 6f);
+        run.RunSeconds(6f);
+        var p = run.Player.Transform.Position;
         Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < 129f, $"robot got out to {p}");
         Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) > 126f, $"robot stopped short at {p}");
     }
@@ -24,16 +23,15 @@ public sealed class WorldEdgeTests
     [Fact]
     public void A_robot_that_falls_below_the_ground_is_put_back_where_it_last_stood()
     {
-        using var run = new GamePlayRun(1);
-        var host = run.Host;
-        host.SetAxis("Vertical", 1f, 1f);
-        host.RunSeconds(2f);
-        var stood = run.Robot.Transform.Position;
+        using var run = GamePlayRun.Open(1);
+        run.SetAxis("Vertical", 1f, 1f);
+        run.RunSeconds(2f);
+        var stood = run.Player.Transform.Position;
         // Off the ground's far edge: nothing below.
-        run.Robot.Transform.Position = new Vector3(260f, 2f, 0f);
-        host.RunSeconds(4f);
-        var p = run.Robot.Transform.Position;
+        run.Player.Transform.Position = new Vector3(260f, 2f, 0f);
+        run.RunSeconds(4f);
+        var p = run.Player.Transform.Position;
         Assert.True(Vector3.Distance(p, stood) < 0.5f, $"robot at {p}, last stood at {stood}");
-        Assert.Contains(run.Host.Lines.Entries, e => e.Message.Contains("fell out of the world"));
+        Assert.Contains(run.Lines.Entries, e => e.Message.Contains("fell out of the world"));
     }
 }

@@ -17,8 +17,7 @@ internal sealed class MenuRun : HeadlessHost
     {
         Engine.Log.AddSink(Lines);
         Engine.UseDataFolder(dataPath);
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
+        ProcessState.Reset();
         SceneCatalog.RegisterAll(Engine.Scenes);
     }
 

@@ -22,8 +22,7 @@ public abstract class MenuTestBase : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
+        ProcessState.Reset();
         Directory.Delete(root, recursive: true);
         GC.SuppressFinalize(this);
     }

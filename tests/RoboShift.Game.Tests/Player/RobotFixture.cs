@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Core;
 using RoboShift.Game.Player;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
@@ -19,6 +20,8 @@ internal sealed class RobotFixture
 
     public RobotFixture(bool variantB = false)
     {
+        // The robot's shooter is the process's one instance; a robot left by an earlier test must not keep it.
+        ProcessState.Reset();
         Host = new HeadlessHost(frameTime: 1f / 50f);
         Host.Engine.Log.AddSink(Log);
         var scene = Host.Engine.Scenes.Active;

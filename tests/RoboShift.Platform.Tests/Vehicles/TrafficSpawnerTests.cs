@@ -31,6 +31,7 @@ public class TrafficSpawnerTests
         spawner.SpawnRadius = 90f;
         spawner.DespawnRadius = 120f;
         spawner.MinSpawnDistance = 25f;
+        spawner.ReservedTags = ["Player", "RacerCar1", "RacerCar2", "ParkingPoint"];
         return spawner;
     }
 

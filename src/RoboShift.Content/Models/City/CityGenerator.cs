@@ -5,6 +5,7 @@ using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Models.City;
 
@@ -228,7 +229,7 @@ public static class CityGenerator
             float yaw = seg.Yaw(side);
             var name = $"ParkingSpot{n + 1}";
             var bay = MakeProp(scene, root, name, materials.Painted, b => MissionProps.ParkingBay(b), at, yaw);
-            bay.Tag = "ParkingPoint";
+            bay.Tag = GameTags.ParkingPoint;
             var fp = bay.AddComponent<Footprint>();
             fp.IsTrigger = true;
             fp.Boxes.Add(MissionProps.ParkingBay(new MeshBuilder()));

@@ -4,6 +4,7 @@ using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Models.City;
 
@@ -49,7 +50,7 @@ internal static class RaceCourse
         for (int r = 0; r < 2; r++)
         {
             var kind = r == 0 ? CarKind.Racer1 : CarKind.Racer2;
-            var tag = r == 0 ? "RacerCar1" : "RacerCar2";
+            var tag = r == 0 ? GameTags.RacerCar1 : GameTags.RacerCar2;
             var at = new Vector3(gridX - 5.5f * r, 0, roadZ + (r == 0 ? s.LaneOffset : -s.LaneOffset));
             if (r == 1)
             {

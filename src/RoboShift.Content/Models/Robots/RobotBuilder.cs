@@ -59,7 +59,7 @@ public static class RobotBuilder
                 var muzzle = scene.CreateEntity("GunMuzzle", gun);
                 muzzle.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.64f) * content.Design.Scale;
             }
-            if (!content.Design.Transformable)
+            if (!content.Design.IsPlayer)
             {
                 var anchor = scene.CreateEntity(HealthBarAnchorName, root);
                 anchor.Transform.LocalPosition = new Vector3(0f, content.Height + 0.3f, 0f);
@@ -68,8 +68,8 @@ public static class RobotBuilder
             controller.Graph = content.Graph;
             controller.Skeleton = skeleton;
             // Enemies are walked by their navigation agent; root motion would move them a second time.
-            controller.ApplyRootMotion = content.Design.Transformable;
-            if (content.Design.Transformable)
+            controller.ApplyRootMotion = content.Design.IsPlayer;
+            if (content.Design.IsPlayer)
             {
                 controller.OverrideTable = Animation.PlayerRobotGraph.DefaultOverrides(content.Clips);
             }

@@ -14,7 +14,7 @@ public static class RobotCarBuilder
 
     public static Entity Build(Scene scene, RobotContent content, string name, Vector3 position, Quaternion rotation, Entity? parent = null)
     {
-        if (!content.Design.Transformable)
+        if (!content.Design.HasCarForm)
         {
             throw new ArgumentException($"'{content.Design.Name}' has no car form.", nameof(content));
         }

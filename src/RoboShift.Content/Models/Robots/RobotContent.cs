@@ -8,7 +8,7 @@ namespace RoboShift.Content.Models.Robots;
 
 /// <summary>
 /// Everything built for one design: skeleton, parts, clips, controller graph, weapon meshes and the
-/// transformation clips. Built once and shared by every entity of that design.
+/// transformation clips. Built once and shared by every entity of that design (<see cref="For"/>).
 /// </summary>
 public sealed class RobotContent
 {
@@ -19,18 +19,26 @@ public sealed class RobotContent
         Parts = RobotParts.Build(design);
         Clips = RobotClips.Build(design);
         Material = new Material { Name = design.Name, Flat = true, Shininess = 0.25f };
-        if (design.Transformable)
+        if (design.IsPlayer)
         {
             Graph = PlayerRobotGraph.Build(design.Name, Clips, attackHook, specialHook);
             Weapon = RobotParts.Weapon(design);
             Gun = RobotParts.Gun(design);
-            Rig = TransformationRig.Build(this);
         }
         else
         {
             Graph = EnemyGraph.Build(design.Name, Clips, design.ShoulderGuns, attackHook);
         }
+        if (design.HasCarForm)
+        {
+            Rig = TransformationRig.Build(this);
+        }
     }
+
+    // One cache per thread: an engine runs on one thread, and clips keep per-skeleton lookups that are not
+    // safe to share between engines stepping at once (tests run several).
+    [ThreadStatic]
+    private static Dictionary<RobotDesign, RobotContent>? shared;
 
     public RobotDesign Design { get; }
 
@@ -58,6 +66,18 @@ public sealed class RobotContent
     /// </summary>
     public static RobotContent Build(RobotDesign design, Func<Component>? attackHook = null, Func<Component>? specialHook = null) =>
         new(design, attackHook, specialHook);
+
+    /// <summary>The design's content without hooks, built on first use and then shared by every scene (as the sound bank is).</summary>
+    public static RobotContent For(RobotDesign design)
+    {
+        shared ??= new Dictionary<RobotDesign, RobotContent>();
+        if (!shared.TryGetValue(design, out var content))
+        {
+            content = Build(design);
+            shared.Add(design, content);
+        }
+        return content;
+    }
 
     /// <summary>Height of the top of the head in the bind pose.</summary>
     public float Height

@@ -38,8 +38,11 @@ public sealed record RobotDesign
     /// <summary>Joints, wheels and the underside.</summary>
     public Color Dark { get; init; } = Color.FromHex(0x2A2D33);
 
-    /// <summary>Transformable robots carry wheels and a cabin; enemies do not.</summary>
-    public bool Transformable { get; init; } = true;
+    /// <summary>The robot folds into a car: it carries wheels and a cabin, and gets a car form and a folding rig.</summary>
+    public bool HasCarForm { get; init; } = true;
+
+    /// <summary>A robot the player drives: the player's controller graph, sword and gun, root motion. Otherwise an enemy.</summary>
+    public bool IsPlayer { get; init; } = true;
 
     /// <summary>Enemies only: spikes on fists and shoulders.</summary>
     public bool Spiked { get; init; }

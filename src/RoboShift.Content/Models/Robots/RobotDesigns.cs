@@ -82,7 +82,8 @@ public static class RobotDesigns
         Secondary = Color.FromHex(0xD9661E),
         Accent = Color.FromHex(0x8A1C1C),
         Glow = Color.FromHex(0xFF2A1A),
-        Transformable = false,
+        HasCarForm = false,
+        IsPlayer = false,
         Spiked = true,
     };
 
@@ -101,7 +102,8 @@ public static class RobotDesigns
         Secondary = Color.FromHex(0x1E1F22),
         Accent = Color.FromHex(0xB8A46A),
         Glow = Color.FromHex(0xFF9A1A),
-        Transformable = false,
+        HasCarForm = false,
+        IsPlayer = false,
         ShoulderGuns = true,
     };
 

@@ -54,7 +54,7 @@ public static class RobotParts
             new Vector3(0f, 0.5f, -0.1f), 0f);
         Add("Head", Head, HeadMesh(d), new Vector3(0f, 0.62f, -0.28f), -90f);
 
-        if (d.Transformable)
+        if (d.HasCarForm)
         {
             // Backpack: a folded cabin; its glass shows as windows once it lies flat.
             float cw = chestWidth * 0.88f;
@@ -115,7 +115,7 @@ public static class RobotParts
                 .ClosedBox(new Vector3(0f, -0.04f * s, 0.3f * s), new Vector3(0.24f * b * s, 0.08f * s, 0.06f * s), d.Accent);
             Add(side + "Foot", side + "Foot", foot, new Vector3(sign * body * 0.6f, 0.4f, -1.6f), 0f, 180f);
 
-            if (d.Transformable)
+            if (d.HasCarForm)
             {
                 Add(side + "FrontWheel", side + "ShoulderWheel", Wheel(d, sign), new Vector3(sign * wheelX, 0.3f, 1.05f), 0f);
                 Add(side + "RearWheel", side + "CalfWheel", Wheel(d, sign), new Vector3(sign * wheelX, 0.3f, -1.18f), 0f);

@@ -5,6 +5,7 @@ using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
@@ -26,7 +27,7 @@ public static class CameraRig
         look.Enabled = false;
 
         var cam = scene.CreateEntity("Main Camera", rig);
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         var lens = cam.AddComponent<Camera>();
         lens.FieldOfView = 60f;
         lens.FarClip = 600f;

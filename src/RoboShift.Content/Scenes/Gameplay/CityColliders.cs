@@ -2,6 +2,7 @@ using RoboShift.Content.Models.Kit;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 

@@ -5,6 +5,7 @@ using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Sounds;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
+using RoboShift.Game.Missions;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
@@ -69,10 +70,16 @@ public static class GamePlayScene
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
-            GameplayHud.Build(scene, controller, pause);
+
+            // The HUD, the players and the controller meet here, and only here.
+            var hud = GameplayHud.Build(scene, controller, pause);
             foreach (var p in players)
             {
-                p.PlayerControls = ControlsPanel(scene, p.PlayerObject!.Name);
+                if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)
+                {
+                    parking.parkingPoint = hud.ParkingProgress;
+                }
+                p.PlayerControls = ControlsPanel(hud.Canvas, p.PlayerObject!.Name);
             }
             yield return 0.9f;
         }
@@ -117,9 +124,8 @@ public static class GamePlayScene
     }
 
     /// <summary>The key prompts of one player's on-foot controls, shown only while that player is active.</summary>
-    private static CanvasGroup ControlsPanel(Scene scene, string player)
+    private static CanvasGroup ControlsPanel(Entity hud, string player)
     {
-        var hud = scene.Find("HUD")!;
         var panel = Ui.UiKit.Layer(hud, player + " Controls", group: true);
         Ui.UiKit.Label(panel, "Keys", "WASD move   Mouse look   Space jump   Shift sprint   C crouch   Esc pause",
             new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1500f, 44f), Ui.UiTheme.Small, TextAlignment.MiddleCenter, Ui.UiTheme.TextDim);

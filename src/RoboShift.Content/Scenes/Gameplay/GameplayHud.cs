@@ -17,7 +17,7 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// </summary>
 public static class GameplayHud
 {
-    public static Entity Build(Scene scene, Vrel_GameController controller, PauseController pause)
+    public static GameplayHudSetup Build(Scene scene, Vrel_GameController controller, PauseController pause)
     {
         var canvas = UiKit.Canvas(scene, "HUD", sortOrder: 1);
         var d = controller.Game_Elements;
@@ -44,17 +44,16 @@ public static class GameplayHud
         var tag = UiKit.Rect(pointer.Entity, "Distance Tag", new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(110f, 38f), UiTheme.Backdrop.WithAlpha(0.75f));
         marker.Distance = UiKit.Label(tag.Entity, "Distance", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 38f), UiTheme.Small, color: UiTheme.Cyan);
 
-        Parking(hud, controller.Players);
+        var parking = Parking(hud);
 
-        d.LevelComplete = Dialogue(canvas, "LevelComplete", "Level complete!", UiTheme.Good, SummaryRoom,
+        d.LevelComplete = Dialogue(canvas, "LevelComplete", "Level complete!", UiTheme.Good, SummaryRoom, out var completePanel,
             ("Next", "Next level", controller.NextLevel), ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
-        d.WinSummary = Summary(d.LevelComplete);
-        d.FinalComplete = Dialogue(canvas, "FinalComplete", "You beat every level!", UiTheme.Accent, SummaryRoom,
+        d.WinSummary = Summary(completePanel);
+        d.FinalComplete = Dialogue(canvas, "FinalComplete", "You beat every level!", UiTheme.Accent, SummaryRoom, out var finalPanel,
             ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
-        d.FinalSummary = Summary(d.FinalComplete);
-        d.LevelFailed = Dialogue(canvas, "LevelFailed", "Level failed", UiTheme.Danger, ReasonRoom,
+        d.FinalSummary = Summary(finalPanel);
+        d.LevelFailed = Dialogue(canvas, "LevelFailed", "Level failed", UiTheme.Danger, ReasonRoom, out var panel,
             ("Retry", "Try again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
-        var panel = d.LevelFailed.Transform.Find("Panel")!.Entity;
         var reason = UiKit.Layer(panel, "ReasonObject");
         d.ReasonObject = reason;
         float reasonY = BodyTop + ReasonRoom * 0.5f;
@@ -76,11 +75,11 @@ public static class GameplayHud
 
         pause.PauseMenu = d.PauseMenu;
         pause.Overlays = new[] { help, settings.Entity, d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, loading };
-        return canvas;
+        return new GameplayHudSetup(canvas, parking);
     }
 
-    /// <summary>The parking progress ring, hidden until a parking starts, shared by every robot's parking objective.</summary>
-    private static void Parking(Entity hud, Player_Attributes[] players)
+    /// <summary>The parking progress ring, hidden until a parking starts; the scene hands it to every robot's parking objective.</summary>
+    private static Image Parking(Entity hud)
     {
         // Low on the left, away from the objective pointer (over the bay, mid-screen) and its tag.
         var fill = UiKit.Rect(hud, "Parking Progress", new Vector2(0f, 1f), new Vector2(190f, -250f), new Vector2(150f, 150f), UiTheme.Good.WithAlpha(0.85f));
@@ -88,15 +87,8 @@ public static class GameplayHud
         fill.FillOrigin = 2;
         fill.FillAmount = 0f;
         UiKit.Label(fill.Entity, "Label", "PARKING", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 40f), UiTheme.Small);
-        foreach (var p in players)
-        {
-            var parking = p.PlayerObject?.GetComponent<CollisionManager>();
-            if (parking != null)
-            {
-                parking.parkingPoint = fill;
-            }
-        }
         fill.Entity.SetActive(false);
+        return fill;
     }
 
     /// <summary>Top of the room under a dialogue's title; the first button's centre is 60 below the room.</summary>
@@ -106,24 +98,21 @@ public static class GameplayHud
     private const float ReasonRoom = 200f;
 
     /// <summary>The win dialogue's line of reward and time left, under its title.</summary>
-    private static Text Summary(Entity dialogue)
-    {
-        var panel = dialogue.Transform.Find("Panel")!.Entity;
-        return UiKit.Label(panel, "Summary", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, BodyTop + SummaryRoom * 0.5f),
+    private static Text Summary(Entity panel) =>
+        UiKit.Label(panel, "Summary", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, BodyTop + SummaryRoom * 0.5f),
             new Vector2(820f, SummaryRoom - 20f), UiTheme.Body, color: UiTheme.Cyan);
-    }
 
     private static Entity Dialogue(Entity canvas, string name, string title, Color accent, params (string Name, string Label, Action Click)[] buttons) =>
-        Dialogue(canvas, name, title, accent, PlainRoom, buttons);
+        Dialogue(canvas, name, title, accent, PlainRoom, out _, buttons);
 
     /// <summary>A centred dialogue with a title, <paramref name="room"/> pixels free under it and a column of buttons.</summary>
-    private static Entity Dialogue(Entity canvas, string name, string title, Color accent, float room, params (string Name, string Label, Action Click)[] buttons)
+    private static Entity Dialogue(Entity canvas, string name, string title, Color accent, float room, out Entity panel, params (string Name, string Label, Action Click)[] buttons)
     {
         var screen = UiKit.Layer(canvas, name);
         UiKit.Backdrop(screen, UiTheme.Backdrop.WithAlpha(0.75f));
         float y = BodyTop + room + 60f;
         float height = y + buttons.Length * 104f - 20f;
-        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, height));
+        panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, height));
         UiKit.Label(panel, "Title", title, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(820f, 100f), UiTheme.Heading + 10, color: accent);
         foreach (var (buttonName, label, click) in buttons)
         {

@@ -14,8 +14,9 @@ namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
 /// Turns the level plan into the level controller's records: one entity tree per level with its finish
-/// rings, a spawn point per level, and the objectives in order. Kinds of objective without a marker of
-/// their own point at the city's pieces (parking bay, race finish arch, lab door) or at nothing.
+/// rings, a spawn point per level, and the objectives in order. Each kind of objective has its own small
+/// method that makes or finds its marker; kinds without a marker of their own point at the city's pieces
+/// (parking bay, race finish arch, lab door) or at nothing.
 /// </summary>
 public static class LevelBuilder
 {
@@ -29,7 +30,7 @@ public static class LevelBuilder
             var design = LevelPlan.Levels[i];
             var root = scene.CreateEntity("Level " + design.Number);
             var spawn = scene.CreateEntity("Spawn " + design.Number);
-            var (at, yaw) = SpawnOf(design, city);
+            var (at, yaw) = SpawnOf(design.Start, city, scene);
             spawn.Transform.Position = at;
             spawn.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
             spawns[i] = spawn.Transform;
@@ -41,13 +42,15 @@ public static class LevelBuilder
                 objectives[k] = new Objectives_Info
                 {
                     Instruction = o.Instruction,
-                    FinishPoint = o.Kind switch
+                    FinishPoint = o switch
                     {
-                        ObjectiveKind.FinishPoint => Ring(scene, root, $"Finish {design.Number}.{++ring}", o, ringMesh, ringBox, materials),
-                        ObjectiveKind.Park => city.ParkingBays.Count > 0 ? city.ParkingBays[(design.Number / 5) % city.ParkingBays.Count] : null,
-                        ObjectiveKind.WinRace => city.RaceFinishArch,
-                        ObjectiveKind.EnterLab => city.LabDoor,
-                        _ => null,
+                        ReachRing r => Ring(scene, root, $"Finish {design.Number}.{++ring}", r, ringMesh, ringBox, materials),
+                        DefeatEnemy e => Enemy(e),
+                        WinRace => city.RaceFinishArch,
+                        ParkInBay p => Bay(city, p),
+                        EnterLab => city.LabDoor,
+                        ReleaseRobot or RepairRobot or ReadTutorial => null,
+                        _ => throw new InvalidOperationException($"Level {design.Number}: no builder for {o.GetType().Name}."),
                     },
                 };
             }
@@ -103,25 +106,33 @@ public static class LevelBuilder
             {
                 if (child.Entity.CompareTag(CollisionManager.ParkingTag))
                 {
-                    child.Entity.Tag = "Untagged";
+                    child.Entity.Tag = GameTags.Untagged;
                 }
             }
         }
     }
 
-    private static (Vector3 At, float Yaw) SpawnOf(LevelDesign design, CityLayout city)
+    private static (Vector3 At, float Yaw) SpawnOf(LevelStart start, CityLayout city, Scene scene)
     {
-        var kind = design.Objectives.Length > 0 ? design.Objectives[0].Kind : ObjectiveKind.FinishPoint;
-        if (design.Spawn == Vector2.Zero && kind == ObjectiveKind.WinRace)
+        if (start.Anchor != null)
         {
-            var grid = city.Find("RaceGridPlayer");
-            if (grid is CityAnchor start)
+            if (city.Find(start.Anchor) is CityAnchor anchor)
             {
-                return (start.Position, start.Yaw);
+                return (anchor.Position, anchor.Yaw);
             }
+            scene.Engine.Log.Warning($"Level start anchor '{start.Anchor}' is not in the city; starting at the spot given.");
         }
-        return (new Vector3(design.Spawn.X, 0.05f, design.Spawn.Y), design.SpawnYaw);
+        return (new Vector3(start.At.X, 0.05f, start.At.Y), start.Yaw);
     }
+
+    /// <summary>
+    /// An enemy objective has no marker: it is done when its enemy reports its death. The enemy itself
+    /// is placed here once enemies can fight.
+    /// </summary>
+    private static Entity? Enemy(DefeatEnemy objective) => null;
+
+    private static Entity? Bay(CityLayout city, ParkInBay objective) =>
+        city.ParkingBays.Find(b => b.Name == objective.Bay);
 
     private static Mesh RingMesh(out FootprintBox box)
     {
@@ -130,7 +141,7 @@ public static class LevelBuilder
         return b.Build("FinishRing");
     }
 
-    private static Entity Ring(Scene scene, Entity level, string name, ObjectiveDesign o, Mesh mesh, FootprintBox box, KitMaterials materials)
+    private static Entity Ring(Scene scene, Entity level, string name, ReachRing o, Mesh mesh, FootprintBox box, KitMaterials materials)
     {
         var ring = scene.CreateEntity(name, level);
         ring.Transform.Position = new Vector3(o.At.X, 0f, o.At.Y);

@@ -6,6 +6,7 @@ using RoboShift.Game.Player;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
@@ -19,41 +20,44 @@ public static class PlayerRig
 
     public static Entity Build(Scene scene, RobotDesign design, string name, Transform? camera)
     {
-        var content = RobotContent.Build(design);
-        var robot = RobotBuilder.Build(scene, content, name, Vector3.Zero, Quaternion.Identity);
-        robot.Tag = "Player";
-        robot.Layer = GameLayers.Player;
-        float height = content.Height;
+        using (scene.Batch())
+        {
+            var content = RobotContent.For(design);
+            var robot = RobotBuilder.Build(scene, content, name, Vector3.Zero, Quaternion.Identity);
+            robot.Tag = GameTags.Player;
+            robot.Layer = GameLayers.Player;
+            float height = content.Height;
 
-        var body = robot.AddComponent<RigidBody>();
-        body.Mass = 80f;
-        var capsule = robot.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.38f * design.Scale;
-        capsule.Height = height;
-        capsule.Center = new Vector3(0f, height * 0.5f, 0f);
-        capsule.Material = new PhysicsMaterial { Friction = 0f, Bounciness = 0f };
+            var body = robot.AddComponent<RigidBody>();
+            body.Mass = 80f;
+            var capsule = robot.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.38f * design.Scale;
+            capsule.Height = height;
+            capsule.Center = new Vector3(0f, height * 0.5f, 0f);
+            capsule.Material = new PhysicsMaterial { Friction = 0f, Bounciness = 0f };
 
-        var motor = robot.AddComponent<ThirdPersonCharacter>();
-        motor.Mask = LayerMask.Of(GameLayers.City);
-        motor.m_GroundCheckDistance = 0.3f;
-        var controls = robot.AddComponent<ThirdPersonUserControl>();
-        controls.m_Cam = camera;
+            var motor = robot.AddComponent<ThirdPersonCharacter>();
+            motor.Mask = LayerMask.Of(GameLayers.City);
+            motor.m_GroundCheckDistance = 0.3f;
+            var controls = robot.AddComponent<ThirdPersonUserControl>();
+            controls.m_Cam = camera;
 
-        var steps = robot.AddComponent<FootStep>();
-        var bank = SoundBank.Shared;
-        steps.volume = 0.55f;
-        steps.RightFootClip = bank.Footsteps[0];
-        steps.LeftFootClip = bank.Footsteps[1];
+            var steps = robot.AddComponent<FootStep>();
+            var bank = SoundBank.Shared;
+            steps.volume = 0.55f;
+            steps.RightFootClip = bank.Footsteps[0];
+            steps.LeftFootClip = bank.Footsteps[1];
 
-        robot.AddComponent<FallGuard>().Ground = LayerMask.Of(GameLayers.City);
+            robot.AddComponent<FallGuard>().Ground = LayerMask.Of(GameLayers.City);
 
-        // The HUD hands it the parking progress image.
-        robot.AddComponent<CollisionManager>();
+            // The HUD hands it the parking progress image.
+            robot.AddComponent<CollisionManager>();
 
-        var target = scene.CreateEntity(CameraTargetName, robot);
-        target.Tag = "NormalCam";
-        target.Transform.LocalPosition = new Vector3(0f, height * 0.62f, 0f);
-        robot.SetActive(false);
-        return robot;
+            var target = scene.CreateEntity(CameraTargetName, robot);
+            target.Tag = GameTags.NormalCam;
+            target.Transform.LocalPosition = new Vector3(0f, height * 0.62f, 0f);
+            robot.SetActive(false);
+            return robot;
+        }
     }
 }

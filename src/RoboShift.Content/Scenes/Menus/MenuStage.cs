@@ -4,6 +4,7 @@ using RoboShift.Content.Models.Shapes;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes.Menus;
 
@@ -39,7 +40,7 @@ public static class MenuStage
     public static Entity Camera(Scene scene, Vector3 position, Vector3 lookAt, float fov = 45f)
     {
         var cam = scene.CreateEntity("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         cam.Transform.Position = position;
         cam.Transform.LookAt(lookAt);
         cam.AddComponent<Camera>().FieldOfView = fov;
@@ -64,7 +65,7 @@ public static class MenuStage
     /// <summary>A player robot standing on a plinth, idling on the spot.</summary>
     public static Entity Robot(Scene scene, int design, Vector3 at, Entity? parent = null)
     {
-        var content = RobotContent.Build(RobotDesigns.Players[design]);
+        var content = RobotContent.For(RobotDesigns.Players[design]);
         var robot = RobotBuilder.Build(scene, content, "Showroom " + content.Design.Name, Vector3.Zero, FacingCamera, parent);
         // The builder's position is local to the parent; the stage places robots in the world.
         robot.Transform.Position = at + new Vector3(0f, 0.24f, 0f);

@@ -60,7 +60,7 @@ public static class PlayerSelectionScene
                 MenuStage.Plinth(scene, "Plinth " + designs[i].Name, spot, i % 2 == 0 ? UiTheme.Accent : UiTheme.Cyan).Transform.SetParent(group.Transform);
                 scene.Find("Plinth " + designs[i].Name + " Rim")?.Transform.SetParent(group.Transform);
                 MenuStage.Robot(scene, i, spot, group);
-                var content = RobotContent.Build(designs[i]);
+                var content = RobotContent.For(designs[i]);
                 var carSpot = scene.CreateEntity("Car Spot " + designs[i].Name);
                 carSpot.Transform.Position = spot + new Vector3(-3.6f, 0f, 2.6f);
                 var car = RobotCarBuilder.Build(scene, content, "Car " + designs[i].Name, carSpot.Transform.Position - spot,

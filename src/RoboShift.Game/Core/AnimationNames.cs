@@ -1,19 +1,33 @@
 using RoboShift.Platform.Animation;
 
-namespace RoboShift.Content.Animation;
+namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The animation parameters, states, placeholder clips and events that the game's components use by
-/// name. The controllers built here define every one of them.
+/// name, shared by the graphs the content builds, the components that drive them and the test that
+/// checks every controller defines them.
 /// </summary>
 public static class AnimationNames
 {
+    public const string Forward = "Forward";
+    public const string Turn = "Turn";
+    public const string OnGround = "OnGround";
+    public const string Jump = "Jump";
+    public const string JumpLeg = "JumpLeg";
+    public const string Crouch = "Crouch";
+    public const string StrafeForward = "StrafeForward";
+    public const string StrafeTurn = "StrafeTurn";
+    public const string Aim = "Aim";
+
+    /// <summary>The base layer's locomotion state; a jump starts only from it.</summary>
+    public const string Grounded = "Grounded";
+
     /// <summary>Locomotion (both motor variants), combat, aiming and death parameters of the player robot.</summary>
     public static readonly (string Name, AnimationParameterType Type)[] PlayerParameters =
     {
-        ("Forward", Float), ("Turn", Float), ("OnGround", Bool), ("Jump", Float), ("JumpLeg", Float),
-        ("Crouch", Bool), ("StrafeForward", Float), ("StrafeTurn", Float),
-        ("Melee", Bool), ("Sword", Bool), ("Shoot", Bool), ("Special", Int), ("SpecialBase", Int), ("Aim", Bool),
+        (Forward, Float), (Turn, Float), (OnGround, Bool), (Jump, Float), (JumpLeg, Float),
+        (Crouch, Bool), (StrafeForward, Float), (StrafeTurn, Float),
+        ("Melee", Bool), ("Sword", Bool), ("Shoot", Bool), ("Special", Int), ("SpecialBase", Int), (Aim, Bool),
         ("Dead", Trigger),
     };
 
@@ -24,7 +38,7 @@ public static class AnimationNames
         "Special1", "Special2", "Special3", "Special4", "Special5", "Special6", "Special7", "Special8", "Special9", "Special10",
     };
 
-    public static readonly string[] PlayerStates = { "Grounded" };
+    public static readonly string[] PlayerStates = { Grounded };
 
     /// <summary>Events the player's clips send: footsteps, impacts and the weapon trail.</summary>
     public static readonly string[] PlayerEvents = { "RightFoot", "LeftFoot", "Hit", "ShowTrail", "HideTrail" };

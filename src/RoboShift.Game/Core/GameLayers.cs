@@ -1,6 +1,6 @@
-namespace RoboShift.Content.Scenes.Gameplay;
+namespace RoboShift.Game.Core;
 
-/// <summary>Physics layers of the gameplay scene.</summary>
+/// <summary>The physics layers the game's components and its scenes agree on.</summary>
 public static class GameLayers
 {
     /// <summary>The city: ground, pavements, buildings and props. Feet stand on it; the camera keeps out of it.</summary>

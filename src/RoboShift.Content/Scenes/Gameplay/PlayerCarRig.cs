@@ -1,0 +1,55 @@
+using System.Numerics;
+using RoboShift.Content.Models.Cars;
+using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Meshes;
+using RoboShift.Game.Player;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Vehicles;
+using RoboShift.Platform.Weapons;
+using RoboShift.Game.Core;
+
+namespace RoboShift.Content.Scenes.Gameplay;
+
+/// <summary>
+/// The player's drivable car: a kit sedan tagged "Player" with car physics, its engine sound and a
+/// launcher whose rockets leave from "Muzzle" on the roof.
+/// </summary>
+public static class PlayerCarRig
+{
+    public const string Name = "Player Car";
+
+    public static CarController Build(Scene scene, CarFactory cars, KitMaterials materials, Vector3 position, float yaw)
+    {
+        using (scene.Batch())
+        {
+            var player = CarRigging.Equip(cars.Build(scene, CarKind.Sedan, Palette.CarPaints[0], Name, position, yaw), CarKind.Sedan);
+            player.Entity.Tag = GameTags.Player;
+            player.Entity.AddComponent<FallGuard>().Ground = LayerMask.Of(GameLayers.City);
+            CarRigging.AddEngineSound(scene, player.Entity);
+            AddLauncher(scene, player.Entity, materials);
+            return player;
+        }
+    }
+
+    private static void AddLauncher(Scene scene, Entity car, KitMaterials materials)
+    {
+        var muzzle = scene.CreateEntity("Muzzle", car);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 1.1f, 2.6f);
+        var launcher = car.AddComponent<Launcher>();
+        launcher.Muzzle = muzzle.Transform;
+        var builder = new MeshBuilder();
+        builder.Box(Vector3.Zero, new Vector3(0.18f, 0.18f, 0.7f), Palette.MetalLight);
+        var rocketMesh = builder.Build("Rocket");
+        launcher.Projectile = s =>
+        {
+            var rocket = s.CreateEntity("Rocket");
+            var r = rocket.AddComponent<MeshRenderer>();
+            r.Mesh = rocketMesh;
+            r.Material = materials.Glow;
+            return rocket;
+        };
+    }
+}

@@ -1,0 +1,17 @@
+namespace RoboShift.Game.Core;
+
+/// <summary>The game's run orders (lower runs first in every hook; the default is 0), and why each is where it is.</summary>
+public static class RunOrders
+{
+    /// <summary>Overlays (help, settings, confirmations) take the back key before the screen under them.</summary>
+    public const int Overlay = -100;
+
+    /// <summary>The level controller starts before the mode manager, which reads the car-start flag it hands over.</summary>
+    public const int LevelController = -100;
+
+    /// <summary>The pause key is read after the overlays have had the back key and before the level's components act.</summary>
+    public const int Pause = -50;
+
+    /// <summary>The objective pointer is placed after the cameras (default order) have moved this frame.</summary>
+    public const int HudMarker = 100;
+}

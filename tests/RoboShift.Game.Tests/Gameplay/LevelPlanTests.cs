@@ -1,0 +1,109 @@
+using System.Numerics;
+using RoboShift.Content.Levels;
+using RoboShift.Platform.Logging;
+
+namespace RoboShift.Game.Tests.Gameplay;
+
+/// <summary>Every level of the plan, opened in the shipped scene, starts as its design says.</summary>
+public sealed class LevelPlanTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("roboshift-levels").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    public static TheoryData<int> Levels
+    {
+        get
+        {
+            var data = new TheoryData<int>();
+            foreach (var level in LevelPlan.Levels)
+            {
+                data.Add(level.Number);
+            }
+            return data;
+        }
+    }
+
+    [Fact]
+    public void The_plan_numbers_its_thirteen_levels_in_order_and_each_has_objectives_and_a_briefing()
+    {
+        Assert.Equal(13, LevelPlan.Levels.Length);
+        for (int i = 0; i < LevelPlan.Levels.Length; i++)
+        {
+            var level = LevelPlan.Levels[i];
+            Assert.Equal(i + 1, level.Number);
+            Assert.NotEmpty(level.Objectives);
+            Assert.False(string.IsNullOrWhiteSpace(level.Briefing));
+            Assert.All(level.Objectives, o => Assert.False(string.IsNullOrWhiteSpace(o.Instruction)));
+            Assert.Equal(level.Timed, level.Rewards != null);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_opens_alone_with_its_player_at_the_start_its_first_objective_shown_and_every_city_piece_it_borrows(int number)
+    {
+        var design = LevelPlan.Levels[number - 1];
+        var run = GamePlayRun.Open(number, dir);
+        var engine = run.Engine;
+        var c = run.Controller;
+        var level = c.Levels[number - 1];
+
+        Assert.Equal(LevelPlan.Levels.Length, c.Levels.Length);
+        for (int other = 1; other <= LevelPlan.Levels.Length; other++)
+        {
+            Assert.Equal(other == number, engine.Find("Level " + other) != null);
+        }
+        Assert.True(level.LevelObject!.ActiveInHierarchy);
+
+        var spawn = level.PrimaryPlayer.SpawnPoint!.Position;
+        var p = run.Player.Transform.Position;
+        Assert.True(run.Player.ActiveInHierarchy);
+        Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(spawn.X, spawn.Z)) < 0.5f, $"player at {p}, start {spawn}");
+        if (design.Start.Anchor == null)
+        {
+            Assert.Equal(design.Start.At, new Vector2(spawn.X, spawn.Z));
+        }
+        Assert.Equal(design.StartInCar, level.isStartwithVehicle);
+
+        Assert.Equal(design.Objectives.Length, level.Objectives.Length);
+        Assert.Equal(1, c.FinishCount);
+        Assert.Equal(design.Objectives[0].Instruction, c.Game_Elements.InstructionText!.Value);
+        int ring = 0;
+        for (int k = 0; k < design.Objectives.Length; k++)
+        {
+            var o = design.Objectives[k];
+            var marker = level.Objectives[k].FinishPoint;
+            Assert.Equal(o.Instruction, level.Objectives[k].Instruction);
+            switch (o)
+            {
+                case ReachRing:
+                    Assert.Equal($"Finish {number}.{++ring}", marker!.Name);
+                    Assert.Same(level.LevelObject, marker.Parent);
+                    break;
+                case WinRace or EnterLab or ParkInBay:
+                    Assert.Equal(o.CityPiece, marker!.Name);
+                    break;
+                default:
+                    Assert.Null(marker);
+                    break;
+            }
+            if (marker != null)
+            {
+                bool shown = marker == level.Objectives[0].FinishPoint;
+                Assert.Equal(shown, marker.ActiveInHierarchy);
+            }
+        }
+        foreach (var piece in design.CityPieces)
+        {
+            bool entity = engine.Scenes.Active.Entities.Any(e => e.Name == piece);
+            Assert.True(entity || piece == design.Start.Anchor, $"level {number} borrows '{piece}', which the city lacks");
+        }
+
+        Assert.Equal(design.Timed, c.isTimerEnabled);
+        Assert.Equal(design.Timed, c.Game_Elements.Timer!.ActiveSelf);
+        Assert.Equal(design.Rewards != null, level.GiveReward);
+        Assert.DoesNotContain(run.Lines.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(run.Lines.Entries, e => e.Message.Contains("is not in the city"));
+    }
+}
