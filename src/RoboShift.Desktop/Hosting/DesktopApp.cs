@@ -97,6 +97,7 @@ internal static class DesktopApp
         {
             engine.Random.Reseed(unchecked((ulong)seed));
         }
+        engine.Scenes.Loaded += scene => engine.Log.Debug($"Scene opened: {scene.Name}");
         if (!options.Headless && options.Script == null)
         {
             engine.Urls.Launcher = new SystemUrlLauncher(engine.Log);

@@ -108,6 +108,10 @@ internal sealed class WindowHost : IDisposable
         UpdateCursor();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
         engine.Step(dt);
+        if (engine.Input.GetKeyDown(Key.F3))
+        {
+            engine.Log.Debug(PositionReport.Describe(engine));
+        }
         ApplyFrameRate();
         sound.Update(engine.Audio);
         Draw(null);
@@ -128,6 +132,7 @@ internal sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        input?.Dispose();
         sound.Dispose();
         ui.Dispose();
         renderer.Dispose();

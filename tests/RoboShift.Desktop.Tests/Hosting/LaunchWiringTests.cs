@@ -1,10 +1,11 @@
 using RoboShift.Desktop.Hosting;
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Logging;
 using RoboShift.Platform.Services;
 
 namespace RoboShift.Desktop.Tests.Hosting;
 
-public sealed class UrlLauncherWiringTests
+public sealed class LaunchWiringTests
 {
     [Theory]
     [InlineData(new string[0], typeof(SystemUrlLauncher))]
@@ -21,5 +22,20 @@ public sealed class UrlLauncherWiringTests
 
         Assert.IsType(launcher, engine.Urls.Launcher);
         Assert.Same(options, engine.Launch);
+    }
+
+    [Fact]
+    public void Every_scene_that_opens_is_logged_by_name()
+    {
+        Assert.True(HostOptions.TryParse(["--headless"], out var options, out _));
+        var engine = DesktopApp.CreateEngine(options);
+        var lines = new LogCapture();
+        engine.Log.AddSink(lines);
+        engine.Scenes.Register("Street", _ => { });
+
+        engine.Scenes.Load("Street");
+        engine.Step(1f / 60f);
+
+        Assert.Contains(lines.Entries, e => e.Message == "Scene opened: Street");
     }
 }
