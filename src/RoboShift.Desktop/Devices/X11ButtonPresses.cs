@@ -28,7 +28,7 @@ internal sealed partial class X11ButtonPresses : IDisposable
         this.opcode = opcode;
     }
 
-    /// <summary>A reader on the X display of this session, or null where there is none (no X server, no XInput 2).</summary>
+    /// <summary>A reader on the X display the game runs on, or null where there is none (no X server, no XInput 2).</summary>
     public static X11ButtonPresses? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
