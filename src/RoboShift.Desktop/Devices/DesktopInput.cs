@@ -7,9 +7,10 @@ namespace RoboShift.Desktop.Devices;
 
 /// <summary>
 /// Keyboard, mouse and the first gamepad, fed to the input layer's names once a frame. Mouse movement
-/// only counts while the cursor is captured, so moving it over a menu turns no camera.
+/// only counts while the cursor is captured, so moving it over a menu turns no camera. Keys and buttons
+/// come through <see cref="DesktopButtons"/>, so a tap shorter than a frame still counts.
 /// </summary>
-internal sealed class DesktopInput : IInputSource
+internal sealed class DesktopInput : IInputSource, IDisposable
 {
     private const float MouseScale = 0.1f;
     // Pointer units a second at full tilt: the right stick turns the view at a rate, whatever the frame rate.
@@ -18,10 +19,15 @@ internal sealed class DesktopInput : IInputSource
 
     private static readonly KeyboardKey[] Keys = BuildKeyMap();
 
+    private readonly DesktopButtons buttons = new();
+
     public bool CursorCaptured { get; set; }
+
+    public void Dispose() => buttons.Dispose();
 
     public void Feed(InputFeed feed)
     {
+        buttons.Poll(CursorCaptured);
         bool pad = Raylib.IsGamepadAvailable(0);
         float lx = pad ? Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f;
         float ly = pad ? -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : 0f;
@@ -43,39 +49,39 @@ internal sealed class DesktopInput : IInputSource
         feed.SetAxis(InputNames.MouseY, -delta.Y + ry * stick);
         feed.SetAxis(InputNames.MouseScrollWheel, Raylib.GetMouseWheelMove() * MouseScale);
 
-        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        bool left = buttons.IsMouseButtonDown(MouseButton.Left);
+        bool right = buttons.IsMouseButtonDown(MouseButton.Right);
         bool lt = pad && Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f;
         bool rt = pad && Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f;
         // Mouse buttons drive the game only while it has the cursor; otherwise they belong to the UI.
         bool playLeft = CursorCaptured && left;
         bool zoom = (CursorCaptured && right) || lt;
-        bool space = Raylib.IsKeyDown(KeyboardKey.Space);
+        bool space = buttons.IsKeyDown(KeyboardKey.Space);
         feed.SetButton(InputNames.Jump, space || Pad(pad, GamepadButton.RightFaceDown));
         // In car form the triggers are the pedals and jump is the handbrake.
         feed.SetAxis(CarInput.Throttle, pad ? Trigger(GamepadAxis.RightTrigger) : 0f);
         feed.SetAxis(CarInput.Brake, pad ? Trigger(GamepadAxis.LeftTrigger) : 0f);
         feed.SetButton(CarInput.Handbrake, space || Pad(pad, GamepadButton.RightFaceDown));
-        feed.SetButton(InputNames.Sprint, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)
+        feed.SetButton(InputNames.Sprint, buttons.IsKeyDown(KeyboardKey.LeftShift) || buttons.IsKeyDown(KeyboardKey.RightShift)
             || Pad(pad, GamepadButton.LeftTrigger1) || Pad(pad, GamepadButton.LeftThumb));
-        feed.SetButton(InputNames.FireBullets, (playLeft && !zoom) || Raylib.IsKeyDown(KeyboardKey.J) || (rt && !lt));
+        feed.SetButton(InputNames.FireBullets, (playLeft && !zoom) || buttons.IsKeyDown(KeyboardKey.J) || (rt && !lt));
         feed.SetButton(InputNames.Zoom, zoom);
         feed.SetButton(InputNames.Fire, (playLeft && zoom) || (rt && lt));
-        feed.SetButton(InputNames.RobotShoot, Raylib.IsKeyDown(KeyboardKey.R) || Pad(pad, GamepadButton.RightFaceLeft));
-        feed.SetButton(InputNames.ZarnShoot, Raylib.IsKeyDown(KeyboardKey.F) || Pad(pad, GamepadButton.RightFaceUp));
+        feed.SetButton(InputNames.RobotShoot, buttons.IsKeyDown(KeyboardKey.R) || Pad(pad, GamepadButton.RightFaceLeft));
+        feed.SetButton(InputNames.ZarnShoot, buttons.IsKeyDown(KeyboardKey.F) || Pad(pad, GamepadButton.RightFaceUp));
         // Tab walks the controls forwards, Shift+Tab backwards.
-        bool tab = Raylib.IsKeyDown(KeyboardKey.Tab);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        feed.SetButton(InputNames.UiUp, Raylib.IsKeyDown(KeyboardKey.Up) || Pad(pad, GamepadButton.LeftFaceUp) || (tab && shift));
-        feed.SetButton(InputNames.UiDown, Raylib.IsKeyDown(KeyboardKey.Down) || Pad(pad, GamepadButton.LeftFaceDown) || (tab && !shift));
-        feed.SetButton(InputNames.UiLeft, Raylib.IsKeyDown(KeyboardKey.Left) || Pad(pad, GamepadButton.LeftFaceLeft));
-        feed.SetButton(InputNames.UiRight, Raylib.IsKeyDown(KeyboardKey.Right) || Pad(pad, GamepadButton.LeftFaceRight));
-        feed.SetButton(InputNames.Submit, Raylib.IsKeyDown(KeyboardKey.Enter) || Pad(pad, GamepadButton.RightFaceDown));
-        feed.SetButton(InputNames.Cancel, Raylib.IsKeyDown(KeyboardKey.Escape) || Pad(pad, GamepadButton.RightFaceRight));
+        bool tab = buttons.IsKeyDown(KeyboardKey.Tab);
+        bool shift = buttons.IsKeyDown(KeyboardKey.LeftShift) || buttons.IsKeyDown(KeyboardKey.RightShift);
+        feed.SetButton(InputNames.UiUp, buttons.IsKeyDown(KeyboardKey.Up) || Pad(pad, GamepadButton.LeftFaceUp) || (tab && shift));
+        feed.SetButton(InputNames.UiDown, buttons.IsKeyDown(KeyboardKey.Down) || Pad(pad, GamepadButton.LeftFaceDown) || (tab && !shift));
+        feed.SetButton(InputNames.UiLeft, buttons.IsKeyDown(KeyboardKey.Left) || Pad(pad, GamepadButton.LeftFaceLeft));
+        feed.SetButton(InputNames.UiRight, buttons.IsKeyDown(KeyboardKey.Right) || Pad(pad, GamepadButton.LeftFaceRight));
+        feed.SetButton(InputNames.Submit, buttons.IsKeyDown(KeyboardKey.Enter) || Pad(pad, GamepadButton.RightFaceDown));
+        feed.SetButton(InputNames.Cancel, buttons.IsKeyDown(KeyboardKey.Escape) || Pad(pad, GamepadButton.RightFaceRight));
 
         for (int k = 1; k < Keys.Length; k++)
         {
-            if (Keys[k] != KeyboardKey.Null && Raylib.IsKeyDown(Keys[k]))
+            if (Keys[k] != KeyboardKey.Null && buttons.IsKeyDown(Keys[k]))
             {
                 feed.SetKey((Key)k, true);
             }
@@ -101,8 +107,8 @@ internal sealed class DesktopInput : IInputSource
     /// <summary>A trigger from released (0) to fully pulled (1); raylib reports it from −1 to 1.</summary>
     private static float Trigger(GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f, 0f, 1f);
 
-    private static float Axis(KeyboardKey pos1, KeyboardKey pos2, KeyboardKey neg1, KeyboardKey neg2) =>
-        (Raylib.IsKeyDown(pos1) || Raylib.IsKeyDown(pos2) ? 1f : 0f) - (Raylib.IsKeyDown(neg1) || Raylib.IsKeyDown(neg2) ? 1f : 0f);
+    private float Axis(KeyboardKey pos1, KeyboardKey pos2, KeyboardKey neg1, KeyboardKey neg2) =>
+        (buttons.IsKeyDown(pos1) || buttons.IsKeyDown(pos2) ? 1f : 0f) - (buttons.IsKeyDown(neg1) || buttons.IsKeyDown(neg2) ? 1f : 0f);
 
     private static bool Pad(bool pad, GamepadButton b) => pad && Raylib.IsGamepadButtonDown(0, b);
 

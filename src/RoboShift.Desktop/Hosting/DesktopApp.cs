@@ -3,6 +3,7 @@ using RoboShift.Game.Core;
 using RoboShift.Platform.Automation;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Logging;
+using RoboShift.Platform.Services;
 
 namespace RoboShift.Desktop.Hosting;
 
@@ -66,8 +67,7 @@ internal static class DesktopApp
 
     private static int Start(HostOptions options, List<ScriptCommand>? script, StreamWriter? logFile)
     {
-        var engine = new Engine { Launch = options };
-        engine.MakeCurrent();
+        var engine = CreateEngine(options);
         if (options.Headless)
         {
             engine.Log.AddSink(new TextWriterLogSink(Console.Out));
@@ -84,6 +84,22 @@ internal static class DesktopApp
         }
         engine.Scenes.Load(first);
         return options.Headless ? RunHeadless(engine, options, script) : WindowHost.Run(engine, options, script);
+    }
+
+    /// <summary>
+    /// The engine for this launch. Only a window the player drives opens web pages in the browser;
+    /// headless and scripted runs keep the recording launcher, so automation never starts one.
+    /// </summary>
+    internal static Engine CreateEngine(HostOptions options)
+    {
+        var engine = new Engine { Launch = options };
+        engine.MakeCurrent();
+        engine.Scenes.Loaded += scene => engine.Log.Debug($"Scene opened: {scene.Name}");
+        if (!options.Headless && options.Script == null)
+        {
+            engine.Urls.Launcher = new SystemUrlLauncher(engine.Log);
+        }
+        return engine;
     }
 
     private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script)

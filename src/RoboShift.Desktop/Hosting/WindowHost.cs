@@ -98,15 +98,20 @@ internal sealed class WindowHost : IDisposable
         {
             return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            engine.Screen.Fullscreen = !engine.Screen.Fullscreen;
-        }
         ApplyWindowMode();
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UpdateCursor();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
         engine.Step(dt);
+        // Read from the input layer, so a tap shorter than a frame counts here too; the window follows next frame.
+        if (engine.Input.GetKeyDown(Key.F11))
+        {
+            engine.Screen.Fullscreen = !engine.Screen.Fullscreen;
+        }
+        if (engine.Input.GetKeyDown(Key.F3))
+        {
+            engine.Log.Debug(PositionReport.Describe(engine));
+        }
         ApplyFrameRate();
         sound.Update(engine.Audio);
         Draw(null);
@@ -127,6 +132,7 @@ internal sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        input?.Dispose();
         sound.Dispose();
         ui.Dispose();
         renderer.Dispose();

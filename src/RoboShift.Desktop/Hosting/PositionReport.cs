@@ -1,0 +1,40 @@
+using System.Globalization;
+using System.Numerics;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Rendering;
+
+namespace RoboShift.Desktop.Hosting;
+
+/// <summary>
+/// One log line with where the player and the view are, written when F3 is pressed in the window: a
+/// quick way to tell from a log whether a run went anywhere.
+/// </summary>
+internal static class PositionReport
+{
+    public const string Prefix = "Position: ";
+
+    public static string Describe(Engine engine)
+    {
+        var player = engine.FindWithTag("Player");
+        var view = FrontCamera(engine.Rendering);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{Prefix}player {Point(player?.Transform.Position)}, view {Point(view?.Transform.Position)} yaw {view?.Transform.EulerAngles.Y ?? 0f:0.0}");
+    }
+
+    /// <summary>The enabled camera drawn last, which is the picture the player sees.</summary>
+    private static Camera? FrontCamera(RenderRegistry rendering)
+    {
+        Camera? front = null;
+        foreach (var camera in rendering.Cameras)
+        {
+            if (camera.IsActiveAndEnabled && (front == null || camera.Depth >= front.Depth))
+            {
+                front = camera;
+            }
+        }
+        return front;
+    }
+
+    private static string Point(Vector3? p) =>
+        p is Vector3 v ? string.Create(CultureInfo.InvariantCulture, $"({v.X:0.00}, {v.Y:0.00}, {v.Z:0.00})") : "none";
+}

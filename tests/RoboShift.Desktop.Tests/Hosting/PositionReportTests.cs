@@ -1,0 +1,33 @@
+using System.Numerics;
+using RoboShift.Desktop.Hosting;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Rendering;
+
+namespace RoboShift.Desktop.Tests.Hosting;
+
+public sealed class PositionReportTests
+{
+    [Fact]
+    public void The_report_gives_the_player_and_the_camera_drawn_on_top()
+    {
+        var engine = new Engine();
+        var scene = engine.Scenes.Active;
+        var player = scene.CreateEntity("Robot");
+        player.Tag = "Player";
+        player.Transform.Position = new Vector3(1.5f, 0f, -104f);
+        var back = scene.CreateEntity("Map camera");
+        back.AddComponent<Camera>().Depth = -1;
+        var front = scene.CreateEntity("Follow camera");
+        front.AddComponent<Camera>().Depth = 2;
+        front.Transform.Position = new Vector3(0f, 4f, -110.25f);
+        front.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+
+        Assert.Equal("Position: player (1.50, 0.00, -104.00), view (0.00, 4.00, -110.25) yaw 90.0", PositionReport.Describe(engine));
+    }
+
+    [Fact]
+    public void Menus_without_a_player_or_camera_say_so()
+    {
+        Assert.Equal("Position: player none, view none yaw 0.0", PositionReport.Describe(new Engine()));
+    }
+}
