@@ -22,7 +22,7 @@ public static class MenuScreens
 
     public static Entity Help(Entity canvas, string name = "HelpScreen")
     {
-        var screen = UiKit.Layer(canvas, name);
+        var screen = UiKit.Dialog(canvas, name);
         UiKit.Backdrop(screen);
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1500f, 860f));
         var top = new Vector2(0.5f, 0f);
@@ -36,20 +36,21 @@ public static class MenuScreens
     /// <summary>A yes/no question; "no" and the back key close it.</summary>
     public static Entity Confirm(Entity canvas, string name, string question, string yes, Action onYes, string no = "Cancel")
     {
-        var screen = UiKit.Layer(canvas, name);
+        var screen = UiKit.Dialog(canvas, name);
         UiKit.Backdrop(screen);
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, 400f));
         UiKit.Label(panel, "Question", question, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(800f, 160f), UiTheme.Heading);
         var bottom = new Vector2(0.5f, 1f);
-        UiKit.Button(panel, "Yes", yes, bottom, new Vector2(200f, -90f), new Vector2(320f, 90f), onYes, UiTheme.AccentDark);
+        // "No" first, so keys and gamepad land on the choice that changes nothing.
         UiKit.Button(panel, "No", no, bottom, new Vector2(-200f, -90f), new Vector2(320f, 90f), () => screen.SetActive(false));
+        UiKit.Button(panel, "Yes", yes, bottom, new Vector2(200f, -90f), new Vector2(320f, 90f), onYes, UiTheme.AccentDark);
         screen.AddComponent<CloseOnBack>();
         return screen;
     }
 
     public static SettingsScreen Settings(Entity canvas)
     {
-        var screen = UiKit.Layer(canvas, "SettingsScreen");
+        var screen = UiKit.Dialog(canvas, "SettingsScreen");
         UiKit.Backdrop(screen);
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1100f, 860f));
         var top = new Vector2(0.5f, 0f);

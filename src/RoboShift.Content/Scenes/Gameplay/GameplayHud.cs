@@ -93,7 +93,7 @@ public static class GameplayHud
     /// <summary>A centred dialogue with a title and a column of buttons.</summary>
     private static Entity Dialogue(Entity canvas, string name, string title, Color accent, params (string Name, string Label, Action Click)[] buttons)
     {
-        var screen = UiKit.Layer(canvas, name);
+        var screen = UiKit.Dialog(canvas, name);
         UiKit.Backdrop(screen, UiTheme.Backdrop.WithAlpha(0.75f));
         float height = 300f + buttons.Length * 104f;
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, height));
