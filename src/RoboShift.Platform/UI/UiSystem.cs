@@ -76,7 +76,8 @@ public sealed class UiSystem : EngineSystem
         selectables.Clear();
         SortCanvases();
         float w = engine.Screen.Width;
-        float h = engine.Screen.Height;
+        // Canvases fill the window above the banner's strip, as if the window ended where the banner starts.
+        float h = MathF.Max(1f, engine.Screen.Height - engine.Ads.BannerHeight(engine.Screen.Height));
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
