@@ -1,7 +1,7 @@
 using System.Numerics;
 using RoboShift.Content.Scenes;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Hosting;
-using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 
 namespace RoboShift.Game.Tests.Content;
@@ -39,11 +39,11 @@ public class DriveTestSceneTests
         }
 
         // Up the street, a long right-hand sweep, then full lock the other way, throttle held throughout.
-        host.SetAxis(InputNames.Vertical, 1f, 10f);
+        host.SetAxis(GameInput.Vertical, 1f, 10f);
         Drive(3f);
-        host.SetAxis(InputNames.Horizontal, 0.5f, 3f);
+        host.SetAxis(GameInput.Horizontal, 0.5f, 3f);
         Drive(3f);
-        host.SetAxis(InputNames.Horizontal, -1f, 4f);
+        host.SetAxis(GameInput.Horizontal, -1f, 4f);
         Drive(4f);
 
         Assert.True(minUp > 0.7f, $"car tipped to up·y {minUp}");
