@@ -5,7 +5,7 @@ namespace RoboShift.Game.Input;
 /// <summary>
 /// The named axes and buttons the game and its data read. The engine knows only its own (menu navigation
 /// and the look axes it scales by the player's sensitivity); the game defines these at launch, and each
-/// component that reads them defines them again when it starts, so a scene opened on its own has them too.
+/// component that reads them defines them again when it is created, so a scene opened on its own has them too.
 /// </summary>
 public static class GameInput
 {

@@ -169,6 +169,47 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_gameplay_key_hints_name_the_keys_that_do_each_hinted_action()
+    {
+        GameManager.ResetInstance();
+        var host = new HeadlessHost();
+        host.Engine.UseDataFolder(dir);
+        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        GameManager.Instance.CurrentLevel = 1;
+        host.Engine.Scenes.Load("GamePlay");
+        host.RunFrames(2);
+        var texts = new List<Text>();
+        host.Engine.Scenes.Active.FindComponents(texts, includeInactive: true);
+        string hints = texts.First(t => t.Entity.Name == "Keys" && t.Entity.ActiveInHierarchy).Value;
+
+        Assert.Equal("W A S D move   mouse look   Space jump   Shift sprint   C crouch   Esc pause", hints);
+        Assert.True(Frame((Key.LeftShift, 1f)).GetButton(GameInput.Sprint));
+        Assert.True(Frame((Key.Space, 1f)).GetButton(GameInput.Jump));
+        Assert.True(Frame((Key.C, 1f)).GetKey(Key.C));
+    }
+
+    [Fact]
+    public void Feeding_the_table_each_frame_allocates_nothing()
+    {
+        var input = new InputLayer(new Log(), () => 1f / 60f);
+        GameInput.Define(input);
+        CarInput.Define(input);
+        var desk = new Desk();
+        desk.Values[Key.W] = 1f;
+        desk.Values[PadAxis.RightTrigger] = 1f;
+        desk.Values[MouseControl.MoveX] = 12f;
+        input.AddSource(desk);
+        input.BeginFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            input.BeginFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f, input.GetAxis(GameInput.Vertical));
+    }
+
+    [Fact]
     public void Every_name_the_table_drives_is_defined_at_launch()
     {
         var engine = new Engine();
