@@ -63,7 +63,7 @@ public static class ControlsHelp
         return string.Empty;
     }
 
-    /// <summary>What does <paramref name="action"/> on the chosen devices, as the help writes it ("left button / J").</summary>
+    /// <summary>The controls that do <paramref name="action"/> on the chosen devices, as the help writes them ("left button / J").</summary>
     public static string Describe(ControlAction action, bool keyboard, bool gamepad) =>
         string.Join(" / ", Names(action, keyboard, gamepad));
 
