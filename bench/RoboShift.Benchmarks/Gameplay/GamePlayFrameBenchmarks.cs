@@ -3,9 +3,9 @@ using BenchmarkDotNet.Attributes;
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;
-using RoboShift.Platform.Input;
 
 namespace RoboShift.Benchmarks.Gameplay;
 
@@ -41,8 +41,8 @@ public class GamePlayFrameBenchmarks
         robot = controller.PlayerMain!;
         start = robot.Transform.Position;
         facing = robot.Transform.Rotation;
-        host.Script.SetAxis(InputNames.Vertical, 1f, float.PositiveInfinity);
-        host.Script.Hold(InputNames.Sprint, float.PositiveInfinity);
+        host.Script.SetAxis(GameInput.Vertical, 1f, float.PositiveInfinity);
+        host.Script.Hold(GameInput.Sprint, float.PositiveInfinity);
         // A full run first, so every objective it passes is behind it and the measured runs repeat.
         host.RunFrames(FramesPerRun);
         Restart();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Input;
 using RoboShift.Game.Menus;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.UI;
@@ -8,26 +9,14 @@ namespace RoboShift.Content.Ui;
 /// <summary>Screens shared by the menus and the game: help, settings and yes/no confirmations.</summary>
 public static class MenuScreens
 {
-    public const string ControlsText =
-        "KEYBOARD AND MOUSE\n"
-        + "Move: W A S D or arrow keys    Look: mouse    Jump: Space    Sprint: Shift    Crouch: C\n"
-        + "Punch and attack: left button or J    Aim: right button    Shoot while aiming: left button\n"
-        + "Special attacks: R and F    Transform: T    Pause and back: Escape    Fullscreen: F11\n\n"
-        + "GAMEPAD\n"
-        + "Move: left stick    Look: right stick    Jump: A    Attack: X    Specials: Y and B\n"
-        + "Aim: left trigger    Shoot: right trigger    Transform: left shoulder    Crouch: right stick\n"
-        + "Pause: Start    In menus: D-pad to choose, A to confirm, B to go back\n\n"
-        + "IN CAR FORM\n"
-        + "Drive: W S or triggers    Steer: A D or left stick    Fire the launcher: attack button";
-
     public static Entity Help(Entity canvas, string name = "HelpScreen")
     {
-        var screen = UiKit.Layer(canvas, name);
+        var screen = UiKit.Dialog(canvas, name);
         UiKit.Backdrop(screen);
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1500f, 860f));
         var top = new Vector2(0.5f, 0f);
         UiKit.Label(panel, "Title", "How to play", top, new Vector2(0f, 70f), new Vector2(1200f, 80f), UiTheme.Heading, color: UiTheme.Accent);
-        UiKit.Label(panel, "Controls", ControlsText, top, new Vector2(0f, 440f), new Vector2(1400f, 620f), UiTheme.Body - 2, TextAlignment.UpperLeft);
+        UiKit.Label(panel, "Controls", ControlsHelp.Text(), top, new Vector2(0f, 440f), new Vector2(1400f, 620f), UiTheme.Body - 2, TextAlignment.UpperLeft);
         UiKit.Button(panel, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(320f, 80f), () => screen.SetActive(false));
         screen.AddComponent<CloseOnBack>();
         return screen;
@@ -36,20 +25,21 @@ public static class MenuScreens
     /// <summary>A yes/no question; "no" and the back key close it.</summary>
     public static Entity Confirm(Entity canvas, string name, string question, string yes, Action onYes, string no = "Cancel")
     {
-        var screen = UiKit.Layer(canvas, name);
+        var screen = UiKit.Dialog(canvas, name);
         UiKit.Backdrop(screen);
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, 400f));
         UiKit.Label(panel, "Question", question, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(800f, 160f), UiTheme.Heading);
         var bottom = new Vector2(0.5f, 1f);
-        UiKit.Button(panel, "Yes", yes, bottom, new Vector2(200f, -90f), new Vector2(320f, 90f), onYes, UiTheme.AccentDark);
+        // "No" first, so keys and gamepad land on the choice that changes nothing.
         UiKit.Button(panel, "No", no, bottom, new Vector2(-200f, -90f), new Vector2(320f, 90f), () => screen.SetActive(false));
+        UiKit.Button(panel, "Yes", yes, bottom, new Vector2(200f, -90f), new Vector2(320f, 90f), onYes, UiTheme.AccentDark);
         screen.AddComponent<CloseOnBack>();
         return screen;
     }
 
     public static SettingsScreen Settings(Entity canvas)
     {
-        var screen = UiKit.Layer(canvas, "SettingsScreen");
+        var screen = UiKit.Dialog(canvas, "SettingsScreen");
         UiKit.Backdrop(screen);
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1100f, 860f));
         var top = new Vector2(0.5f, 0f);

@@ -37,6 +37,14 @@ public static class UiKit
         return e;
     }
 
+    /// <summary>A screen that opens over the others (see <see cref="RoboShift.Platform.UI.Dialog"/>): the last one shown is on top.</summary>
+    public static Entity Dialog(Entity canvas, string name)
+    {
+        var e = Layer(canvas, name);
+        e.AddComponent<Dialog>();
+        return e;
+    }
+
     public static RectTransform Place(Entity e, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rt = e.GetComponent<RectTransform>() ?? e.AddComponent<RectTransform>();
@@ -132,7 +140,7 @@ public static class UiKit
     /// <summary>The loading screen: a title over a filling bar. Returns the bar's fill image.</summary>
     public static Image LoadingScreen(Entity canvas, out Entity screen)
     {
-        screen = Layer(canvas, "LoadingScreen");
+        screen = Dialog(canvas, "LoadingScreen");
         Backdrop(screen, Color.FromHex(0x070A12));
         Label(screen, "Title", "ROBOSHIFT", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1400f, 160f), UiTheme.Title, color: UiTheme.Accent);
         Label(screen, "Loading", "Loading…", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(800f, 60f), UiTheme.Body, color: UiTheme.TextDim);

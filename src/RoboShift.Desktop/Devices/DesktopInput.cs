@@ -1,25 +1,27 @@
-using System.Numerics;
 using Raylib_cs;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Input;
-using RoboShift.Platform.Vehicles;
+using MouseButton = Raylib_cs.MouseButton;
 
 namespace RoboShift.Desktop.Devices;
 
 /// <summary>
-/// Keyboard, mouse and the first gamepad, fed to the input layer's names once a frame. Mouse movement
-/// only counts while the cursor is captured, so moving it over a menu turns no camera. Keys and buttons
-/// come through <see cref="DesktopButtons"/>, so a tap shorter than a frame still counts.
+/// Keyboard, mouse and the first gamepad, fed to the input layer once a frame through the game's one
+/// bindings table (<see cref="GameControls"/>). Mouse movement and buttons only count for the game while
+/// the cursor is captured, so moving it over a menu turns no camera and a click there is the UI's. Keys and
+/// buttons come through <see cref="DesktopButtons"/>, so a tap shorter than a frame still counts.
 /// </summary>
-internal sealed class DesktopInput : IInputSource, IDisposable
+internal sealed class DesktopInput : IInputSource, IDeviceState, IDisposable
 {
-    private const float MouseScale = 0.1f;
-    // Pointer units a second at full tilt: the right stick turns the view at a rate, whatever the frame rate.
-    private const float StickLook = 90f;
     private const float StickDeadZone = 0.15f;
+    private const float TriggerPress = 0.3f;
 
     private static readonly KeyboardKey[] Keys = BuildKeyMap();
+    private static readonly GamepadButton[] PadButtons = BuildPadMap();
 
+    private readonly DeviceBindings bindings = DeviceBindings.ForGame();
     private readonly DesktopButtons buttons = new();
+    private bool pad;
 
     public bool CursorCaptured { get; set; }
 
@@ -28,56 +30,8 @@ internal sealed class DesktopInput : IInputSource, IDisposable
     public void Feed(InputFeed feed)
     {
         buttons.Poll(CursorCaptured);
-        bool pad = Raylib.IsGamepadAvailable(0);
-        float lx = pad ? Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f;
-        float ly = pad ? -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : 0f;
-        float rx = pad ? Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) : 0f;
-        float ry = pad ? -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : 0f;
-
-        float h = Axis(KeyboardKey.D, KeyboardKey.Right, KeyboardKey.A, KeyboardKey.Left) + lx;
-        float v = Axis(KeyboardKey.W, KeyboardKey.Up, KeyboardKey.S, KeyboardKey.Down) + ly;
-        h = Math.Clamp(h, -1f, 1f);
-        v = Math.Clamp(v, -1f, 1f);
-        feed.SetAxis(InputNames.Horizontal, h);
-        feed.SetAxis(InputNames.Vertical, v);
-        feed.SetAxis(InputNames.JoystickMoveX, h);
-        feed.SetAxis(InputNames.JoystickMoveY, v);
-
-        var delta = CursorCaptured ? Raylib.GetMouseDelta() * MouseScale : Vector2.Zero;
-        float stick = StickLook * Raylib.GetFrameTime();
-        feed.SetAxis(InputNames.MouseX, delta.X + rx * stick);
-        feed.SetAxis(InputNames.MouseY, -delta.Y + ry * stick);
-        feed.SetAxis(InputNames.MouseScrollWheel, Raylib.GetMouseWheelMove() * MouseScale);
-
-        bool left = buttons.IsMouseButtonDown(MouseButton.Left);
-        bool right = buttons.IsMouseButtonDown(MouseButton.Right);
-        bool lt = pad && Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f;
-        bool rt = pad && Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f;
-        // Mouse buttons drive the game only while it has the cursor; otherwise they belong to the UI.
-        bool playLeft = CursorCaptured && left;
-        bool zoom = (CursorCaptured && right) || lt;
-        bool space = buttons.IsKeyDown(KeyboardKey.Space);
-        feed.SetButton(InputNames.Jump, space || Pad(pad, GamepadButton.RightFaceDown));
-        // In car form the triggers are the pedals and jump is the handbrake.
-        feed.SetAxis(CarInput.Throttle, pad ? Trigger(GamepadAxis.RightTrigger) : 0f);
-        feed.SetAxis(CarInput.Brake, pad ? Trigger(GamepadAxis.LeftTrigger) : 0f);
-        feed.SetButton(CarInput.Handbrake, space || Pad(pad, GamepadButton.RightFaceDown));
-        feed.SetButton(InputNames.Sprint, buttons.IsKeyDown(KeyboardKey.LeftShift) || buttons.IsKeyDown(KeyboardKey.RightShift)
-            || Pad(pad, GamepadButton.LeftTrigger1) || Pad(pad, GamepadButton.LeftThumb));
-        feed.SetButton(InputNames.FireBullets, (playLeft && !zoom) || buttons.IsKeyDown(KeyboardKey.J) || (rt && !lt));
-        feed.SetButton(InputNames.Zoom, zoom);
-        feed.SetButton(InputNames.Fire, (playLeft && zoom) || (rt && lt));
-        feed.SetButton(InputNames.RobotShoot, buttons.IsKeyDown(KeyboardKey.R) || Pad(pad, GamepadButton.RightFaceLeft));
-        feed.SetButton(InputNames.ZarnShoot, buttons.IsKeyDown(KeyboardKey.F) || Pad(pad, GamepadButton.RightFaceUp));
-        // Tab walks the controls forwards, Shift+Tab backwards.
-        bool tab = buttons.IsKeyDown(KeyboardKey.Tab);
-        bool shift = buttons.IsKeyDown(KeyboardKey.LeftShift) || buttons.IsKeyDown(KeyboardKey.RightShift);
-        feed.SetButton(InputNames.UiUp, buttons.IsKeyDown(KeyboardKey.Up) || Pad(pad, GamepadButton.LeftFaceUp) || (tab && shift));
-        feed.SetButton(InputNames.UiDown, buttons.IsKeyDown(KeyboardKey.Down) || Pad(pad, GamepadButton.LeftFaceDown) || (tab && !shift));
-        feed.SetButton(InputNames.UiLeft, buttons.IsKeyDown(KeyboardKey.Left) || Pad(pad, GamepadButton.LeftFaceLeft));
-        feed.SetButton(InputNames.UiRight, buttons.IsKeyDown(KeyboardKey.Right) || Pad(pad, GamepadButton.LeftFaceRight));
-        feed.SetButton(InputNames.Submit, buttons.IsKeyDown(KeyboardKey.Enter) || Pad(pad, GamepadButton.RightFaceDown));
-        feed.SetButton(InputNames.Cancel, buttons.IsKeyDown(KeyboardKey.Escape) || Pad(pad, GamepadButton.RightFaceRight));
+        pad = Raylib.IsGamepadAvailable(0);
+        bindings.Feed(feed, this);
 
         for (int k = 1; k < Keys.Length; k++)
         {
@@ -86,33 +40,84 @@ internal sealed class DesktopInput : IInputSource, IDisposable
                 feed.SetKey((Key)k, true);
             }
         }
-        // The gamepad's start button is the pause key, its shoulder the crouch and transform keys.
-        if (Pad(pad, GamepadButton.MiddleRight))
-        {
-            feed.SetKey(Key.Escape, true);
-        }
-        if (Pad(pad, GamepadButton.RightThumb))
-        {
-            feed.SetKey(Key.C, true);
-        }
-        if (Pad(pad, GamepadButton.RightTrigger1))
-        {
-            feed.SetKey(Key.T, true);
-        }
 
         // The pointer clicks on-screen buttons only while the cursor is free.
-        feed.SetPointer(Raylib.GetMousePosition(), !CursorCaptured && left);
+        feed.SetPointer(Raylib.GetMousePosition(), !CursorCaptured && buttons.IsMouseButtonDown(MouseButton.Left));
     }
 
-    /// <summary>A trigger from released (0) to fully pulled (1); raylib reports it from −1 to 1.</summary>
-    private static float Trigger(GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f, 0f, 1f);
+    public bool IsHeld(DeviceControl control) => control.Device switch
+    {
+        // A modifier is the same from either side of the keyboard.
+        ControlDevice.Keyboard when control.Key is Key.LeftShift or Key.RightShift =>
+            buttons.IsKeyDown(KeyboardKey.LeftShift) || buttons.IsKeyDown(KeyboardKey.RightShift),
+        ControlDevice.Keyboard => Keys[(int)control.Key] != KeyboardKey.Null && buttons.IsKeyDown(Keys[(int)control.Key]),
+        ControlDevice.Mouse => CursorCaptured && MouseDown((MouseControl)control.Code),
+        ControlDevice.PadButton => Pad(pad, PadButtons[control.Code]),
+        ControlDevice.PadAxis => Read(control) > TriggerPress,
+        _ => false,
+    };
 
-    private float Axis(KeyboardKey pos1, KeyboardKey pos2, KeyboardKey neg1, KeyboardKey neg2) =>
-        (buttons.IsKeyDown(pos1) || buttons.IsKeyDown(pos2) ? 1f : 0f) - (buttons.IsKeyDown(neg1) || buttons.IsKeyDown(neg2) ? 1f : 0f);
+    public float Read(DeviceControl control)
+    {
+        switch (control.Device)
+        {
+            case ControlDevice.Mouse when (MouseControl)control.Code == MouseControl.Wheel:
+                return Raylib.GetMouseWheelMove();
+            case ControlDevice.Mouse when (MouseControl)control.Code == MouseControl.MoveX:
+                return CursorCaptured ? Raylib.GetMouseDelta().X : 0f;
+            case ControlDevice.Mouse when (MouseControl)control.Code == MouseControl.MoveY:
+                return CursorCaptured ? -Raylib.GetMouseDelta().Y : 0f;
+            case ControlDevice.PadAxis:
+                return pad ? PadAxisValue((PadAxis)control.Code) : 0f;
+            default:
+                return IsHeld(control) ? 1f : 0f;
+        }
+    }
+
+    private bool MouseDown(MouseControl control) => control switch
+    {
+        MouseControl.LeftButton => buttons.IsMouseButtonDown(MouseButton.Left),
+        MouseControl.RightButton => buttons.IsMouseButtonDown(MouseButton.Right),
+        _ => false,
+    };
+
+    /// <summary>Sticks right and up positive past the dead zone; triggers from released (0) to pulled (1), where raylib reports −1 to 1.</summary>
+    private static float PadAxisValue(PadAxis axis) => axis switch
+    {
+        PadAxis.LeftStickX => Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)),
+        PadAxis.LeftStickY => -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)),
+        // The right stick turns the view at a rate, whatever the frame rate: its tilt counts per 60th of a second.
+        PadAxis.RightStickX => Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * Raylib.GetFrameTime() * 60f,
+        PadAxis.RightStickY => -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * Raylib.GetFrameTime() * 60f,
+        PadAxis.LeftTrigger => Trigger(GamepadAxis.LeftTrigger),
+        _ => Trigger(GamepadAxis.RightTrigger),
+    };
+
+    private static float Trigger(GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f, 0f, 1f);
 
     private static bool Pad(bool pad, GamepadButton b) => pad && Raylib.IsGamepadButtonDown(0, b);
 
     private static float Dead(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+
+    private static GamepadButton[] BuildPadMap()
+    {
+        var map = new GamepadButton[Enum.GetValues<PadButton>().Length];
+        map[(int)PadButton.A] = GamepadButton.RightFaceDown;
+        map[(int)PadButton.B] = GamepadButton.RightFaceRight;
+        map[(int)PadButton.X] = GamepadButton.RightFaceLeft;
+        map[(int)PadButton.Y] = GamepadButton.RightFaceUp;
+        map[(int)PadButton.LeftShoulder] = GamepadButton.LeftTrigger1;
+        map[(int)PadButton.RightShoulder] = GamepadButton.RightTrigger1;
+        map[(int)PadButton.LeftStickPress] = GamepadButton.LeftThumb;
+        map[(int)PadButton.RightStickPress] = GamepadButton.RightThumb;
+        map[(int)PadButton.Start] = GamepadButton.MiddleRight;
+        map[(int)PadButton.Back] = GamepadButton.MiddleLeft;
+        map[(int)PadButton.DpadUp] = GamepadButton.LeftFaceUp;
+        map[(int)PadButton.DpadDown] = GamepadButton.LeftFaceDown;
+        map[(int)PadButton.DpadLeft] = GamepadButton.LeftFaceLeft;
+        map[(int)PadButton.DpadRight] = GamepadButton.LeftFaceRight;
+        return map;
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {

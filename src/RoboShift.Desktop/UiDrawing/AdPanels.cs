@@ -26,7 +26,7 @@ internal sealed unsafe class AdPanels(Font font)
                 bannerFor = banner;
                 bannerCaption = Utf8($"Banner #{banner.Sequence}: {banner.Label}");
             }
-            float h = MathF.Max(40f, height * 0.08f);
+            float h = ads.BannerHeight(height);
             Raylib.DrawRectangleRec(new Rectangle(0f, height - h, width, h), new Raylib_cs.Color(30, 34, 42, 230));
             Centered(bannerCaption, new Vector2(width * 0.5f, height - h * 0.5f), h * 0.4f, Raylib_cs.Color.RayWhite);
         }

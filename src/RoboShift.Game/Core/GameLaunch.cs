@@ -1,11 +1,13 @@
+using RoboShift.Game.Input;
 using RoboShift.Game.Menus;
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Vehicles;
 
 namespace RoboShift.Game.Core;
 
 /// <summary>
-/// Starts a fresh session and applies the command line to a fresh engine before the first scene opens: the data folder, the seed,
-/// the player's settings, and a level and robot chosen up front (as if picked in the menus).
+/// Starts a fresh session and applies the command line to a fresh engine before the first scene opens: the game's input
+/// names, the data folder, the seed, the player's settings, and a level and robot chosen up front (as if picked in the menus).
 /// </summary>
 public static class GameLaunch
 {
@@ -15,6 +17,8 @@ public static class GameLaunch
     public static string? Apply(Engine engine)
     {
         ProcessState.Reset();
+        GameInput.Define(engine.Input);
+        CarInput.Define(engine.Input);
         var launch = engine.Launch;
         if (launch.DataDir != null)
         {

@@ -59,6 +59,8 @@ public sealed partial class Vrel_GameController : Component
         screen.TargetFrameRate = TargetFrameRate;
         screen.VSync = false;
         screen.SleepTimeout = Screen.NeverSleep;
+        // The banner belongs to the menus (the main menu asks for it again); a level has the whole window.
+        Engine.Ads.HideBanner();
         // The player's own choices (vertical sync among them) stand over the level's requests.
         GameSettings.Apply(Engine);
 

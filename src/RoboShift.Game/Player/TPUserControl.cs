@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Game.Core;
@@ -18,6 +19,8 @@ public sealed class TPUserControl : Component
 
     public Vector3 LastMove => m_Move;
 
+    protected override void OnCreated() => GameInput.Define(Engine.Input);
+
     protected override void OnStart()
     {
         m_Cam = Engine.FindWithTag(GameTags.MainCamera)?.Transform;
@@ -32,7 +35,7 @@ public sealed class TPUserControl : Component
     {
         if (!m_Jump)
         {
-            m_Jump = Engine.Input.GetButtonDown(InputNames.Jump);
+            m_Jump = Engine.Input.GetButtonDown(GameInput.Jump);
         }
     }
 
@@ -45,13 +48,13 @@ public sealed class TPUserControl : Component
             return;
         }
         var input = Engine.Input;
-        float turn = input.GetAxis(InputNames.JoystickMoveX);
-        float forward = input.GetAxis(InputNames.JoystickMoveY);
+        float turn = input.GetAxis(GameInput.JoystickMoveX);
+        float forward = input.GetAxis(GameInput.JoystickMoveY);
         bool crouch = input.GetKey(Key.C);
         m_Move = forward * m_Cam.Forward + turn * m_Cam.Right;
         if (m_Character.UseSprint())
         {
-            m_Move *= input.GetButton(InputNames.Sprint) ? 2f : 0.5f;
+            m_Move *= input.GetButton(GameInput.Sprint) ? 2f : 0.5f;
         }
         if (aimNshoot.Aiming)
         {

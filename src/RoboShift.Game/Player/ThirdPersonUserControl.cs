@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Physics;
@@ -28,6 +29,8 @@ public sealed class ThirdPersonUserControl : Component
 
     public Vector3 LastMove => m_Move;
 
+    protected override void OnCreated() => GameInput.Define(Engine.Input);
+
     protected override void OnStart() => m_Character = GetComponent<ThirdPersonCharacter>();
 
     protected override void OnFrame()
@@ -36,7 +39,7 @@ public sealed class ThirdPersonUserControl : Component
         {
             return;
         }
-        m_Jump = Engine.Input.GetButtonDown(InputNames.Jump);
+        m_Jump = Engine.Input.GetButtonDown(GameInput.Jump);
         if (m_Jump)
         {
             GetComponent<RigidBody>()?.AddForce(Transform.Forward * 500f, ForceMode.Acceleration);
@@ -46,8 +49,8 @@ public sealed class ThirdPersonUserControl : Component
     protected override void OnPhysicsStep()
     {
         var input = Engine.Input;
-        float h = takeHorizontalInput ? input.GetAxis(InputNames.Horizontal) : 0f;
-        float v = input.GetAxis(InputNames.Vertical);
+        float h = takeHorizontalInput ? input.GetAxis(GameInput.Horizontal) : 0f;
+        float v = input.GetAxis(GameInput.Vertical);
         bool crouch = input.GetKey(Key.C);
         if (m_Cam != null)
         {
@@ -62,7 +65,7 @@ public sealed class ThirdPersonUserControl : Component
         {
             m_Move = v * Vector3.UnitZ + h * Vector3.UnitX;
         }
-        if (takeHorizontalInput && !input.GetButton(InputNames.Sprint))
+        if (takeHorizontalInput && !input.GetButton(GameInput.Sprint))
         {
             // Limited to a full move first, so a diagonal without sprint still runs.
             if (m_Move.LengthSquared() > 1f)

@@ -83,10 +83,10 @@ public class HeadlessHost
 
     // ---- UI: clicks happen at once --------------------------------------------------------------
 
-    /// <summary>Clicks the UI control on the active entity of this name; false (and a warning) when it cannot be clicked.</summary>
+    /// <summary>Clicks the UI control on the active entity of this name as a pointer at its centre would; false (and a warning) when that pointer would not reach it.</summary>
     public bool ClickButton(string entityName) => Engine.Ui.Click(entityName);
 
-    /// <summary>Clicks the first button whose label reads <paramref name="label"/>.</summary>
+    /// <summary>Clicks the top-most button labelled <paramref name="label"/> that a pointer at its centre would reach.</summary>
     public bool ClickLabel(string label) => Engine.Ui.ClickLabel(label);
 
     private string RequireButton(string name) =>

@@ -13,6 +13,11 @@ public sealed class AdService : EngineSystem
 {
     public const string DefaultMoreGamesUrl = "https://roboshift.example/games";
 
+    /// <summary>The banner's strip: this share of the window's height, never less than <see cref="MinBannerPixels"/>.</summary>
+    public const float BannerShare = 0.08f;
+
+    public const float MinBannerPixels = 40f;
+
     private readonly Log log;
     private readonly UrlOpener urls;
     private readonly Func<float> realDelta;
@@ -60,6 +65,13 @@ public sealed class AdService : EngineSystem
     public void RequestBanner(int sequence, string label) => Request(new AdRequest(AdKind.Banner, sequence, label));
 
     public void HideBanner() => Banner = null;
+
+    /// <summary>
+    /// Pixels the banner takes along the bottom of a window this tall, 0 while none shows. The UI lays
+    /// itself out above the strip, so no control is ever under the banner.
+    /// </summary>
+    public float BannerHeight(float screenHeight) =>
+        Banner == null ? 0f : MathF.Min(screenHeight, MathF.Max(MinBannerPixels, screenHeight * BannerShare));
 
     public bool OpenMoreGames() => urls.Open(MoreGamesUrl);
 

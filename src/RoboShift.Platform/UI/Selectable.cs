@@ -45,6 +45,9 @@ public abstract class Selectable : Component
 
     internal int LayoutStamp { get; set; }
 
+    /// <summary>The dialog it was laid out in, as of the last layout pass; null outside every dialog.</summary>
+    internal Dialog? InDialog { get; set; }
+
     /// <summary>What a click, or confirm while focused, does.</summary>
     internal abstract void Submit();
 

@@ -9,7 +9,9 @@ namespace RoboShift.Platform.UI;
 /// Lays out every canvas, hit-tests the pointer and moves keyboard/gamepad focus. Layout runs at the
 /// start of the frame (so clicks meet what was drawn) and again at the end (so the host draws this
 /// frame's state). The draw list is the draw order: root canvases by sort order, then each tree
-/// depth-first, parents before children; the pointer hits the last-drawn graphic under it.
+/// depth-first, parents before children, and after all of them the open <see cref="Dialog"/>s in the
+/// order they were opened; the pointer hits the last-drawn graphic under it. While a dialog is open,
+/// only the controls of the top one can be hovered, pressed, focused or submitted.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -17,7 +19,10 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> drawList = new();
     private readonly List<Selectable> selectables = new();
+    private readonly List<PendingDialog> dialogs = new();
     private int layoutStamp;
+    private long dialogStamp;
+    private Dialog? walkingDialog;
 
     public UiSystem(Engine engine)
     {
@@ -45,6 +50,9 @@ public sealed class UiSystem : EngineSystem
 
     public Selectable? Focused { get; private set; }
 
+    /// <summary>The open dialog drawn last, which alone takes the pointer, keys and gamepad; null when none is open.</summary>
+    public Dialog? TopDialog { get; private set; }
+
     /// <summary>Off while playing, so gamepad buttons shared with the game do not click the HUD.</summary>
     public bool NavigationEnabled { get; set; } = true;
 
@@ -68,7 +76,8 @@ public sealed class UiSystem : EngineSystem
         selectables.Clear();
         SortCanvases();
         float w = engine.Screen.Width;
-        float h = engine.Screen.Height;
+        // Canvases fill the window above the banner's strip, as if the window ended where the banner starts.
+        float h = MathF.Max(1f, engine.Screen.Height - engine.Ads.BannerHeight(engine.Screen.Height));
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -82,6 +91,7 @@ public sealed class UiSystem : EngineSystem
             var root = new UiSpace(new Rect(0f, 0f, w / sf, h / sf), Vector2.Zero, new Vector2(sf, sf));
             Walk(canvas.Entity, root, 1f, true, true, isRoot: true);
         }
+        WalkDialogs();
     }
 
     /// <summary>The top-most graphic at a screen point that takes hits, skipping groups that let the pointer through.</summary>
@@ -116,11 +126,13 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>
-    /// Clicks the control on the active entity of this name as a player could: it must be interactable
-    /// and not behind a group that lets the pointer through. Logs a warning and returns false otherwise.
+    /// Clicks the control on the active entity of this name as a pointer at its centre would: it must be
+    /// interactable, in the top dialog if one is open, and the first thing the pointer meets there. Logs
+    /// a warning and returns false otherwise.
     /// </summary>
     public bool Click(string entityName)
     {
+        Layout();
         var entity = engine.Find(entityName);
         var control = entity?.GetComponent<Selectable>();
         if (entity == null || control == null)
@@ -128,37 +140,45 @@ public sealed class UiSystem : EngineSystem
             engine.Log.Warning($"No UI control named '{entityName}' to click.");
             return false;
         }
-        CanvasGroup.Resolve(entity, out _, out bool interactable, out bool blocks);
-        if (!control.Interactable || !control.IsActiveAndEnabled || !interactable || !blocks)
+        if (!IsNavigable(control))
         {
             engine.Log.Warning($"UI control '{entityName}' is not interactable.");
+            return false;
+        }
+        var hit = HitTest(CenterOf(control));
+        if (hit?.Entity.GetComponentInParent<Selectable>() != control)
+        {
+            engine.Log.Warning($"UI control '{entityName}' is covered by '{hit?.Entity.Name ?? "nothing"}'.");
             return false;
         }
         control.Submit();
         return true;
     }
 
-    /// <summary>Clicks the first button in draw order whose label reads <paramref name="label"/>.</summary>
+    /// <summary>Clicks the top-most button labelled <paramref name="label"/> that a pointer at its centre would click.</summary>
     public bool ClickLabel(string label)
     {
         Layout();
-        for (int i = 0; i < selectables.Count; i++)
+        bool found = false;
+        for (int i = selectables.Count - 1; i >= 0; i--)
         {
             var s = selectables[i];
-            if (s is Button && s.Entity.GetComponentInChildren<Text>()?.Value == label)
+            if (s is not Button || s.Entity.GetComponentInChildren<Text>()?.Value != label)
             {
-                if (!IsNavigable(s))
-                {
-                    engine.Log.Warning($"UI button '{label}' is not interactable.");
-                    return false;
-                }
+                continue;
+            }
+            found = true;
+            if (IsNavigable(s) && HitTest(CenterOf(s))?.Entity.GetComponentInParent<Selectable>() == s)
+            {
                 s.Submit();
                 return true;
             }
         }
-        engine.Log.Warning($"No UI button labelled '{label}' to click.");
+        engine.Log.Warning(found ? $"UI button '{label}' is covered or not interactable." : $"No UI button labelled '{label}' to click.");
         return false;
     }
+
+    internal long NextDialogStamp() => ++dialogStamp;
 
     internal void Register(Canvas canvas)
     {
@@ -199,10 +219,40 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
+    /// <summary>Lays out the open dialogs met on the way, oldest first, so the newest is drawn and hit last.</summary>
+    private void WalkDialogs()
+    {
+        TopDialog = null;
+        for (int done = 0; done < dialogs.Count; done++)
+        {
+            int next = done;
+            for (int i = done + 1; i < dialogs.Count; i++)
+            {
+                if (dialogs[i].Dialog.OpenedAt < dialogs[next].Dialog.OpenedAt)
+                {
+                    next = i;
+                }
+            }
+            (dialogs[done], dialogs[next]) = (dialogs[next], dialogs[done]);
+            var d = dialogs[done];
+            walkingDialog = d.Dialog;
+            TopDialog = d.Dialog;
+            Walk(d.Dialog.Entity, d.Parent, d.Alpha, d.Interactable, d.Blocks, isRoot: false);
+        }
+        walkingDialog = null;
+        dialogs.Clear();
+    }
+
     private void Walk(Entity e, in UiSpace parent, float alpha, bool interactable, bool blocks, bool isRoot)
     {
         if (!e.ActiveInHierarchy)
         {
+            return;
+        }
+        var dialog = e.GetComponent<Dialog>();
+        if (dialog != null && dialog.Enabled && dialog != walkingDialog)
+        {
+            dialogs.Add(new PendingDialog(dialog, parent, alpha, interactable, blocks));
             return;
         }
         var group = e.GetComponent<CanvasGroup>();
@@ -247,6 +297,7 @@ public sealed class UiSystem : EngineSystem
                 s.GroupInteractable = interactable;
                 s.GroupBlocksRaycasts = blocks;
                 s.LayoutStamp = layoutStamp;
+                s.InDialog = walkingDialog;
                 selectables.Add(s);
             }
         }
@@ -258,7 +309,8 @@ public sealed class UiSystem : EngineSystem
     }
 
     private bool IsNavigable(Selectable s) =>
-        !s.IsDestroyed && s.LayoutStamp == layoutStamp && s.IsInteractable && s.GroupBlocksRaycasts;
+        !s.IsDestroyed && s.LayoutStamp == layoutStamp && s.IsInteractable && s.GroupBlocksRaycasts
+        && (TopDialog == null || s.InDialog == TopDialog);
 
     private void HandlePointer()
     {
@@ -313,6 +365,12 @@ public sealed class UiSystem : EngineSystem
             return;
         }
         var input = engine.Input;
+        // Keys and gamepad follow a dialog that opened over the focused control or closed with it.
+        if (Focused != null && !Focused.IsDestroyed
+            && (Focused.LayoutStamp != layoutStamp || (TopDialog != null && Focused.InDialog != TopDialog)))
+        {
+            Focus(FirstNavigable());
+        }
         var dir = Vector2.Zero;
         if (input.GetButtonDown(InputNames.UiUp))
         {

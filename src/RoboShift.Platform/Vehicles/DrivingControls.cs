@@ -10,14 +10,14 @@ namespace RoboShift.Platform.Vehicles;
 /// </summary>
 public sealed class DrivingControls : Component, IInputSource
 {
+    /// <summary>The car's own controls; a game adds its weapons and writes the key prompts from its bindings.</summary>
     public DrivingControl[] Controls =
     [
-        new("Accelerate", CarInput.Drive, 1f, "W / Up / RT"),
-        new("Reverse", CarInput.Drive, -1f, "S / Down / LT"),
-        new("SteerLeft", CarInput.Steer, -1f, "A / Left / Stick"),
-        new("SteerRight", CarInput.Steer, 1f, "D / Right / Stick"),
-        new("HandbrakeButton", CarInput.Handbrake, 0f, "Space / A"),
-        new("FireButton", InputNames.ZarnShoot, 0f, "F / X"),
+        new("Accelerate", CarInput.Drive, 1f, string.Empty),
+        new("Reverse", CarInput.Drive, -1f, string.Empty),
+        new("SteerLeft", CarInput.Steer, -1f, string.Empty),
+        new("SteerRight", CarInput.Steer, 1f, string.Empty),
+        new("HandbrakeButton", CarInput.Handbrake, 0f, string.Empty),
     ];
 
     private bool[] held = [];

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RoboShift.Content.Scenes;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Hosting;
-using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 
 namespace RoboShift.Game.Tests.Content;
@@ -39,11 +39,11 @@ public class DriveTestSceneTests
         }
 
         // Up the street, a long right-hand sweep, then full lock the other way, throttle held throughout.
-        host.SetAxis(InputNames.Vertical, 1f, 10f);
+        host.SetAxis(GameInput.Vertical, 1f, 10f);
         Drive(3f);
-        host.SetAxis(InputNames.Horizontal, 0.5f, 3f);
+        host.SetAxis(GameInput.Horizontal, 0.5f, 3f);
         Drive(3f);
-        host.SetAxis(InputNames.Horizontal, -1f, 4f);
+        host.SetAxis(GameInput.Horizontal, -1f, 4f);
         Drive(4f);
 
         Assert.True(minUp > 0.7f, $"car tipped to up·y {minUp}");
@@ -97,7 +97,7 @@ public class DriveTestSceneTests
         // On the outer pavement of the ring road's south side, facing south at the fence.
         car.Transform.SetPositionAndRotation(new Vector3(10f, 0.3f, -121f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         host.RunSeconds(0.5f);
-        host.SetAxis(InputNames.Vertical, 1f, 5f);
+        host.SetAxis(GameInput.Vertical, 1f, 5f);
         host.RunSeconds(5f);
         Assert.True(car.Transform.Position.Z > -129.5f, $"car got out to {car.Transform.Position}");
     }

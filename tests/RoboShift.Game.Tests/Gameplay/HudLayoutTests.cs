@@ -19,7 +19,7 @@ public sealed class HudLayoutTests
     {
         var texts = new List<Text>();
         run.Engine.Scenes.Active.FindComponents(texts);
-        return texts.Find(t => t.Value.StartsWith("WASD", StringComparison.Ordinal) && t.Entity.ActiveInHierarchy)!.ScreenRect;
+        return texts.Find(t => t.Entity.Name == "Keys" && t.Entity.ActiveInHierarchy)!.ScreenRect;
     }
 
     public static TheoryData<float, string> Turns => new()

@@ -70,9 +70,11 @@ public sealed class PlayerSelectionTests : MenuTestBase
         // Written at once, not at the end of the frame.
         Assert.Contains("\"ActivePlayerNo\": 2", File.ReadAllText(Path.Combine(DataPath, SettingsStore.FileName)), StringComparison.Ordinal);
 
-        // A second play while the first load is under way changes nothing.
-        Assert.True(run.ClickButton("Next"));
-        run.ClickButton("Play");
+        // The loading screen covers the buttons; a second play while the load is under way changes nothing.
+        Assert.False(run.ClickButton("Next"));
+        Assert.False(run.ClickButton("Play"));
+        screen.Next();
+        screen.PlayLevel();
         Assert.Equal(2, GameManager.Instance.CurrentPlayer);
         Assert.Equal(2, run.Engine.Settings.Get(Vrel_PlayerSelection.ActivePlayerKey));
         run.RunUntilScene("GamePlay", 10f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Input;
 
 namespace RoboShift.Game.Tests.Player;
@@ -9,7 +10,7 @@ public class LocomotionTests
     public void Forward_stick_runs_the_robot_by_root_motion_and_it_stays_upright_on_the_ground()
     {
         var f = new RobotFixture();
-        f.Host.SetAxis(InputNames.Vertical, 1f, 2f);
+        f.Host.SetAxis(GameInput.Vertical, 1f, 2f);
         f.Host.RunSeconds(2f);
         Assert.InRange(f.Position.Z, 5f, 8.5f);
         Assert.InRange(MathF.Abs(f.Position.X), 0f, 0.05f);
@@ -22,9 +23,9 @@ public class LocomotionTests
     public void Full_diagonal_stick_is_a_move_of_length_one()
     {
         var f = new RobotFixture();
-        f.Host.SetAxis(InputNames.Vertical, 1f, 0.02f);
-        f.Host.SetAxis(InputNames.Horizontal, 1f, 0.02f);
-        f.Host.HoldInput(InputNames.Sprint, 0.02f);
+        f.Host.SetAxis(GameInput.Vertical, 1f, 0.02f);
+        f.Host.SetAxis(GameInput.Horizontal, 1f, 0.02f);
+        f.Host.HoldInput(GameInput.Sprint, 0.02f);
         f.Host.Step();
         // Unclamped, the forward share of (1, 0, 1) would be 1; clamped it is cos 45°.
         Assert.Equal(MathF.Sqrt(0.5f), f.A!.ForwardAmount, 2);
@@ -37,8 +38,8 @@ public class LocomotionTests
         var f = new RobotFixture();
         f.AInput!.m_Cam = f.Host.Engine.Scenes.Active.CreateEntity("cam").Transform;
         f.AInput.takeHorizontalInput = false;
-        f.Host.SetAxis(InputNames.Vertical, -1f, 0.1f);
-        f.Host.SetAxis(InputNames.Horizontal, 1f, 0.1f);
+        f.Host.SetAxis(GameInput.Vertical, -1f, 0.1f);
+        f.Host.SetAxis(GameInput.Horizontal, 1f, 0.1f);
         f.Host.Step();
         Assert.Equal(new Vector3(0, 0, 0.6f), f.AInput.LastMove);
     }
@@ -47,7 +48,7 @@ public class LocomotionTests
     public void Jump_lifts_the_robot_and_flips_the_grounded_parameters_until_it_lands()
     {
         var f = new RobotFixture();
-        f.Host.PressInput(InputNames.Jump);
+        f.Host.PressInput(GameInput.Jump);
         f.Host.RunFrames(3);
         Assert.False(f.A!.m_IsGrounded);
         Assert.True(f.Body.Velocity.Y > 5f);
@@ -67,7 +68,7 @@ public class LocomotionTests
         var f = new RobotFixture();
         f.Host.HoldKey(Key.C, 1f);
         f.Host.RunFrames(3);
-        f.Host.PressInput(InputNames.Jump);
+        f.Host.PressInput(GameInput.Jump);
         f.Host.RunFrames(3);
         Assert.True(f.A!.m_IsGrounded);
         Assert.InRange(f.Body.Velocity.Y, -1f, 1f);
@@ -99,10 +100,10 @@ public class LocomotionTests
     {
         var f = new RobotFixture(variantB: true);
         f.B!.CanUseSprint = true;
-        f.Host.SetAxis(InputNames.JoystickMoveY, 1f, 0.1f);
+        f.Host.SetAxis(GameInput.JoystickMoveY, 1f, 0.1f);
         if (sprint)
         {
-            f.Host.HoldInput(InputNames.Sprint, 0.1f);
+            f.Host.HoldInput(GameInput.Sprint, 0.1f);
         }
         f.Host.Step();
         Assert.Equal(length, f.BInput!.LastMove.Length(), 3);
@@ -117,7 +118,7 @@ public class LocomotionTests
         f.Host.Engine.Destroy(f.Host.Engine.FindWithTag("MainCamera"));
         f.Host.Step();
         var again = f.Robot.AddComponent<RoboShift.Game.Player.TPUserControl>();
-        f.Host.SetAxis(InputNames.JoystickMoveY, 1f, 0.5f);
+        f.Host.SetAxis(GameInput.JoystickMoveY, 1f, 0.5f);
         f.Host.RunFrames(2);
         Assert.True(f.Log.Contains("Warning: no main camera found. Third person character needs a Camera tagged \"MainCamera\", for camera-relative controls."));
         Assert.Equal(Vector3.Zero, again.LastMove);

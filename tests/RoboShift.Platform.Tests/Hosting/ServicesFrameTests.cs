@@ -19,6 +19,12 @@ public class ServicesFrameTests
         {
             UiFixture.Button(group, $"Button{i}", new Vector2(i * 50, 10), new Vector2(40, 40));
         }
+        var pause = UiFixture.Group(canvas, "Pause");
+        pause.AddComponent<Dialog>();
+        UiFixture.Button(pause, "Resume", new Vector2(0, 60), new Vector2(200, 40));
+        var help = UiFixture.Group(canvas, "Help");
+        help.AddComponent<Dialog>();
+        UiFixture.Button(help, "Close", new Vector2(0, 120), new Vector2(200, 40));
         var scene = t.Engine.Scenes.Active;
         var fx = scene.CreateEntity("FX_AudioSource");
         using (scene.Batch())
@@ -45,6 +51,7 @@ public class ServicesFrameTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(t.Engine.Ui.IsPointerOverUi);
+        Assert.Same(help.GetComponent<Dialog>(), t.Engine.Ui.TopDialog);
         Assert.True(t.Engine.Effects.LiveParticles > 50);
     }
 }

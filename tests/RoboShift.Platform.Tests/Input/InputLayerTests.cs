@@ -119,17 +119,13 @@ public class InputLayerTests
     }
 
     [Fact]
-    public void Every_game_input_name_is_defined()
+    public void A_layer_defines_the_engine_s_own_names_and_leaves_the_game_s_to_the_game()
     {
-        var input = new TestEngine().Engine.Input;
-        foreach (var axis in new[] { "Horizontal", "Vertical", "Joystick Move X", "Joystick Move Y", "Mouse X", "Mouse Y", "Mouse ScrollWheel" })
-        {
-            Assert.True(input.IsAxis(axis), axis);
-        }
-        foreach (var button in new[] { "Jump", "Sprint", "FireBullets", "RobotShoot", "ZarnShoot", "Zoom", "Fire" })
-        {
-            Assert.True(input.IsButton(button), button);
-        }
+        var input = new InputLayer(new Log(), () => 0f);
+        Assert.All(InputNames.Axes, name => Assert.True(input.IsAxis(name), name));
+        Assert.All(InputNames.Buttons, name => Assert.True(input.IsButton(name), name));
+        Assert.False(input.IsButton("Jump"));
+        Assert.False(input.IsAxis("Horizontal"));
     }
 
     [Fact]

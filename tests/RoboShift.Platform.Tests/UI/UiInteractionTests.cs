@@ -149,6 +149,11 @@ public class UiInteractionTests
         Assert.Equal(1f, fill.FillAmount);
 
         var toggleEntity = t.Engine.Scenes.Active.CreateEntity("Music", canvas);
+        var box = toggleEntity.AddComponent<RectTransform>();
+        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
+        box.AnchoredPosition = new Vector2(0, 40);
+        box.SizeDelta = new Vector2(20, 20);
+        toggleEntity.AddComponent<Image>();
         var check = t.Engine.Scenes.Active.CreateEntity("Check", toggleEntity).AddComponent<Image>();
         var toggle = new Toggle { Checkmark = check };
         toggleEntity.Add(toggle);

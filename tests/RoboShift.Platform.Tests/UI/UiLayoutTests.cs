@@ -31,6 +31,32 @@ public class UiLayoutTests
     }
 
     [Theory]
+    [InlineData(720, 57.6f)]
+    [InlineData(360, 40f)] // never thinner than its minimum
+    public void Canvases_end_where_the_banner_starts_and_take_the_whole_window_back_when_it_goes(int height, float banner)
+    {
+        var t = new TestEngine();
+        t.Engine.Screen.SetSize(1280, height);
+        var canvas = UiFixture.Canvas(t);
+        var e = t.Engine.Scenes.Active.CreateEntity("Bottom", canvas);
+        var rt = e.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 1f);
+        rt.SizeDelta = new Vector2(100, 40);
+        var image = e.AddComponent<Image>();
+        t.Engine.Ads.Initialize(true);
+        t.Engine.Ads.RequestBanner(1, "Menu");
+        t.Engine.Ui.Layout();
+        Assert.Equal(banner, t.Engine.Ads.BannerHeight(height), 3);
+        Assert.Equal(height - banner, image.ScreenRect.Max.Y, 3);
+
+        t.Engine.Ads.HideBanner();
+        t.Engine.Ui.Layout();
+        Assert.Equal(0f, t.Engine.Ads.BannerHeight(height));
+        Assert.Equal(height, image.ScreenRect.Max.Y, 3);
+    }
+
+    [Theory]
     [InlineData(0f, 1920, 1080, 2.4f)]
     [InlineData(1f, 1920, 1080, 1.8f)]
     [InlineData(0.5f, 1600, 600, 1.4142135f)]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RoboShift.Platform.Input;
 using RoboShift.Platform.Vehicles;
 
 namespace RoboShift.Platform.Tests.Vehicles;
@@ -20,7 +19,7 @@ public class CameraAndSoundTests
         float standingFov = rig.FieldOfView;
         Assert.InRange(Vector3.Distance(rig.Transform.Position, car.Transform.Position), 6f, 8f);
 
-        t.SetAxis(InputNames.Vertical, 1f, 4f);
+        t.SetAxis(CarInput.Drive, 1f, 4f);
         t.RunSeconds(4f);
         Assert.True(rig.FieldOfView > standingFov + 5f);
         var behind = car.Transform.Position - rig.Transform.Position;
@@ -53,7 +52,7 @@ public class CameraAndSoundTests
         float idle = sounds.EnginePitch;
 
         container.SetActive(false);
-        t.SetAxis(InputNames.Vertical, 1f, 5f);
+        t.SetAxis(CarInput.Drive, 1f, 5f);
         t.RunSeconds(3f);
         container.SetActive(true);
         t.RunSeconds(2f);

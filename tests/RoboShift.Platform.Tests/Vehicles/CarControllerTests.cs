@@ -1,6 +1,5 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
-using RoboShift.Platform.Input;
 using RoboShift.Platform.Vehicles;
 
 namespace RoboShift.Platform.Tests.Vehicles;
@@ -17,7 +16,7 @@ public class CarControllerTests
         Assert.Equal(4, car.GroundedWheels);
         Assert.InRange(car.Transform.Position.Y, -0.12f, 0.12f);
 
-        t.SetAxis(InputNames.Vertical, 1f, 4f);
+        t.SetAxis(CarInput.Drive, 1f, 4f);
         var (minUp, airborne) = Track.Drive(t, car, 4f);
         Assert.InRange(car.ForwardSpeed, 20f, 40f);
         Assert.True(minUp > 0.95f, $"car pitched to up·y {minUp}");
@@ -26,7 +25,7 @@ public class CarControllerTests
 
         float startZ = car.Transform.Position.Z;
         float speed = car.ForwardSpeed;
-        t.SetAxis(InputNames.Vertical, -1f, 6f);
+        t.SetAxis(CarInput.Drive, -1f, 6f);
         t.RunUntil(() => car.ForwardSpeed < 0.5f, 6f);
         float distance = car.Transform.Position.Z - startZ;
         // About a metre per (m/s) squared over 20: firm brakes, not a wall.
@@ -42,8 +41,8 @@ public class CarControllerTests
         Track.Ground(t);
         var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, 0f));
         t.RunSeconds(0.5f);
-        t.SetAxis(InputNames.Vertical, 1f, 8f);
-        t.SetAxis(InputNames.Horizontal, steer, 8f);
+        t.SetAxis(CarInput.Drive, 1f, 8f);
+        t.SetAxis(CarInput.Steer, steer, 8f);
         var (minUp, airborne) = Track.Drive(t, car, 8f);
 
         Assert.True(minUp > 0.85f, $"car rolled to up·y {minUp}");
@@ -63,9 +62,9 @@ public class CarControllerTests
         var t = new TestEngine();
         Track.Ground(t);
         var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, 0f));
-        t.SetAxis(InputNames.Vertical, 1f, 30f);
+        t.SetAxis(CarInput.Drive, 1f, 30f);
         t.RunUntil(() => car.ForwardSpeed >= entrySpeed, 10f);
-        t.SetAxis(InputNames.Horizontal, 1f, 30f);
+        t.SetAxis(CarInput.Steer, 1f, 30f);
         float rearSlip = 0f;
         for (int i = 0; i < 300; i++)
         {
@@ -83,9 +82,9 @@ public class CarControllerTests
         var t = new TestEngine();
         Track.Ground(t);
         var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, 0f));
-        t.SetAxis(InputNames.Vertical, 1f, 3f);
+        t.SetAxis(CarInput.Drive, 1f, 3f);
         t.RunSeconds(3f);
-        t.SetAxis(InputNames.Horizontal, 1f, 1.5f);
+        t.SetAxis(CarInput.Steer, 1f, 1.5f);
         t.HoldInput(CarInput.Handbrake, 1.5f);
         float maxSlip = 0f;
         for (int i = 0; i < 90; i++)
@@ -103,7 +102,7 @@ public class CarControllerTests
         var t = new TestEngine();
         Track.Ground(t);
         var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, 0f));
-        t.SetAxis(InputNames.Vertical, 1f, 10f);
+        t.SetAxis(CarInput.Drive, 1f, 10f);
         t.RunSeconds(2f);
         car.CanControl = false;
         t.RunSeconds(8f);
@@ -116,7 +115,7 @@ public class CarControllerTests
         var t = new TestEngine();
         Track.Ground(t);
         var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, 0f));
-        t.SetAxis(InputNames.Vertical, 1f, 2f);
+        t.SetAxis(CarInput.Drive, 1f, 2f);
         t.RunSeconds(2f);
         car.Entity.SetActive(false);
         car.Transform.Position = new Vector3(50f, 0.05f, 50f);
@@ -142,7 +141,7 @@ public class CarControllerTests
         var wheelsOnly = Track.Entity(t, "Wheel Cart", new Vector3(5f, 1f, 0f));
         t.Engine.Scenes.Active.CreateEntity("Wheel", wheelsOnly).AddComponent<CarWheel>();
         var noBody = wheelsOnly.AddComponent<CarController>();
-        t.SetAxis(InputNames.Vertical, 1f, 1f);
+        t.SetAxis(CarInput.Drive, 1f, 1f);
         t.RunSeconds(1f);
 
         Assert.False(noWheels.IsValid);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RoboShift.Platform.Input;
 using RoboShift.Platform.Vehicles;
 
 namespace RoboShift.Platform.Tests.Vehicles;
@@ -13,24 +12,26 @@ public class DrivingControlsTests
         Track.Ground(t);
         var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, 0f));
         var controls = Track.Entity(t, "car controls", Vector3.Zero).AddComponent<DrivingControls>();
+        // A game adds its own buttons to the car's, a weapon among them.
+        controls.Controls = [.. controls.Controls, new DrivingControl("FireButton", "Horn", 0f, "H")];
 
         controls.Hold("Accelerate", true);
         controls.Hold("SteerRight", true);
         controls.Hold("FireButton", true);
         t.Step();
-        Assert.Equal(1f, t.Engine.Input.GetAxis(InputNames.Vertical));
-        Assert.Equal(1f, t.Engine.Input.GetAxis(InputNames.Horizontal));
-        Assert.True(t.Engine.Input.GetButtonDown(InputNames.ZarnShoot));
+        Assert.Equal(1f, t.Engine.Input.GetAxis(CarInput.Drive));
+        Assert.Equal(1f, t.Engine.Input.GetAxis(CarInput.Steer));
+        Assert.True(t.Engine.Input.GetButtonDown("Horn"));
         t.RunSeconds(2f);
         Assert.True(car.ForwardSpeed > 5f);
 
         controls.Entity.SetActive(false);
         t.Step();
-        Assert.Equal(0f, t.Engine.Input.GetAxis(InputNames.Vertical));
-        Assert.False(t.Engine.Input.GetButton(InputNames.ZarnShoot));
+        Assert.Equal(0f, t.Engine.Input.GetAxis(CarInput.Drive));
+        Assert.False(t.Engine.Input.GetButton("Horn"));
         controls.Entity.SetActive(true);
         t.Step();
         Assert.False(controls.IsHeld("Accelerate"));
-        Assert.Equal(0f, t.Engine.Input.GetAxis(InputNames.Vertical));
+        Assert.Equal(0f, t.Engine.Input.GetAxis(CarInput.Drive));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Ui;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.UI;
@@ -8,8 +9,9 @@ using RoboShift.Platform.Vehicles;
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// The car's on-screen controls: one canvas group holding a button per driving control, each with its key
-/// prompt, that drive the <see cref="DrivingControls"/> device while held.
+/// The car's on-screen controls: one canvas group holding a button per driving control (the car's own and
+/// the launcher's), each with its key prompt from the bindings table, that drive the
+/// <see cref="DrivingControls"/> device while held.
 /// </summary>
 public static class DrivingControlsPanel
 {
@@ -18,10 +20,12 @@ public static class DrivingControlsPanel
         var canvas = UiKit.Canvas(scene, name + " Canvas", sortOrder: 2);
         var panel = UiKit.Layer(canvas, name, group: true);
         var controls = panel.AddComponent<DrivingControls>();
+        controls.Controls = [.. controls.Controls, new DrivingControl("FireButton", GameInput.ZarnShoot, 0f, string.Empty)];
         var size = new Vector2(190f, 110f);
         for (int i = 0; i < controls.Controls.Length; i++)
         {
-            var c = controls.Controls[i];
+            var c = controls.Controls[i] with { KeyPrompt = ControlsHelp.Prompt(controls.Controls[i].Input, controls.Controls[i].Value) };
+            controls.Controls[i] = c;
             // Pedals on the right, steering on the left, handbrake and fire between them.
             var at = c.Button switch
             {

@@ -6,6 +6,7 @@ using RoboShift.Content.Sounds;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Missions;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
@@ -127,7 +128,7 @@ public static class GamePlayScene
     private static CanvasGroup ControlsPanel(Entity hud, string player)
     {
         var panel = Ui.UiKit.Layer(hud, player + " Controls", group: true);
-        Ui.UiKit.Label(panel, "Keys", "WASD move   Mouse look   Space jump   Shift sprint   C crouch   Esc pause",
+        Ui.UiKit.Label(panel, "Keys", ControlsHelp.Hints(ControlGroup.OnFoot),
             new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1500f, 44f), Ui.UiTheme.Small, TextAlignment.MiddleCenter, Ui.UiTheme.TextDim);
         return panel.GetComponent<CanvasGroup>()!;
     }

@@ -108,7 +108,7 @@ public static class GameplayHud
     /// <summary>A centred dialogue with a title, <paramref name="room"/> pixels free under it and a column of buttons.</summary>
     private static Entity Dialogue(Entity canvas, string name, string title, Color accent, float room, out Entity panel, params (string Name, string Label, Action Click)[] buttons)
     {
-        var screen = UiKit.Layer(canvas, name);
+        var screen = UiKit.Dialog(canvas, name);
         UiKit.Backdrop(screen, UiTheme.Backdrop.WithAlpha(0.75f));
         float y = BodyTop + room + 60f;
         float height = y + buttons.Length * 104f - 20f;

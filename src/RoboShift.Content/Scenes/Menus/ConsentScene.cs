@@ -29,7 +29,7 @@ public static class ConsentScene
             consent.PrivacyPolicyLink = PrivacyPolicy;
             consent.TermConditionsLink = Terms;
 
-            var dialog = UiKit.Layer(canvas, "Dialog");
+            var dialog = UiKit.Dialog(canvas, "Dialog");
             dialog.SetActive(false);
             UiKit.Backdrop(dialog, UiTheme.Backdrop.WithAlpha(0.6f));
             var panel = UiKit.Panel(dialog, "Panel", Vector2.Zero, new Vector2(1100f, 640f));

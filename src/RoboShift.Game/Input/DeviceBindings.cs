@@ -1,0 +1,98 @@
+using RoboShift.Platform.Input;
+
+namespace RoboShift.Game.Input;
+
+/// <summary>
+/// Feeds the input layer from a desktop's devices through a bindings table, once a frame. On an axis,
+/// keys, sticks and triggers add up to no more than the strongest of them alone; mouse movement adds on
+/// top unbounded. A chord counts only while its other control is held (or, for "without", is up).
+/// </summary>
+public sealed class DeviceBindings
+{
+    private readonly ControlBinding[] bindings;
+    private readonly string[] axes;
+    private readonly int[] axisOf;
+    private readonly float[] limit;
+    private readonly float[] bounded;
+    private readonly float[] motion;
+
+    /// <param name="axisNames">The targets that are axes; every other name is a button.</param>
+    public DeviceBindings(ControlBinding[] table, string[] axisNames)
+    {
+        bindings = table;
+        var names = new List<string>();
+        axisOf = new int[bindings.Length];
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            var b = bindings[i];
+            axisOf[i] = -1;
+            if (b.Target.Name == null || Array.IndexOf(axisNames, b.Target.Name) < 0)
+            {
+                continue;
+            }
+            int index = names.IndexOf(b.Target.Name);
+            if (index < 0)
+            {
+                index = names.Count;
+                names.Add(b.Target.Name);
+            }
+            axisOf[i] = index;
+        }
+        axes = names.ToArray();
+        limit = new float[axes.Length];
+        bounded = new float[axes.Length];
+        motion = new float[axes.Length];
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            if (axisOf[i] >= 0 && !bindings[i].Control.IsMotion)
+            {
+                limit[axisOf[i]] = MathF.Max(limit[axisOf[i]], MathF.Abs(bindings[i].Value));
+            }
+        }
+    }
+
+    /// <summary>The game's own table.</summary>
+    public static DeviceBindings ForGame() => new(GameControls.Bindings, GameControls.Axes);
+
+    public void Feed(InputFeed feed, IDeviceState devices)
+    {
+        Array.Clear(bounded);
+        Array.Clear(motion);
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            var b = bindings[i];
+            if ((!b.With.IsNone && !devices.IsHeld(b.With)) || (!b.Without.IsNone && devices.IsHeld(b.Without)))
+            {
+                continue;
+            }
+            int axis = axisOf[i];
+            if (axis >= 0)
+            {
+                float v = devices.Read(b.Control) * b.Value;
+                if (b.Control.IsMotion)
+                {
+                    motion[axis] += v;
+                }
+                else
+                {
+                    bounded[axis] += v;
+                }
+            }
+            else if (devices.IsHeld(b.Control))
+            {
+                if (b.Target.Name != null)
+                {
+                    feed.SetButton(b.Target.Name, true);
+                }
+                else
+                {
+                    feed.SetKey(b.Target.Key, true);
+                }
+            }
+        }
+        for (int a = 0; a < axes.Length; a++)
+        {
+            feed.SetAxis(axes[a], Math.Clamp(bounded[a], -limit[a], limit[a]) + motion[a]);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using RoboShift.Platform.Input;
+
+namespace RoboShift.Game.Input;
+
+/// <summary>
+/// The named axes and buttons the game and its data read. The engine knows only its own (menu navigation
+/// and the look axes it scales by the player's sensitivity); the game defines these at launch, and each
+/// component that reads them defines them again when it is created, so a scene opened on its own has them too.
+/// </summary>
+public static class GameInput
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string JoystickMoveX = "Joystick Move X";
+    public const string JoystickMoveY = "Joystick Move Y";
+    public const string MouseX = InputNames.MouseX;
+    public const string MouseY = InputNames.MouseY;
+    public const string MouseScrollWheel = "Mouse ScrollWheel";
+
+    public const string Jump = "Jump";
+    public const string Sprint = "Sprint";
+    public const string FireBullets = "FireBullets";
+    public const string RobotShoot = "RobotShoot";
+    public const string ZarnShoot = "ZarnShoot";
+    public const string Zoom = "Zoom";
+    public const string Fire = "Fire";
+
+    public static readonly string[] Axes = [Horizontal, Vertical, JoystickMoveX, JoystickMoveY, MouseX, MouseY, MouseScrollWheel];
+
+    public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire];
+
+    public static void Define(InputLayer input)
+    {
+        foreach (var name in Axes)
+        {
+            input.DefineAxis(name);
+        }
+        foreach (var name in Buttons)
+        {
+            input.DefineButton(name);
+        }
+    }
+}
