@@ -21,11 +21,20 @@ internal sealed unsafe class SoundOutput : IDisposable
 
     public SoundOutput(Log log)
     {
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
+        var (ok, printed) = NativeOutputCapture.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        ready = ok;
         if (!ready)
         {
+            // The sound libraries' own complaints say the same at length.
             log.Warning("Sound: no audio device; the game plays silently.");
+        }
+        else if (printed.Length > 0)
+        {
+            Console.Error.Write(printed);
         }
     }
 

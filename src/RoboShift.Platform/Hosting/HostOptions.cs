@@ -49,6 +49,9 @@ public sealed class HostOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>The frames <c>--frames</c> or <c>--seconds</c> allow (a started 1/60 s frame counts whole); null for no limit.</summary>
+    public int? FrameLimit => Frames ?? (Seconds is float s ? (int)MathF.Ceiling(s / FixedFrameTime - 1e-4f) : null);
+
     /// <summary>Scripted and counted runs step 1/60 s frames so they repeat exactly.</summary>
     public bool FixedTime => Script != null || Frames != null || Seconds != null;
 
