@@ -18,7 +18,7 @@ public static class ScriptFile
         {
             FileReadOutcome.Missing => $"the script '{shown}' does not exist",
             FileReadOutcome.NotRegular => $"the script '{shown}' is not a file: {read.Problem}",
-            FileReadOutcome.TooLarge => $"the script '{shown}' is too large: {read.Problem} (the limit is {MaxBytes / (1024 * 1024)} MB)",
+            FileReadOutcome.TooLarge => $"the script '{shown}' is larger than {MaxBytes / (1024 * 1024)} MB",
             FileReadOutcome.Failed => $"cannot read the script '{shown}': {PrintableText.Escape(read.Problem)}",
             _ => null,
         };

@@ -45,7 +45,7 @@ public static class RegularFile
         {
             return new FileRead(FileReadOutcome.NotRegular, [], "it is " + Describe(type));
         }
-        return size > maxBytes ? TooLarge(size, maxBytes) : ReadCapped(handle, maxBytes);
+        return size > maxBytes ? TooLarge(maxBytes) : ReadCapped(handle, maxBytes);
     }
 
     private static FileRead ReadPortable(string path, int maxBytes)
@@ -60,7 +60,7 @@ public static class RegularFile
         }
         using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         long size = RandomAccess.GetLength(handle);
-        return size > maxBytes ? TooLarge(size, maxBytes) : ReadCapped(handle, maxBytes);
+        return size > maxBytes ? TooLarge(maxBytes) : ReadCapped(handle, maxBytes);
     }
 
     /// <summary>Reads at most one byte past the cap, so a file that grows after its size was taken still stops there.</summary>
@@ -80,11 +80,11 @@ public static class RegularFile
             offset += n;
             if (offset > maxBytes)
             {
-                return TooLarge(offset, maxBytes);
+                return TooLarge(maxBytes);
             }
         }
     }
 
-    private static FileRead TooLarge(long size, int maxBytes) =>
-        new(FileReadOutcome.TooLarge, [], $"it holds more than {maxBytes} bytes ({size} or more)");
+    private static FileRead TooLarge(int maxBytes) =>
+        new(FileReadOutcome.TooLarge, [], $"it holds more than {maxBytes} bytes");
 }
