@@ -29,8 +29,9 @@ internal sealed unsafe class SoundOutput : IDisposable
         ready = ok;
         if (!ready)
         {
-            // The sound libraries' own complaints say the same at length.
+            // The sound libraries' own complaints say the same at length; this line is all the player sees.
             log.Warning("Sound: no audio device; the game plays silently.");
+            Console.Error.WriteLine("RoboShift: no sound device; the game plays silently.");
         }
         else if (printed.Length > 0)
         {

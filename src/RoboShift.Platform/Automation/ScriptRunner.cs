@@ -172,7 +172,7 @@ public sealed class ScriptRunner : ILogSink
             {
                 stopped = true;
                 closed = true;
-                engine.Log.Debug($"Script stopped at its frame limit ({FrameLimit} frames).");
+                engine.Log.Debug("Script stopped: the run's frame limit was reached.");
                 return;
             }
             framesRun++;
