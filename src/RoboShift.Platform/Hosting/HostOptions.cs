@@ -22,7 +22,8 @@ public sealed class HostOptions
           --screenshot PATH   windowed: save the last frame as a PNG
           --log FILE          also write log lines to FILE
           --help              show this text
-        With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly.
+        With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly;
+        --frames and --seconds also end a script that is still running.
         """;
 
     public string? Scene { get; private set; }
