@@ -45,7 +45,7 @@ public static class RegularFile
         {
             return new FileRead(FileReadOutcome.NotRegular, [], "it is " + Describe(type));
         }
-        return size > maxBytes ? TooLarge(maxBytes) : ReadCapped(handle, maxBytes);
+        return size > maxBytes ? TooLarge(maxBytes) : ReadCapped(handle, size, maxBytes);
     }
 
     private static FileRead ReadPortable(string path, int maxBytes)
@@ -60,28 +60,35 @@ public static class RegularFile
         }
         using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         long size = RandomAccess.GetLength(handle);
-        return size > maxBytes ? TooLarge(maxBytes) : ReadCapped(handle, maxBytes);
+        return size > maxBytes ? TooLarge(maxBytes) : ReadCapped(handle, size, maxBytes);
     }
 
-    /// <summary>Reads at most one byte past the cap, so a file that grows after its size was taken still stops there.</summary>
-    private static FileRead ReadCapped(Microsoft.Win32.SafeHandles.SafeFileHandle handle, int maxBytes)
+    /// <summary>
+    /// Reads the file, sized from its length; at most one byte past the cap, so a file that grows after
+    /// its length was taken still stops there.
+    /// </summary>
+    private static FileRead ReadCapped(Microsoft.Win32.SafeHandles.SafeFileHandle handle, long size, int maxBytes)
     {
-        var buffer = new byte[Math.Min(maxBytes + 1L, 64 * 1024)];
-        using var content = new MemoryStream();
-        long offset = 0;
+        // One byte more than expected, so the end shows as a read of nothing rather than a full buffer.
+        var buffer = new byte[(int)Math.Min(Math.Max(size, 0) + 1, maxBytes + 1L)];
+        int length = 0;
         while (true)
         {
-            int n = RandomAccess.Read(handle, buffer, offset);
+            if (length == buffer.Length)
+            {
+                if (length > maxBytes)
+                {
+                    return TooLarge(maxBytes);
+                }
+                Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1L));
+            }
+            int n = RandomAccess.Read(handle, buffer.AsSpan(length), length);
             if (n == 0)
             {
-                return new FileRead(FileReadOutcome.Read, content.ToArray(), "");
+                Array.Resize(ref buffer, length);
+                return new FileRead(FileReadOutcome.Read, buffer, "");
             }
-            content.Write(buffer, 0, n);
-            offset += n;
-            if (offset > maxBytes)
-            {
-                return TooLarge(maxBytes);
-            }
+            length += n;
         }
     }
 
