@@ -65,9 +65,6 @@ public sealed class DataFolder
         return read;
     }
 
-    /// <summary>True for a file this run could not read and so leaves alone.</summary>
-    public bool IsKept(string fileName) => kept.Contains(fileName);
-
     /// <summary>Writes the file atomically; false (with an error logged) when it could not be written.</summary>
     public bool TryWrite(string fileName, ReadOnlySpan<byte> content)
     {
