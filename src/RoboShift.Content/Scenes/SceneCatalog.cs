@@ -1,5 +1,7 @@
+using RoboShift.Content.Levels;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Content.Scenes.Menus;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Content.Scenes;
@@ -12,6 +14,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneManager scenes)
     {
+        Vrel_SaveLoad.LastLevel = LevelPlan.Levels.Length;
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
         scenes.Register(SplashScene.Name, SplashScene.Build);
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);

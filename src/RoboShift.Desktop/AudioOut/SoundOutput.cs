@@ -21,11 +21,21 @@ internal sealed unsafe class SoundOutput : IDisposable
 
     public SoundOutput(Log log)
     {
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
+        var (ok, printed) = NativeOutputCapture.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        ready = ok;
         if (!ready)
         {
+            // The sound libraries' own complaints say the same at length; this line is all the player sees.
             log.Warning("Sound: no audio device; the game plays silently.");
+            Console.Error.WriteLine("RoboShift: no sound device; the game plays silently.");
+        }
+        else if (printed.Length > 0)
+        {
+            Console.Error.Write(printed);
         }
     }
 

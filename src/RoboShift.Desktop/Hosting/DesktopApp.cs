@@ -1,3 +1,5 @@
+using RoboShift.Content.Levels;
+using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Automation;
@@ -21,28 +23,57 @@ internal static class DesktopApp
             Console.WriteLine(HostOptions.Usage);
             return ExitCode.Finished;
         }
+        error = OutOfRange(options);
+        if (error != null)
+        {
+            return BadArguments(error);
+        }
         List<ScriptCommand>? script = null;
         if (options.Script != null)
         {
-            try
+            script = ScriptFile.Load(options.Script, out error);
+            if (script == null)
             {
-                script = ScriptParser.Parse(File.ReadAllText(options.Script));
-            }
-            catch (ScriptSyntaxException e)
-            {
-                return BadArguments(e.Message);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return BadArguments($"cannot read the script '{options.Script}': {e.Message}");
+                return BadArguments(error!);
             }
         }
+        if (!options.Headless && options.Screenshot != null && ScreenshotFile.Prepare(options.Screenshot) is { } bad)
+        {
+            return BadArguments(bad);
+        }
+        // Taken before anything is written, so a second copy of the game leaves no trace.
+        if (!TryLockDataFolder(options, out var folderLock))
+        {
+            return ExitCode.BadArguments;
+        }
+        using (folderLock)
+        {
+            return RunWithLog(options, script);
+        }
+    }
+
+    /// <summary>Reports a script's outcome and turns it into the exit code.</summary>
+    public static int Finish(Engine engine, ScriptResult result)
+    {
+        if (result.Passed)
+        {
+            return ExitCode.Finished;
+        }
+        engine.Log.Error(result.Failure!);
+        Console.Error.WriteLine($"RoboShift: {result.Failure}");
+        return ExitCode.StepFailed;
+    }
+
+    private static int RunWithLog(HostOptions options, List<ScriptCommand>? script)
+    {
         StreamWriter? logFile = null;
+        TextWriterLogSink? logSink = null;
         if (options.LogFile != null)
         {
             try
             {
                 logFile = new StreamWriter(options.LogFile, append: false) { AutoFlush = true };
+                logSink = new TextWriterLogSink(logFile, $"the log '{PrintableText.Escape(options.LogFile)}'");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -51,30 +82,37 @@ internal static class DesktopApp
         }
         try
         {
-            return Start(options, script, logFile);
+            return Start(options, script, logSink);
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"RoboShift: unhandled exception: {e}");
-            logFile?.WriteLine($"[error] unhandled exception: {e}");
+            // The sink goes quiet if the log itself is what failed.
+            logSink?.Write(new LogEntry(LogLevel.Error, $"unhandled exception: {e}", 0));
             return ExitCode.Crashed;
         }
         finally
         {
-            logFile?.Dispose();
+            Close(logFile);
         }
     }
 
-    private static int Start(HostOptions options, List<ScriptCommand>? script, StreamWriter? logFile)
+    private static int Start(HostOptions options, List<ScriptCommand>? script, TextWriterLogSink? logSink)
     {
         var engine = CreateEngine(options);
+        // From the very start, so a script's first wait-log sees the first frame's lines too.
+        var startOfRun = script != null ? new LogCapture() : null;
+        if (startOfRun != null)
+        {
+            engine.Log.AddSink(startOfRun);
+        }
         if (options.Headless)
         {
-            engine.Log.AddSink(new TextWriterLogSink(Console.Out));
+            engine.Log.AddSink(new TextWriterLogSink(Console.Out, "standard output"));
         }
-        if (logFile != null)
+        if (logSink != null)
         {
-            engine.Log.AddSink(new TextWriterLogSink(logFile));
+            engine.Log.AddSink(logSink);
         }
         SceneCatalog.RegisterAll(engine.Scenes);
         string? first = GameLaunch.Apply(engine) ?? engine.Scenes.NameOf(0);
@@ -83,7 +121,7 @@ internal static class DesktopApp
             return BadArguments($"there is no scene named '{first}'");
         }
         engine.Scenes.Load(first);
-        return options.Headless ? RunHeadless(engine, options, script) : WindowHost.Run(engine, options, script);
+        return options.Headless ? RunHeadless(engine, options, script, startOfRun) : WindowHost.Run(engine, options, script, startOfRun);
     }
 
     /// <summary>
@@ -102,29 +140,32 @@ internal static class DesktopApp
         return engine;
     }
 
-    private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script)
+    private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun)
     {
         var host = new HeadlessHost(engine, HostOptions.FixedFrameTime);
         int result = ExitCode.Finished;
         if (script != null)
         {
-            // Scripts start once the first scene is open, after the first frame.
-            host.Step();
-            var devices = new EngineScriptDevices(engine, host.Script, screenshot: null);
-            var runner = new ScriptRunner(engine, devices, () =>
+            int? limit = options.FrameLimit;
+            if (limit is not 0)
             {
+                // Scripts start once the first scene is open, after the first frame.
                 host.Step();
-                return !engine.App.QuitRequested;
-            });
-            result = Finish(engine, runner.Run(script));
+                var devices = new EngineScriptDevices(engine, host.Script, screenshot: null);
+                var runner = new ScriptRunner(engine, devices, () =>
+                {
+                    host.Step();
+                    return !engine.App.QuitRequested;
+                }, startOfRun: startOfRun)
+                {
+                    FrameLimit = limit - 1,
+                };
+                result = Finish(engine, runner.Run(script));
+            }
         }
-        else if (options.Frames is int frames)
+        else if (options.FrameLimit is int frames)
         {
             host.RunFrames(frames);
-        }
-        else if (options.Seconds is float seconds)
-        {
-            host.RunSeconds(seconds);
         }
         else
         {
@@ -141,21 +182,59 @@ internal static class DesktopApp
         return result;
     }
 
-    /// <summary>Reports a script's outcome and turns it into the exit code.</summary>
-    public static int Finish(Engine engine, ScriptResult result)
+    /// <summary>A level or robot the game does not have would open an empty level; refused before anything is saved.</summary>
+    private static string? OutOfRange(HostOptions options)
     {
-        if (result.Passed)
+        int levels = LevelPlan.Levels.Length;
+        int robots = RobotDesigns.Players.Length;
+        if (options.Level > levels)
         {
-            return ExitCode.Finished;
+            return $"--level must be from 1 to {levels}, not {options.Level}";
         }
-        engine.Log.Error(result.Failure!);
-        Console.Error.WriteLine($"RoboShift: {result.Failure}");
-        return ExitCode.StepFailed;
+        if (options.Robot >= robots)
+        {
+            return $"--robot must be from 0 to {robots - 1}, not {options.Robot}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Locks the data folder for the whole run. False (after one line on standard error) when another copy
+    /// of the game holds it. A folder that cannot take the lock file is left to the data folder's own
+    /// report: nothing will be saved there anyway.
+    /// </summary>
+    private static bool TryLockDataFolder(HostOptions options, out DataFolderLock? folderLock)
+    {
+        folderLock = null;
+        string folder = options.DataDir ?? DataFolder.DefaultPath();
+        // A relative folder is refused later without touching the disk; locking would create it.
+        if (!Path.IsPathFullyQualified(folder))
+        {
+            return true;
+        }
+        if (DataFolderLock.TryAcquire(folder, out folderLock, out _) != DataFolderLockResult.Busy)
+        {
+            return true;
+        }
+        Console.Error.WriteLine($"RoboShift: the data folder '{PrintableText.Escape(folder)}' is in use by another copy of the game.");
+        return false;
+    }
+
+    private static void Close(StreamWriter? logFile)
+    {
+        try
+        {
+            logFile?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Already reported when the log first failed.
+        }
     }
 
     private static int BadArguments(string error)
     {
-        Console.Error.WriteLine($"RoboShift: {error}");
+        Console.Error.WriteLine($"RoboShift: {PrintableText.Escape(error)}");
         Console.Error.WriteLine(HostOptions.Usage);
         return ExitCode.BadArguments;
     }

@@ -6,6 +6,7 @@ using RoboShift.Desktop.UiDrawing;
 using RoboShift.Platform.Automation;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Input;
+using RoboShift.Platform.Logging;
 
 namespace RoboShift.Desktop.Hosting;
 
@@ -52,28 +53,22 @@ internal sealed class WindowHost : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
-    public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script)
+    public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun)
     {
         using var host = new WindowHost(engine, options.FixedTime, script != null);
         int result = ExitCode.Finished;
-        if (script != null)
+        int? limit = options.FrameLimit;
+        if (script != null && limit is not 0)
         {
-            var devices = new EngineScriptDevices(engine, new ScriptedInput(), host.Screenshot);
-            var runner = new ScriptRunner(engine, devices, host.StepFrame);
+            var devices = new EngineScriptDevices(engine, new ScriptedInput(), host.ScriptScreenshot);
+            var runner = new ScriptRunner(engine, devices, host.StepFrame, startOfRun: startOfRun) { FrameLimit = limit - 1 };
             // Scripts start once the first scene is open, after the first frame.
             host.StepFrame();
             result = DesktopApp.Finish(engine, runner.Run(script));
         }
-        else if (options.Frames is int frames)
+        else if (limit is int frames)
         {
             for (int i = 0; i < frames && host.StepFrame(); i++)
-            {
-            }
-        }
-        else if (options.Seconds is float seconds)
-        {
-            int count = (int)MathF.Ceiling(seconds / HostOptions.FixedFrameTime - 1e-4f);
-            for (int i = 0; i < count && host.StepFrame(); i++)
             {
             }
         }
@@ -84,9 +79,10 @@ internal sealed class WindowHost : IDisposable
             {
             }
         }
-        if (options.Screenshot != null)
+        if (options.Screenshot != null && !host.Screenshot(options.Screenshot))
         {
-            host.Screenshot(options.Screenshot);
+            Console.Error.WriteLine($"RoboShift: the screenshot '{PrintableText.Escape(options.Screenshot)}' could not be written.");
+            result = result == ExitCode.Finished ? ExitCode.StepFailed : result;
         }
         return result;
     }
@@ -118,16 +114,30 @@ internal sealed class WindowHost : IDisposable
         return true;
     }
 
-    /// <summary>Draws the current state again and saves it as a PNG.</summary>
-    public void Screenshot(string path)
+    /// <summary>Draws the current state again and saves it as a PNG; false (with an error logged) when it cannot be written.</summary>
+    public bool Screenshot(string path)
     {
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null)
+        string? problem = ScreenshotFile.Prepare(path);
+        if (problem != null)
         {
-            Directory.CreateDirectory(dir);
+            engine.Log.Error(problem);
+            return false;
         }
-        Draw(path);
+        if (!Draw(path))
+        {
+            return false;
+        }
         engine.Log.Debug($"Screenshot saved: {path}");
+        return true;
+    }
+
+    /// <summary>A script's screenshot: a failure fails the step with a one-line message.</summary>
+    private void ScriptScreenshot(string path)
+    {
+        if (!Screenshot(path))
+        {
+            throw new ScriptStepException($"the screenshot '{path}' could not be written");
+        }
     }
 
     public void Dispose()
@@ -194,8 +204,10 @@ internal sealed class WindowHost : IDisposable
         input.CursorCaptured = capture;
     }
 
-    private void Draw(string? capturePath)
+    /// <summary>Draws a frame; false when it was to be saved and could not be.</summary>
+    private bool Draw(string? capturePath)
     {
+        bool saved = true;
         Raylib.BeginDrawing();
         renderer.Draw(engine.Rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ui.Draw(engine.Ui);
@@ -204,13 +216,14 @@ internal sealed class WindowHost : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, capturePath);
+            saved = Raylib.ExportImage(image, capturePath);
             Raylib.UnloadImage(image);
-            if (!ok)
+            if (!saved)
             {
                 engine.Log.Error($"Screenshot could not be written: {capturePath}");
             }
         }
         Raylib.EndDrawing();
+        return saved;
     }
 }

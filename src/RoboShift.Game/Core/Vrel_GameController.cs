@@ -183,13 +183,16 @@ public sealed partial class Vrel_GameController : Component
 
     public void SpawnPlayers()
     {
-        if (Players.Length == 0 || currentPlayer >= Players.Length)
+        if (Players.Length == 0)
         {
-            if (Players.Length > 0)
-            {
-                Log.Error("Player->" + currentPlayer + " has not been assigned in the inspector !");
-            }
             return;
+        }
+        if (currentPlayer < 0 || currentPlayer >= Players.Length)
+        {
+            // A stored robot number from an older or edited settings file; robot 0 is always there.
+            Log.Warning("Player->" + currentPlayer + " has not been assigned in the inspector ! Player->0 is used instead.");
+            currentPlayer = 0;
+            GameManager.Instance.CurrentPlayer = 0;
         }
 
         var primary = level.PrimaryPlayer;

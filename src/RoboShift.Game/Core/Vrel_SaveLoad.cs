@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Services;
 
 namespace RoboShift.Game.Core;
 
@@ -13,25 +14,46 @@ public static class Vrel_SaveLoad
     // The digest is taken over this exact text, so the writer settings must never change.
     private static readonly JsonWriterOptions Pretty = new() { Indented = true, IndentSize = 4, NewLine = "\n" };
 
-    public static void SaveProgress()
+    /// <summary>
+    /// The number of the game's last level, for checking a loaded <see cref="SaveData.Level"/>; the shipped
+    /// scenes set it when they are registered.
+    /// </summary>
+    public static int LastLevel { get; set; } = int.MaxValue;
+
+    /// <summary>Stores the progress; false when it could not be written (the reason is logged).</summary>
+    public static bool SaveProgress()
     {
         var data = SaveData.Instance;
         data.hashOfSaveData = HashGenerator(SaveObjectJSON());
-        Engine.Current.DataFolder.TryWrite(SaveFileName, Encoding.UTF8.GetBytes(ToJson(data)));
+        return Engine.Current.DataFolder.TryWrite(SaveFileName, Encoding.UTF8.GetBytes(ToJson(data)));
     }
 
     public static void LoadProgress()
     {
         var log = Engine.Current.Log;
+        var folder = Engine.Current.DataFolder;
         string path = GetSavePath();
-        if (!File.Exists(path))
+        var read = folder.TryRead(SaveFileName);
+        switch (read.Outcome)
         {
-            log.Debug("New Game Creation Successful --> " + path);
-            SaveProgress();
-            return;
+            case FileReadOutcome.Missing:
+                if (SaveProgress())
+                {
+                    log.Debug("New Game Creation Successful --> " + path);
+                }
+                else
+                {
+                    log.Error("New Game Creation Failed --> " + path + " (progress is kept for this run only)");
+                }
+                return;
+            case FileReadOutcome.Failed or FileReadOutcome.NotRegular:
+                // Not tampering: the file may be fine, so it stays as it is and this run plays from level 1.
+                SaveData.Instance = new SaveData();
+                log.Warning("Save file could not be read, playing from level 1 without saving --> " + path);
+                return;
         }
-        bool readable = TryOverwrite(SaveData.Instance, path, log);
-        // A file that is not readable JSON cannot prove itself, so it counts as tampered.
+        // A file that is too large or not readable JSON cannot prove itself, so it counts as tampered.
+        bool readable = read.IsRead && TryOverwrite(SaveData.Instance, read.Bytes, path, log);
         if (!readable || HashGenerator(SaveObjectJSON()) != SaveData.Instance.hashOfSaveData)
         {
             SaveData.Instance = new SaveData();
@@ -39,24 +61,14 @@ public static class Vrel_SaveLoad
             SaveProgress();
             log.Warning("Save file modification detected, Resetting your progress !");
         }
+        else
+        {
+            KeepLevelInRange(SaveData.Instance, log);
+        }
         log.Debug("Game Load Successful --> " + path);
     }
 
-    public static void DeleteProgress()
-    {
-        string path = GetSavePath();
-        try
-        {
-            if (File.Exists(path))
-            {
-                File.Delete(path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Current.Log.Error($"Could not delete '{path}': {e.Message}");
-        }
-    }
+    public static void DeleteProgress() => Engine.Current.DataFolder.TryDelete(SaveFileName);
 
     public static string HashGenerator(string saveContent) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
@@ -81,12 +93,33 @@ public static class Vrel_SaveLoad
 
     private static string GetSavePath() => Engine.Current.DataFolder.PathOf(SaveFileName);
 
+    /// <summary>
+    /// A level the game cannot offer (below 1, past the last) is played as the nearest one it can; the
+    /// file keeps its value. One past the last is what winning the last level stores, so it passes quietly.
+    /// </summary>
+    private static void KeepLevelInRange(SaveData data, Platform.Logging.Log log)
+    {
+        int level = data.Level;
+        int usable = Math.Clamp(level, 1, Math.Max(1, LastLevel));
+        if (usable == level)
+        {
+            return;
+        }
+        data.Level = usable;
+        if (level != LastLevel + 1)
+        {
+            log.Warning($"Saved level {level} is outside the levels 1 to {LastLevel}; level {usable} is used.");
+        }
+    }
+
     /// <summary>Overwrites the fields found in the file; keys it lacks keep their values, unknown keys are ignored.</summary>
-    private static bool TryOverwrite(SaveData data, string path, Platform.Logging.Log log)
+    private static bool TryOverwrite(SaveData data, byte[] bytes, string path, Platform.Logging.Log log)
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            // Decoded as a text file is read: a byte-order mark is skipped, bad UTF-8 becomes U+FFFD.
+            using var text = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            using var document = JsonDocument.Parse(text.ReadToEnd());
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -114,7 +147,7 @@ public static class Vrel_SaveLoad
             }
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             log.Debug($"Save file '{path}' is unreadable: {e.Message}");
             return false;

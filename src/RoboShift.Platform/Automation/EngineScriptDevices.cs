@@ -9,6 +9,10 @@ namespace RoboShift.Platform.Automation;
 /// </summary>
 public sealed class EngineScriptDevices : IScriptDevices
 {
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
+        .Where(k => k != Key.None)
+        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
     private readonly Engine engine;
     private readonly ScriptedInput input;
     private readonly Action<string>? screenshot;
@@ -56,7 +60,8 @@ public sealed class EngineScriptDevices : IScriptDevices
 
     public void SetKey(string key, bool down)
     {
-        if (!Enum.TryParse<Key>(key, ignoreCase: true, out var k) || k == Key.None || !Enum.IsDefined(k))
+        // By name only: Enum.TryParse would also take "5" (the fifth key, E) and "A, B" (their bits combined).
+        if (!KeysByName.TryGetValue(key, out var k))
         {
             throw new ScriptStepException($"\"{key}\" is not a key");
         }

@@ -8,6 +8,12 @@ namespace RoboShift.Platform.Automation;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The longest time one command may take or hold an input: a day of game time.</summary>
+    public const float MaxSeconds = 86400f;
+
+    /// <summary>The same day counted in 1/60 s frames.</summary>
+    public const int MaxFrames = 86400 * 60;
+
     public static List<ScriptCommand> Parse(string text)
     {
         var commands = new List<ScriptCommand>();
@@ -39,11 +45,16 @@ public static class ScriptParser
                 return new ScriptCommand(line, ScriptCommandKind.Wait, Seconds: Seconds(line, word, Single(line, word, rest)));
             case "frames":
                 string n = Single(line, word, rest);
-                if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int count))
+                if (n.Length == 0 || !n.All(char.IsAsciiDigit))
                 {
-                    throw new ScriptSyntaxException(line, $"frames needs a whole number, not '{n}'");
+                    throw new ScriptSyntaxException(line, $"frames needs a whole number, not '{PrintableText.Short(n)}'");
                 }
-                return new ScriptCommand(line, ScriptCommandKind.Frames, Count: count);
+                // Digits past the limit are refused like a wait past it, not read as some other number.
+                if (n.TrimStart('0').Length > 9 || int.Parse(n, NumberStyles.None, CultureInfo.InvariantCulture) > MaxFrames)
+                {
+                    throw new ScriptSyntaxException(line, $"frames: at most {MaxFrames} (one day), not {PrintableText.Short(n)}");
+                }
+                return new ScriptCommand(line, ScriptCommandKind.Frames, Count: int.Parse(n, NumberStyles.None, CultureInfo.InvariantCulture));
             case "press":
                 return new ScriptCommand(line, ScriptCommandKind.Press, Text(line, word, rest, 0, out _));
             case "hold":
@@ -81,7 +92,7 @@ public static class ScriptParser
                 }
                 return new ScriptCommand(line, ScriptCommandKind.Quit);
             default:
-                throw new ScriptSyntaxException(line, $"unknown command '{word}'");
+                throw new ScriptSyntaxException(line, $"unknown command '{PrintableText.Short(word)}'");
         }
     }
 
@@ -198,7 +209,7 @@ public static class ScriptParser
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
         {
-            throw new ScriptSyntaxException(line, $"{word}: '{s}' is not a number");
+            throw new ScriptSyntaxException(line, $"{word}: '{PrintableText.Short(s)}' is not a number");
         }
         return v;
     }
@@ -209,6 +220,10 @@ public static class ScriptParser
         if (v < 0f)
         {
             throw new ScriptSyntaxException(line, $"{word}: seconds cannot be negative");
+        }
+        if (v > MaxSeconds)
+        {
+            throw new ScriptSyntaxException(line, $"{word}: at most {MaxSeconds:0} seconds (one day), not {PrintableText.Short(s)}");
         }
         return v;
     }

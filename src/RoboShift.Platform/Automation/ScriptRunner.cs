@@ -6,7 +6,9 @@ namespace RoboShift.Platform.Automation;
 /// <summary>
 /// Runs script commands against an engine, stepping frames through the host's own frame function so the
 /// windowed and headless hosts run scripts the same way. <c>wait-log</c> looks at lines logged after the
-/// previous <c>wait-log</c> match; <c>expect-log</c> at every line since the run began. <c>hold</c>,
+/// previous <c>wait-log</c> match (the first one from the start of the run); <c>expect-log</c> at every line
+/// since the run began. A frame limit (the command line's <c>--frames</c> or <c>--seconds</c>) ends the
+/// script wherever it is, as it ends a run without one. <c>hold</c>,
 /// <c>axis</c> and <c>key</c> start an input that lasts its seconds while the script goes on, so several
 /// can be held together (throttle and steering); time passes with <c>wait</c>, <c>frames</c>,
 /// <c>wait-log</c>, <c>press</c> and <c>click</c>.
@@ -23,16 +25,34 @@ public sealed class ScriptRunner : ILogSink
     private readonly List<(ScriptCommandKind Kind, string Name, int FramesLeft)> held = new();
     private int waitLogFrom;
     private bool closed;
+    private bool stopped;
+    private int framesRun;
 
     /// <param name="stepFrame">Runs one frame; false when the window was closed.</param>
-    public ScriptRunner(Engine engine, IScriptDevices devices, Func<bool> stepFrame, float frameTime = HostOptions.FixedFrameTime)
+    /// <param name="startOfRun">Lines logged before the runner was made (the first frame's among them); the
+    /// runner copies them and detaches the capture from the log.</param>
+    public ScriptRunner(Engine engine, IScriptDevices devices, Func<bool> stepFrame, float frameTime = HostOptions.FixedFrameTime, LogCapture? startOfRun = null)
     {
         this.engine = engine;
         this.devices = devices;
         this.stepFrame = stepFrame;
         this.frameTime = frameTime;
+        if (startOfRun != null)
+        {
+            engine.Log.RemoveSink(startOfRun);
+            foreach (var entry in startOfRun.Entries)
+            {
+                lines.Add(entry.Message);
+            }
+        }
         engine.Log.AddSink(this);
     }
+
+    /// <summary>The most frames the script may step; null for no limit. Reaching it ends the script as passed.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>True when the script ended at <see cref="FrameLimit"/> before its last command.</summary>
+    public bool StoppedAtLimit => stopped;
 
     public void Write(in LogEntry entry) => lines.Add(entry.Message);
 
@@ -42,7 +62,7 @@ public sealed class ScriptRunner : ILogSink
         {
             foreach (var c in commands)
             {
-                if (closed || c.Kind == ScriptCommandKind.Quit)
+                if (closed || stopped || c.Kind == ScriptCommandKind.Quit)
                 {
                     break;
                 }
@@ -55,9 +75,9 @@ public sealed class ScriptRunner : ILogSink
                 {
                     failure = e.Message;
                 }
-                if (failure != null)
+                if (failure != null && !stopped)
                 {
-                    return new ScriptResult($"script line {c.Line}: {Word(c.Kind)}: {failure}");
+                    return new ScriptResult(PrintableText.Escape($"script line {c.Line}: {Word(c.Kind)}: {failure}"));
                 }
             }
             return new ScriptResult(null);
@@ -148,6 +168,14 @@ public sealed class ScriptRunner : ILogSink
     {
         for (int i = 0; i < count && !closed; i++)
         {
+            if (framesRun >= FrameLimit)
+            {
+                stopped = true;
+                closed = true;
+                engine.Log.Debug("Script stopped: the run's frame limit was reached.");
+                return;
+            }
+            framesRun++;
             closed = !stepFrame();
             Release();
         }

@@ -22,7 +22,8 @@ public sealed class HostOptions
           --screenshot PATH   windowed: save the last frame as a PNG
           --log FILE          also write log lines to FILE
           --help              show this text
-        With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly.
+        With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly;
+        --frames and --seconds also end a script that is still running.
         """;
 
     public string? Scene { get; private set; }
@@ -48,6 +49,9 @@ public sealed class HostOptions
     public string? LogFile { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The frames <c>--frames</c> or <c>--seconds</c> allow (a started 1/60 s frame counts whole); null for no limit.</summary>
+    public int? FrameLimit => Frames ?? (Seconds is float s ? (int)MathF.Ceiling(s / FixedFrameTime - 1e-4f) : null);
 
     /// <summary>Scripted and counted runs step 1/60 s frames so they repeat exactly.</summary>
     public bool FixedTime => Script != null || Frames != null || Seconds != null;

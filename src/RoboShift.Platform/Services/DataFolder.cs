@@ -10,7 +10,11 @@ public sealed class DataFolder
 {
     public const string ApplicationFolderName = "RoboShift";
 
+    /// <summary>The cap on the save and settings files: anything larger is not the game's and is not read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private readonly Log log;
+    private readonly HashSet<string> kept = new(StringComparer.Ordinal);
 
     public DataFolder(string path, Log log)
     {
@@ -44,10 +48,27 @@ public sealed class DataFolder
     /// <summary>Full path of a file in the folder, joined with the platform's separator.</summary>
     public string PathOf(string fileName) => System.IO.Path.Combine(Path, fileName);
 
+    /// <summary>
+    /// Reads one of the folder's files (regular files only, at most <see cref="MaxFileBytes"/>). A file
+    /// that is there but could not be read, or is not a regular file, is logged as an error and kept:
+    /// this run never writes over it, since what it holds is unknown and may be fine.
+    /// </summary>
+    public FileRead TryRead(string fileName)
+    {
+        string path = PathOf(fileName);
+        var read = RegularFile.Read(path, MaxFileBytes);
+        if (read.Outcome is FileReadOutcome.Failed or FileReadOutcome.NotRegular)
+        {
+            kept.Add(fileName);
+            log.Error($"Could not read '{path}' ({read.Problem}); it is left as it is and not written in this run.");
+        }
+        return read;
+    }
+
     /// <summary>Writes the file atomically; false (with an error logged) when it could not be written.</summary>
     public bool TryWrite(string fileName, ReadOnlySpan<byte> content)
     {
-        if (!CanSave)
+        if (!CanSave || kept.Contains(fileName))
         {
             return false;
         }
@@ -64,6 +85,26 @@ public sealed class DataFolder
         }
     }
 
+    /// <summary>Deletes the file if it is there; a kept file stays. False (with an error logged) when it could not be deleted.</summary>
+    public bool TryDelete(string fileName)
+    {
+        if (kept.Contains(fileName))
+        {
+            return false;
+        }
+        string path = PathOf(fileName);
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not delete '{path}': {e.Message}");
+            return false;
+        }
+    }
+
     private bool Prepare()
     {
         try
@@ -74,10 +115,9 @@ public sealed class DataFolder
                 throw new IOException("the path is not absolute");
             }
             Directory.CreateDirectory(Path);
-            // Creating is not enough: a read-only folder only shows itself on the first write.
-            string probe = PathOf(".write-test");
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
+            // Creating is not enough: a read-only folder only shows itself on the first write. The probe is
+            // written the way every file is, so it follows no link left in the folder.
+            AtomicFile.Probe(Path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

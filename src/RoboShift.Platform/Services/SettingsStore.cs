@@ -84,37 +84,49 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        string path = folder.PathOf(FileName);
-        if (!File.Exists(path))
+        var read = folder.TryRead(FileName);
+        switch (read.Outcome)
         {
-            return;
+            case FileReadOutcome.Missing:
+                return;
+            case FileReadOutcome.Failed or FileReadOutcome.NotRegular:
+                // Already reported; the file is kept and the defaults hold for this run.
+                return;
+            case FileReadOutcome.TooLarge:
+                Reset(read.Problem);
+                return;
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(read.Bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the top level is not an object");
             }
-            var read = new Dictionary<string, int>(StringComparer.Ordinal);
+            var found = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int v))
                 {
                     throw new JsonException($"'{property.Name}' is not an integer");
                 }
-                read[property.Name] = v;
+                found[property.Name] = v;
             }
-            foreach (var pair in read)
+            foreach (var pair in found)
             {
                 values[pair.Key] = pair.Value;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            log.Warning($"Settings file '{path}' is unreadable ({e.Message}); using default settings.");
-            // The broken file is replaced by the next save.
-            IsDirty = true;
+            Reset(e.Message);
         }
+    }
+
+    private void Reset(string problem)
+    {
+        log.Warning($"Settings file '{folder.PathOf(FileName)}' is unreadable ({problem}); using default settings.");
+        // The broken file is replaced by the next save.
+        IsDirty = true;
     }
 }

@@ -100,9 +100,12 @@ public sealed class SaveLoadTests : IDisposable
         Vrel_SaveLoad.SaveProgress();
 
         Assert.Equal(2, SaveData.Instance.Level);
-        Assert.True(blocked.Lines.Contains("New Game Creation Successful --> "));
-        var error = Assert.Single(blocked.Lines.Entries, e => e.Level == LogLevel.Error);
-        Assert.Contains("will not be saved", error.Message, StringComparison.Ordinal);
+        // Nothing was written, so nothing is reported as created.
+        Assert.False(blocked.Lines.Contains("New Game Creation Successful"));
+        var errors = blocked.Lines.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("will not be saved", errors[0], StringComparison.Ordinal);
+        Assert.Equal("New Game Creation Failed --> " + blocked.SavePath + " (progress is kept for this run only)", errors[1]);
         Assert.False(File.Exists(blocked.SavePath));
     }
 

@@ -61,4 +61,37 @@ public class ScriptParserTests
         Assert.Equal(2, e.Line);
         Assert.StartsWith("script line 2:", e.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("wait 1e30", "wait: at most 86400 seconds (one day), not 1e30")]
+    [InlineData("wait 86400.5", "wait: at most 86400 seconds (one day), not 86400.5")]
+    [InlineData("frames 99999999999", "frames: at most 5184000 (one day), not 99999999999")]
+    [InlineData("frames 5184001", "frames: at most 5184000 (one day), not 5184001")]
+    [InlineData("hold Jump 1e9", "hold: at most 86400 seconds (one day), not 1e9")]
+    [InlineData("wait-log Ready 1e30", "wait-log: at most 86400 seconds (one day), not 1e30")]
+    public void Waits_and_frame_counts_past_a_day_are_refused_alike(string line, string message)
+    {
+        var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse(line));
+        Assert.Equal("script line 1: " + message, e.Message);
+    }
+
+    [Fact]
+    public void A_day_is_still_allowed()
+    {
+        var c = ScriptParser.Parse("wait 86400\nframes 5184000\nframes 0005184000");
+        Assert.Equal(86400f, c[0].Seconds);
+        Assert.Equal(5184000, c[1].Count);
+        Assert.Equal(5184000, c[2].Count);
+    }
+
+    [Fact]
+    public void Binary_text_in_an_error_is_printed_escaped_and_cut_short()
+    {
+        string binary = "\u007fELF\u0002\u0001\u0001\0\0\0\u001b[2J\ufffd\ufffd" + new string('A', 100);
+
+        var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse(binary));
+
+        Assert.Equal("script line 1: unknown command '\\x7fELF\\x02\\x01\\x01\\x00\\x00\\x00\\x1b[2J\\ufffd\\ufffd" + new string('A', 24) + "…'", e.Message);
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c));
+    }
 }

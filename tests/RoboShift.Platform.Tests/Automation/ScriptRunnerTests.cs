@@ -99,4 +99,61 @@ public class ScriptRunnerTests
         Assert.Equal(["a.png"], shots);
         Assert.Equal(2, t.Engine.Time.FrameCount);
     }
+
+    [Theory]
+    [InlineData("wait 1000", 300, true)]
+    [InlineData("frames 10\nwait-log never said 1000", 300, true)]
+    [InlineData("frames 10", 300, false)]
+    public void A_frame_limit_ends_the_script_wherever_it_is_and_passes(string script, int limit, bool stopped)
+    {
+        var t = new TestEngine();
+        var runner = new ScriptRunner(t.Engine, new EngineScriptDevices(t.Engine, t.Script, null), () =>
+        {
+            t.Step();
+            return true;
+        })
+        {
+            FrameLimit = limit,
+        };
+
+        var result = runner.Run(ScriptParser.Parse(script + "\nexpect-log not reached"));
+
+        Assert.Equal(stopped, result.Passed);
+        Assert.Equal(stopped, runner.StoppedAtLimit);
+        Assert.Equal(stopped ? limit : 10, t.Engine.Time.FrameCount);
+    }
+
+    [Fact]
+    public void The_first_wait_log_sees_lines_logged_before_the_script_began()
+    {
+        var t = new TestEngine();
+        var startOfRun = new RoboShift.Platform.Logging.LogCapture();
+        t.Engine.Log.AddSink(startOfRun);
+        t.Engine.Log.Debug("New Game Creation Successful --> /data/SavedGame.json");
+        t.Step();
+        var runner = new ScriptRunner(t.Engine, new EngineScriptDevices(t.Engine, t.Script, null), () =>
+        {
+            t.Step();
+            return true;
+        }, startOfRun: startOfRun);
+
+        var result = runner.Run(ScriptParser.Parse("wait-log Successful 5\nwait-log Successful 0.1"));
+
+        Assert.Equal("script line 2: wait-log: no log line contained \"Successful\" within 0.1 s", result.Failure);
+        Assert.Equal(1 + 6, t.Engine.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData("key E", true)]
+    [InlineData("key alpha5", true)]
+    [InlineData("key 5", false)]
+    [InlineData("key -1", false)]
+    [InlineData("key \"A, B\"", false)]
+    [InlineData("key None", false)]
+    public void Keys_are_taken_by_name_only(string line, bool passes)
+    {
+        var (_, runner, _, _) = Make();
+        var result = runner.Run(ScriptParser.Parse(line));
+        Assert.Equal(passes, result.Passed);
+    }
 }

@@ -38,4 +38,22 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("short", File.ReadAllText(path));
         Assert.Single(Directory.GetFiles(temp.Path));
     }
+
+    [Theory]
+    [InlineData("SavedGame.json.tmp")]
+    [InlineData("SavedGame.json")]
+    public void A_planted_link_is_replaced_never_written_through(string linkName)
+    {
+        string victim = temp.FileNamed("victim");
+        File.WriteAllText(victim, "untouched");
+        string path = temp.FileNamed("SavedGame.json");
+        File.CreateSymbolicLink(temp.FileNamed(linkName), victim);
+
+        AtomicFile.Write(path, "saved"u8);
+
+        Assert.Equal("untouched", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("saved", File.ReadAllText(path));
+        Assert.DoesNotContain(Directory.GetFiles(temp.Path), f => AtomicFile.IsTempName(Path.GetFileName(f)));
+    }
 }

@@ -1,8 +1,11 @@
+using System.Runtime.Versioning;
+using RoboShift.Game.Tests.Files;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Services;
 
 namespace RoboShift.Platform.Tests.Services;
 
+[SupportedOSPlatform("linux")]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly TempFolder temp = new();
@@ -93,5 +96,51 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(new DataFolder("relative/data", log).CanSave);
         Assert.False(Directory.Exists("relative"));
         Assert.Single(lines.Entries);
+    }
+
+    [Theory]
+    [InlineData("fifo", false)]
+    [InlineData("device link", false)]
+    [InlineData("directory", false)]
+    [InlineData("unreadable", false)]
+    [InlineData("oversized", true)]
+    public void Odd_settings_files_start_from_defaults_and_only_a_damaged_one_is_rewritten(string kind, bool rewritten)
+    {
+        string path = temp.FileNamed(SettingsStore.FileName);
+        switch (kind)
+        {
+            case "fifo":
+                HostileFiles.Fifo(path);
+                break;
+            case "device link":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "unreadable":
+                HostileFiles.Unreadable(path, "{\"Bullets\": 3}");
+                break;
+            case "oversized":
+                File.WriteAllText(path, "{\"Bullets\": 3}" + new string(' ', DataFolder.MaxFileBytes));
+                break;
+        }
+        string before = HostileFiles.Describe(path);
+
+        var store = Open();
+        Assert.Equal(7, store.Get("Bullets", 7));
+        store.Set("Bullets", 30);
+        store.Save();
+
+        Assert.Equal(rewritten, lines.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Settings file", StringComparison.Ordinal)));
+        Assert.Equal(!rewritten, lines.Entries.Any(e => e.Level == LogLevel.Error && e.Message.StartsWith("Could not read", StringComparison.Ordinal)));
+        if (rewritten)
+        {
+            Assert.Equal("{\n  \"Bullets\": 30\n}\n", File.ReadAllText(path));
+        }
+        else
+        {
+            Assert.Equal(before, HostileFiles.Describe(path));
+        }
     }
 }

@@ -1,0 +1,106 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace RoboShift.Platform.Services;
+
+/// <summary>
+/// The few libc calls the file rules need and .NET does not offer: opening without blocking on a FIFO,
+/// the file type of an open descriptor, and a non-blocking advisory lock.
+/// </summary>
+internal static partial class LinuxFiles
+{
+    private const int ReadOnly = 0;
+    private const int ReadWrite = 2;
+    private const int Create = 0x40;
+    private const int NonBlocking = 0x800;
+    private const int CloseOnExec = 0x80000;
+    private const int EmptyPath = 0x1000;
+    private const uint WantTypeModeSize = 0x1 | 0x2 | 0x200;
+    private const int LockExclusive = 2;
+    private const int LockNoWait = 4;
+    private const int WouldBlock = 11;
+
+    public const int TypeMask = 0xF000;
+    public const int TypeRegular = 0x8000;
+    public const int TypeDirectory = 0x4000;
+    public const int TypeFifo = 0x1000;
+    public const int TypeCharDevice = 0x2000;
+    public const int TypeBlockDevice = 0x6000;
+    public const int TypeSocket = 0xC000;
+
+    /// <summary>Opens for reading without waiting for a FIFO's writer; links are followed.</summary>
+    public static SafeFileHandle OpenForReading(string path) => Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+
+    /// <summary>Opens or creates a file for locking (mode 0644), without waiting on a FIFO.</summary>
+    public static SafeFileHandle OpenForLocking(string path) => Open(path, ReadWrite | Create | NonBlocking | CloseOnExec, 0x1A4);
+
+    /// <summary>The file type bits (<see cref="TypeMask"/>) and size of an open file.</summary>
+    public static (int Type, long Size) Describe(SafeFileHandle handle)
+    {
+        var info = default(Statx);
+        if (statx((int)handle.DangerousGetHandle(), "", EmptyPath, WantTypeModeSize, ref info) != 0)
+        {
+            throw Failure("cannot look at the file");
+        }
+        return (info.Mode & TypeMask, (long)info.Size);
+    }
+
+    /// <summary>Takes the exclusive lock; false when another open file holds it.</summary>
+    public static bool TryLock(SafeFileHandle handle)
+    {
+        if (flock((int)handle.DangerousGetHandle(), LockExclusive | LockNoWait) == 0)
+        {
+            return true;
+        }
+        int error = Marshal.GetLastPInvokeError();
+        if (error == WouldBlock)
+        {
+            return false;
+        }
+        throw new IOException($"cannot lock the file ({Marshal.GetPInvokeErrorMessage(error)})");
+    }
+
+    private static SafeFileHandle Open(string path, int flags, int mode)
+    {
+        int fd = open(path, flags, mode);
+        if (fd < 0)
+        {
+            throw Failure($"cannot open '{path}'");
+        }
+        return new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    private static Exception Failure(string what)
+    {
+        int error = Marshal.GetLastPInvokeError();
+        string reason = Marshal.GetPInvokeErrorMessage(error);
+        // The framework's own types for these, so callers can tell a missing file from a refused one.
+        return error switch
+        {
+            1 or 13 => new UnauthorizedAccessException($"{what}: {reason}"),
+            2 => new FileNotFoundException($"{what}: {reason}"),
+            20 => new DirectoryNotFoundException($"{what}: {reason}"),
+            _ => new IOException($"{what}: {reason}"),
+        };
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int dirfd, string path, int flags, uint mask, ref Statx info);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int flock(int fd, int operation);
+
+    /// <summary>The kernel's <c>struct statx</c>: the same layout on every Linux architecture.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private struct Statx
+    {
+        [FieldOffset(28)]
+        public ushort Mode;
+
+        [FieldOffset(40)]
+        public ulong Size;
+    }
+}

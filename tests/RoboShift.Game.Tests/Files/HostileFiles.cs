@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+
+namespace RoboShift.Game.Tests.Files;
+
+/// <summary>
+/// Makes the odd things a hostile environment leaves in a data folder, and describes a path without
+/// opening it (so a FIFO never blocks the test).
+/// </summary>
+[SupportedOSPlatform("linux")]
+internal static class HostileFiles
+{
+    public static bool RunningAsRoot { get; } = Run("id", "-u").Trim() == "0";
+
+    public static void Fifo(string path) => Run("mkfifo", path);
+
+    /// <summary>
+    /// A file the game cannot read. chmod 000 does not stop root, so as root the file is a link to
+    /// <c>/proc/self/mem</c>, whose first page is never mapped: reading it fails with an I/O error.
+    /// </summary>
+    public static void Unreadable(string path, string content)
+    {
+        if (RunningAsRoot)
+        {
+            File.CreateSymbolicLink(path, "/proc/self/mem");
+            return;
+        }
+        File.WriteAllText(path, content);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+    }
+
+    /// <summary>
+    /// A folder that refuses new files: without write permission, or for root (who ignores that) the
+    /// immutable attribute.
+    /// </summary>
+    public static void ReadOnlyFolder(string folder)
+    {
+        if (RunningAsRoot)
+        {
+            Run("chattr", "+i", folder);
+            return;
+        }
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>Undoes <see cref="ReadOnlyFolder"/> so the folder can be removed.</summary>
+    public static void Writable(string folder)
+    {
+        if (RunningAsRoot)
+        {
+            Run("chattr", "-i", folder);
+            return;
+        }
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>Type, inode, size and change time of the path itself (a link is not followed), or "missing".</summary>
+    public static string Describe(string path)
+    {
+        var (code, output) = Try("stat", "-c", "%F %i %s %y", path);
+        return code != 0 ? "missing" : output.Trim() + (new FileInfo(path).LinkTarget is { } target ? " -> " + target : "");
+    }
+
+    private static string Run(string program, params string[] args)
+    {
+        var (code, output) = Try(program, args);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed ({code}).");
+        }
+        return output;
+    }
+
+    private static (int Code, string Output) Try(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, output);
+    }
+}
