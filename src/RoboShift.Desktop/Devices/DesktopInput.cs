@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Vehicles;
 
@@ -56,11 +57,15 @@ internal sealed class DesktopInput : IInputSource
         feed.SetButton(CarInput.Handbrake, space || Pad(pad, GamepadButton.RightFaceDown));
         feed.SetButton(InputNames.Sprint, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)
             || Pad(pad, GamepadButton.LeftTrigger1) || Pad(pad, GamepadButton.LeftThumb));
-        feed.SetButton(InputNames.FireBullets, (playLeft && !zoom) || Raylib.IsKeyDown(KeyboardKey.J) || (rt && !lt));
+        feed.SetButton(InputNames.FireBullets, (playLeft && !zoom) || Raylib.IsKeyDown(KeyboardKey.J) || (rt && !lt)
+            || Pad(pad, GamepadButton.RightFaceLeft));
         feed.SetButton(InputNames.Zoom, zoom);
         feed.SetButton(InputNames.Fire, (playLeft && zoom) || (rt && lt));
         feed.SetButton(InputNames.RobotShoot, Raylib.IsKeyDown(KeyboardKey.R) || Pad(pad, GamepadButton.RightFaceLeft));
         feed.SetButton(InputNames.ZarnShoot, Raylib.IsKeyDown(KeyboardKey.F) || Pad(pad, GamepadButton.RightFaceUp));
+        // Robot combat: attack is "FireBullets" above; the special and the attack style have keys of their own.
+        feed.SetButton(CombatInputs.Special, Raylib.IsKeyDown(KeyboardKey.K) || Pad(pad, GamepadButton.RightFaceUp));
+        feed.SetButton(CombatInputs.Style, Raylib.IsKeyDown(KeyboardKey.Q) || Pad(pad, GamepadButton.LeftFaceRight));
         // Tab walks the controls forwards, Shift+Tab backwards.
         bool tab = Raylib.IsKeyDown(KeyboardKey.Tab);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);

@@ -70,6 +70,8 @@ public static class GamePlayScene
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
             GameplayHud.Build(scene, controller, pause);
+            CombatHud.Build(scene, players);
+            EnemyRobots.Build(scene, levels);
             foreach (var p in players)
             {
                 p.PlayerControls = ControlsPanel(scene, p.PlayerObject!.Name);
@@ -121,7 +123,7 @@ public static class GamePlayScene
     {
         var hud = scene.Find("HUD")!;
         var panel = Ui.UiKit.Layer(hud, player + " Controls", group: true);
-        Ui.UiKit.Label(panel, "Keys", "WASD move   Mouse look   Space jump   Shift sprint   C crouch   Esc pause",
+        Ui.UiKit.Label(panel, "Keys", "WASD move   Mouse look   Space jump   Shift sprint   C crouch   LMB/J attack   K special   Q style   Esc pause",
             new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1500f, 44f), Ui.UiTheme.Small, TextAlignment.MiddleCenter, Ui.UiTheme.TextDim);
         return panel.GetComponent<CanvasGroup>()!;
     }

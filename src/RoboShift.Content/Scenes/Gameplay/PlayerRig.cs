@@ -11,7 +11,7 @@ namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
 /// A playable robot: the robot model on a capsule body with the on-foot controls, footsteps, the parking objective and the
-/// camera target ("NormalCam") the follow camera trails.
+/// camera target ("NormalCam") the follow camera trails, and its fighting kit.
 /// </summary>
 public static class PlayerRig
 {
@@ -19,7 +19,7 @@ public static class PlayerRig
 
     public static Entity Build(Scene scene, RobotDesign design, string name, Transform? camera)
     {
-        var content = RobotContent.Build(design);
+        var content = CombatRig.Content(design);
         var robot = RobotBuilder.Build(scene, content, name, Vector3.Zero, Quaternion.Identity);
         robot.Tag = "Player";
         robot.Layer = GameLayers.Player;
@@ -51,6 +51,7 @@ public static class PlayerRig
         var target = scene.CreateEntity(CameraTargetName, robot);
         target.Tag = "NormalCam";
         target.Transform.LocalPosition = new Vector3(0f, height * 0.62f, 0f);
+        CombatRig.Build(scene, robot, content, camera);
         robot.SetActive(false);
         return robot;
     }
