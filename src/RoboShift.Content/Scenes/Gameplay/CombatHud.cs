@@ -26,10 +26,10 @@ public static class CombatHud
         var hud = canvas.Transform.Find("Play HUD")?.Entity ?? canvas;
 
         UiKit.Layer(hud, EnemyBarsName);
-        var frame = UiKit.Rect(hud, HealthBarName, new Vector2(0f, 0f), new Vector2(380f, 150f), new Vector2(460f, 44f), UiTheme.Backdrop.WithAlpha(0.7f));
-        var fill = UiKit.Bar(frame.Entity, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(448f, 32f), UiTheme.Good);
+        // The fill's parent is the bar's frame, which level 5 hides.
+        var fill = UiKit.Bar(hud, HealthBarName, new Vector2(0f, 0f), new Vector2(380f, 150f), new Vector2(460f, 40f), UiTheme.Good);
         fill.FillAmount = 1f;
-        UiKit.Label(frame.Entity, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), UiTheme.Small, TextAlignment.MiddleRight);
+        UiKit.Label(fill.Entity.Parent!, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), UiTheme.Small, TextAlignment.MiddleRight);
 
         var manager = canvas.AddComponent<HealthManager>();
         manager.playerHealth = GameManager.FullHealth;

@@ -47,7 +47,7 @@ public static class EnemyRobots
         }
     }
 
-    public static BaseBehaviour Enemy(Scene scene, RobotContent content, string name, Vector3 at, float yaw, Entity parent, Entity bars, Canvas? canvas)
+    public static BaseBehaviour Enemy(Scene scene, RobotContent content, string name, Vector3 at, float yaw, Entity? parent, Entity bars, Canvas? canvas)
     {
         var robot = RobotBuilder.Build(scene, content, name, at, MathUtil.FromEulerDegrees(0f, yaw, 0f), parent);
         robot.Layer = GameLayers.Enemies;
