@@ -205,6 +205,7 @@ internal sealed class WindowHost : IDisposable
     private void Draw(string? capturePath)
     {
         Raylib.BeginDrawing();
+        renderer.Effects = engine.Effects;
         renderer.Draw(engine.Rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ui.Draw(engine.Ui);
         ui.DrawAds(engine.Ads, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
