@@ -31,10 +31,10 @@ public sealed class AnimatorBehaviourSpecial : Component
         {
             return;
         }
-        Damage!.Open();
-        Damage.Attack = true;
+        Damage!.Attack = true;
         Damage.LayerNumber = EnemyLayer;
         Damage.IsSpecial = true;
+        Damage.Open();
     }
 
     protected override void OnAnimationStateExit(in AnimationStateInfo state)

@@ -31,10 +31,10 @@ public sealed class AttackBehaviour : Component
         {
             return;
         }
-        Damage!.Open();
-        Damage.Attack = true;
+        Damage!.Attack = true;
         Damage.DamageAmount = DamageAmount;
         Damage.LayerNumber = EnemyLayer;
+        Damage.Open();
     }
 
     protected override void OnAnimationStateExit(in AnimationStateInfo state)

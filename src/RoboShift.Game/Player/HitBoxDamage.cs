@@ -7,12 +7,14 @@ namespace RoboShift.Game.Player;
 
 /// <summary>
 /// One of the robot's hit boxes: the trigger collider on its own entity, opened by the attack states.
-/// While armed, each receiver it touches (an enemy, or an entity without one) is struck once per opening.
-/// Openings are counted, so a cross-fade from one attack into the next using the same box keeps it open.
+/// While open and armed, each receiver it touches (an enemy, or an entity without one) is struck once per
+/// opening, including what already overlaps it when the swing starts. The trigger stays in the world and
+/// keeps track of what it overlaps, so opening a swing costs no physics rebuild. Openings are counted, so
+/// a cross-fade from one attack into the next on the same box keeps it open.
 /// </summary>
 public sealed class HitBoxDamage : Component
 {
-    /// <summary>Most receivers one opening can strike; a swing through a larger crowd stops there.</summary>
+    /// <summary>Most receivers one opening can strike, and most colliders tracked inside the box.</summary>
     public const int MaxStruck = 8;
 
     public bool Attack;
@@ -23,7 +25,9 @@ public sealed class HitBoxDamage : Component
     public int LayerNumber;
 
     private readonly object?[] struck = new object?[MaxStruck];
+    private readonly Collider?[] inside = new Collider?[MaxStruck];
     private int struckCount;
+    private int insideCount;
     private int openings;
     private PlayerController? Control;
     private Action<Exception>? reportError;
@@ -40,51 +44,85 @@ public sealed class HitBoxDamage : Component
         reportError = e => Log.Error("Exception in HitBoxDamage.TriggerEnter on '" + Name + "': " + e.Message);
     }
 
-    /// <summary>Starts a swing: enables the collider (re-entering what already overlaps it) and forgets who was struck.</summary>
+    /// <summary>Starts a swing (after arming): forgets who was struck and strikes what is already inside.</summary>
     public void Open()
     {
         openings++;
         Array.Clear(struck);
         struckCount = 0;
-        if (Box == null)
+        for (int i = 0; i < insideCount; i++)
         {
-            return;
-        }
-        if (Box.Enabled)
-        {
-            Box.Refresh();
-        }
-        else
-        {
-            Box.Enabled = true;
+            var c = inside[i];
+            if (c != null && !c.IsDestroyed && c.InWorld)
+            {
+                Strike(c);
+            }
         }
     }
 
-    /// <summary>Ends one opening; the collider closes with the last.</summary>
+    /// <summary>Ends one opening; the box closes with the last.</summary>
     public void Close()
     {
         if (openings > 0)
         {
             openings--;
         }
-        if (openings == 0 && Box != null)
-        {
-            Box.Enabled = false;
-        }
     }
 
-    /// <summary>Closes every opening at once (the controller's disable).</summary>
+    /// <summary>Closes every opening at once and disarms (the controller's enable and disable).</summary>
     public void Shut()
     {
         openings = 0;
         Attack = false;
-        if (Box != null)
-        {
-            Box.Enabled = false;
-        }
     }
 
     protected override void OnTriggerEntry(Collider other)
+    {
+        Track(other);
+        if (IsOpen)
+        {
+            Strike(other);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        for (int i = 0; i < insideCount; i++)
+        {
+            if (inside[i] == other)
+            {
+                inside[i] = inside[--insideCount];
+                inside[insideCount] = null;
+                return;
+            }
+        }
+    }
+
+    private void Track(Collider other)
+    {
+        for (int i = 0; i < insideCount; i++)
+        {
+            if (inside[i] == other)
+            {
+                return;
+            }
+        }
+        // A collider that left the world ended its pair without an exit; its slot is reused.
+        for (int i = 0; i < insideCount; i++)
+        {
+            if (inside[i] is not { } c || c.IsDestroyed || !c.InWorld)
+            {
+                inside[i] = other;
+                return;
+            }
+        }
+        if (insideCount < MaxStruck)
+        {
+            inside[insideCount++] = other;
+        }
+    }
+
+    private void Strike(Collider other)
     {
         var hit = other.Entity;
         if (hit.Layer != LayerNumber || !Attack || Control == null)

@@ -24,7 +24,7 @@ public sealed class CombatDeathTests
         f.Manager.ReducePlayerHealth(500f);
         Assert.Equal(1f, f.Host.Engine.Time.TimeScale);
         Assert.False(f.Combat.Enabled);
-        Assert.All(f.Combat.HitBox, b => Assert.False(b.Enabled));
+        Assert.All(f.Combat.HitBoxDamageCache, b => Assert.False(b.IsOpen || b.Attack));
         f.Host.RunSeconds(1f);
         Assert.Equal(1f, f.Host.Engine.Time.TimeScale);
     }

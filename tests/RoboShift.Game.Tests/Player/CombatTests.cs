@@ -77,10 +77,10 @@ public sealed class CombatTests
         Assert.True(f.Host.RunUntil(() => f.CombatState == "Sword2", 2f));
         var sword = f.Combat.HitBoxDamageCache[f.Combat.GiveIndex(ColliderType.Sword)];
         Assert.Equal("Sword2", f.CombatState);
-        Assert.True(sword.Box!.Enabled);
         Assert.True(sword.IsOpen);
+        Assert.True(sword.Attack);
         f.Host.RunSeconds(2f);
-        Assert.False(sword.Box.Enabled);
+        Assert.False(sword.IsOpen);
         float lost = 1000f - f.Enemies[0].Health;
         Assert.True(lost is 30f or 60f, $"lost {lost}");
     }
@@ -158,7 +158,7 @@ public sealed class CombatTests
         for (int i = 0; i < c.HitBox.Length; i++)
         {
             Assert.Same(c.HitBoxDamageCache[i].Entity, c.HitBox[i].Entity);
-            Assert.False(c.HitBox[i].Enabled);
+            Assert.False(c.HitBoxDamageCache[i].IsOpen);
         }
     }
 
@@ -176,5 +176,30 @@ public sealed class CombatTests
         Assert.Null(c.Target);
         c.GiveDamage(30f);
         Assert.Equal(100f, f.Enemies[0].Health);
+    }
+
+    [Fact]
+    public void Shooting_mode_moves_the_camera_to_the_shoulder_and_shows_the_cross_hair_and_gun_until_the_style_changes()
+    {
+        using var f = new CombatFixture();
+        var c = f.Combat;
+        var rig = c.mainCam!;
+        c.crossHair = new Platform.UI.Image();
+        f.Host.Engine.Scenes.Active.CreateEntity("CrossHair").Add(c.crossHair).Entity.SetActive(false);
+        c.UpdateEnum((int)AttackType.Shoot);
+        c.GroundShootingMode();
+        Assert.Same(c.camTargetObject[1], rig.Parent);
+        Assert.False(rig.Entity.GetComponent<RoboShift.Game.Cameras.FollowCamera>()!.Enabled);
+        Assert.True(rig.Entity.GetComponent<RoboShift.Game.Cameras.SmoothMouseLook>()!.Enabled);
+        Assert.True(c.crossHair.Entity.ActiveSelf);
+        Assert.True(c.gunMesh!.ActiveSelf);
+        Assert.True(f.Animator.GetBool("Aim"));
+        c.UpdateEnum((int)AttackType.Sword);
+        Assert.False(c.ShootingMode);
+        Assert.Null(rig.Parent);
+        Assert.True(rig.Entity.GetComponent<RoboShift.Game.Cameras.FollowCamera>()!.Enabled);
+        Assert.False(c.crossHair.Entity.ActiveSelf);
+        Assert.False(c.gunMesh.ActiveSelf);
+        Assert.True(c.Sword!.ActiveSelf);
     }
 }

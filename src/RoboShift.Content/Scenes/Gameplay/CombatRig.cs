@@ -46,6 +46,7 @@ public static class CombatRig
     public static PlayerController Build(Scene scene, Entity robot, RobotContent content, Transform? camera)
     {
         float s = content.Design.Scale;
+        OnlyEnemiesMeetHitBoxes(scene);
         var bones = robot.Transform.GetChild(0).Entity;
         HitBox(scene, Bone(robot, HumanoidBones.RightHand), ColliderType.RightHand, new Vector3(0f, -0.08f, 0f) * s, 0.24f * s);
         HitBox(scene, Bone(robot, HumanoidBones.LeftHand), ColliderType.LeftHand, new Vector3(0f, -0.08f, 0f) * s, 0.24f * s);
@@ -105,16 +106,25 @@ public static class CombatRig
         return c;
     }
 
+    /// <summary>Hit boxes report only enemies, so the ground and the city never reach the robot's trigger handlers.</summary>
+    private static void OnlyEnemiesMeetHitBoxes(Scene scene)
+    {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            scene.Engine.Physics.IgnoreLayerCollision(GameLayers.PlayerAttacks, layer, layer != GameLayers.Enemies);
+        }
+    }
+
     private static Entity Bone(Entity robot, string name) => robot.Transform.FindDeep(name)!.Entity;
 
     private static void HitBox(Scene scene, Entity bone, ColliderType type, Vector3 at, float radius)
     {
         var e = scene.CreateEntity("HitBox " + type, bone);
+        e.Layer = GameLayers.PlayerAttacks;
         e.Transform.LocalPosition = at;
         var sphere = e.AddComponent<SphereCollider>();
         sphere.Radius = radius;
         sphere.IsTrigger = true;
-        sphere.Enabled = false;
         e.AddComponent<HitBoxDamage>().Type = type;
     }
 
