@@ -8,9 +8,10 @@ namespace RoboShift.Game.Player;
 /// <summary>
 /// One of the robot's hit boxes: the trigger collider on its own entity, opened by the attack states.
 /// While open and armed, each receiver it touches (an enemy, or an entity without one) is struck once per
-/// opening, including what already overlaps it when the swing starts. The trigger stays in the world and
-/// keeps track of what it overlaps, so opening a swing costs no physics rebuild. Openings are counted, so
-/// a cross-fade from one attack into the next on the same box keeps it open.
+/// opening, including what already overlaps it when the swing starts. The controller keeps the triggers in
+/// the world through a fight and takes them out a while after the last swing, so swings within a fight cost
+/// no physics rebuild. Openings are counted, so a cross-fade from one attack into the next on the same box
+/// keeps it open.
 /// </summary>
 public sealed class HitBoxDamage : Component
 {
@@ -50,6 +51,7 @@ public sealed class HitBoxDamage : Component
         openings++;
         Array.Clear(struck);
         struckCount = 0;
+        Control?.BoxesNeeded();
         for (int i = 0; i < insideCount; i++)
         {
             var c = inside[i];
@@ -67,6 +69,17 @@ public sealed class HitBoxDamage : Component
         {
             openings--;
         }
+        if (openings == 0)
+        {
+            Control?.SwingEnded();
+        }
+    }
+
+    /// <summary>The trigger left the world: nothing is inside any more.</summary>
+    internal void ForgetInside()
+    {
+        Array.Clear(inside);
+        insideCount = 0;
     }
 
     /// <summary>Closes every opening at once and disarms (the controller's enable and disable).</summary>

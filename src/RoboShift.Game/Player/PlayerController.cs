@@ -61,6 +61,9 @@ public sealed partial class PlayerController : Component
     public float hitShakePower = 0.06f;
     public float hitShakeSeconds = 0.15f;
 
+    /// <summary>Seconds after the last swing that the hit boxes stay in the world, so a fight's swings cost no rebuild.</summary>
+    public float hitBoxLinger = 2f;
+
     private static readonly string[] BaseNames = Enum.GetNames<AnimationNameAttack>();
     private static readonly AmountText DamageLines = new("Damage ");
     private static readonly AmountText SpecialLines = new("Special Damage ");
@@ -73,6 +76,8 @@ public sealed partial class PlayerController : Component
     private Action? specialCallback;
     private bool groundShooting;
     private int combatLayer = -1;
+    private bool boxesLive;
+    private float lastSwing;
 
     public bool GroundShooting => groundShooting;
 
@@ -96,10 +101,7 @@ public sealed partial class PlayerController : Component
     protected override void OnDisabled()
     {
         // Death, transformation or switching off ends any swing: boxes shut, time back to normal.
-        foreach (var box in HitBoxDamageCache)
-        {
-            box.Shut();
-        }
+        DisableAllCollider();
         HideTrail();
         Clock.Release();
     }
@@ -131,6 +133,10 @@ public sealed partial class PlayerController : Component
     protected override void OnFrame()
     {
         Clock.Tick(Time.UnscaledDeltaTime);
+        if (boxesLive && Time.UnscaledTime - lastSwing > hitBoxLinger && !AnyBoxOpen())
+        {
+            TakeBoxesOut();
+        }
         if (Time.TimeScale == 0f)
         {
             return;
@@ -441,6 +447,52 @@ public sealed partial class PlayerController : Component
         {
             box.Shut();
         }
+        TakeBoxesOut();
+    }
+
+    /// <summary>A swing opened: every hit box joins the world (once per fight) and the fight goes on.</summary>
+    internal void BoxesNeeded()
+    {
+        lastSwing = Time.UnscaledTime;
+        if (boxesLive)
+        {
+            return;
+        }
+        boxesLive = true;
+        foreach (var c in HitBox)
+        {
+            c.Enabled = true;
+        }
+    }
+
+    internal void SwingEnded() => lastSwing = Time.UnscaledTime;
+
+    /// <summary>Whether the hit boxes are in the world (a fight is on).</summary>
+    public bool HitBoxesLive => boxesLive;
+
+    private void TakeBoxesOut()
+    {
+        boxesLive = false;
+        foreach (var c in HitBox)
+        {
+            c.Enabled = false;
+        }
+        foreach (var box in HitBoxDamageCache)
+        {
+            box.ForgetInside();
+        }
+    }
+
+    private bool AnyBoxOpen()
+    {
+        foreach (var box in HitBoxDamageCache)
+        {
+            if (box.IsOpen)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Animation event: the trail on, and the world in slow motion for the swing.</summary>

@@ -53,6 +53,10 @@ public sealed class CombatTests
         var (swings, hits) = Combo(f, 6f);
         Assert.True(swings >= 4, $"{swings} swings");
         Assert.All(hits, h => Assert.InRange(h, 1, swings));
+        Assert.True(f.Combat.HitBoxesLive);
+        f.Host.RunSeconds(f.Combat.hitBoxLinger + 2f);
+        Assert.False(f.Combat.HitBoxesLive);
+        Assert.All(f.Combat.HitBox, b => Assert.False(b.Enabled));
     }
 
     [Fact]
@@ -159,6 +163,7 @@ public sealed class CombatTests
         {
             Assert.Same(c.HitBoxDamageCache[i].Entity, c.HitBox[i].Entity);
             Assert.False(c.HitBoxDamageCache[i].IsOpen);
+            Assert.False(c.HitBox[i].Enabled);
         }
     }
 

@@ -125,6 +125,7 @@ public static class CombatRig
         var sphere = e.AddComponent<SphereCollider>();
         sphere.Radius = radius;
         sphere.IsTrigger = true;
+        sphere.Enabled = false;
         e.AddComponent<HitBoxDamage>().Type = type;
     }
 
