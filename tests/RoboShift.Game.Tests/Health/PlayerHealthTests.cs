@@ -112,4 +112,21 @@ public sealed class PlayerHealthTests : IDisposable
         robot.SendMessage("RecieveDamage", 10f);
         Assert.Equal(90f - expected, manager.playerHealth);
     }
+
+    [Fact]
+    public void The_car_bar_follows_the_session_health_out_of_300_and_only_logs_its_end()
+    {
+        var manager = Level(Form.Neither);
+        var bar = host.Engine.Scenes.Active.CreateEntity("CarBar").AddComponent<Image>();
+        var car = host.Engine.Scenes.Active.CreateEntity("CarHealth").AddComponent<CarHealthManager>();
+        car.FG = bar;
+        host.Step();
+        Assert.Equal(1f, bar.FillAmount);
+        car.ReduceCarPlayerHealth(75f);
+        Assert.Equal(0.75f, bar.FillAmount, 3);
+        car.ReduceCarPlayerHealth(225f);
+        Assert.True(host.Lines.Contains("Player is Dead"));
+        Assert.Null(GameManager.Instance.GameStatus);
+        Assert.Equal(100f, manager.playerHealth);
+    }
 }
