@@ -20,8 +20,6 @@ public sealed class HitFlash : Component
     private Material?[] own = [];
     private float left;
 
-    public bool Flashing => left > 0f;
-
     protected override void OnCreated()
     {
         parts = Entity.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();

@@ -4,17 +4,17 @@ using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Health;
 
-/// <summary>A bar for the car form that shows the session's player health against its full 300.</summary>
+/// <summary>A bar for the car form that shows `GameManager.PlayerHealth` against its full 300.</summary>
 public sealed class CarHealthManager : Component
 {
     public Image? FG;
 
     public void ReduceCarPlayerHealth(float damageAount)
     {
-        var session = GameManager.Instance;
-        session.PlayerHealth -= damageAount;
+        var game = GameManager.Instance;
+        game.PlayerHealth -= damageAount;
         Show();
-        if (session.PlayerHealth <= 0f)
+        if (game.PlayerHealth <= 0f)
         {
             Log.Debug("Player is Dead");
         }

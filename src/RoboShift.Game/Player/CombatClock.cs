@@ -20,8 +20,6 @@ public sealed class CombatClock
 
     public bool SlowMotion => slow != 1f;
 
-    public bool HitStopping => stopLeft > 0f;
-
     public void Slow(float scale)
     {
         if (!Owns())

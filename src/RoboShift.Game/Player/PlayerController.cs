@@ -79,8 +79,6 @@ public sealed partial class PlayerController : Component
     private bool boxesLive;
     private float lastSwing;
 
-    public bool GroundShooting => groundShooting;
-
     internal CombatClock Clock => clock ??= new CombatClock(Time);
 
     protected override void OnCreated()
@@ -237,6 +235,11 @@ public sealed partial class PlayerController : Component
     {
         if (drop is >= 0 and <= 2)
         {
+            // A new style forgets the last blow's target: a gun burst hurts only what the aiming ray picks.
+            if (Attack != (AttackType)drop)
+            {
+                Target = null;
+            }
             Attack = (AttackType)drop;
             if (shootingMode)
             {

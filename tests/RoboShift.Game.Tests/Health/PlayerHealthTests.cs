@@ -114,7 +114,7 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Fact]
-    public void The_car_bar_follows_the_session_health_out_of_300_and_only_logs_its_end()
+    public void The_car_bar_follows_the_game_managers_health_out_of_300_and_only_logs_its_end()
     {
         var manager = Level(Form.Neither);
         var bar = host.Engine.Scenes.Active.CreateEntity("CarBar").AddComponent<Image>();

@@ -172,7 +172,9 @@ public sealed class CombatTests
     {
         using var f = new CombatFixture(100f, new Vector3(30f, 0f, 0f));
         var c = f.Combat;
+        c.Target = f.Enemies[0].Entity;
         c.UpdateEnum((int)AttackType.Shoot);
+        Assert.Null(c.Target);
         c.GroundShootingMode();
         Assert.True(c.ShootingMode);
         c.layerMask = Platform.Physics.LayerMask.Of(GameLayers.Enemies);
