@@ -4,12 +4,20 @@ using RoboShift.Platform.Entities;
 
 namespace RoboShift.Game.Health;
 
-/// <summary>A ground blast each time the robot lands (and once when it starts on the ground).</summary>
+/// <summary>
+/// A ground blast each time the robot lands (and once when it starts on the ground). The ground probe can
+/// drop out for a frame as the body settles on landing; only a spell in the air of at least
+/// <see cref="MinAirSeconds"/> makes the next touch-down a new landing.
+/// </summary>
 public sealed class NovaEffect : Component
 {
+    public const float MinAirSeconds = 0.1f;
+
     public RobotMotor? _character;
     public ParticleEmitter? NovaBlast;
     public bool canBlast;
+
+    private float airborne;
 
     protected override void OnStart() => _character ??= GetComponent<RobotMotor>();
 
@@ -21,9 +29,15 @@ public sealed class NovaEffect : Component
         }
         if (!_character.m_IsGrounded)
         {
-            canBlast = false;
+            airborne += Time.DeltaTime;
+            if (airborne >= MinAirSeconds)
+            {
+                canBlast = false;
+            }
+            return;
         }
-        else if (!canBlast)
+        airborne = 0f;
+        if (!canBlast)
         {
             NovaBlast?.Play();
             canBlast = true;
