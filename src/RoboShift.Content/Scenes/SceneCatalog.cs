@@ -24,6 +24,7 @@ public static class SceneCatalog
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         scenes.Register(ModelSheetScene.Name, ModelSheetScene.Build);
         scenes.Register(CityKitScene.Name, CityKitScene.Build);
+        scenes.Register(CombatShowcaseScene.Name, CombatShowcaseScene.Build);
         scenes.Register(DriveTestScene.Name, scene => { DriveTestScene.Build(scene); });
     }
 }

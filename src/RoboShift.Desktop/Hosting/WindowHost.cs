@@ -209,6 +209,7 @@ internal sealed class WindowHost : IDisposable
     {
         bool saved = true;
         Raylib.BeginDrawing();
+        renderer.Effects = engine.Effects;
         renderer.Draw(engine.Rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ui.Draw(engine.Ui);
         ui.DrawAds(engine.Ads, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

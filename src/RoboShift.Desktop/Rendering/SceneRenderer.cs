@@ -99,6 +99,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int UploadedMeshes => meshes.Count;
 
+    /// <summary>Trails and particles to draw over each camera's view, when set.</summary>
+    public Platform.Effects.EffectsSystem? Effects { get; set; }
+
     public void Draw(RenderRegistry registry, int width, int height)
     {
         frame++;
@@ -298,6 +301,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
+        if (Effects != null)
+        {
+            EffectsOverlay.Draw(Effects, viewProj, camera.FieldOfView * (MathF.PI / 180f), px, py, pw, ph, height);
+        }
         Raylib.EndScissorMode();
     }
 

@@ -12,6 +12,9 @@ public static class GameLayers
     /// <summary>Enemy robots, as the player's attacks see them.</summary>
     public const int Enemies = 10;
 
+    /// <summary>The player's hit boxes: they meet the enemies and nothing else.</summary>
+    public const int PlayerAttacks = 11;
+
     /// <summary>The player, as the enemies see it.</summary>
     public const int Player = 13;
 }

@@ -24,10 +24,12 @@ public static class GameInput
     public const string ZarnShoot = "ZarnShoot";
     public const string Zoom = "Zoom";
     public const string Fire = "Fire";
+    public const string SpecialAttack = "SpecialAttack";
+    public const string AttackStyle = "AttackStyle";
 
     public static readonly string[] Axes = [Horizontal, Vertical, JoystickMoveX, JoystickMoveY, MouseX, MouseY, MouseScrollWheel];
 
-    public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire];
+    public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire, SpecialAttack, AttackStyle];
 
     public static void Define(InputLayer input)
     {

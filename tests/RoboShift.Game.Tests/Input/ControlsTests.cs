@@ -82,8 +82,11 @@ public sealed class ControlsTests : IDisposable
 
     public static TheoryData<string, string, DeviceControl, InputTarget> GamepadActions => new()
     {
-        { "Attack", "RT", PadAxis.RightTrigger, GameInput.FireBullets },
-        { "Shooting mode", "X", PadButton.X, GameInput.RobotShoot },
+        { "Attack", "RT / X", PadAxis.RightTrigger, GameInput.FireBullets },
+        { "Attack", "RT / X", PadButton.X, GameInput.FireBullets },
+        { "Special", "Y", PadButton.Y, GameInput.SpecialAttack },
+        { "Style", "D-pad right", PadButton.DpadRight, GameInput.AttackStyle },
+        { "Shooting mode", "D-pad up", PadButton.DpadUp, GameInput.RobotShoot },
         { "Transform", "RB", PadButton.RightShoulder, Key.T },
         { "Sprint", "LB / L3", PadButton.LeftShoulder, GameInput.Sprint },
         { "Crouch", "R3", PadButton.RightStickPress, Key.C },
@@ -182,7 +185,7 @@ public sealed class ControlsTests : IDisposable
         host.Engine.Scenes.Active.FindComponents(texts, includeInactive: true);
         string hints = texts.First(t => t.Entity.Name == "Keys" && t.Entity.ActiveInHierarchy).Value;
 
-        Assert.Equal("W A S D move   mouse look   Space jump   Shift sprint   C crouch   Esc pause", hints);
+        Assert.Equal("W A S D move   mouse look   Space jump   Shift sprint   C crouch   left button attack   K special   Q style   Esc pause", hints);
         Assert.True(Frame((Key.LeftShift, 1f)).GetButton(GameInput.Sprint));
         Assert.True(Frame((Key.Space, 1f)).GetButton(GameInput.Jump));
         Assert.True(Frame((Key.C, 1f)).GetKey(Key.C));

@@ -74,6 +74,8 @@ public static class GamePlayScene
 
             // The HUD, the players and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);
+            CombatHud.Build(hud.Canvas, players);
+            EnemyRobots.Build(scene, levels, hud.Canvas);
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)

@@ -12,7 +12,7 @@ namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
 /// A playable robot: the robot model on a capsule body with the on-foot controls, footsteps, the parking objective and the
-/// camera target ("NormalCam") the follow camera trails.
+/// camera target ("NormalCam") the follow camera trails, and its fighting kit.
 /// </summary>
 public static class PlayerRig
 {
@@ -22,7 +22,7 @@ public static class PlayerRig
     {
         using (scene.Batch())
         {
-            var content = RobotContent.For(design);
+            var content = CombatRig.Content(design);
             var robot = RobotBuilder.Build(scene, content, name, Vector3.Zero, Quaternion.Identity);
             robot.Tag = GameTags.Player;
             robot.Layer = GameLayers.Player;
@@ -56,6 +56,7 @@ public static class PlayerRig
             var target = scene.CreateEntity(CameraTargetName, robot);
             target.Tag = GameTags.NormalCam;
             target.Transform.LocalPosition = new Vector3(0f, height * 0.62f, 0f);
+            CombatRig.Build(scene, robot, content, camera);
             robot.SetActive(false);
             return robot;
         }

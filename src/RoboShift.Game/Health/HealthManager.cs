@@ -1,0 +1,188 @@
+using System.Globalization;
+using RoboShift.Game.Core;
+using RoboShift.Game.Player;
+using RoboShift.Platform.Animation;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+using RoboShift.Platform.Pooling;
+using RoboShift.Platform.UI;
+using RoboShift.Platform.Vehicles;
+
+namespace RoboShift.Game.Health;
+
+/// <summary>
+/// The player's one pool of health, shared by the robot and the car: every hit on the player comes
+/// here, the HUD bar follows it, and at zero the active form dies and the level is lost.
+/// </summary>
+public sealed class HealthManager : Component
+{
+    public const float BlastLifetime = 2f;
+    public const int HiddenBarLevel = 5;
+
+    public static HealthManager? instance;
+
+    public float playerHealth;
+    public Image? playerHealthSlider;
+    public Prefab? blast;
+    public bool isrobot;
+    public bool iscar;
+    public bool PlayerDead;
+    public bool deadOnce = true;
+    public float MaxHealth;
+    public Transform? Robot;
+    public Transform? Car;
+
+    /// <summary>Forgets the scene's manager, as a fresh process would; for tests only.</summary>
+    internal static void ResetInstance() => instance = null;
+
+    public void AssignPlayers(Entity? Robo, Entity? Vehicle)
+    {
+        Robot = Robo?.Transform;
+        Car = Vehicle?.Transform;
+    }
+
+    /// <summary>Share of full health, 0..1; an empty or unset full health shows an empty bar.</summary>
+    public float Fraction => MaxHealth > 0f ? Math.Clamp(playerHealth / MaxHealth, 0f, 1f) : 0f;
+
+    public void SetHealthValue()
+    {
+        if (playerHealthSlider != null)
+        {
+            playerHealthSlider.FillAmount = Fraction;
+        }
+    }
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        PlayerDead = false;
+        MaxHealth = playerHealth;
+        SetHealthValue();
+        if (GameManager.Instance.CurrentLevel == HiddenBarLevel)
+        {
+            playerHealthSlider?.Entity.Parent?.SetActive(false);
+        }
+        if (!isrobot && !iscar && Robot == null && Car == null)
+        {
+            AssignFromLevel();
+        }
+    }
+
+    protected override void OnFrame() => SetHealthValue();
+
+    public void ReducePlayerHealth(float damage)
+    {
+        Log.Debug("ReducePlayerHealth called " + damage.ToString(CultureInfo.InvariantCulture));
+        playerHealth -= damage;
+        if (playerHealth > 0f || !deadOnce)
+        {
+            return;
+        }
+        PlayerDead = true;
+        deadOnce = false;
+        // Whatever an effect lacks, the level is still lost.
+        try
+        {
+            if (iscar)
+            {
+                KillCar();
+            }
+            else if (isrobot)
+            {
+                KillRobot();
+            }
+        }
+        finally
+        {
+            GameManager.Instance.GameLoose(0);
+        }
+    }
+
+    private void KillCar()
+    {
+        var car = Car?.Entity.GetComponentInChildren<CarController>();
+        if (car == null)
+        {
+            Log.Warning("Car of the player has not been defined in the inspector !");
+        }
+        else
+        {
+            car.CanControl = false;
+        }
+        Blast(Car);
+    }
+
+    private void KillRobot()
+    {
+        if (Robot == null)
+        {
+            Log.Warning("Robot of the player has not been defined in the inspector !");
+            return;
+        }
+        var robot = Robot.Entity;
+        robot.GetComponent<AnimationController>()?.SetTrigger("Dead");
+        StopWalking(robot);
+        if (robot.GetComponent<PlayerController>() is { } combat)
+        {
+            combat.Enabled = false;
+        }
+        Blast(Robot);
+    }
+
+    /// <summary>Both locomotion variants stop, and the body keeps no run speed of its own.</summary>
+    internal static void StopWalking(Entity robot)
+    {
+        if (robot.GetComponent<TPUserControl>() is { } tpu)
+        {
+            tpu.Enabled = false;
+        }
+        if (robot.GetComponent<TPCharacter>() is { } tpc)
+        {
+            tpc.Enabled = false;
+        }
+        if (robot.GetComponent<ThirdPersonUserControl>() is { } control)
+        {
+            control.Enabled = false;
+        }
+        if (robot.GetComponent<ThirdPersonCharacter>() is { } character)
+        {
+            character.Enabled = false;
+        }
+        robot.GetComponent<AnimationController>()?.SetFloat("Forward", 0f);
+        if (robot.GetComponent<RigidBody>() is { } body)
+        {
+            var v = body.Velocity;
+            body.Velocity = new System.Numerics.Vector3(0f, v.Y, 0f);
+        }
+    }
+
+    private void Blast(Transform? at)
+    {
+        if (blast == null || at == null)
+        {
+            return;
+        }
+        var made = blast.Instantiate(Scene, at.Position, at.Rotation);
+        Destroy(made, BlastLifetime);
+    }
+
+    /// <summary>Until a form is handed over, the robot the level controller placed is the one that dies.</summary>
+    private void AssignFromLevel()
+    {
+        var main = Engine.FindWithTag(GameManager.ControllerTag)?.GetComponent<Vrel_GameController>()?.PlayerMain;
+        if (main != null)
+        {
+            Robot = main.Transform;
+            isrobot = true;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace RoboShift.Game.Health;
+
+/// <summary>A subscriber to a robot's death.</summary>
+public delegate void OnDead();

@@ -1,0 +1,65 @@
+using RoboShift.Content.Scenes;
+using RoboShift.Content.Scenes.Gameplay;
+using RoboShift.Game.Core;
+using RoboShift.Game.Enemies;
+using RoboShift.Game.Health;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Logging;
+
+namespace RoboShift.Game.Tests.Gameplay;
+
+public sealed class CombatSceneTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("roboshift-combat").FullName;
+
+    public void Dispose()
+    {
+        HealthManager.ResetInstance();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private (HeadlessHost Host, LogCapture Log) Open(int level)
+    {
+        GameManager.ResetInstance();
+        SaveData.Instance = new SaveData();
+        var host = new HeadlessHost();
+        var log = new LogCapture();
+        host.Engine.Log.AddSink(log);
+        host.Engine.UseDataFolder(dir);
+        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        GameManager.Instance.CurrentLevel = level;
+        host.Engine.Scenes.Load("GamePlay");
+        host.RunFrames(3);
+        return (host, log);
+    }
+
+    [Fact]
+    public void Level_five_hides_the_health_bar_and_a_lethal_hit_still_loses_it()
+    {
+        var (host, _) = Open(5);
+        var manager = HealthManager.instance!;
+        Assert.False(manager.playerHealthSlider!.Entity.Parent!.ActiveSelf);
+        Assert.True(manager.isrobot);
+        manager.ReducePlayerHealth(GameManager.FullHealth);
+        Assert.Equal(GameManager.LooseStatus, GameManager.Instance.GameStatus);
+        host.RunSeconds(2f);
+        Assert.True(host.Engine.Find("LevelFailed")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_three_places_three_brutes_that_the_robot_punches_on_the_walk_in()
+    {
+        var (host, log) = Open(3);
+        var enemies = host.Engine.FindComponents<BaseBehaviour>();
+        Assert.Equal(3, enemies.Count);
+        Assert.True(host.Engine.Find(CombatHud.HealthBarName)!.ActiveInHierarchy);
+        host.SetAxis("Vertical", 1f, 9f);
+        host.HoldInput("Sprint", 9f);
+        host.RunSeconds(9f);
+        host.HoldInput("FireBullets", 4f);
+        host.RunSeconds(4f);
+        Assert.Contains(enemies, e => e.Health < EnemyRobots.BruteHealth);
+        Assert.True(log.Contains("Damage 20") || log.Contains("Damage 25"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
