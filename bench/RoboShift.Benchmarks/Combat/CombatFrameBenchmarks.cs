@@ -38,7 +38,7 @@ public class CombatFrameBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         SaveData.Instance = new SaveData();
         host = new HeadlessHost();
         host.Engine.UseDataFolder(folder);
@@ -69,7 +69,7 @@ public class CombatFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

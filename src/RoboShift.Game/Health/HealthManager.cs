@@ -32,8 +32,8 @@ public sealed class HealthManager : Component
     public Transform? Robot;
     public Transform? Car;
 
-    /// <summary>Forgets the scene's manager, as a fresh process would; for tests only.</summary>
-    internal static void ResetInstance() => instance = null;
+    // A fresh session forgets the manager of the last scene, as a new launch would.
+    static HealthManager() => ProcessState.Track(() => instance = null);
 
     public void AssignPlayers(Entity? Robo, Entity? Vehicle)
     {

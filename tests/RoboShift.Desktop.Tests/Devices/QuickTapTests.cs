@@ -17,7 +17,7 @@ public sealed class QuickTapTests : IDisposable
 
     public QuickTapTests()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         SaveData.Instance = new SaveData();
         host = new HeadlessHost(new Engine());
         host.Engine.UseDataFolder(data);
@@ -56,7 +56,7 @@ public sealed class QuickTapTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         SaveData.Instance = new SaveData();
         Directory.Delete(data, recursive: true);
     }

@@ -14,23 +14,14 @@ public sealed class CombatSceneTests : IDisposable
 
     public void Dispose()
     {
-        HealthManager.ResetInstance();
+        ProcessState.Reset();
         Directory.Delete(dir, recursive: true);
     }
 
-    private (HeadlessHost Host, LogCapture Log) Open(int level)
+    private (GamePlayRun Host, LogCapture Log) Open(int level)
     {
-        GameManager.ResetInstance();
-        SaveData.Instance = new SaveData();
-        var host = new HeadlessHost();
-        var log = new LogCapture();
-        host.Engine.Log.AddSink(log);
-        host.Engine.UseDataFolder(dir);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
-        GameManager.Instance.CurrentLevel = level;
-        host.Engine.Scenes.Load("GamePlay");
-        host.RunFrames(3);
-        return (host, log);
+        var run = GamePlayRun.Open(level, dir);
+        return (run, run.Lines);
     }
 
     [Fact]

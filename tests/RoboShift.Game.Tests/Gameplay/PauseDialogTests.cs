@@ -15,14 +15,14 @@ public sealed class PauseDialogTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         SaveData.Instance = new SaveData();
         Directory.Delete(dir, recursive: true);
     }
 
     private HeadlessHost Paused()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         SaveData.Instance = new SaveData();
         var host = new HeadlessHost();
         host.Engine.UseDataFolder(dir);

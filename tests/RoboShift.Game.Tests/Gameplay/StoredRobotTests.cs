@@ -12,7 +12,7 @@ public sealed class StoredRobotTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         SaveData.Instance = new SaveData();
         Directory.Delete(dir, recursive: true);
     }
@@ -25,7 +25,7 @@ public sealed class StoredRobotTests : IDisposable
     public void Stored_robot_out_of_range_starts_the_level_with_robot_zero(int stored, int played, bool warned)
     {
         File.WriteAllText(Path.Combine(dir, "settings.json"), $"{{\"ActivePlayerNo\": {stored}}}");
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         SaveData.Instance = new SaveData();
         Assert.True(HostOptions.TryParse(["--level", "1", "--data-dir", dir], out var options, out _));
         var host = new HeadlessHost(new Engine { Launch = options });

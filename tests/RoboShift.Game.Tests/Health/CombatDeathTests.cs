@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Core;
 using RoboShift.Content.Animation;
 using RoboShift.Game.Health;
 using RoboShift.Game.Player;
@@ -59,6 +60,6 @@ public sealed class CombatDeathTests
         f.Host.RunSeconds(1f);
         var moved = f.Position - at;
         Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"moved {moved}");
-        HealthManager.ResetInstance();
+        ProcessState.Reset();
     }
 }

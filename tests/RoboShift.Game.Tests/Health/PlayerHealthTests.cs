@@ -16,7 +16,7 @@ public sealed class PlayerHealthTests : IDisposable
 
     public void Dispose()
     {
-        HealthManager.ResetInstance();
+        ProcessState.Reset();
         host.Dispose();
     }
 

@@ -17,7 +17,7 @@ public sealed class ControlsTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         SaveData.Instance = new SaveData();
         Directory.Delete(dir, recursive: true);
     }
@@ -60,7 +60,7 @@ public sealed class ControlsTests : IDisposable
 
     private string HelpText()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         var host = new HeadlessHost();
         host.Engine.UseDataFolder(dir);
         SceneCatalog.RegisterAll(host.Engine.Scenes);
@@ -174,7 +174,7 @@ public sealed class ControlsTests : IDisposable
     [Fact]
     public void The_gameplay_key_hints_name_the_keys_that_do_each_hinted_action()
     {
-        GameManager.ResetInstance();
+        ProcessState.Reset();
         var host = new HeadlessHost();
         host.Engine.UseDataFolder(dir);
         SceneCatalog.RegisterAll(host.Engine.Scenes);

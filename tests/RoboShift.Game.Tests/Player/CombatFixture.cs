@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Core;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Content.Ui;
@@ -68,7 +69,7 @@ internal sealed class CombatFixture : IDisposable
 
     public void Dispose()
     {
-        HealthManager.ResetInstance();
+        ProcessState.Reset();
         Host.Dispose();
     }
 }
