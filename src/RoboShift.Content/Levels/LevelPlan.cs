@@ -161,7 +161,10 @@ public static class LevelPlan
             Start = LevelStart.Spot(112f, -60f, 0f),
             Objectives =
             [
-                new ReadTutorial("Read the shooting drill"),
+                new ReadTutorial("Read the shooting drill",
+                    "R takes the blaster out and puts it away again.",
+                    "Hold the right mouse button to aim over the shoulder; the left button fires.",
+                    "Every shot spends a round. Make them count, then go and find the gunners."),
                 new DefeatEnemy("Shoot the gunners (3 left)", RobotDesigns.Gunner, new Vector2(108f, -10f)),
                 new DefeatEnemy("Shoot the gunners (2 left)", RobotDesigns.Gunner, new Vector2(116f, -4f)),
                 new DefeatEnemy("Shoot the last gunner", RobotDesigns.Gunner, new Vector2(112f, 6f)),

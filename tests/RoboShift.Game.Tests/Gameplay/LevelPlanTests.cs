@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Levels;
+using RoboShift.Game.Hud;
 using RoboShift.Platform.Logging;
 
 namespace RoboShift.Game.Tests.Gameplay;
@@ -80,6 +81,10 @@ public sealed class LevelPlanTests : IDisposable
                 case ReachRing:
                     Assert.Equal($"Finish {number}.{++ring}", marker!.Name);
                     Assert.Same(level.LevelObject, marker.Parent);
+                    break;
+                case ReadTutorial t:
+                    Assert.Equal("Tutorial " + number, marker!.Name);
+                    Assert.Equal(t.Panels.Length, marker.GetComponent<GameTutorial>()!.Instruction.Length);
                     break;
                 case WinRace or EnterLab or ParkInBay:
                     Assert.Equal(o.CityPiece, marker!.Name);

@@ -49,7 +49,8 @@ public static class LevelBuilder
                         WinRace => city.RaceFinishArch,
                         ParkInBay p => Bay(city, p),
                         EnterLab => city.LabDoor,
-                        ReleaseRobot or RepairRobot or ReadTutorial => null,
+                        ReadTutorial t => TutorialPanels.Build(scene, root, "Tutorial " + design.Number, t),
+                        ReleaseRobot or RepairRobot => null,
                         _ => throw new InvalidOperationException($"Level {design.Number}: no builder for {o.GetType().Name}."),
                     },
                 };
@@ -63,6 +64,7 @@ public static class LevelBuilder
                 isTimeBased = design.Timed,
                 Minutes = design.Minutes,
                 Seconds = design.Seconds,
+                currentLevelTitle = design.Title,
                 currentLevelDescription = design.Briefing,
                 GiveReward = design.Rewards != null,
                 RewardLevels = design.Rewards?.Select(r => new Reward_Data
