@@ -129,12 +129,12 @@ public static class LevelPlan
         {
             Number = 9,
             Title = "Against the Clock",
-            Briefing = "A rematch with the racers, and this time the clock is watching.",
+            Briefing = "A rematch with the racers: two laps, and this time the clock is watching.",
             Start = LevelStart.OnAnchor("RaceGridPlayer"),
             StartInCar = true,
             Objectives =
             [
-                new WinRace("Win the race before time runs out"),
+                new WinRace("Win the race before time runs out: two laps", Laps: 2),
             ],
             Minutes = 2,
             Seconds = 30,

@@ -86,7 +86,11 @@ public sealed class LevelPlanTests : IDisposable
                     Assert.Equal("Tutorial " + number, marker!.Name);
                     Assert.Equal(t.Panels.Length, marker.GetComponent<GameTutorial>()!.Instruction.Length);
                     break;
-                case WinRace or EnterLab or ParkInBay:
+                case WinRace:
+                    Assert.Equal("Race " + number, marker!.Name);
+                    Assert.Same(level.LevelObject, marker.Parent);
+                    break;
+                case EnterLab or ParkInBay:
                     Assert.Equal(o.CityPiece, marker!.Name);
                     break;
                 default:

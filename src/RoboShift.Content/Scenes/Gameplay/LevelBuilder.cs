@@ -16,7 +16,7 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// Turns the level plan into the level controller's records: one entity tree per level with its finish
 /// rings, a spawn point per level, and the objectives in order. Each kind of objective has its own small
 /// method that makes or finds its marker; kinds without a marker of their own point at the city's pieces
-/// (parking bay, race finish arch, lab door) or at nothing.
+/// (parking bay, lab door) or at nothing. A race brings its own finish line, gates and countdown.
 /// </summary>
 public static class LevelBuilder
 {
@@ -46,7 +46,7 @@ public static class LevelBuilder
                     {
                         ReachRing r => Ring(scene, root, $"Finish {design.Number}.{++ring}", r, ringMesh, ringBox, materials),
                         DefeatEnemy e => Enemy(e),
-                        WinRace => city.RaceFinishArch,
+                        WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w),
                         ParkInBay p => Bay(city, p),
                         EnterLab => city.LabDoor,
                         ReadTutorial t => TutorialPanels.Build(scene, root, "Tutorial " + design.Number, t),
