@@ -118,4 +118,18 @@ public sealed class BriefingTests
         Assert.Equal(LevelPlan.Levels[10].Objectives[1].Instruction, run.Controller.Game_Elements.InstructionText!.Value);
         Assert.False(tutorial.Entity.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Keys_that_move_the_focus_under_the_briefing_never_open_the_pause_behind_it()
+    {
+        using var run = GamePlayRun.Open(1, keepBriefing: true);
+        foreach (var direction in new[] { InputNames.UiUp, InputNames.UiLeft, InputNames.UiDown, InputNames.UiRight })
+        {
+            run.PressInput(direction);
+            run.RunFrames(2);
+            run.PressInput(InputNames.Submit);
+            run.RunFrames(2);
+            Assert.False(run.Controller.Game_Elements.PauseMenu!.ActiveSelf, $"after {direction}");
+        }
+    }
 }
