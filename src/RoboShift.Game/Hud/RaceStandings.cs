@@ -44,6 +44,7 @@ public sealed class RaceStandings : Component
         {
             return;
         }
+        // The player may change entity mid-race (robot to car); its progress carries on from where it was.
         if (playerEntity == null || !playerEntity.ActiveInHierarchy)
         {
             playerEntity = Engine.FindWithTag(GameTags.Player);
@@ -51,7 +52,6 @@ public sealed class RaceStandings : Component
             {
                 return;
             }
-            begun = false;
         }
         if (!begun)
         {
