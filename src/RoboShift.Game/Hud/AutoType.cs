@@ -8,8 +8,6 @@ using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Hud;
 
-public delegate void TextTypingEndDelegate();
-
 /// <summary>
 /// The level's briefing: its story typed into <see cref="T"/> a letter at a time in real time while the
 /// world stands still. A confirm press (<see cref="ConfirmPress"/>) first finishes the typing, then
