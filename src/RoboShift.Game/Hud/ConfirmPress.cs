@@ -13,10 +13,15 @@ public static class ConfirmPress
     private static Engine? engineSeen;
     private static int consumedFrame = -1;
 
-    public static bool Take(Engine engine)
+    /// <summary>
+    /// True for the first taker of this frame's press. With <paramref name="submitOnly"/> only "Submit"
+    /// counts: while the level runs, Space jumps and a click fires.
+    /// </summary>
+    public static bool Take(Engine engine, bool submitOnly = false)
     {
         var input = engine.Input;
-        if (!input.GetButtonDown(InputNames.Submit) && !input.GetKeyDown(Key.Space) && !input.PointerPressed)
+        bool pressed = input.GetButtonDown(InputNames.Submit) || (!submitOnly && (input.GetKeyDown(Key.Space) || input.PointerPressed));
+        if (!pressed)
         {
             return false;
         }

@@ -41,7 +41,7 @@ public sealed class GameTutorial : Component
     protected override void OnFrame()
     {
         // Not while the world stands still: the briefing's own press must not also pass a panel.
-        if (nextMsg && Time.TimeScale > 0f && ConfirmPress.Take(Engine))
+        if (nextMsg && Time.TimeScale > 0f && ConfirmPress.Take(Engine, submitOnly: true))
         {
             ShowInstruction(x);
         }

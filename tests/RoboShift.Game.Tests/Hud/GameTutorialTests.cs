@@ -67,10 +67,17 @@ public sealed class GameTutorialTests : IDisposable
     }
 
     [Fact]
-    public void A_confirm_press_passes_the_panel_showing()
+    public void Submit_passes_the_panel_showing_and_a_jump_or_a_shot_does_not()
     {
         var t = Tutorial(2);
         host.Step();
+        host.PressKey(Key.Space);
+        host.RunFrames(2);
+        host.SetPointer(new System.Numerics.Vector2(10f, 10f), true);
+        host.RunFrames(2);
+        host.SetPointer(new System.Numerics.Vector2(10f, 10f), false);
+        host.RunFrames(2);
+        Assert.Equal(1, t.x);
         host.PressInput(InputNames.Submit);
         host.RunFrames(2);
         Assert.Equal(2, t.x);
