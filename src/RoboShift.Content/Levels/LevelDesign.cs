@@ -26,6 +26,14 @@ public sealed record LevelDesign
 
     public bool Timed => Minutes > 0 || Seconds > 0;
 
+    /// <summary>
+    /// The level that begins with the robot release: the player's robot is locked under a cover at the
+    /// lab until the release is held. The release is how the level starts, not an objective: it reports nothing.
+    /// </summary>
+    public const int ReleaseLevel = 2;
+
+    public bool BeginsWithRelease => Number == ReleaseLevel;
+
     /// <summary>The pieces of the shared city this level uses (its start anchor, the markers and stages it borrows), by name.</summary>
     public IEnumerable<string> CityPieces
     {
@@ -34,6 +42,10 @@ public sealed record LevelDesign
             if (Start.Anchor != null)
             {
                 yield return Start.Anchor;
+            }
+            if (BeginsWithRelease)
+            {
+                yield return RepairRobot.Lab;
             }
             foreach (var o in Objectives)
             {

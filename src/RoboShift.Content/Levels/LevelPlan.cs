@@ -6,7 +6,9 @@ namespace RoboShift.Content.Levels;
 /// <summary>
 /// The thirteen levels. Positions are metres on the city map (X east, Z north); the city's roads run
 /// along X and Z = -112, -56, 0, 56 and 112. Objectives at the lab, the race course or a parking bay
-/// borrow those pieces of the city by name. See docs/levels.md for the plan in words.
+/// borrow those pieces of the city by name. Every objective is one that something reports (a ring, an
+/// enemy's death, the race's finish, a parking, the tutorial's last panel, the repair); level 2's release
+/// is how that level begins. See docs/levels.md for the plan in words.
 /// </summary>
 public static class LevelPlan
 {
@@ -36,12 +38,12 @@ public static class LevelPlan
         {
             Number = 2,
             Title = "Breakout",
-            Briefing = "A robot of ours is locked in the lab yard. Get there and set it free.",
-            Start = LevelStart.Spot(-56f, -104f, 0f),
+            Briefing = "They locked your robot up in the lab yard. Hold the release to break it free, then get out onto the street and clear of the district.",
+            Start = LevelStart.Spot(-22f, -104f, 180f),
             Objectives =
             [
-                new ReachRing("Head north to the lab district", new Vector2(-56f, -60f)),
-                new ReleaseRobot("Release the locked robot at the lab"),
+                new ReachRing("Break out onto the street", new Vector2(-40f, -112f), 90f),
+                new ReachRing("Get clear: head north up the avenue", new Vector2(-56f, -64f)),
             ],
         },
         new()
@@ -105,8 +107,7 @@ public static class LevelPlan
             Start = LevelStart.Spot(-104f, 0f, 90f),
             Objectives =
             [
-                new EnterLab("Go through the lab door"),
-                new RepairRobot("Repair the robot on the pad"),
+                new RepairRobot("Get into the lab and repair the robot on the pad"),
             ],
         },
         new()
@@ -129,12 +130,12 @@ public static class LevelPlan
         {
             Number = 9,
             Title = "Against the Clock",
-            Briefing = "A rematch with the racers, and this time the clock is watching.",
+            Briefing = "A rematch with the racers: two laps, and this time the clock is watching.",
             Start = LevelStart.OnAnchor("RaceGridPlayer"),
             StartInCar = true,
             Objectives =
             [
-                new WinRace("Win the race before time runs out"),
+                new WinRace("Win the race before time runs out: two laps", Laps: 2),
             ],
             Minutes = 2,
             Seconds = 30,
@@ -161,7 +162,10 @@ public static class LevelPlan
             Start = LevelStart.Spot(112f, -60f, 0f),
             Objectives =
             [
-                new ReadTutorial("Read the shooting drill"),
+                new ReadTutorial("Read the shooting drill",
+                    "R takes the blaster out and puts it away again.",
+                    "Hold the right mouse button to aim over the shoulder; the left button fires.",
+                    "Every shot spends a round. Make them count, then go and find the gunners."),
                 new DefeatEnemy("Shoot the gunners (3 left)", RobotDesigns.Gunner, new Vector2(108f, -10f)),
                 new DefeatEnemy("Shoot the gunners (2 left)", RobotDesigns.Gunner, new Vector2(116f, -4f)),
                 new DefeatEnemy("Shoot the last gunner", RobotDesigns.Gunner, new Vector2(112f, 6f)),

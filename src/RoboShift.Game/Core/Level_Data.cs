@@ -15,6 +15,7 @@ public sealed class Level_Data
     public bool isTimeBased;
     public int Minutes;
     public int Seconds;
+    public string? currentLevelTitle;
     public string? currentLevelDescription;
     public bool GiveReward;
     public Reward_Data[] RewardLevels = [];

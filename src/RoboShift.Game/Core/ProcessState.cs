@@ -1,3 +1,4 @@
+using RoboShift.Game.Hud;
 using RoboShift.Game.Menus;
 
 namespace RoboShift.Game.Core;
@@ -16,6 +17,7 @@ public static class ProcessState
         GameManager.ResetInstance();
         SaveData.Instance = new SaveData();
         BackKey.Reset();
+        ConfirmPress.Reset();
         foreach (var reset in Singletons)
         {
             reset();

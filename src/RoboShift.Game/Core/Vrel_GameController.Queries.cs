@@ -1,4 +1,5 @@
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Core;
 
@@ -24,13 +25,13 @@ public sealed partial class Vrel_GameController
         }
     }
 
-    /// <summary>The current objective's marker while it is in the scene and shown; null otherwise.</summary>
+    /// <summary>The current objective's marker while it is in the scene and shown; null otherwise, and for a marker on the HUD (tutorial panels), which has no place to point at.</summary>
     public Entity? CurrentMarker
     {
         get
         {
             var marker = CurrentObjective?.FinishPoint;
-            return marker != null && !marker.IsDestroyed && marker.ActiveInHierarchy ? marker : null;
+            return marker != null && !marker.IsDestroyed && marker.ActiveInHierarchy && marker.GetComponent<RectTransform>() == null ? marker : null;
         }
     }
 

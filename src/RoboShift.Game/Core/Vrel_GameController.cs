@@ -53,6 +53,14 @@ public sealed partial class Vrel_GameController : Component
     /// <summary>True once the level is won or lost; later reports are ignored.</summary>
     public bool IsLevelOver { get; private set; }
 
+    protected override void OnCreated()
+    {
+        // A retry or next level reloads this scene from a frozen end or a pause: the level starts running.
+        // Done at creation, before the briefing (made after the controller) freezes the world again.
+        Time.TimeScale = 1f;
+        Engine.Audio.Paused = false;
+    }
+
     protected override void OnStart()
     {
         var screen = Engine.Screen;
@@ -66,9 +74,6 @@ public sealed partial class Vrel_GameController : Component
 
         var session = GameManager.Instance;
         session.GameStatus = null;
-        // A retry or next level reloads this scene from a frozen end or a pause: the level starts running.
-        Time.TimeScale = 1f;
-        Engine.Audio.Paused = false;
         session.PlayerHealth = GameManager.FullHealth;
 
         currentLevel = session.CurrentLevel;

@@ -47,6 +47,11 @@ public sealed class PauseController : Component
 
     public void Pause()
     {
+        // The pause button can still be reached by the keys' focus under a dialogue or the briefing.
+        if (AnyOverlay())
+        {
+            return;
+        }
         Controller?.PauseGame();
         PauseMenu?.SetActive(true);
     }

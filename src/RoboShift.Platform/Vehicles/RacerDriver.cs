@@ -48,11 +48,19 @@ public sealed class RacerDriver : Component
     /// <summary>From the car's origin to just past its nose, where the look ahead for obstacles starts.</summary>
     public float NoseDistance = 3.3f;
 
+    /// <summary>Going round something that stays in the way: this long, this far to the left, at most this fast.</summary>
+    public float PassSeconds = 3f;
+
+    public float PassOffset = 4.5f;
+
+    public float PassSpeed = 6f;
+
     private readonly RouteCursor route = new();
     private CarController? car;
     private bool idle;
     private float stuckFor;
     private float reverseFor;
+    private float passFor;
     private int recoveries;
 
     public RouteCursor Route => route;
@@ -94,6 +102,7 @@ public sealed class RacerDriver : Component
     {
         stuckFor = 0f;
         reverseFor = 0f;
+        passFor = 0f;
         recoveries = 0;
     }
 
@@ -119,12 +128,20 @@ public sealed class RacerDriver : Component
         Steer(car, position, speed);
 
         float target = TargetSpeed(position, speed);
-        if (AvoidCollisions)
+        bool blocked = false;
+        if (passFor > 0f)
+        {
+            passFor -= dt;
+            target = MathF.Min(target, PassSpeed);
+        }
+        else if (AvoidCollisions)
         {
             float gap = AheadSensor.Distance(car, NoseDistance, 1f, 0.7f, 5f + MathF.Max(speed, 0f) * 1.2f, out var obstacle);
             if (obstacle?.AttachedRigidBody != null)
             {
-                target = MathF.Min(target, AheadSensor.SafeSpeed(gap, 2.5f));
+                float safe = AheadSensor.SafeSpeed(gap, 2.5f);
+                blocked = safe < 1f && target > 3f;
+                target = MathF.Min(target, safe);
             }
         }
         if (reverseFor > 0f)
@@ -139,12 +156,16 @@ public sealed class RacerDriver : Component
         car.Throttle = Math.Clamp(error * 0.5f, 0f, 1f);
         car.Brake = error < -1.5f ? Math.Clamp(-error * 0.25f, 0f, 1f) : 0f;
         car.Handbrake = false;
-        WatchForStuck(car, dt);
+        WatchForStuck(car, dt, blocked);
     }
 
     private void Steer(CarController c, Vector3 position, float speed)
     {
         var aim = route.PointAhead(position, LookAhead + MathF.Max(speed, 0f) * LookAheadPerSpeed);
+        if (passFor > 0f)
+        {
+            aim -= Transform.Right * PassOffset;
+        }
         var local = Transform.InverseTransformDirection(aim - position);
         float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.01f)) * MathUtil.Rad2Deg;
         if (local.Z < 0f)
@@ -164,9 +185,14 @@ public sealed class RacerDriver : Component
         return MaxSpeed + (CornerSpeed - MaxSpeed) * MathF.Min(share, 1f);
     }
 
-    private void WatchForStuck(CarController c, float dt)
+    /// <summary>
+    /// Pressing on without moving is stuck: the car backs out, and in the end is put on at the next
+    /// waypoint. Held back by something that stays in the way (a car or a robot standing on the grid), it
+    /// goes round it instead.
+    /// </summary>
+    private void WatchForStuck(CarController c, float dt, bool blocked)
     {
-        if (c.Throttle > 0.4f && MathF.Abs(c.ForwardSpeed) < 0.8f)
+        if ((c.Throttle > 0.4f || blocked) && MathF.Abs(c.ForwardSpeed) < 0.8f)
         {
             stuckFor += dt;
         }
@@ -182,6 +208,14 @@ public sealed class RacerDriver : Component
         if (++recoveries > RecoveriesBeforeReset)
         {
             PutOnNextWaypoint(c);
+            return;
+        }
+        if (blocked)
+        {
+            // Back off a little with the nose swinging out, then go round, so a car that crept up to
+            // the obstacle has room to turn.
+            reverseFor = ReverseSeconds;
+            passFor = PassSeconds + reverseFor;
             return;
         }
         reverseFor = ReverseSeconds;

@@ -3,6 +3,7 @@ using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
 
 namespace RoboShift.Game.Tests.Gameplay;
@@ -51,12 +52,25 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
         }
     }
 
-    /// <summary>Opens "GamePlay" at <paramref name="level"/> as the game's --level does and runs its first frames.</summary>
-    public static GamePlayRun Open(int level, string dataPath, int frames = 3) => Start(new GamePlayRun(dataPath, owned: false), level, frames);
+    /// <summary>
+    /// Opens "GamePlay" at <paramref name="level"/> as the game's --level does, runs its first frames and,
+    /// unless <paramref name="keepBriefing"/>, gets past the briefing with two confirm presses.
+    /// </summary>
+    public static GamePlayRun Open(int level, string dataPath, int frames = 3, bool keepBriefing = false) =>
+        Start(new GamePlayRun(dataPath, owned: false), level, frames, keepBriefing);
 
-    /// <summary>As <see cref="Open(int, string, int)"/>, on a private data folder that goes with the run.</summary>
-    public static GamePlayRun Open(int level, int frames = 3) =>
-        Start(new GamePlayRun(Directory.CreateTempSubdirectory("roboshift-gameplay-").FullName, owned: true), level, frames);
+    /// <summary>As <see cref="Open(int, string, int, bool)"/>, on a private data folder that goes with the run.</summary>
+    public static GamePlayRun Open(int level, int frames = 3, bool keepBriefing = false) =>
+        Start(new GamePlayRun(Directory.CreateTempSubdirectory("roboshift-gameplay-").FullName, owned: true), level, frames, keepBriefing);
+
+    /// <summary>Gets past the briefing as a player does: the first press shows the whole story, the second goes on.</summary>
+    public void ConfirmBriefing()
+    {
+        PressInput(InputNames.Submit);
+        RunFrames(2);
+        PressInput(InputNames.Submit);
+        RunFrames(2);
+    }
 
     public void Dispose()
     {
@@ -67,11 +81,15 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
         }
     }
 
-    private static GamePlayRun Start(GamePlayRun run, int level, int frames)
+    private static GamePlayRun Start(GamePlayRun run, int level, int frames, bool keepBriefing)
     {
         GameManager.Instance.CurrentLevel = level;
         run.Engine.Scenes.Load(GamePlayScene.Name);
         run.RunFrames(frames);
+        if (!keepBriefing)
+        {
+            run.ConfirmBriefing();
+        }
         return run;
     }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using RoboShift.Content.Levels;
+using RoboShift.Game.Core;
+using RoboShift.Game.Hud;
+using RoboShift.Game.Missions;
 using RoboShift.Platform.Logging;
 
 namespace RoboShift.Game.Tests.Gameplay;
@@ -37,6 +40,36 @@ public sealed class LevelPlanTests : IDisposable
             Assert.All(level.Objectives, o => Assert.False(string.IsNullOrWhiteSpace(o.Instruction)));
             Assert.Equal(level.Timed, level.Rewards != null);
         }
+    }
+
+    /// <summary>What reports each kind of objective done; a kind missing here is one nothing reports, and its level could never be won.</summary>
+    private static readonly Dictionary<Type, string> Reporters = new()
+    {
+        [typeof(ReachRing)] = nameof(FinishPoint),
+        [typeof(DefeatEnemy)] = "the enemy's death",
+        [typeof(WinRace)] = nameof(RaceManager),
+        [typeof(ParkInBay)] = nameof(CollisionManager),
+        [typeof(ReadTutorial)] = nameof(GameTutorial),
+        [typeof(RepairRobot)] = "the repair's hold",
+    };
+
+    [Fact]
+    public void Every_objective_of_every_level_is_one_that_something_reports()
+    {
+        var unreported = new List<string>();
+        foreach (var level in LevelPlan.Levels)
+        {
+            foreach (var o in level.Objectives)
+            {
+                if (!Reporters.ContainsKey(o.GetType()))
+                {
+                    unreported.Add($"level {level.Number}: '{o.Instruction}' ({o.GetType().Name})");
+                }
+            }
+        }
+        Assert.Empty(unreported);
+        // The level rules stay: level 2 is the release level, and it still has objectives to win it by.
+        Assert.Equal([2], LevelPlan.Levels.Where(l => l.BeginsWithRelease).Select(l => l.Number));
     }
 
     [Theory]
@@ -80,9 +113,24 @@ public sealed class LevelPlanTests : IDisposable
                 case ReachRing:
                     Assert.Equal($"Finish {number}.{++ring}", marker!.Name);
                     Assert.Same(level.LevelObject, marker.Parent);
+                    Assert.NotNull(marker.GetComponentInChildren<FinishPoint>(includeInactive: true));
                     break;
-                case WinRace or EnterLab or ParkInBay:
+                case ReadTutorial t:
+                    Assert.Equal("Tutorial " + number, marker!.Name);
+                    Assert.Equal(t.Panels.Length, marker.GetComponent<GameTutorial>()!.Instruction.Length);
+                    break;
+                case WinRace:
+                    Assert.Equal("Race " + number, marker!.Name);
+                    Assert.Same(level.LevelObject, marker.Parent);
+                    Assert.NotNull(marker.GetComponentInChildren<RaceManager>(includeInactive: true));
+                    break;
+                case RepairRobot:
+                    Assert.Equal("Lab Door " + number, marker!.Name);
+                    Assert.Same(level.LevelObject, marker.Parent);
+                    break;
+                case ParkInBay:
                     Assert.Equal(o.CityPiece, marker!.Name);
+                    Assert.Contains(marker.Transform.Children, c => c.Entity.CompareTag(GameTags.ParkingPoint));
                     break;
                 default:
                     Assert.Null(marker);

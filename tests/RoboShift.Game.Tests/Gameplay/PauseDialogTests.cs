@@ -16,20 +16,12 @@ public sealed class PauseDialogTests : IDisposable
     public void Dispose()
     {
         ProcessState.Reset();
-        SaveData.Instance = new SaveData();
         Directory.Delete(dir, recursive: true);
     }
 
-    private HeadlessHost Paused()
+    private GamePlayRun Paused()
     {
-        ProcessState.Reset();
-        SaveData.Instance = new SaveData();
-        var host = new HeadlessHost();
-        host.Engine.UseDataFolder(dir);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
-        GameManager.Instance.CurrentLevel = 1;
-        host.Engine.Scenes.Load("GamePlay");
-        host.RunFrames(3);
+        var host = GamePlayRun.Open(1, dir);
         host.PressKey(Key.Escape);
         host.RunFrames(2);
         Assert.True(Find(host, "PauseMenu").ActiveSelf);

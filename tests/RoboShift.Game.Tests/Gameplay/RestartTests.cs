@@ -37,6 +37,9 @@ public sealed class RestartTests
 
         Assert.True(run.ClickLabel(button));
         run.RunFrames(5);
+        // The reloaded level opens with its briefing over the frozen world, like the first time.
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        run.ConfirmBriefing();
         Assert.Equal(1f, run.Engine.Time.TimeScale);
         var controller = run.Controller;
         Assert.False(controller.IsLevelOver);

@@ -56,6 +56,11 @@ public sealed class BannerTests : MenuTestBase
         Assert.Null(run.Engine.Ads.Banner);
         Assert.Equal(0f, run.Engine.Ads.BannerHeight(height));
 
+        // Past the briefing, as a player gets past it, then pause and leave.
+        run.PressInput(InputNames.Submit);
+        run.RunFrames(2);
+        run.PressInput(InputNames.Submit);
+        run.RunFrames(2);
         run.PressKey(Key.Escape);
         run.RunFrames(2);
         Assert.True(run.ClickLabel("Main menu"));

@@ -75,7 +75,7 @@ public class RacerDriverTests
     }
 
     [Fact]
-    public void Racer_slows_behind_a_car_standing_on_its_route_instead_of_ramming_it()
+    public void Racer_slows_behind_a_car_standing_on_its_route_instead_of_ramming_it_and_then_goes_round_it()
     {
         var t = new TestEngine();
         Track.Ground(t);
@@ -85,9 +85,13 @@ public class RacerDriverTests
         var racer = Racer(t, "Racer", new Vector3(0f, 0.05f, 5f), [new(0f, 0f, 0f), new(0f, 0f, 200f)]);
         racer.Closed = false;
         racer.Release();
-        t.RunSeconds(10f);
+        t.RunSeconds(4f);
         Assert.InRange(parked.Transform.Position.Z, 39.5f, 40.5f);
         Assert.InRange(parked.Transform.Position.Z - racer.Transform.Position.Z, 4.4f, 12f);
+        // It does not wait for good: one lane over, past the car, and on along the route.
+        t.RunSeconds(14f);
+        Assert.InRange(parked.Transform.Position.Z, 39.5f, 40.5f);
+        Assert.True(racer.Transform.Position.Z > 60f, $"racer at {racer.Transform.Position}");
     }
 
     [Theory]

@@ -34,7 +34,9 @@ public static class GamePlayScene
             CityDaylight.Build(scene);
             var materials = new KitMaterials();
             var city = CityGenerator.Generate(scene, City, materials);
-            CityColliders.Build(scene);
+            // The racers get bodies of their own instead of the kit's static boxes.
+            RaceRig.EquipRacers(scene, city);
+            CityColliders.Build(scene, city.Racers.Contains);
             yield return 0.4f;
 
             var camera = CameraRig.Build(scene, new Vector3(0f, 4f, -110f));

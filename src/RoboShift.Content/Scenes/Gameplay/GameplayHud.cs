@@ -13,7 +13,8 @@ namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
 /// The gameplay interface: the instruction line, the countdown, the pause button and every dialogue the
-/// level controller shows (win, final win, failed with reason, pause, help, leave, loading).
+/// level controller shows (win, final win, failed with reason, pause, help, leave, loading), and the
+/// level's briefing over the frozen world.
 /// </summary>
 public static class GameplayHud
 {
@@ -69,12 +70,13 @@ public static class GameplayHud
             ("Resume", "Resume", pause.Resume), ("Retry", "Restart level", controller.RetryLevel),
             ("Settings", "Settings", () => settings.Open(d.PauseMenu)), ("Help", "How to play", () => help.SetActive(true)),
             ("Leave", "Main menu", () => d.GameExit!.SetActive(true)));
+        var briefing = BriefingPanel.Build(canvas, controller);
         UiKit.LoadingScreen(canvas, out var loading);
         d.LoadingScreen = loading;
         settings.Entity.SetActive(false);
 
         pause.PauseMenu = d.PauseMenu;
-        pause.Overlays = new[] { help, settings.Entity, d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, loading };
+        pause.Overlays = new[] { help, settings.Entity, d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, briefing.Entity, loading };
         return new GameplayHudSetup(canvas, parking);
     }
 

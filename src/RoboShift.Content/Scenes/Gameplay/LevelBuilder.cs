@@ -15,8 +15,9 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// <summary>
 /// Turns the level plan into the level controller's records: one entity tree per level with its finish
 /// rings, a spawn point per level, and the objectives in order. Each kind of objective has its own small
-/// method that makes or finds its marker; kinds without a marker of their own point at the city's pieces
-/// (parking bay, race finish arch, lab door) or at nothing.
+/// method that makes or finds its marker under its level, so a marker is live only while the controller
+/// shows its objective: rings, the race (finish line, gates, countdown), the tutorial's panels, the lab
+/// door's marker. Parking bays are the city's, kept as parking points only while shown.
 /// </summary>
 public static class LevelBuilder
 {
@@ -46,10 +47,10 @@ public static class LevelBuilder
                     {
                         ReachRing r => Ring(scene, root, $"Finish {design.Number}.{++ring}", r, ringMesh, ringBox, materials),
                         DefeatEnemy e => Enemy(e),
-                        WinRace => city.RaceFinishArch,
+                        WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w),
                         ParkInBay p => Bay(city, p),
-                        EnterLab => city.LabDoor,
-                        ReleaseRobot or RepairRobot or ReadTutorial => null,
+                        RepairRobot => LabDoor(scene, root, city, "Lab Door " + design.Number),
+                        ReadTutorial t => TutorialPanels.Build(scene, root, "Tutorial " + design.Number, t),
                         _ => throw new InvalidOperationException($"Level {design.Number}: no builder for {o.GetType().Name}."),
                     },
                 };
@@ -63,6 +64,7 @@ public static class LevelBuilder
                 isTimeBased = design.Timed,
                 Minutes = design.Minutes,
                 Seconds = design.Seconds,
+                currentLevelTitle = design.Title,
                 currentLevelDescription = design.Briefing,
                 GiveReward = design.Rewards != null,
                 RewardLevels = design.Rewards?.Select(r => new Reward_Data
@@ -130,6 +132,20 @@ public static class LevelBuilder
     /// is placed here once enemies can fight.
     /// </summary>
     private static Entity? Enemy(DefeatEnemy objective) => null;
+
+    /// <summary>
+    /// The repair's marker at the lab's door, under its level, so the door's trigger that will hang here is
+    /// live only while the repair is current; the door itself is the city's and stays shut in every level.
+    /// </summary>
+    private static Entity LabDoor(Scene scene, Entity level, CityLayout city, string name)
+    {
+        var marker = scene.CreateEntity(name, level);
+        if (city.LabDoor != null)
+        {
+            marker.Transform.Position = city.LabDoor.Transform.Position;
+        }
+        return marker;
+    }
 
     private static Entity? Bay(CityLayout city, ParkInBay objective) =>
         city.ParkingBays.Find(b => b.Name == objective.Bay);

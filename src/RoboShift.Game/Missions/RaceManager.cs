@@ -1,0 +1,104 @@
+using RoboShift.Game.Core;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+
+namespace RoboShift.Game.Missions;
+
+/// <summary>
+/// The race judge on the finish line's trigger. A racer's arrival counts once it has passed every gate of
+/// the lap (so backing over the line from the grid is no lap) and once its last lap is done; each racer
+/// arrives once, and the first arrival settles the race: a computer racer loses the level, the player
+/// completes the objective. Later arrivals only join the order.
+/// </summary>
+public sealed class RaceManager : Component
+{
+    /// <summary>The racers' tags in order of arrival; made with the component and never cleared.</summary>
+    public List<string> tags = new();
+
+    /// <summary>Racers including the player; only for the winner line.</summary>
+    public int totalRacePlayer = 3;
+
+    public int Laps = 1;
+
+    /// <summary>Gates (<see cref="ActiveRaceFinishPoint"/>, numbered from 0) a racer passes on every lap before the line counts it.</summary>
+    public int Gates = 1;
+
+    private static readonly string[] Racers = [GameTags.RacerCar1, GameTags.RacerCar2, GameTags.Player];
+    private readonly int[] gatesPassed = new int[Racers.Length];
+    private readonly int[] lapsDone = new int[Racers.Length];
+
+    /// <summary>True once the first arrival has decided the race.</summary>
+    public bool IsSettled { get; private set; }
+
+    /// <summary>Laps the racer with this tag has finished.</summary>
+    public int LapsDone(string tag)
+    {
+        int i = Index(tag);
+        return i >= 0 ? lapsDone[i] : 0;
+    }
+
+    public bool HasArrived(string tag) => tags.Contains(tag);
+
+    /// <summary>Called by a gate the racer passes.</summary>
+    public void PassGate(string tag, int gate)
+    {
+        int i = Index(tag);
+        if (i >= 0 && gate >= 0 && gate < 31)
+        {
+            gatesPassed[i] |= 1 << gate;
+        }
+    }
+
+    protected override void OnTriggerEntry(Collider other)
+    {
+        Log.Debug("game object name is " + other.Entity.Name);
+        string? tag = TagOf(other);
+        int i = tag == null ? -1 : Index(tag);
+        if (tag == null || i < 0 || HasArrived(tag) || !LapDone(i))
+        {
+            return;
+        }
+        tags.Add(tag);
+        bool computer = tag != GameTags.Player;
+        bool deciding = !IsSettled;
+        IsSettled = true;
+        if (computer && deciding)
+        {
+            GameManager.Instance.GameLoose(0);
+        }
+        Log.Debug("Size of List is " + tags.Count + "and addded in list with tag name " + tag);
+        if (!computer && deciding)
+        {
+            GameManager.Instance.TaskComplete();
+        }
+        if (tags.Count == totalRacePlayer)
+        {
+            Log.Debug("Player with Tag " + tags[0] + " wins the Race");
+        }
+    }
+
+    private bool LapDone(int i)
+    {
+        int all = (1 << Math.Clamp(Gates, 0, 31)) - 1;
+        if ((gatesPassed[i] & all) != all)
+        {
+            return false;
+        }
+        gatesPassed[i] = 0;
+        lapsDone[i]++;
+        return lapsDone[i] >= Laps;
+    }
+
+    /// <summary>The racer's tag on the collider's entity or on its body's; null for anything else.</summary>
+    internal static string? TagOf(Collider other)
+    {
+        if (Index(other.Entity.Tag) >= 0)
+        {
+            return other.Entity.Tag;
+        }
+        var body = other.AttachedRigidBody?.Entity;
+        return body != null && Index(body.Tag) >= 0 ? body.Tag : null;
+    }
+
+    private static int Index(string tag) => Array.IndexOf(Racers, tag);
+}
