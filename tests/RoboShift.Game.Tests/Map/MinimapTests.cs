@@ -76,6 +76,33 @@ public sealed class MinimapTests
     }
 
     [Fact]
+    public void The_settings_toggle_in_the_pause_menu_turns_the_minimap_off_and_it_stays_off()
+    {
+        string folder = Directory.CreateTempSubdirectory("roboshift-minimap-").FullName;
+        try
+        {
+            using (var run = GamePlayRun.Open(5, folder))
+            {
+                run.PressKey(RoboShift.Platform.Input.Key.Escape);
+                run.RunFrames(2);
+                Assert.True(run.ClickButton("Settings"));
+                run.RunFrames(1);
+                Assert.True(run.ClickButton("Minimap and route Toggle"));
+                Assert.True(run.ClickButton("Close"));
+                Assert.True(run.ClickButton("Resume"));
+                run.RunFrames(2);
+                Assert.False(run.Engine.Scenes.Active.FindComponent<Minimap>()!.Panel!.ActiveInHierarchy);
+            }
+            using var again = GamePlayRun.Open(5, folder);
+            Assert.False(again.Engine.Scenes.Active.FindComponent<Minimap>()!.Panel!.ActiveInHierarchy);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void It_looks_further_ahead_at_speed_and_comes_back_when_slow()
     {
         using var run = GamePlayRun.Open(5);
