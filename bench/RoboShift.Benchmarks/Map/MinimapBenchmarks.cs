@@ -10,8 +10,9 @@ using RoboShift.Platform.Hosting;
 namespace RoboShift.Benchmarks.Map;
 
 /// <summary>
-/// The minimap's and the route's work in one frame of "GamePlay" at level 5 (the route kept, the city,
-/// route and icons drawn), and a plan across the whole city, corner to far corner, by lane and on foot.
+/// The minimap's and the route's work in one frame of "GamePlay" at level 5 (the route kept, its
+/// arrowheads laid on the road, the city, route and icons drawn), and a plan across the whole city,
+/// corner to far corner, by lane and on foot.
 /// </summary>
 [MemoryDiagnoser]
 public class MinimapBenchmarks
@@ -20,6 +21,7 @@ public class MinimapBenchmarks
     private string folder = null!;
     private Minimap minimap = null!;
     private RouteGuide guide = null!;
+    private RouteRibbon ribbon = null!;
     private CityMap map = null!;
     private readonly Vector2[] path = new Vector2[RouteGuide.MaxPoints];
     private Vector2 southWest;
@@ -38,6 +40,7 @@ public class MinimapBenchmarks
         host.RunFrames(10);
         minimap = host.Engine.Scenes.Active.FindComponent<Minimap>()!;
         guide = host.Engine.Scenes.Active.FindComponent<RouteGuide>()!;
+        ribbon = host.Engine.Scenes.Active.FindComponent<RouteRibbon>()!;
         map = guide.Map!;
         var s = GamePlayScene.City;
         southWest = new Vector2(s.RoadX(0) + 2f, s.RoadZ(0) - 1f);
@@ -51,11 +54,12 @@ public class MinimapBenchmarks
         Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>What the route guide and the minimap add to a frame.</summary>
+    /// <summary>What the route guide, its arrowheads on the road and the minimap add to a frame.</summary>
     [Benchmark]
     public int MinimapAndRouteFrame()
     {
         guide.Refresh();
+        ribbon.Lay();
         minimap.Paint();
         return minimap.Shape!.TriangleCount;
     }

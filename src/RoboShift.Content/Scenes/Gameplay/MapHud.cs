@@ -12,8 +12,8 @@ using RoboShift.Platform.UI;
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// The corner minimap (top right, under the level clock), the route guide both maps draw, and the
-/// full-screen map dialogue with the level's objectives, on the HUD's canvas.
+/// The corner minimap (top right, under the level clock), the route guide both maps draw (and its dashes
+/// on the road ahead), and the full-screen map dialogue with the level's objectives, on the HUD's canvas.
 /// </summary>
 public static class MapHud
 {
@@ -24,6 +24,7 @@ public static class MapHud
         var guide = canvas.AddComponent<RouteGuide>();
         guide.Map = map;
         guide.Controller = controller;
+        scene.CreateEntity("Route Ribbon").AddComponent<RouteRibbon>().Guide = guide;
 
         var frame = UiKit.Rect(canvas, "Minimap", new Vector2(1f, 0f), new Vector2(-30f - MinimapSize * 0.5f, 130f + MinimapSize * 0.5f),
             new Vector2(MinimapSize + 10f, MinimapSize + 10f), MapStyle.Outline.WithAlpha(0.85f));
