@@ -122,6 +122,26 @@ public sealed class MinimapTests
     }
 
     [Fact]
+    public void In_the_drive_test_the_car_is_the_player_and_the_map_zooms_out_as_it_drives()
+    {
+        ProcessState.Reset();
+        var host = new RoboShift.Platform.Hosting.HeadlessHost();
+        RoboShift.Content.Scenes.SceneCatalog.RegisterAll(host.Engine.Scenes);
+        host.Engine.Scenes.Load(RoboShift.Content.Scenes.DriveTestScene.Name);
+        host.RunFrames(3);
+        var minimap = host.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        var player = MinimapIcons.Player(host.Engine)!;
+
+        Assert.Equal(RoboShift.Content.Scenes.Gameplay.PlayerCarRig.Name, player.Entity.Name);
+        Assert.True(player.Drives);
+        host.SetAxis(RoboShift.Game.Input.GameInput.Vertical, 1f, 5f);
+        host.RunSeconds(5f);
+        Assert.True(minimap.Speed > 15f, minimap.Speed.ToString());
+        Assert.True(minimap.Span > minimap.NearSpan + 50f, minimap.Span.ToString());
+        ProcessState.Reset();
+    }
+
+    [Fact]
     public void Drawing_the_minimap_each_frame_allocates_nothing()
     {
         using var run = GamePlayRun.Open(5);

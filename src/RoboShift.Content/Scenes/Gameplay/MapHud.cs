@@ -26,16 +26,7 @@ public static class MapHud
         guide.Controller = controller;
         scene.CreateEntity("Route Ribbon").AddComponent<RouteRibbon>().Guide = guide;
 
-        var frame = UiKit.Rect(canvas, "Minimap", new Vector2(1f, 0f), new Vector2(-30f - MinimapSize * 0.5f, 130f + MinimapSize * 0.5f),
-            new Vector2(MinimapSize + 10f, MinimapSize + 10f), MapStyle.Outline.WithAlpha(0.85f));
-        var minimap = canvas.AddComponent<Minimap>();
-        minimap.Panel = frame.Entity;
-        minimap.Shape = Shape(frame.Entity, "Minimap Shape", new Vector2(MinimapSize, MinimapSize), 1024);
-        minimap.Map = map;
-        minimap.Guide = guide;
-        minimap.Controller = controller;
-        minimap.View = view;
-        UiKit.Label(frame.Entity, "Map Key", MapKey(), new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(200f, 34f), UiTheme.Small, color: UiTheme.TextDim);
+        Corner(canvas, map, view, controller, guide);
 
         var screen = UiKit.Dialog(canvas, "MapScreen");
         UiKit.Backdrop(screen, UiTheme.Backdrop.WithAlpha(0.9f));
@@ -58,6 +49,22 @@ public static class MapHud
 
         pause.Overlays = [.. pause.Overlays, screen];
         return mapScreen;
+    }
+
+    /// <summary>The corner minimap alone, for any scene with a city and a player icon; without a guide it draws no route.</summary>
+    public static Minimap Corner(Entity canvas, CityMap map, Transform view, Vrel_GameController? controller, RouteGuide? guide)
+    {
+        var frame = UiKit.Rect(canvas, "Minimap", new Vector2(1f, 0f), new Vector2(-30f - MinimapSize * 0.5f, 130f + MinimapSize * 0.5f),
+            new Vector2(MinimapSize + 10f, MinimapSize + 10f), MapStyle.Outline.WithAlpha(0.85f));
+        var minimap = canvas.AddComponent<Minimap>();
+        minimap.Panel = frame.Entity;
+        minimap.Shape = Shape(frame.Entity, "Minimap Shape", new Vector2(MinimapSize, MinimapSize), 1024);
+        minimap.Map = map;
+        minimap.Guide = guide;
+        minimap.Controller = controller;
+        minimap.View = view;
+        UiKit.Label(frame.Entity, "Map Key", MapKey(), new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(200f, 34f), UiTheme.Small, color: UiTheme.TextDim);
+        return minimap;
     }
 
     /// <summary>Map icons on the city's own pieces: every parking bay and the racers.</summary>
