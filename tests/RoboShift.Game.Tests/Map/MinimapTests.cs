@@ -142,6 +142,32 @@ public sealed class MinimapTests
     }
 
     [Fact]
+    public void An_enemy_shows_on_the_minimap_once_it_has_noticed_the_player()
+    {
+        using var run = GamePlayRun.Open(5);
+        var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        var p = run.Player.Transform.Position;
+        var enemy = RoboShift.Content.Scenes.Gameplay.EnemyRig.Build(run.Engine.Scenes.Active, RoboShift.Content.Models.Robots.RobotDesigns.Brute,
+            "Enemy", new Vector2(p.X + 4f, p.Z + 20f), 180f);
+        run.RunFrames(2);
+        Assert.Equal(0, Triangles(minimap.Shape!, MapStyle.EnemyColor));
+
+        enemy.GetComponent<MinimapIcon>()!.Shown = true;
+        run.RunFrames(1);
+        Assert.True(Triangles(minimap.Shape!, MapStyle.EnemyColor) > 0);
+    }
+
+    private static int Triangles(UiShape shape, RoboShift.Platform.Rendering.Color color)
+    {
+        int n = 0;
+        for (int t = 0; t < shape.TriangleCount; t++)
+        {
+            n += shape.TriangleColor(t) == color ? 1 : 0;
+        }
+        return n;
+    }
+
+    [Fact]
     public void Drawing_the_minimap_each_frame_allocates_nothing()
     {
         using var run = GamePlayRun.Open(5);
