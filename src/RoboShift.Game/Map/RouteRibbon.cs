@@ -9,7 +9,8 @@ namespace RoboShift.Game.Map;
 /// The route drawn faintly on the road ahead of the player: a line of arrowheads pointing the way the
 /// route goes (a shape no road paint has), from <see cref="Near"/> to <see cref="Near"/> + <see cref="Ahead"/> metres on. The dashes are set
 /// by their distance to the goal, so they stay put on the road as the player moves. One mesh sized once,
-/// rewritten in place; dashes not needed fold to nothing.
+/// rewritten in place and marked changed (uploaded again) only when an arrowhead moved, came or went;
+/// arrowheads not needed fold to nothing.
 /// </summary>
 [RunOrder(RunOrders.HudMarker)]
 public sealed class RouteRibbon : Component
@@ -35,6 +36,7 @@ public sealed class RouteRibbon : Component
     private readonly int[] indices = new int[MaxDashes * 6];
     private Mesh? mesh;
     private MeshRenderer? view;
+    private bool moved;
 
     /// <summary>Dashes laid this frame.</summary>
     public int Dashes { get; private set; }
@@ -75,6 +77,7 @@ public sealed class RouteRibbon : Component
         }
         float pitch = Dash + Gap;
         int count = 0;
+        moved = false;
         // Dash k ends k pitches before the goal; walk them from the nearest one out.
         for (int k = (int)MathF.Floor((total - Near) / pitch); k >= 1 && count < MaxDashes; k--)
         {
@@ -96,17 +99,29 @@ public sealed class RouteRibbon : Component
         }
         Dashes = count;
         view.Visible = count > 0;
-        mesh.MarkChanged();
+        if (moved)
+        {
+            mesh.MarkChanged();
+        }
     }
 
     private void Place(int dash, (Vector2 Point, Vector2 Along) a, (Vector2 Point, Vector2 Along) b)
     {
         int v = dash * 4;
         var side = new Vector2(a.Along.Y, -a.Along.X) * (Width * 0.5f);
-        positions[v] = Lifted(a.Point - side);
-        positions[v + 1] = Lifted(b.Point);
-        positions[v + 2] = Lifted(Vector2.Lerp(a.Point, b.Point, 0.4f));
-        positions[v + 3] = Lifted(a.Point + side);
+        Put(v, Lifted(a.Point - side));
+        Put(v + 1, Lifted(b.Point));
+        Put(v + 2, Lifted(Vector2.Lerp(a.Point, b.Point, 0.4f)));
+        Put(v + 3, Lifted(a.Point + side));
+    }
+
+    private void Put(int vertex, Vector3 at)
+    {
+        if (Vector3.DistanceSquared(positions[vertex], at) > 1e-4f)
+        {
+            positions[vertex] = at;
+            moved = true;
+        }
     }
 
     private Vector3 Lifted(Vector2 p) => new(p.X, Lift, p.Y);

@@ -31,10 +31,15 @@ public sealed class RouteRibbonTests
             Assert.InRange(ahead, ribbon.Near - 0.01f, ribbon.Near + ribbon.Ahead + 0.01f);
         }
         var first = mesh.Positions[(ribbon.Dashes - 1) * 4 + 1];
+        int version = mesh.Version;
 
-        // A step forward: the far arrowheads are where they were.
-        run.Player.Transform.Position += new Vector3(0f, 0f, 0.5f);
+        // A small step forward moves no arrowhead, so the mesh is not uploaded again; a long one does.
+        run.Player.Transform.Position += new Vector3(0f, 0f, 0.2f);
         run.RunFrames(2);
+        Assert.Equal(version, mesh.Version);
+        run.Player.Transform.Position += new Vector3(0f, 0f, 4f);
+        run.RunFrames(2);
+        Assert.NotEqual(version, mesh.Version);
         Assert.Contains(mesh.Positions, p => Vector3.Distance(p, first) < 0.01f);
     }
 

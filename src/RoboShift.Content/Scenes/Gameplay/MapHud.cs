@@ -44,7 +44,7 @@ public static class MapHud
         mapScreen.Objectives.WordWrap = true;
         UiKit.Label(panel, "Legend", "Arrow: you    Diamond: objective    Square: parking bay\nCross: enemy    Circle: racer    Yellow line: route",
             new Vector2(1f, 1f), new Vector2(-390f, -190f), new Vector2(720f, 120f), UiTheme.Small, TextAlignment.UpperLeft, UiTheme.TextDim);
-        UiKit.Label(panel, "Close", "M or Esc to close", new Vector2(1f, 1f), new Vector2(-390f, -70f), new Vector2(720f, 50f), UiTheme.Small, color: UiTheme.TextDim);
+        UiKit.Label(panel, "Close", MapKey() + " or Esc to close", new Vector2(1f, 1f), new Vector2(-390f, -70f), new Vector2(720f, 50f), UiTheme.Small, color: UiTheme.TextDim);
         screen.SetActive(false);
 
         pause.Overlays = [.. pause.Overlays, screen];
@@ -63,7 +63,7 @@ public static class MapHud
         minimap.Guide = guide;
         minimap.Controller = controller;
         minimap.View = view;
-        UiKit.Label(frame.Entity, "Map Key", MapKey(), new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(200f, 34f), UiTheme.Small, color: UiTheme.TextDim);
+        UiKit.Label(frame.Entity, "Map Key", MapKey() + "  map", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(200f, 34f), UiTheme.Small, color: UiTheme.TextDim);
         return minimap;
     }
 
@@ -80,13 +80,14 @@ public static class MapHud
         }
     }
 
+    /// <summary>The map's key as the controls table names it.</summary>
     private static string MapKey()
     {
         foreach (var action in GameControls.Actions)
         {
             if (action.Targets.Length == 1 && action.Targets[0].Name == GameInput.Map)
             {
-                return ControlsHelp.Describe(action, keyboard: true, gamepad: false) + "  map";
+                return ControlsHelp.Describe(action, keyboard: true, gamepad: false);
             }
         }
         return string.Empty;
