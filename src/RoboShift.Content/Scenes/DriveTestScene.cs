@@ -93,6 +93,8 @@ public static class DriveTestScene
             CityDaylight.Build(scene);
             rig.Target = player;
             var controls = DrivingControlsPanel.Build(scene);
+            MapHud.Corner(Ui.UiKit.Canvas(scene, "Map HUD", sortOrder: 1), CityMaps.From(city), lens.Transform, null, null);
+            MapHud.Icons(city);
             return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);
         }
     }

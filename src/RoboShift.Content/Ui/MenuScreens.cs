@@ -41,7 +41,7 @@ public static class MenuScreens
     {
         var screen = UiKit.Dialog(canvas, "SettingsScreen");
         UiKit.Backdrop(screen);
-        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1100f, 860f));
+        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1100f, 950f));
         var top = new Vector2(0.5f, 0f);
         UiKit.Label(panel, "Title", "Settings", top, new Vector2(0f, 70f), new Vector2(900f, 80f), UiTheme.Heading, color: UiTheme.Accent);
         var settings = screen.AddComponent<SettingsScreen>();
@@ -52,6 +52,7 @@ public static class MenuScreens
         settings.InvertLook = ToggleRow(panel, "Invert vertical look", ref y);
         settings.Fullscreen = ToggleRow(panel, "Fullscreen", ref y);
         settings.VSync = ToggleRow(panel, "Vertical sync", ref y);
+        settings.Minimap = ToggleRow(panel, "Minimap and route", ref y);
         UiKit.Button(panel, "Close", "Done", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(320f, 80f), settings.Close);
         return settings;
     }

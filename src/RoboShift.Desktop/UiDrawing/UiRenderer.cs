@@ -92,6 +92,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 DrawText(text, ColorConversion.ToRaylib(color));
             }
+            else if (g is UiShape shape && shape.TriangleCount > 0)
+            {
+                DrawShape(shape, color);
+            }
         }
     }
 
@@ -140,6 +144,36 @@ internal sealed unsafe class UiRenderer : IDisposable
         float v0 = (filled.Y - rect.Y) / rect.Height;
         var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, filled.Width / rect.Width * tex.Width, filled.Height / rect.Height * tex.Height);
         Raylib.DrawTexturePro(tex, src, new Rectangle(filled.X, filled.Y, filled.Width, filled.Height), Vector2.Zero, 0f, color);
+    }
+
+    private static void DrawShape(UiShape shape, RoboShift.Platform.Rendering.Color tint)
+    {
+        var rect = shape.ScreenRect;
+        if (rect.Width < 1f || rect.Height < 1f)
+        {
+            return;
+        }
+        Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        var origin = new Vector2(rect.X, rect.Y);
+        var points = shape.Points;
+        for (int t = 0; t < shape.TriangleCount; t++)
+        {
+            var a = origin + points[t * 3] * rect.Width;
+            var b = origin + points[t * 3 + 1] * rect.Width;
+            var c = origin + points[t * 3 + 2] * rect.Width;
+            // raylib fills only triangles wound anticlockwise on screen.
+            float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            var color = ColorConversion.ToRaylib(shape.TriangleColor(t) * tint);
+            if (cross < 0f)
+            {
+                Raylib.DrawTriangle(a, b, c, color);
+            }
+            else
+            {
+                Raylib.DrawTriangle(a, c, b, color);
+            }
+        }
+        Raylib.EndScissorMode();
     }
 
     private void DrawText(Text text, Raylib_cs.Color color)

@@ -15,6 +15,9 @@ public static class GameSettings
     public const string Fullscreen = "Fullscreen";
     public const string VSync = "VSync";
 
+    /// <summary>The minimap, the route and the full map; on unless the player turns them off.</summary>
+    public const string Minimap = "Minimap";
+
     /// <summary>Volumes are percentages; sensitivity is a percentage of the normal pointer speed.</summary>
     public static int Get(Engine engine, string key) => key switch
     {
@@ -24,6 +27,7 @@ public static class GameSettings
         InvertLook => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
         Fullscreen => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
         VSync => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
+        Minimap => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
         _ => engine.Settings.Get(key),
     };
 

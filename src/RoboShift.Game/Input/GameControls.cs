@@ -57,6 +57,10 @@ public static class GameControls
         new(Key.Escape, Key.Escape),
         new(Key.Escape, PadButton.Start),
         new(Key.F11, Key.F11),
+        new(GameInput.Map, Key.M),
+        new(GameInput.Map, PadButton.Back),
+        new(GameInput.FollowRoute, Key.G),
+        new(GameInput.FollowRoute, PadButton.DpadDown),
 
         // In car form the triggers are the pedals.
         new(CarInput.Throttle, PadAxis.RightTrigger),
@@ -99,6 +103,8 @@ public static class GameControls
         new("Transform", ControlGroup.OnFoot, [Key.T]),
         new("Pause", ControlGroup.OnFoot, [Key.Escape], Hint: true),
         new("Fullscreen", ControlGroup.OnFoot, [Key.F11]),
+        new("Map", ControlGroup.OnFoot, [GameInput.Map]),
+        new("Follow the route", ControlGroup.OnFoot, [GameInput.FollowRoute]),
 
         new("Accelerate", ControlGroup.Car, [((InputTarget)CarInput.Drive).Towards(1f), CarInput.Throttle]),
         new("Brake and reverse", ControlGroup.Car, [((InputTarget)CarInput.Drive).Towards(-1f), CarInput.Brake]),

@@ -27,12 +27,26 @@ public static class GameInput
     public const string SpecialAttack = "SpecialAttack";
     public const string AttackStyle = "AttackStyle";
 
+    /// <summary>Opens and closes the full-screen map.</summary>
+    public const string Map = "Map";
+
+    /// <summary>Held, the robot walks the route to the objective.</summary>
+    public const string FollowRoute = "Follow Route";
+
     public static readonly string[] Axes = [Horizontal, Vertical, JoystickMoveX, JoystickMoveY, MouseX, MouseY, MouseScrollWheel];
 
     public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire, SpecialAttack, AttackStyle];
 
+    /// <summary>The map's and the route's buttons, defined by the components that read them.</summary>
+    public static void DefineRoute(InputLayer input)
+    {
+        input.DefineButton(Map);
+        input.DefineButton(FollowRoute);
+    }
+
     public static void Define(InputLayer input)
     {
+        DefineRoute(input);
         foreach (var name in Axes)
         {
             input.DefineAxis(name);

@@ -17,6 +17,7 @@ public sealed class SettingsScreen : Component
     public Toggle? InvertLook;
     public Toggle? Fullscreen;
     public Toggle? VSync;
+    public Toggle? Minimap;
 
     /// <summary>Shown again when the screen closes (the menu or dialogue it was opened from).</summary>
     public Entity? ReturnTo;
@@ -59,6 +60,7 @@ public sealed class SettingsScreen : Component
         InvertLook?.SetIsOnWithoutNotify(GameSettings.Get(Engine, GameSettings.InvertLook) == 1);
         Fullscreen?.SetIsOnWithoutNotify(GameSettings.Get(Engine, GameSettings.Fullscreen) == 1);
         VSync?.SetIsOnWithoutNotify(GameSettings.Get(Engine, GameSettings.VSync) == 1);
+        Minimap?.SetIsOnWithoutNotify(GameSettings.Get(Engine, GameSettings.Minimap) == 1);
     }
 
     private void Bind()
@@ -74,6 +76,7 @@ public sealed class SettingsScreen : Component
         Hook(InvertLook, GameSettings.InvertLook);
         Hook(Fullscreen, GameSettings.Fullscreen);
         Hook(VSync, GameSettings.VSync);
+        Hook(Minimap, GameSettings.Minimap);
     }
 
     private void Hook(Slider? slider, string key)

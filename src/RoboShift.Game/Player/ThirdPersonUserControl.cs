@@ -22,6 +22,9 @@ public sealed class ThirdPersonUserControl : Component
     /// <summary>Share of a full move the robot takes without "Sprint" held: a run; sprinting is the full move.</summary>
     public float RunShare = 0.8f;
 
+    /// <summary>A world move asked for by the route guide while the player follows the route; the stick, when used, wins.</summary>
+    public Vector3 Assist;
+
     private ThirdPersonCharacter? m_Character;
     private Vector3 m_CamForward;
     private Vector3 m_Move;
@@ -64,6 +67,10 @@ public sealed class ThirdPersonUserControl : Component
         else
         {
             m_Move = v * Vector3.UnitZ + h * Vector3.UnitX;
+        }
+        if (m_Move.LengthSquared() < 0.01f && Assist != Vector3.Zero)
+        {
+            m_Move = Assist;
         }
         if (takeHorizontalInput && !input.GetButton(GameInput.Sprint))
         {

@@ -38,6 +38,8 @@ public static class CityGenerator
 
         int labBlock = PickLabBlock(settings, random);
         int parkBlock = PickOther(settings, random, labBlock);
+        layout.LabBlock = labBlock;
+        layout.ParkBlock = parkBlock;
         // Drawn now, in the order they always were: the blocks are built once the places their props keep
         // clear of (rings, bays and signs) are known.
         var blockSeeds = new int[settings.BlocksX * settings.BlocksZ];

@@ -45,6 +45,11 @@ public sealed class CityLayout
     /// <summary>The two computer racers, tagged "RacerCar1" and "RacerCar2".</summary>
     public List<Entity> Racers { get; } = new();
 
+    /// <summary>Index (row by row from the south-west, X first) of the block that holds the lab, and of the park's; -1 for none.</summary>
+    public int LabBlock { get; internal set; } = -1;
+
+    public int ParkBlock { get; internal set; } = -1;
+
     public Entity? RaceStartArch { get; internal set; }
 
     public Entity? RaceFinishArch { get; internal set; }

@@ -3,6 +3,7 @@ using RoboShift.Content.Models.Robots;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
 using RoboShift.Game.Core;
+using RoboShift.Game.Map;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
@@ -25,6 +26,10 @@ public static class EnemyRig
             enemy.Transform.Position = new Vector3(at.X, 0.05f, at.Y);
             enemy.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
             enemy.Layer = GameLayers.Enemies;
+            // On the maps only once it has noticed the player: the enemy's behaviour sets Shown.
+            var icon = enemy.AddComponent<MinimapIcon>();
+            icon.Kind = MinimapIconKind.Enemy;
+            icon.Shown = false;
             return enemy;
         }
     }

@@ -86,6 +86,8 @@ public static class GamePlayScene
                 }
                 p.PlayerControls = ControlsPanel(hud.Canvas, p.PlayerObject!.Name);
             }
+            MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
+            MapHud.Icons(city);
             yield return 0.9f;
         }
         finally

@@ -1,3 +1,4 @@
+using RoboShift.Game.Map;
 using System.Numerics;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.Kit;
@@ -27,6 +28,9 @@ public static class PlayerCarRig
         {
             var player = CarRigging.Equip(cars.Build(scene, CarKind.Sedan, Palette.CarPaints[0], Name, position, yaw), CarKind.Sedan);
             player.Entity.Tag = GameTags.Player;
+            var icon = player.Entity.AddComponent<MinimapIcon>();
+            icon.Kind = MinimapIconKind.Player;
+            icon.Drives = true;
             player.Entity.AddComponent<FallGuard>().Ground = LayerMask.Of(GameLayers.City);
             CarRigging.AddEngineSound(scene, player.Entity);
             AddLauncher(scene, player.Entity, materials);

@@ -1,3 +1,4 @@
+using RoboShift.Game.Map;
 using System.Numerics;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Sounds;
@@ -52,6 +53,7 @@ public static class PlayerRig
 
             // The HUD hands it the parking progress image.
             robot.AddComponent<CollisionManager>();
+            robot.AddComponent<MinimapIcon>().Kind = MinimapIconKind.Player;
 
             var target = scene.CreateEntity(CameraTargetName, robot);
             target.Tag = GameTags.NormalCam;

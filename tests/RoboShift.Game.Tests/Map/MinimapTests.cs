@@ -1,0 +1,183 @@
+using System.Numerics;
+using RoboShift.Game.Core;
+using RoboShift.Game.Map;
+using RoboShift.Game.Tests.Gameplay;
+using RoboShift.Platform.UI;
+using Xunit;
+
+namespace RoboShift.Game.Tests.Map;
+
+public sealed class MinimapTests
+{
+    [Theory]
+    // Facing north, east is to the right; facing east, east is up; facing south, north is down; facing west, north is right.
+    [InlineData(0f, 10f, 0f, 1f, 0f)]
+    [InlineData(90f, 10f, 0f, 0f, -1f)]
+    [InlineData(180f, 0f, 10f, 0f, 1f)]
+    [InlineData(270f, 0f, 10f, 1f, 0f)]
+    [InlineData(0f, 0f, 10f, 0f, -1f)]
+    public void The_map_turns_so_the_heading_points_up(float yaw, float worldX, float worldZ, float expectX, float expectY)
+    {
+        var painter = new MapPainter();
+        painter.Frame(new Vector2(100f, 100f), yaw, 40f, new Vector2(0.5f, 0.5f));
+        var at = painter.ToShape(new Vector2(100f + worldX, 100f + worldZ)) - new Vector2(0.5f, 0.5f);
+
+        Assert.Equal(expectX * 0.25f, at.X, 4);
+        Assert.Equal(expectY * 0.25f, at.Y, 4);
+        var ahead = painter.Heading(yaw);
+        Assert.Equal(0f, ahead.X, 4);
+        Assert.Equal(-1f, ahead.Y, 4);
+    }
+
+    [Fact]
+    public void Every_icon_kind_has_a_shape_of_its_own_not_only_a_colour()
+    {
+        var signatures = new HashSet<(int, int)>();
+        foreach (var kind in Enum.GetValues<MinimapIconKind>())
+        {
+            var shape = new UiShape();
+            MapStyle.Icon(shape, kind, new Vector2(0.5f, 0.5f), 0.2f, -Vector2.UnitY);
+            // Triangles of the colour of the kind itself, and the area they cover, to two places.
+            int own = 0;
+            float area = 0f;
+            var p = shape.Points;
+            for (int t = 0; t < shape.TriangleCount; t++)
+            {
+                if (shape.TriangleColor(t) != MapStyle.ColorOf(kind))
+                {
+                    continue;
+                }
+                own++;
+                var a = p[t * 3];
+                var b = p[t * 3 + 1];
+                var c = p[t * 3 + 2];
+                area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) * 0.5f;
+            }
+            Assert.True(signatures.Add((own, (int)MathF.Round(area * 10000f))), kind.ToString());
+        }
+    }
+
+    [Fact]
+    public void The_minimap_draws_the_city_round_the_player_and_hides_with_its_setting()
+    {
+        using var run = GamePlayRun.Open(5);
+        var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        Assert.True(minimap.Panel!.ActiveInHierarchy);
+        // Ground, roads, blocks, the route and the icons.
+        Assert.True(minimap.Shape!.TriangleCount > 60, minimap.Shape.TriangleCount.ToString());
+        Assert.Equal(0, minimap.Shape.Dropped);
+
+        GameSettings.Set(run.Engine, GameSettings.Minimap, 0);
+        run.RunFrames(1);
+        Assert.False(minimap.Panel.ActiveInHierarchy);
+        GameSettings.Set(run.Engine, GameSettings.Minimap, 1);
+        run.RunFrames(1);
+        Assert.True(minimap.Panel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_settings_toggle_in_the_pause_menu_turns_the_minimap_off_and_it_stays_off()
+    {
+        string folder = Directory.CreateTempSubdirectory("roboshift-minimap-").FullName;
+        try
+        {
+            using (var run = GamePlayRun.Open(5, folder))
+            {
+                run.PressKey(RoboShift.Platform.Input.Key.Escape);
+                run.RunFrames(2);
+                Assert.True(run.ClickButton("Settings"));
+                run.RunFrames(1);
+                Assert.True(run.ClickButton("Minimap and route Toggle"));
+                Assert.True(run.ClickButton("Close"));
+                Assert.True(run.ClickButton("Resume"));
+                run.RunFrames(2);
+                Assert.False(run.Engine.Scenes.Active.FindComponent<Minimap>()!.Panel!.ActiveInHierarchy);
+            }
+            using var again = GamePlayRun.Open(5, folder);
+            Assert.False(again.Engine.Scenes.Active.FindComponent<Minimap>()!.Panel!.ActiveInHierarchy);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void It_looks_further_ahead_at_speed_and_comes_back_when_slow()
+    {
+        using var run = GamePlayRun.Open(5);
+        var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        var player = run.Player.Transform;
+        float near = minimap.Span;
+        // Carried north at 30 m/s, whatever carries it.
+        for (int i = 0; i < 180; i++)
+        {
+            player.Position += new Vector3(0f, 0f, 0.5f);
+            run.RunFrames(1);
+        }
+        Assert.Equal(minimap.NearSpan, near, 1);
+        Assert.True(minimap.Span > minimap.FarSpan - 20f, minimap.Span.ToString());
+        run.RunSeconds(4f);
+        Assert.True(minimap.Span < minimap.NearSpan + 10f, minimap.Span.ToString());
+    }
+
+    [Fact]
+    public void In_the_drive_test_the_car_is_the_player_and_the_map_zooms_out_as_it_drives()
+    {
+        ProcessState.Reset();
+        var host = new RoboShift.Platform.Hosting.HeadlessHost();
+        RoboShift.Content.Scenes.SceneCatalog.RegisterAll(host.Engine.Scenes);
+        host.Engine.Scenes.Load(RoboShift.Content.Scenes.DriveTestScene.Name);
+        host.RunFrames(3);
+        var minimap = host.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        var player = MinimapIcons.Player(host.Engine)!;
+
+        Assert.Equal(RoboShift.Content.Scenes.Gameplay.PlayerCarRig.Name, player.Entity.Name);
+        Assert.True(player.Drives);
+        host.SetAxis(RoboShift.Game.Input.GameInput.Vertical, 1f, 5f);
+        host.RunSeconds(5f);
+        Assert.True(minimap.Speed > 15f, minimap.Speed.ToString());
+        Assert.True(minimap.Span > minimap.NearSpan + 50f, minimap.Span.ToString());
+        ProcessState.Reset();
+    }
+
+    [Fact]
+    public void An_enemy_shows_on_the_minimap_once_it_has_noticed_the_player()
+    {
+        using var run = GamePlayRun.Open(5);
+        var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        var p = run.Player.Transform.Position;
+        var enemy = RoboShift.Content.Scenes.Gameplay.EnemyRig.Build(run.Engine.Scenes.Active, RoboShift.Content.Models.Robots.RobotDesigns.Brute,
+            "Enemy", new Vector2(p.X + 4f, p.Z + 20f), 180f);
+        run.RunFrames(2);
+        Assert.Equal(0, Triangles(minimap.Shape!, MapStyle.EnemyColor));
+
+        enemy.GetComponent<MinimapIcon>()!.Shown = true;
+        run.RunFrames(1);
+        Assert.True(Triangles(minimap.Shape!, MapStyle.EnemyColor) > 0);
+    }
+
+    private static int Triangles(UiShape shape, RoboShift.Platform.Rendering.Color color)
+    {
+        int n = 0;
+        for (int t = 0; t < shape.TriangleCount; t++)
+        {
+            n += shape.TriangleColor(t) == color ? 1 : 0;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void Drawing_the_minimap_each_frame_allocates_nothing()
+    {
+        using var run = GamePlayRun.Open(5);
+        var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        minimap.Paint();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            minimap.Paint();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
