@@ -11,6 +11,7 @@ using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.Weapons;
 using RoboShift.Game.Core;
+using RoboShift.Game.Vehicle;
 
 namespace RoboShift.Content.Scenes;
 
@@ -93,6 +94,8 @@ public static class DriveTestScene
             CityDaylight.Build(scene);
             rig.Target = player;
             var controls = DrivingControlsPanel.Build(scene);
+            var fire = scene.CreateEntity("CarShoot");
+            fire.AddComponent<CarShoot>().Car = player.Entity;
             return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);
         }
     }

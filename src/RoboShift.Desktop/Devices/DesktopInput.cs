@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RoboShift.Game.Vehicle;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Vehicles;
 
@@ -68,7 +69,7 @@ internal sealed class DesktopInput : IInputSource, IDisposable
         feed.SetButton(InputNames.Zoom, zoom);
         feed.SetButton(InputNames.Fire, (playLeft && zoom) || (rt && lt));
         feed.SetButton(InputNames.RobotShoot, buttons.IsKeyDown(KeyboardKey.R) || Pad(pad, GamepadButton.RightFaceLeft));
-        feed.SetButton(InputNames.ZarnShoot, buttons.IsKeyDown(KeyboardKey.F) || Pad(pad, GamepadButton.RightFaceUp));
+        FeedVehicle(feed, pad, CursorCaptured && right);
         // Tab walks the controls forwards, Shift+Tab backwards.
         bool tab = buttons.IsKeyDown(KeyboardKey.Tab);
         bool shift = buttons.IsKeyDown(KeyboardKey.LeftShift) || buttons.IsKeyDown(KeyboardKey.RightShift);
@@ -86,7 +87,7 @@ internal sealed class DesktopInput : IInputSource, IDisposable
                 feed.SetKey((Key)k, true);
             }
         }
-        // The gamepad's start button is the pause key, its shoulder the crouch and transform keys.
+        // The gamepad's start button is the pause key, its right stick click the crouch key.
         if (Pad(pad, GamepadButton.MiddleRight))
         {
             feed.SetKey(Key.Escape, true);
@@ -95,13 +96,19 @@ internal sealed class DesktopInput : IInputSource, IDisposable
         {
             feed.SetKey(Key.C, true);
         }
-        if (Pad(pad, GamepadButton.RightTrigger1))
-        {
-            feed.SetKey(Key.T, true);
-        }
 
         // The pointer clicks on-screen buttons only while the cursor is free.
         feed.SetPointer(Raylib.GetMousePosition(), !CursorCaptured && left);
+    }
+
+    /// <summary>
+    /// The robot–car change and the car's launcher: T or the gamepad's Y transforms; F, the right mouse
+    /// button (while captured) or the right shoulder trigger fires, since the analogue triggers are the pedals.
+    /// </summary>
+    private void FeedVehicle(InputFeed feed, bool pad, bool rightMouse)
+    {
+        feed.SetButton(VehicleInputs.Transform, buttons.IsKeyDown(KeyboardKey.T) || Pad(pad, GamepadButton.RightFaceUp));
+        feed.SetButton(VehicleInputs.CarFire, buttons.IsKeyDown(KeyboardKey.F) || rightMouse || Pad(pad, GamepadButton.RightTrigger1));
     }
 
     /// <summary>A trigger from released (0) to fully pulled (1); raylib reports it from −1 to 1.</summary>

@@ -17,7 +17,7 @@ public sealed class DrivingControls : Component, IInputSource
         new("SteerLeft", CarInput.Steer, -1f, "A / Left / Stick"),
         new("SteerRight", CarInput.Steer, 1f, "D / Right / Stick"),
         new("HandbrakeButton", CarInput.Handbrake, 0f, "Space / A"),
-        new("FireButton", InputNames.ZarnShoot, 0f, "F / X"),
+        new("FireButton", InputNames.ZarnShoot, 0f, "F / RMB / RB"),
     ];
 
     private bool[] held = [];

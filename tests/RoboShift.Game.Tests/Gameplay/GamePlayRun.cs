@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
@@ -49,6 +50,18 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
             }
             return all;
         }
+    }
+
+    /// <summary>
+    /// Puts the player at <paramref name="at"/> as a move while switched off, so a car starts there at rest
+    /// (a live car moved from outside is flung by its wheels).
+    /// </summary>
+    public void Place(Vector3 at)
+    {
+        var player = Player;
+        player.SetActive(false);
+        player.Transform.Position = at;
+        player.SetActive(true);
     }
 
     /// <summary>Opens "GamePlay" at <paramref name="level"/> as the game's --level does and runs its first frames.</summary>

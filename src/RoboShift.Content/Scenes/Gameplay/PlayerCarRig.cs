@@ -10,6 +10,9 @@ using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.Weapons;
 using RoboShift.Game.Core;
+using RoboShift.Game.Vehicle;
+using RoboShift.Content.Models.Shapes;
+using RoboShift.Content.Sounds;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
@@ -29,27 +32,47 @@ public static class PlayerCarRig
             player.Entity.Tag = GameTags.Player;
             player.Entity.AddComponent<FallGuard>().Ground = LayerMask.Of(GameLayers.City);
             CarRigging.AddEngineSound(scene, player.Entity);
-            AddLauncher(scene, player.Entity, materials);
+            AddLauncher(scene, player.Entity, materials, new Vector3(0f, 1.1f, 2.6f));
             return player;
         }
     }
 
-    private static void AddLauncher(Scene scene, Entity car, KitMaterials materials)
+    /// <summary>
+    /// A launcher firing from <paramref name="muzzleAt"/> (car space): a glowing rocket whose burst makes a
+    /// fireball, a bang and robot damage as well as the rocket's own.
+    /// </summary>
+    public static Launcher AddLauncher(Scene scene, Entity car, KitMaterials materials, Vector3 muzzleAt)
     {
         var muzzle = scene.CreateEntity("Muzzle", car);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 1.1f, 2.6f);
+        muzzle.Transform.LocalPosition = muzzleAt;
         var launcher = car.AddComponent<Launcher>();
         launcher.Muzzle = muzzle.Transform;
         var builder = new MeshBuilder();
         builder.Box(Vector3.Zero, new Vector3(0.18f, 0.18f, 0.7f), Palette.MetalLight);
         var rocketMesh = builder.Build("Rocket");
+        var fireball = Primitives.Sphere(1f, 16, 10, Color.FromHex(0xFF9A2E));
+        var bang = SoundBank.Shared.Explosion;
         launcher.Projectile = s =>
         {
             var rocket = s.CreateEntity("Rocket");
             var r = rocket.AddComponent<MeshRenderer>();
             r.Mesh = rocketMesh;
             r.Material = materials.Glow;
+            rocket.AddComponent<Rocket>();
+            var blast = rocket.AddComponent<RocketBlast>();
+            blast.Bang = bang;
+            blast.Flash = fs =>
+            {
+                var flash = fs.CreateEntity("Blast");
+                var fr = flash.AddComponent<MeshRenderer>();
+                fr.Mesh = fireball;
+                fr.Material = materials.Glow;
+                fr.CastShadows = false;
+                flash.AddComponent<BlastFlash>();
+                return flash;
+            };
             return rocket;
         };
+        return launcher;
     }
 }
