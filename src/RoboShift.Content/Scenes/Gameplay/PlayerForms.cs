@@ -31,7 +31,7 @@ public static class PlayerForms
             var rigs = new Entity[robots.Length];
             for (int i = 0; i < robots.Length; i++)
             {
-                cars[i] = RobotCarRig.Build(scene, designs[i], "Car " + designs[i].Name, materials).Entity;
+                cars[i] = RobotCarRig.Build(scene, designs[i], RobotRatings.Players[i], "Car " + designs[i].Name, materials).Entity;
                 rigs[i] = TransformationRigBuilder.Build(scene, RobotContent.For(designs[i]), "Transformation " + designs[i].Name, Vector3.Zero, Quaternion.Identity);
                 rigs[i].Tag = GameTags.Transformation;
                 rigs[i].SetActive(false);

@@ -14,12 +14,12 @@ namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
 /// A playable robot's car form, drivable: the car built from the robot's own parts on car physics sized
-/// to them, tagged "Player" on the player's layer, with its engine sound, the parking objective and a roof launcher. Inactive
+/// to them and tuned from the robot's selection bars, tagged "Player" on the player's layer, with its engine sound, the parking objective and a roof launcher. Inactive
 /// until the mode manager shows it.
 /// </summary>
 public static class RobotCarRig
 {
-    public static CarController Build(Scene scene, RobotDesign design, string name, KitMaterials materials)
+    public static CarController Build(Scene scene, RobotDesign design, RobotRating rating, string name, KitMaterials materials)
     {
         using (scene.Batch())
         {
@@ -41,6 +41,7 @@ public static class RobotCarRig
             CarRigging.AddEngineSound(scene, car);
             var controller = CarSetup.Equip(car, size, wheels, wheelRadius);
             controller.GroundMask = LayerMask.Of(GameLayers.City).Value;
+            CarTuning.Apply(controller, rating);
             car.AddComponent<FallGuard>().Ground = LayerMask.Of(GameLayers.City);
             // Parks like the robot does; the HUD hands it the parking progress image.
             car.AddComponent<CollisionManager>();
