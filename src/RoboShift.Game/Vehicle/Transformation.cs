@@ -6,6 +6,7 @@ using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Timing;
 using RoboShift.Platform.UI;
+using RoboShift.Platform.Vehicles;
 
 namespace RoboShift.Game.Vehicle;
 
@@ -168,6 +169,7 @@ public sealed class Transformation : Component
         if (toCar)
         {
             ControlLayouts.Car(RobotCanvas, CarCanvas);
+            BehindCar(to.Transform);
             VehicleCam?.SetActive(true);
             if (Sound != null && EngineStart != null)
             {
@@ -208,6 +210,23 @@ public sealed class Transformation : Component
         var eye = centre + new Vector3(MathF.Sin(angle) * distance, height, MathF.Cos(angle) * distance);
         var look = centre + Vector3.UnitY * CameraLookHeight - eye;
         ActionCam.Transform.SetPositionAndRotation(eye, MathUtil.LookRotation(look));
+    }
+
+    /// <summary>
+    /// The chase camera goes straight to its place behind the car: switched on from here, it first moves
+    /// in the next frame, and this frame would otherwise be filmed from wherever it was left.
+    /// </summary>
+    private void BehindCar(Transform car)
+    {
+        if (VehicleCam?.GetComponent<CarCameraRig>() is not { } chase)
+        {
+            return;
+        }
+        var forward = car.Forward;
+        var back = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-4f));
+        var eye = car.Position - back * chase.NearDistance + Vector3.UnitY * chase.Height;
+        var look = car.Position + Vector3.UnitY * chase.LookHeight - eye;
+        VehicleCam.Transform.SetPositionAndRotation(eye, MathUtil.LookRotation(look));
     }
 
     /// <summary>

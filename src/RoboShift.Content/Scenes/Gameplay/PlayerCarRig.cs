@@ -48,7 +48,8 @@ public static class PlayerCarRig
         var launcher = car.AddComponent<Launcher>();
         launcher.Muzzle = muzzle.Transform;
         var builder = new MeshBuilder();
-        builder.Box(Vector3.Zero, new Vector3(0.18f, 0.18f, 0.7f), Palette.MetalLight);
+        // Big and bright enough to follow down a street.
+        builder.Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 1.1f), Color.FromHex(0xFFC25A));
         var rocketMesh = builder.Build("Rocket");
         var fireball = Primitives.Sphere(1f, 16, 10, Color.FromHex(0xFF9A2E));
         var bang = SoundBank.Shared.Explosion;
