@@ -74,8 +74,8 @@ public static class PlayerForms
             transformation.VehicleCam = drive;
             transformation.Ground = LayerMask.Of(GameLayers.City);
             transformation.Sound = sound;
-            transformation.Whirr = bank.SwordSwish;
-            transformation.Clunk = bank.Kick;
+            transformation.Whirr = bank.Servo;
+            transformation.Clunk = bank.Clank;
             transformation.EngineStart = bank.Rocket;
 
             manager.CarCanvas = carGroup;
