@@ -142,4 +142,26 @@ public sealed class TransformationTests
         Assert.True(Vector3.Distance(spawner.Transform.Position, run.Car().Transform.Position) < 1f);
         Assert.True(Vector3.Distance(run.Car().Transform.Position, run.Robot().Transform.Position) > 10f);
     }
+
+    [Fact]
+    public void The_robot_stepping_out_after_a_drive_round_a_corner_is_seen_from_behind()
+    {
+        using var run = GamePlayRun.Open(1);
+        var forms = run.Forms();
+        run.RunSeconds(0.5f);
+        forms.DoTransform();
+        run.RunSeconds(Transformation.Duration + 0.2f);
+        run.SetAxis("Vertical", 0.4f, 4f);
+        run.SetAxis("Horizontal", 1f, 4f);
+        run.RunSeconds(4.5f);
+        forms.DoTransform();
+        run.RunSeconds(Transformation.Duration + 0.5f);
+
+        var robot = run.Robot().Transform.Forward;
+        var view = forms.RobotCamera!.Transform.Forward;
+        var flatRobot = Vector2.Normalize(new Vector2(robot.X, robot.Z));
+        var flatView = Vector2.Normalize(new Vector2(view.X, view.Z));
+        Assert.True(Vector2.Dot(new Vector2(0f, 1f), flatRobot) < 0.5f, "the car should have turned");
+        Assert.True(Vector2.Dot(flatRobot, flatView) > 0.9f, $"robot faces {flatRobot}, view {flatView}");
+    }
 }
