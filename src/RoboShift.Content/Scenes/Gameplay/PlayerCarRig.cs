@@ -51,7 +51,10 @@ public static class PlayerCarRig
         // Big and bright enough to follow down a street.
         builder.Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 1.1f), Color.FromHex(0xFFC25A));
         var rocketMesh = builder.Build("Rocket");
-        var fireball = Primitives.Sphere(1f, 16, 10, Color.FromHex(0xFF9A2E));
+        var fireball = Primitives.Sphere(1f, 16, 10, Color.FromHex(0xFF8A26));
+        var core = Primitives.Sphere(0.6f, 12, 8, Color.FromHex(0xFFF0B0));
+        // The shell lets the bright core show through.
+        var shell = new Material { Name = "BlastShell", Flat = true, Unlit = true, BaseColor = new Color(1f, 1f, 1f, 0.7f) };
         var bang = SoundBank.Shared.Explosion;
         launcher.Projectile = s =>
         {
@@ -67,8 +70,12 @@ public static class PlayerCarRig
                 var flash = fs.CreateEntity("Blast");
                 var fr = flash.AddComponent<MeshRenderer>();
                 fr.Mesh = fireball;
-                fr.Material = materials.Glow;
+                fr.Material = shell;
                 fr.CastShadows = false;
+                var inner = fs.CreateEntity("Core", flash).AddComponent<MeshRenderer>();
+                inner.Mesh = core;
+                inner.Material = materials.Glow;
+                inner.CastShadows = false;
                 flash.AddComponent<BlastFlash>();
                 return flash;
             };
