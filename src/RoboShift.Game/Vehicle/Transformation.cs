@@ -54,6 +54,9 @@ public sealed class Transformation : Component
     /// <summary>Told when a sequence has ended and the new form is live.</summary>
     public Action? Finished;
 
+    /// <summary>When each wave of parts (legs, arms, body, wheels) locks home, seconds into the change.</summary>
+    private static readonly float[] ClunkTimes = [0.55f, 1.15f, 1.75f, 2.35f];
+
     private readonly WaitSeconds clunkGap = new(0f);
     private Entity? rig;
     private float elapsed;
@@ -133,7 +136,6 @@ public sealed class Transformation : Component
         {
             Sound.PlayOneShot(Whirr, 0.8f);
         }
-        // Parts lock home in waves (legs, arms, body, wheels); each wave ends with a clunk.
         float last = 0f;
         foreach (float at in ClunkTimes)
         {
@@ -149,8 +151,6 @@ public sealed class Transformation : Component
         yield return clunkGap;
         Finish();
     }
-
-    private static readonly float[] ClunkTimes = [0.55f, 1.15f, 1.75f, 2.35f];
 
     private void Finish()
     {
