@@ -11,6 +11,7 @@ using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.Weapons;
 using RoboShift.Game.Core;
+using RoboShift.Game.Vehicle;
 
 namespace RoboShift.Content.Scenes;
 
@@ -95,6 +96,8 @@ public static class DriveTestScene
             var controls = DrivingControlsPanel.Build(scene);
             MapHud.Corner(Ui.UiKit.Canvas(scene, "Map HUD", sortOrder: 1), CityMaps.From(city), lens.Transform, null, null);
             MapHud.Icons(city);
+            var fire = scene.CreateEntity("CarShoot");
+            fire.AddComponent<CarShoot>().Car = player.Entity;
             return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);
         }
     }

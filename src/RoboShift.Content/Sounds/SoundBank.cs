@@ -18,7 +18,7 @@ public sealed class SoundBank
         // Each clip draws its noise from its own seed, fixed before any is made, so the clips can be
         // synthesised side by side and still come out the same every time.
         var random = new Random(seed);
-        var seeds = new int[9 + FootstepVariants];
+        var seeds = new int[9 + FootstepVariants + 2];
         for (int i = 0; i < seeds.Length; i++)
         {
             seeds[i] = random.Next();
@@ -43,6 +43,8 @@ public sealed class SoundBank
             () => SoundEffects.Footstep(new Random(seeds[10]), 1),
             () => SoundEffects.Footstep(new Random(seeds[11]), 2),
             () => SoundEffects.Footstep(new Random(seeds[12]), 3),
+            () => SoundEffects.Servo(new Random(seeds[13])),
+            () => SoundEffects.Clank(new Random(seeds[14])),
         };
         var clips = new AudioClip[makers.Length];
         Parallel.For(0, makers.Length, i => clips[i] = makers[i]());
@@ -64,7 +66,9 @@ public sealed class SoundBank
         LossSting = clips[11];
         MenuMusic = clips[12];
         GameplayMusic = clips[13];
-        Footsteps = clips[14..];
+        Footsteps = clips[14..18];
+        Servo = clips[18];
+        Clank = clips[19];
     }
 
     public AudioClip Punch { get; }
@@ -78,6 +82,12 @@ public sealed class SoundBank
     public AudioClip Rocket { get; }
 
     public AudioClip Explosion { get; }
+
+    /// <summary>The whine of a change of form, 2.5 s.</summary>
+    public AudioClip Servo { get; }
+
+    /// <summary>A part of a changing robot locking home.</summary>
+    public AudioClip Clank { get; }
 
     /// <summary>Seamless; play it looping and set the source's pitch from the revs.</summary>
     public AudioClip EngineLoop { get; }

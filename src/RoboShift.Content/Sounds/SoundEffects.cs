@@ -113,6 +113,43 @@ internal static class SoundEffects
         return Synth.OneShot(SoundNames.Rocket, s, drive: 1.5f);
     }
 
+    /// <summary>The servos of a change of form: a geared whine that climbs through four waves of parts, fluttering with the teeth.</summary>
+    public static AudioClip Servo(Random random)
+    {
+        var s = Synth.Buffer(2.5f);
+        var bp = new Svf();
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = Synth.Time(i);
+            float wave = (t / 0.6f) % 1f;
+            float frequency = 170f + 90f * MathF.Floor(t / 0.6f) + 160f * wave;
+            phase += frequency / Synth.SampleRate;
+            float teeth = 0.6f + 0.4f * Synth.Sine(t * 38.0);
+            bp.Process(Synth.Saw(phase, frequency) + 0.15f * Synth.Noise(random), frequency * 2.2f, 0.5f);
+            float env = Synth.Gate(t, 0.05f, 2.1f, 0.3f) * (0.55f + 0.45f * MathF.Sin(wave * MathF.PI));
+            s[i] = (bp.Band * 0.9f + Synth.Saw(phase, frequency) * 0.12f) * teeth * env;
+        }
+        return Synth.OneShot(SoundNames.Servo, s);
+    }
+
+    /// <summary>A part locking home: a dull thud under a short metallic ring.</summary>
+    public static AudioClip Clank(Random random)
+    {
+        var s = Synth.Buffer(0.4f);
+        var lp = new Svf();
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = Synth.Time(i);
+            lp.Process(Synth.Noise(random), 2500f, 0.4f);
+            float hit = lp.Low * Synth.AttackDecay(t, 0.0005f, 0.025f);
+            float ring = (Synth.Sine(t * 620.0) * 0.5f + Synth.Sine(t * 1470.0) * 0.3f + Synth.Sine(t * 2390.0) * 0.2f) * Synth.AttackDecay(t, 0.001f, 0.18f);
+            float thud = Synth.Sine(t * (95.0 - 40.0 * t)) * Synth.AttackDecay(t, 0.002f, 0.08f);
+            s[i] = hit * 0.9f + ring * 0.45f + thud * 0.8f;
+        }
+        return Synth.OneShot(SoundNames.Clank, s, drive: 1.4f);
+    }
+
     /// <summary>An explosion: a broadband crack, a sub-bass drop and a long rumble that closes down.</summary>
     public static AudioClip Explosion(Random random)
     {

@@ -9,6 +9,8 @@ public static class SoundNames
     public const string GunShot = "GunShot";
     public const string Rocket = "Rocket";
     public const string Explosion = "Explosion";
+    public const string Servo = "Servo";
+    public const string Clank = "Clank";
     public const string EngineLoop = "EngineLoop";
     public const string Footstep = "Footstep";
     public const string UiClick = "UiClick";

@@ -44,6 +44,9 @@ public sealed class FollowCamera : Component
 
     protected override void OnStart() => ScheduleCall(nameof(GetObjectWithDelay), 1f);
 
+    /// <summary>Switched back on (the robot stepping out of its car), the view starts behind the target again.</summary>
+    protected override void OnEnabled() => lookStarted = false;
+
     public void GetObjectWithDelay()
     {
         var found = Engine.FindWithTag(GameTags.NormalCam);

@@ -9,6 +9,9 @@ public sealed class PlayerSpawnManager : Component
     public Transform?[] playerPositions = [];
     public Entity? activePlayer;
 
+    /// <summary>The level index whose player stays hidden until its release (the robot-release level).</summary>
+    public const int HeldLevelIndex = 1;
+
     /// <param name="currentLevel">The level index counted from 0.</param>
     public void SetPlayerInitailPosition(Entity Player, int currentLevel)
     {
@@ -23,7 +26,7 @@ public sealed class PlayerSpawnManager : Component
             Player.Transform.SetPositionAndRotation(start.Position, start.Rotation);
         }
         // The robot-release level keeps the robot hidden until its release plays out.
-        if (currentLevel == 1)
+        if (currentLevel == HeldLevelIndex)
         {
             Player.SetActive(false);
         }

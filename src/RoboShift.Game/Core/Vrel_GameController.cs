@@ -93,6 +93,10 @@ public sealed partial class Vrel_GameController : Component
 
         isTimerEnabled = level.isTimeBased;
         Game_Elements.Timer?.SetActive(isTimerEnabled);
+        if (Engine.FindComponent<Vehicle.TransformManager>() is { } forms)
+        {
+            forms.isStartWithVehicle = level.isStartwithVehicle;
+        }
         session.TotalObjectives = level.Objectives.Length;
         if (!session.Initialized)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using RoboShift.Game.Core;
 using RoboShift.Game.Menus;
+using RoboShift.Game.Vehicle;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Timing;
@@ -137,6 +138,7 @@ public sealed class AutoType : Component
     public void OnOkayCick()
     {
         Time.TimeScale = 1f;
+        Engine.FindComponent<TransformManager>()?.OnTypingFinished();
         TypingFinished?.Invoke();
     }
 

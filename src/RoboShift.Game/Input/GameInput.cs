@@ -26,6 +26,7 @@ public static class GameInput
     public const string Fire = "Fire";
     public const string SpecialAttack = "SpecialAttack";
     public const string AttackStyle = "AttackStyle";
+    public const string Transform = "Transform";
 
     /// <summary>Opens and closes the full-screen map.</summary>
     public const string Map = "Map";
@@ -35,7 +36,7 @@ public static class GameInput
 
     public static readonly string[] Axes = [Horizontal, Vertical, JoystickMoveX, JoystickMoveY, MouseX, MouseY, MouseScrollWheel];
 
-    public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire, SpecialAttack, AttackStyle];
+    public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire, SpecialAttack, AttackStyle, Transform];
 
     /// <summary>The map's and the route's buttons, defined by the components that read them.</summary>
     public static void DefineRoute(InputLayer input)

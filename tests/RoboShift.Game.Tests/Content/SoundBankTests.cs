@@ -24,7 +24,7 @@ public class SoundBankTests : IClassFixture<SoundBankFixture>
     {
         string[] expected =
         [
-            SoundNames.Punch, SoundNames.Kick, SoundNames.SwordSwish, SoundNames.GunShot, SoundNames.Rocket, SoundNames.Explosion,
+            SoundNames.Punch, SoundNames.Kick, SoundNames.SwordSwish, SoundNames.GunShot, SoundNames.Rocket, SoundNames.Explosion, SoundNames.Servo, SoundNames.Clank,
             SoundNames.EngineLoop, SoundNames.UiClick, SoundNames.CountdownTick, SoundNames.CountdownGo, SoundNames.WinSting,
             SoundNames.LossSting, SoundNames.MenuMusic, SoundNames.GameplayMusic, "Footstep1", "Footstep4",
         ];

@@ -30,7 +30,8 @@ public sealed class CombatSceneTests : IDisposable
         var (host, _) = Open(5);
         var manager = HealthManager.instance!;
         Assert.False(manager.playerHealthSlider!.Entity.Parent!.ActiveSelf);
-        Assert.True(manager.isrobot);
+        // Level 5 starts in the car: the shared health knows it.
+        Assert.True(manager.iscar);
         manager.ReducePlayerHealth(GameManager.FullHealth);
         Assert.Equal(GameManager.LooseStatus, GameManager.Instance.GameStatus);
         host.RunSeconds(2f);

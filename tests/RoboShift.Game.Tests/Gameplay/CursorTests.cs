@@ -21,7 +21,7 @@ public sealed class CursorTests
         run.RunFrames(2);
         Assert.True(cursor.Locked);
 
-        run.Player.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        run.Place(run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f));
         run.RunSeconds(6f);
         Assert.True(run.Controller.Game_Elements.LevelComplete!.ActiveSelf);
         Assert.False(cursor.Locked);

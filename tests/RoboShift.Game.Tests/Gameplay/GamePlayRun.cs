@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
@@ -53,6 +54,18 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
     }
 
     /// <summary>
+    /// Puts the player at <paramref name="at"/> as a move while switched off, so a car starts there at rest
+    /// (a live car moved from outside is flung by its wheels).
+    /// </summary>
+    public void Place(Vector3 at)
+    {
+        var player = Player;
+        player.SetActive(false);
+        player.Transform.Position = at;
+        player.SetActive(true);
+    }
+
+    /// <summary>
     /// Opens "GamePlay" at <paramref name="level"/> as the game's --level does, runs its first frames and,
     /// unless <paramref name="keepBriefing"/>, gets past the briefing with two confirm presses.
     /// </summary>
@@ -62,6 +75,18 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
     /// <summary>As <see cref="Open(int, string, int, bool)"/>, on a private data folder that goes with the run.</summary>
     public static GamePlayRun Open(int level, int frames = 3, bool keepBriefing = false) =>
         Start(new GamePlayRun(Directory.CreateTempSubdirectory("roboshift-gameplay-").FullName, owned: true), level, frames, keepBriefing);
+
+    /// <summary>Steps out of the car as a player would (the Transform button and the 2.5 s change), where a level starts in it.</summary>
+    public GamePlayRun OnFoot()
+    {
+        var forms = Engine.FindComponent<RoboShift.Game.Vehicle.TransformManager>();
+        if (forms != null && forms.IsCar)
+        {
+            PressInput(RoboShift.Game.Input.GameInput.Transform);
+            RunSeconds(3.2f);
+        }
+        return this;
+    }
 
     /// <summary>Gets past the briefing as a player does: the first press shows the whole story, the second goes on.</summary>
     public void ConfirmBriefing()

@@ -70,6 +70,9 @@ public sealed class GamePlaySceneTests : IDisposable
     public void Standing_three_seconds_in_the_marked_bay_wins_level_five_on_foot()
     {
         var (host, log) = Open(5);
+        // Level 5 starts in the car; the robot steps out to park on foot.
+        host.Engine.FindComponent<RoboShift.Game.Vehicle.TransformManager>()!.DoTransform();
+        host.RunSeconds(2.6f);
         var controller = host.Controller;
         var bay = controller.Levels[4].Objectives[0].FinishPoint!;
         Assert.True(bay.ActiveInHierarchy);
@@ -77,7 +80,7 @@ public sealed class GamePlaySceneTests : IDisposable
         var progress = robot.GetComponent<RoboShift.Game.Missions.CollisionManager>()!.parkingPoint!.Entity;
         Assert.False(progress.ActiveSelf);
 
-        robot.Transform.Position = bay.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        host.Place(bay.Transform.Position + new Vector3(0f, 0.05f, 0f));
         host.RunSeconds(1f);
         Assert.True(progress.ActiveSelf);
         Assert.Null(GameManager.Instance.GameStatus);
@@ -104,7 +107,7 @@ public sealed class GamePlaySceneTests : IDisposable
         var bay = bays.Find(f => f.Name == bayName)!.Entity;
         Assert.NotSame(controller.Levels[4].Objectives[0].FinishPoint, bay);
 
-        controller.PlayerMain!.Transform.Position = bay.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        host.Place(bay.Transform.Position + new Vector3(0f, 0.05f, 0f));
         host.RunSeconds(4f);
         Assert.Equal(1, GameManager.Instance.Objectives);
         Assert.False(controller.IsLevelOver);

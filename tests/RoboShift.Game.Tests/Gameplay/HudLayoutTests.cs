@@ -58,7 +58,7 @@ public sealed class HudLayoutTests
     public void The_parking_ring_the_pointer_and_its_tag_stand_apart()
     {
         using var run = GamePlayRun.Open(5);
-        run.Player.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        run.Place(run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f));
         run.RunSeconds(1f);
         var ring = run.Player.GetComponent<CollisionManager>()!.parkingPoint!;
         Assert.True(ring.Entity.ActiveInHierarchy);
@@ -100,7 +100,7 @@ public sealed class HudLayoutTests
     public void The_win_dialogue_tells_the_reward_earned_and_the_time_left()
     {
         using var run = GamePlayRun.Open(5);
-        run.Player.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+        run.Place(run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f));
         run.RunSeconds(6f);
         var d = run.Controller.Game_Elements;
         Assert.True(d.LevelComplete!.ActiveSelf);

@@ -91,7 +91,8 @@ public sealed class LevelPlanTests : IDisposable
 
         var spawn = level.PrimaryPlayer.SpawnPoint!.Position;
         var p = run.Player.Transform.Position;
-        Assert.True(run.Player.ActiveInHierarchy);
+        // The robot-release level holds its robot back, placed at the start, until the release.
+        Assert.Equal(number != 2, run.Player.ActiveInHierarchy);
         Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(spawn.X, spawn.Z)) < 0.5f, $"player at {p}, start {spawn}");
         if (design.Start.Anchor == null)
         {

@@ -22,7 +22,7 @@ public sealed class RestartTests
         switch (ending)
         {
             case "won":
-                run.Player.Transform.Position = run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f);
+                run.Place(run.Controller.Levels[4].Objectives[0].FinishPoint!.Transform.Position + new Vector3(0f, 0.05f, 0f));
                 break;
             case "lost":
                 GameManager.Instance.GameLoose(0);

@@ -87,7 +87,7 @@ public sealed class ControlsTests : IDisposable
         { "Special", "Y", PadButton.Y, GameInput.SpecialAttack },
         { "Style", "D-pad right", PadButton.DpadRight, GameInput.AttackStyle },
         { "Shooting mode", "D-pad up", PadButton.DpadUp, GameInput.RobotShoot },
-        { "Transform", "RB", PadButton.RightShoulder, Key.T },
+        { "Transform", "RB", PadButton.RightShoulder, GameInput.Transform },
         { "Sprint", "LB / L3", PadButton.LeftShoulder, GameInput.Sprint },
         { "Crouch", "R3", PadButton.RightStickPress, Key.C },
         { "Aim", "LT", PadAxis.LeftTrigger, GameInput.Zoom },
@@ -230,7 +230,7 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("FireButton", "F / Y")]
+    [InlineData("FireButton", "F / right button / Y")]
     [InlineData("Accelerate", "W / Up / left stick / RT")]
     [InlineData("Reverse", "S / Down / left stick / LT")]
     [InlineData("HandbrakeButton", "Space / A")]

@@ -21,7 +21,7 @@ public sealed class MapScreenTests
     [Fact]
     public void The_map_button_opens_the_map_over_a_stopped_game_with_the_objectives_and_closes_it_again()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var screen = Screen(run);
         float clock = run.Controller.LevelTime;
         Press(run);
@@ -44,7 +44,7 @@ public sealed class MapScreenTests
     [Fact]
     public void The_back_key_closes_the_map_without_pausing()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var screen = Screen(run);
         Press(run);
         run.PressKey(Key.Escape);
@@ -74,7 +74,7 @@ public sealed class MapScreenTests
     [InlineData("paused")]
     public void The_map_does_not_open(string when)
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         if (when == "setting off")
         {
             GameSettings.Set(run.Engine, GameSettings.Minimap, 0);

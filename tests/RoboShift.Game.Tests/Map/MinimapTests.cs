@@ -60,7 +60,7 @@ public sealed class MinimapTests
     [Fact]
     public void The_minimap_draws_the_city_round_the_player_and_hides_with_its_setting()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
         Assert.True(minimap.Panel!.ActiveInHierarchy);
         // Ground, roads, blocks, the route and the icons.
@@ -81,7 +81,7 @@ public sealed class MinimapTests
         string folder = Directory.CreateTempSubdirectory("roboshift-minimap-").FullName;
         try
         {
-            using (var run = GamePlayRun.Open(5, folder))
+            using (var run = GamePlayRun.Open(5, folder).OnFoot())
             {
                 run.PressKey(RoboShift.Platform.Input.Key.Escape);
                 run.RunFrames(2);
@@ -93,7 +93,7 @@ public sealed class MinimapTests
                 run.RunFrames(2);
                 Assert.False(run.Engine.Scenes.Active.FindComponent<Minimap>()!.Panel!.ActiveInHierarchy);
             }
-            using var again = GamePlayRun.Open(5, folder);
+            using var again = GamePlayRun.Open(5, folder).OnFoot();
             Assert.False(again.Engine.Scenes.Active.FindComponent<Minimap>()!.Panel!.ActiveInHierarchy);
         }
         finally
@@ -105,7 +105,7 @@ public sealed class MinimapTests
     [Fact]
     public void It_looks_further_ahead_at_speed_and_comes_back_when_slow()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
         var player = run.Player.Transform;
         float near = minimap.Span;
@@ -144,7 +144,7 @@ public sealed class MinimapTests
     [Fact]
     public void An_enemy_shows_on_the_minimap_once_it_has_noticed_the_player()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
         var p = run.Player.Transform.Position;
         var enemy = RoboShift.Content.Scenes.Gameplay.EnemyRig.Build(run.Engine.Scenes.Active, RoboShift.Content.Models.Robots.RobotDesigns.Brute,
@@ -170,7 +170,7 @@ public sealed class MinimapTests
     [Fact]
     public void Drawing_the_minimap_each_frame_allocates_nothing()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
         minimap.Paint();
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -15,7 +15,7 @@ public sealed class RouteGuideTests
     [Fact]
     public void The_route_runs_from_the_player_along_road_middles_to_the_bay()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var route = Guide(run).Points.ToArray();
         var player = run.Player.Transform.Position;
         var bay = run.Controller.CurrentMarker!.Transform.Position;
@@ -34,7 +34,7 @@ public sealed class RouteGuideTests
     [Fact]
     public void A_car_keeps_to_the_lanes()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         run.Player.GetComponent<MinimapIcon>()!.Drives = true;
         Teleport(run, new Vector3(-56f, 0.1f, -60f));
         var route = Guide(run).Points.ToArray();
@@ -49,37 +49,39 @@ public sealed class RouteGuideTests
     [Fact]
     public void Following_keeps_to_the_route_and_leaving_it_plans_again_from_where_the_player_is()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var guide = Guide(run);
+        int plans = guide.Plans;
         run.HoldInput(GameInput.FollowRoute, 20f);
         run.HoldInput(GameInput.Sprint, 20f);
         run.RunSeconds(20f);
         var p = run.Player.Transform.Position;
 
         // Round the first corner and along the second leg, on the plan made at the start.
-        Assert.Equal(1, guide.Plans);
+        Assert.Equal(plans, guide.Plans);
         Assert.True(p.X > -100f && MathF.Abs(p.Z) < 1f, p.ToString());
 
         var away = new Vector3(-56f, 0.1f, -60f);
         Teleport(run, away);
-        Assert.Equal(2, guide.Plans);
+        Assert.Equal(plans + 1, guide.Plans);
         Assert.Equal(new Vector2(away.X, away.Z), guide.Points[0], new Vector2Comparer(0.3f));
     }
 
     [Fact]
     public void On_foot_the_route_cuts_straight_across_open_ground()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
+        int plans = Guide(run).Plans;
         // On the bay's own road, 50 m short of it: nothing built between.
         Teleport(run, new Vector3(56f, 0.1f, -20f));
         Assert.Equal(2, Guide(run).Points.Length);
-        Assert.Equal(2, Guide(run).Plans);
+        Assert.Equal(plans + 1, Guide(run).Plans);
     }
 
     [Fact]
     public void The_minimap_setting_off_takes_the_route_away()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         RoboShift.Game.Core.GameSettings.Set(run.Engine, RoboShift.Game.Core.GameSettings.Minimap, 0);
         run.RunFrames(1);
         Assert.False(Guide(run).HasRoute);
@@ -88,7 +90,7 @@ public sealed class RouteGuideTests
     [Fact]
     public void Keeping_the_route_each_frame_allocates_nothing()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var guide = Guide(run);
         guide.Refresh();
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -12,7 +12,7 @@ public sealed class RouteRibbonTests
     [Fact]
     public void Arrowheads_lie_on_the_route_ahead_pointing_along_it_and_stay_put_as_the_player_walks()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var ribbon = run.Engine.Scenes.Active.FindComponent<RouteRibbon>()!;
         var guide = RouteGuideTests.Guide(run);
         var mesh = ribbon.GetComponent<MeshRenderer>()!.Mesh!;
@@ -46,7 +46,7 @@ public sealed class RouteRibbonTests
     [Fact]
     public void No_route_no_arrowheads()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var ribbon = run.Engine.Scenes.Active.FindComponent<RouteRibbon>()!;
         GameSettings.Set(run.Engine, GameSettings.Minimap, 0);
         run.RunFrames(2);
@@ -58,7 +58,7 @@ public sealed class RouteRibbonTests
     [Fact]
     public void Laying_the_arrowheads_each_frame_allocates_nothing()
     {
-        using var run = GamePlayRun.Open(5);
+        using var run = GamePlayRun.Open(5).OnFoot();
         var ribbon = run.Engine.Scenes.Active.FindComponent<RouteRibbon>()!;
         ribbon.Lay();
         long before = GC.GetAllocatedBytesForCurrentThread();

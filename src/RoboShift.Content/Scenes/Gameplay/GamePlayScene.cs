@@ -74,17 +74,27 @@ public static class GamePlayScene
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
 
-            // The HUD, the players and the controller meet here, and only here.
+            // The HUD, the players, their forms and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);
             CombatHud.Build(hud.Canvas, players);
             EnemyRobots.Build(scene, levels, hud.Canvas);
+            var robots = new Entity[players.Length];
+            for (int i = 0; i < players.Length; i++)
+            {
+                robots[i] = players[i].PlayerObject!;
+            }
+            var forms = PlayerForms.Build(scene, robots, camera.Parent!, materials);
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)
                 {
                     parking.parkingPoint = hud.ParkingProgress;
                 }
-                p.PlayerControls = ControlsPanel(hud.Canvas, p.PlayerObject!.Name);
+                p.PlayerControls = ControlsPanel(forms.RobotControls, p.PlayerObject!.Name);
+            }
+            foreach (var car in forms.Cars)
+            {
+                car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city);

@@ -11,6 +11,9 @@ using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.Weapons;
 using RoboShift.Game.Core;
+using RoboShift.Game.Vehicle;
+using RoboShift.Content.Models.Shapes;
+using RoboShift.Content.Sounds;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
@@ -33,27 +36,55 @@ public static class PlayerCarRig
             icon.Drives = true;
             player.Entity.AddComponent<FallGuard>().Ground = LayerMask.Of(GameLayers.City);
             CarRigging.AddEngineSound(scene, player.Entity);
-            AddLauncher(scene, player.Entity, materials);
+            AddLauncher(scene, player.Entity, materials, new Vector3(0f, 1.1f, 2.6f));
             return player;
         }
     }
 
-    private static void AddLauncher(Scene scene, Entity car, KitMaterials materials)
+    /// <summary>
+    /// A launcher firing from <paramref name="muzzleAt"/> (car space): a glowing rocket whose burst makes a
+    /// fireball, a bang and robot damage as well as the rocket's own.
+    /// </summary>
+    public static Launcher AddLauncher(Scene scene, Entity car, KitMaterials materials, Vector3 muzzleAt)
     {
         var muzzle = scene.CreateEntity("Muzzle", car);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 1.1f, 2.6f);
+        muzzle.Transform.LocalPosition = muzzleAt;
         var launcher = car.AddComponent<Launcher>();
         launcher.Muzzle = muzzle.Transform;
         var builder = new MeshBuilder();
-        builder.Box(Vector3.Zero, new Vector3(0.18f, 0.18f, 0.7f), Palette.MetalLight);
+        // Big and bright enough to follow down a street.
+        builder.Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 1.1f), Color.FromHex(0xFFC25A));
         var rocketMesh = builder.Build("Rocket");
+        var fireball = Primitives.Sphere(1f, 16, 10, Color.FromHex(0xFF8A26));
+        var core = Primitives.Sphere(0.6f, 12, 8, Color.FromHex(0xFFF0B0));
+        // The shell lets the bright core show through.
+        var shell = new Material { Name = "BlastShell", Flat = true, Unlit = true, BaseColor = new Color(1f, 1f, 1f, 0.7f) };
+        var bang = SoundBank.Shared.Explosion;
         launcher.Projectile = s =>
         {
             var rocket = s.CreateEntity("Rocket");
             var r = rocket.AddComponent<MeshRenderer>();
             r.Mesh = rocketMesh;
             r.Material = materials.Glow;
+            rocket.AddComponent<Rocket>();
+            var blast = rocket.AddComponent<RocketBlast>();
+            blast.Bang = bang;
+            blast.Flash = fs =>
+            {
+                var flash = fs.CreateEntity("Blast");
+                var fr = flash.AddComponent<MeshRenderer>();
+                fr.Mesh = fireball;
+                fr.Material = shell;
+                fr.CastShadows = false;
+                var inner = fs.CreateEntity("Core", flash).AddComponent<MeshRenderer>();
+                inner.Mesh = core;
+                inner.Material = materials.Glow;
+                inner.CastShadows = false;
+                flash.AddComponent<BlastFlash>();
+                return flash;
+            };
             return rocket;
         };
+        return launcher;
     }
 }

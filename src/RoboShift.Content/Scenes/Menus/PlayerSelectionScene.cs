@@ -19,14 +19,6 @@ public static class PlayerSelectionScene
 
     public const float Spacing = 8f;
 
-    private static readonly (string Blurb, int Speed, int Handling, int Acceleration, int Level)[] Stats =
-    {
-        ("A quick all-rounder with a trusty blade.", 75, 70, 80, 1),
-        ("Heavy armour, heavy fists. Slow off the line.", 55, 60, 50, 3),
-        ("Lightning on legs and on wheels.", 92, 64, 88, 6),
-        ("Silent, sharp and hard to pin down.", 84, 92, 72, 9),
-    };
-
     public static void Build(Scene scene)
     {
         using (scene.Batch())
@@ -75,16 +67,16 @@ public static class PlayerSelectionScene
 
                 var card = UiKit.Layer(panel, "Card " + designs[i].Name);
                 UiKit.Label(card, "Name", designs[i].Name.ToUpperInvariant(), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(560f, 80f), UiTheme.Heading, color: UiTheme.Accent);
-                UiKit.Label(card, "Blurb", Stats[i].Blurb, new Vector2(0.5f, 0f), new Vector2(0f, 165f), new Vector2(540f, 90f), UiTheme.Small, color: UiTheme.TextDim);
+                UiKit.Label(card, "Blurb", RobotRatings.Players[i].Blurb, new Vector2(0.5f, 0f), new Vector2(0f, 165f), new Vector2(540f, 90f), UiTheme.Small, color: UiTheme.TextDim);
                 players[i] = new PlayerAttributes
                 {
                     Name = designs[i].Name,
-                    Info = $"Reach level {Stats[i].Level} to unlock {designs[i].Name}.",
+                    Info = $"Reach level {RobotRatings.Players[i].Level} to unlock {designs[i].Name}.",
                     PlayerObject = card,
-                    Speed = Stats[i].Speed,
-                    Handling = Stats[i].Handling,
-                    Acceleration = Stats[i].Acceleration,
-                    LevelRequired = Stats[i].Level,
+                    Speed = RobotRatings.Players[i].Speed,
+                    Handling = RobotRatings.Players[i].Handling,
+                    Acceleration = RobotRatings.Players[i].Acceleration,
+                    LevelRequired = RobotRatings.Players[i].Level,
                 };
             }
             showroom.PlayerSelectionCamera = camera;

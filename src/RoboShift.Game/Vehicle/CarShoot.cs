@@ -1,0 +1,66 @@
+using RoboShift.Game.Input;
+using RoboShift.Platform.Audio;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Weapons;
+
+namespace RoboShift.Game.Vehicle;
+
+/// <summary>
+/// The car's fire button: "ZarnShoot" fires the launcher of the player's own car, only while the player
+/// is that car. <see cref="Car"/> names the car where no mode manager runs (the drive test); otherwise the
+/// mode manager's car is used while the player is in car form. One press, one shot.
+/// </summary>
+public sealed class CarShoot : Component
+{
+    public const string InitializeCall = "InitializeWithDelay";
+
+    public Entity? Car;
+
+    public Launcher? wp;
+
+    /// <summary>Plays the launch whoosh (2D).</summary>
+    public AudioSource? Sound;
+    public AudioClip? LaunchClip;
+
+    private TransformManager? manager;
+
+    protected override void OnCreated() => GameInput.Define(Engine.Input);
+
+    protected override void OnStart() => ScheduleCall(InitializeCall, 1f);
+
+    public void InitializeWithDelay() => wp = Find();
+
+    protected override void OnFrame()
+    {
+        if (wp == null || wp.IsDestroyed || !wp.Entity.ActiveInHierarchy || wp.Entity != PlayerCar())
+        {
+            wp = Find();
+        }
+        if (wp != null && Engine.Input.GetButtonDown(VehicleInputs.CarFire))
+        {
+            if (wp.Fire() != null && Sound != null && LaunchClip != null)
+            {
+                Sound.PlayOneShot(LaunchClip, 0.8f);
+            }
+        }
+    }
+
+    private Launcher? Find()
+    {
+        var car = PlayerCar();
+        return car != null && !car.IsDestroyed && car.ActiveInHierarchy ? car.GetComponent<Launcher>() : null;
+    }
+
+    private Entity? PlayerCar()
+    {
+        if (Car != null)
+        {
+            return Car;
+        }
+        if (manager == null || manager.IsDestroyed)
+        {
+            manager = Engine.FindComponent<TransformManager>();
+        }
+        return manager != null && manager.IsCar ? manager.ActiveVehicle : null;
+    }
+}

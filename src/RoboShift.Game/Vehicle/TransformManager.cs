@@ -1,0 +1,238 @@
+using RoboShift.Game.Core;
+using RoboShift.Game.Health;
+using RoboShift.Game.Menus;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Vehicles;
+using RoboShift.Platform.UI;
+
+namespace RoboShift.Game.Vehicle;
+
+/// <summary>
+/// Knows whether the player is a robot or a car. At start it shows the chosen robot in the form its level
+/// starts in, with that form's camera and controls, at the level's start point, and applies the level's
+/// transform-button rules; each accepted request starts the change of form. Found by type.
+/// </summary>
+public sealed class TransformManager : Component
+{
+    public const string SoundContainerName = CarSounds.ContainerName;
+
+    public CanvasGroup? CarCanvas;
+    public CanvasGroup? RobotCanvas;
+    public Entity? DriveCamera;
+    public Entity? RobotCamera;
+    public Entity? TrafficSpawner;
+    public Entity?[] vehicles = [];
+    public Entity?[] robots = [];
+    public Transformation? transformation;
+    public int activePalyerIndex;
+    public bool isStartWithVehicle;
+    public List<Entity> goList = new();
+    public Entity? ToRobot;
+    public Entity? ToCar;
+    public currentTransformationState state;
+
+    private bool ready;
+    private int level;
+    private Vrel_GameController? controller;
+
+    /// <summary>
+    /// Raised at start and at every accepted request with the form just chosen: the one place where
+    /// whoever keeps the player's health learns which form takes the damage.
+    /// </summary>
+    public event Action<TransformManager>? FormChanged;
+
+    public bool IsCar => state == currentTransformationState.Vehicle;
+
+    public bool IsRobot => state == currentTransformationState.Robot;
+
+    /// <summary>The chosen robot's entity, once set-up has succeeded.</summary>
+    public Entity? ActiveRobot => ready ? robots[activePalyerIndex] : null;
+
+    /// <summary>The chosen robot's car, once set-up has succeeded.</summary>
+    public Entity? ActiveVehicle => ready ? vehicles[activePalyerIndex] : null;
+
+    protected override void OnCreated() => VehicleInputs.Define(Engine.Input);
+
+    protected override void OnStart()
+    {
+        RobotCamera?.SetActive(false);
+        var session = GameManager.Instance;
+        level = session.CurrentLevel;
+        if (!TransformRules.OffersToCar(level))
+        {
+            ToCar?.SetActive(false);
+        }
+        if (!TransformRules.OffersToRobot(level))
+        {
+            ToRobot?.SetActive(false);
+        }
+        activePalyerIndex = Engine.Settings.Get(Vrel_PlayerSelection.ActivePlayerKey, 0);
+        if (session.SessionStatus == 1 && session.CurrentPlayer != activePalyerIndex)
+        {
+            // The menus (or the command line) chose this session's robot; a stale stored index must not swap it.
+            Log.Warning("Stored " + Vrel_PlayerSelection.ActivePlayerKey + " " + activePalyerIndex + " differs from the chosen robot "
+                + session.CurrentPlayer + "; playing robot " + session.CurrentPlayer + ".");
+            activePalyerIndex = session.CurrentPlayer;
+        }
+        int i = activePalyerIndex;
+        if (i < 0 || i >= robots.Length || i >= vehicles.Length || robots[i] == null || vehicles[i] == null)
+        {
+            Log.Error("Robot " + i + " has no robot and car pair in the inspector ! The player's forms are not set up.");
+            return;
+        }
+        var spawner = Engine.FindComponent<PlayerSpawnManager>();
+        if (spawner == null || level < 1 || level > spawner.playerPositions.Length)
+        {
+            Log.Error("Level->" + level + " has no start point in the inspector ! The player's forms are not set up.");
+            return;
+        }
+        ready = true;
+        controller = Engine.FindWithTag(GameTags.GameController)?.GetComponent<Vrel_GameController>();
+        if (transformation != null)
+        {
+            transformation.Finished = SequenceEnded;
+        }
+        var robot = robots[i]!;
+        var car = vehicles[i]!;
+        if (isStartWithVehicle)
+        {
+            state = currentTransformationState.Vehicle;
+            // The level controller shows its player robot first; in a car-start level the car stands in for it.
+            robot.SetActive(false);
+            DriveCamera?.SetActive(true);
+            // Placed before it is switched on: a live car moved from outside would be flung by its own wheels.
+            car.SetActive(false);
+            spawner.SetPlayerInitailPosition(car, level - 1);
+            car.SetActive(level - 1 != PlayerSpawnManager.HeldLevelIndex);
+            ControlLayouts.Car(RobotCanvas, CarCanvas);
+        }
+        else
+        {
+            robot.SetActive(true);
+            ControlLayouts.Robot(RobotCanvas, CarCanvas);
+            DriveCamera?.SetActive(false);
+            RobotCamera?.SetActive(true);
+            state = currentTransformationState.Robot;
+            spawner.SetPlayerInitailPosition(robot, level - 1);
+            if (RobotCamera != null)
+            {
+                RobotCamera.Transform.Position = robot.Transform.Position;
+            }
+        }
+        SequenceEnded();
+        AnnounceForm();
+        GetAllSounds();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!ready)
+        {
+            return;
+        }
+        if (Engine.Input.GetButtonDown(VehicleInputs.Transform) && TransformRules.Transforms(level))
+        {
+            DoTransform();
+        }
+        if (TrafficSpawner != null && Shown() is { } shown)
+        {
+            TrafficSpawner.Transform.Position = shown.Transform.Position;
+        }
+    }
+
+    /// <summary>One transform request: ignored while a change plays, while the game is stopped, once the player is dead or lost, or while the form in use is held back.</summary>
+    public void DoTransform()
+    {
+        if (!ready || transformation == null)
+        {
+            return;
+        }
+        int i = activePalyerIndex;
+        var robot = robots[i]!;
+        var car = vehicles[i]!;
+        var current = IsRobot ? robot : car;
+        var session = GameManager.Instance;
+        if (transformation.IsRunning || Time.TimeScale <= 0f || session.PlayerHealth <= 0f
+            || session.GameStatus == GameManager.LooseStatus || current.IsDestroyed || !current.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (IsRobot)
+        {
+            if (transformation.ToCar(car, robot, i))
+            {
+                state = currentTransformationState.Vehicle;
+                AnnounceForm();
+                Log.Debug("ToCar is Called ");
+            }
+        }
+        else if (transformation.ToRobot(robot, car, i))
+        {
+            state = currentTransformationState.Robot;
+            AnnounceForm();
+            Log.Debug("ToRobot is Called ");
+        }
+    }
+
+    public void GetAllSounds()
+    {
+        goList = new List<Entity>();
+        foreach (var e in Scene.Entities)
+        {
+            if (e.ActiveInHierarchy && e.Name == SoundContainerName)
+            {
+                goList.Add(e);
+            }
+        }
+        foreach (var e in goList)
+        {
+            Log.Debug("Sound Obj  name is :::" + e.Name);
+            e.SetActive(false);
+        }
+    }
+
+    public void OnTypingFinished()
+    {
+        foreach (var e in goList)
+        {
+            if (!e.IsDestroyed)
+            {
+                e.SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>The player's health is shared by both forms: it learns which one is on screen at every change.</summary>
+    private void AnnounceForm()
+    {
+        var health = HealthManager.instance;
+        if (health != null && ready)
+        {
+            health.AssignPlayers(ActiveRobot, ActiveVehicle);
+            health.isrobot = IsRobot;
+            health.iscar = IsCar;
+        }
+        FormChanged?.Invoke(this);
+    }
+
+    /// <summary>The form on screen, or null while a change plays (neither form is live then).</summary>
+    private Entity? Shown()
+    {
+        var car = vehicles[activePalyerIndex];
+        if (car != null && !car.IsDestroyed && car.ActiveInHierarchy)
+        {
+            return car;
+        }
+        var robot = robots[activePalyerIndex];
+        return robot != null && !robot.IsDestroyed && robot.ActiveInHierarchy ? robot : null;
+    }
+
+    /// <summary>The level controller's player is the form on screen, so the HUD measures from it.</summary>
+    private void SequenceEnded()
+    {
+        if (controller != null && Shown() is { } shown)
+        {
+            controller.PlayerMain = shown;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using RoboShift.Content.Scenes;
+using RoboShift.Game.Tests.Gameplay;
+using RoboShift.Game.Vehicle;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Physics;
+using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Weapons;
+
+namespace RoboShift.Game.Tests.Vehicle;
+
+/// <summary>The car's fire button fires the player's own car's launcher, in car form only, one shot a press.</summary>
+public sealed class CarWeaponTests
+{
+    /// <summary>A solid block that counts the damage reaching it under both names.</summary>
+    private sealed class Target : Component
+    {
+        public int Applied;
+        public float Received;
+
+        public void ApplyDamage(int damage) => Applied += damage;
+
+        public void RecieveDamage(float damage) => Received += damage;
+    }
+
+    private static Target Block(Scene scene, Vector3 at)
+    {
+        var e = scene.CreateEntity("Target");
+        e.Transform.Position = at;
+        e.AddComponent<BoxCollider>().Size = new Vector3(4f, 3f, 1f);
+        return e.AddComponent<Target>();
+    }
+
+    [Fact]
+    public void A_press_in_car_form_fires_one_rocket_that_bursts_on_what_it_hits_with_damage_and_a_fireball()
+    {
+        using var run = GamePlayRun.Open(4);
+        var car = run.Car();
+        var launcher = car.GetComponent<Launcher>()!;
+        run.RunSeconds(0.5f);
+        var target = Block(run.Engine.Scenes.Active, car.Transform.Position + car.Transform.Forward * 14f + Vector3.UnitY * 1.2f);
+        target.Transform.Rotation = car.Transform.Rotation;
+        run.HoldInput(VehicleInputs.CarFire, 0.5f);
+        run.RunSeconds(0.3f);
+
+        Assert.Equal(1, launcher.ShotsFired);
+        Assert.NotNull(run.Engine.FindComponent<BlastFlash>());
+        run.RunSeconds(1.5f);
+        Assert.Equal(1, launcher.ShotsFired);
+        Assert.Equal(launcher.Damage, target.Applied);
+        Assert.Equal(launcher.Damage, target.Received);
+        Assert.Null(run.Engine.FindComponent<BlastFlash>());
+    }
+
+    [Fact]
+    public void On_foot_the_car_button_fires_nothing_not_even_another_live_launcher()
+    {
+        using var run = GamePlayRun.Open(1);
+        var racer = run.Engine.Scenes.Active.CreateEntity("Racer launcher").AddComponent<Launcher>();
+        racer.Projectile = s => s.CreateEntity("Shot");
+        run.RunSeconds(1.2f);
+        run.PressInput(VehicleInputs.CarFire);
+        run.RunSeconds(0.5f);
+
+        Assert.Equal(0, racer.ShotsFired);
+        Assert.Equal(0, run.Car().GetComponent<Launcher>()!.ShotsFired);
+    }
+
+    [Fact]
+    public void The_drive_tests_fire_button_fires_the_player_cars_launcher()
+    {
+        var host = new HeadlessHost();
+        var setup = DriveTestScene.Build(host.Engine.Scenes.Active);
+        host.RunSeconds(0.5f);
+        setup.Controls.Hold("FireButton", true);
+        host.RunSeconds(0.5f);
+        setup.Controls.Hold("FireButton", false);
+
+        Assert.Equal(1, setup.PlayerCar.GetComponent<Launcher>()!.ShotsFired);
+    }
+}
