@@ -1,4 +1,5 @@
 using RoboShift.Game.Menus;
+using RoboShift.Game.Replays;
 
 namespace RoboShift.Game.Core;
 
@@ -16,6 +17,7 @@ public static class ProcessState
         GameManager.ResetInstance();
         SaveData.Instance = new SaveData();
         BackKey.Reset();
+        ReplaySession.Reset();
         foreach (var reset in Singletons)
         {
             reset();

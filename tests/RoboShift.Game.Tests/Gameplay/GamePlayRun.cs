@@ -1,6 +1,7 @@
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
+using RoboShift.Game.Replays;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Logging;
@@ -57,6 +58,15 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
     /// <summary>As <see cref="Open(int, string, int)"/>, on a private data folder that goes with the run.</summary>
     public static GamePlayRun Open(int level, int frames = 3) =>
         Start(new GamePlayRun(Directory.CreateTempSubdirectory("roboshift-gameplay-").FullName, owned: true), level, frames);
+
+    /// <summary>Launches straight into the recorded level and robot and plays the replay from its first frame.</summary>
+    public static GamePlayRun Replay(ReplayRecord record, string dataPath)
+    {
+        var run = new GamePlayRun(dataPath, owned: false);
+        GameManager.Instance.CurrentPlayer = record.Robot;
+        ReplaySession.Pending = record;
+        return Start(run, record.Level, 0);
+    }
 
     public void Dispose()
     {

@@ -1,0 +1,121 @@
+using System.Numerics;
+using RoboShift.Game.Core;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input.Tapes;
+
+namespace RoboShift.Game.Replays;
+
+/// <summary>
+/// Beside the level controller: at the level's start it seeds the level's random numbers and either
+/// plays the pending replay in place of the devices or starts recording them; it keeps the player's path
+/// for a ghost and saves the run when the level is won or lost, or when the level is left.
+/// </summary>
+[RunOrder(RunOrders.Replay)]
+public sealed class ReplayDirector : Component
+{
+    /// <summary>Input buffer of a recording: over four hours of play at a byte a quiet frame.</summary>
+    public const int TapeBytes = 1024 * 1024 - 64 * 1024;
+
+    /// <summary>Path points kept: 30 minutes at ten a second.</summary>
+    public const int PathPoints = 18000;
+
+    private Vrel_GameController? controller;
+    private InputRecorder? recorder;
+    private InputPlayback? playback;
+    private Vector3[] path = [];
+    private int pathCount;
+    private ulong seed;
+    private int frames;
+    private bool done;
+
+    /// <summary>The replay being watched, or null while recording.</summary>
+    public ReplayRecord? Watching { get; private set; }
+
+    /// <summary>Frames since the level started.</summary>
+    public int Frames => frames;
+
+    public bool IsRecording => recorder != null && !done;
+
+    protected override void OnStart()
+    {
+        controller = GetComponent<Vrel_GameController>();
+        var pending = ReplaySession.Pending;
+        ReplaySession.Pending = null;
+        if (pending != null)
+        {
+            Watching = pending;
+            Engine.DataFolder.WritesHeld = true;
+            Engine.Random.Reseed(pending.Seed);
+            playback = new InputPlayback(pending.Input);
+            Engine.Input.StartPlayback(playback);
+            Log.Debug($"Replay of level {pending.Level}, robot {pending.Robot}: {pending.Frames} frames");
+            return;
+        }
+        seed = ((ulong)Engine.Random.NextUInt() << 32) | Engine.Random.NextUInt();
+        Engine.Random.Reseed(seed);
+        recorder = new InputRecorder(TapeBytes);
+        path = new Vector3[PathPoints];
+        Engine.Input.StartRecording(recorder);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (done)
+        {
+            return;
+        }
+        if (frames % ReplayRecord.PathInterval == 0 && pathCount < path.Length && controller?.PlayerMain is { } player)
+        {
+            path[pathCount++] = player.Transform.Position;
+        }
+        frames++;
+        if (controller == null || !controller.IsLevelOver)
+        {
+            return;
+        }
+        done = true;
+        var outcome = GameManager.Instance.GameStatus == GameManager.LooseStatus ? ReplayOutcome.Lost : ReplayOutcome.Won;
+        if (Watching != null)
+        {
+            Log.Debug($"Replay reached the level's end: {outcome} after {frames} frames");
+            return;
+        }
+        Save(outcome);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (recorder != null && !done)
+        {
+            Save(ReplayOutcome.Unfinished);
+        }
+        if (playback != null && Engine.Input.Playback == playback)
+        {
+            Engine.Input.StopPlayback();
+            Engine.DataFolder.WritesHeld = false;
+        }
+        if (recorder != null && Engine.Input.Recorder == recorder)
+        {
+            Engine.Input.StopRecording();
+        }
+    }
+
+    private void Save(ReplayOutcome outcome)
+    {
+        Engine.Input.StopRecording();
+        var session = GameManager.Instance;
+        var record = new ReplayRecord
+        {
+            Version = Engine.App.Version,
+            Level = controller?.currentLevel ?? session.CurrentLevel,
+            Robot = controller?.currentPlayer ?? session.CurrentPlayer,
+            Seed = seed,
+            Outcome = outcome,
+            Frames = frames,
+            Input = recorder!.ToTape(Engine.Input),
+            Path = path.AsSpan(0, pathCount).ToArray(),
+        };
+        ReplaySession.LastRecorded = record;
+        ReplayStore.Save(Engine, record);
+    }
+}
