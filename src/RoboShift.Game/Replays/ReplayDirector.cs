@@ -16,6 +16,9 @@ public sealed class ReplayDirector : Component
     /// <summary>Input buffer of a recording: over four hours of play at a byte a quiet frame.</summary>
     public const int TapeBytes = 1024 * 1024 - 64 * 1024;
 
+    /// <summary>Frames a command-line replay plays on after its tape, so the end's dialogue shows.</summary>
+    public const int FramesAfterTape = 180;
+
     /// <summary>Path points kept: 30 minutes at ten a second.</summary>
     public const int PathPoints = 18000;
 
@@ -60,6 +63,11 @@ public sealed class ReplayDirector : Component
 
     protected override void OnAfterFrame()
     {
+        if (Watching != null)
+        {
+            WatchFrame(Watching);
+            return;
+        }
         if (done)
         {
             return;
@@ -74,13 +82,35 @@ public sealed class ReplayDirector : Component
             return;
         }
         done = true;
-        var outcome = GameManager.Instance.GameStatus == GameManager.LooseStatus ? ReplayOutcome.Lost : ReplayOutcome.Won;
-        if (Watching != null)
+        Save(Outcome());
+    }
+
+    private ReplayOutcome Outcome() =>
+        controller is not { IsLevelOver: true } ? ReplayOutcome.Unfinished
+        : GameManager.Instance.GameStatus == GameManager.LooseStatus ? ReplayOutcome.Lost
+        : ReplayOutcome.Won;
+
+    private void WatchFrame(ReplayRecord replay)
+    {
+        frames++;
+        if (!done && (frames >= replay.Frames || Outcome() != ReplayOutcome.Unfinished))
         {
-            Log.Debug($"Replay reached the level's end: {outcome} after {frames} frames");
-            return;
+            done = true;
+            var outcome = Outcome();
+            if (outcome == replay.Outcome && frames == replay.Frames)
+            {
+                Log.Debug($"Replay ended as recorded: {outcome} after {frames} frames");
+            }
+            else
+            {
+                ReplaySession.Diverged = true;
+                Log.Error($"Replay ended otherwise than recorded: {outcome} after {frames} frames, recorded {replay.Outcome} after {replay.Frames}");
+            }
         }
-        Save(outcome);
+        if (ReplaySession.QuitWhenDone && frames >= replay.Frames + FramesAfterTape)
+        {
+            Engine.App.Quit();
+        }
     }
 
     protected override void OnDestroyed()

@@ -9,9 +9,17 @@ public static class ReplaySession
     /// <summary>The run recorded last in this process.</summary>
     public static ReplayRecord? LastRecorded { get; internal set; }
 
+    /// <summary>Set for a replay from the command line: the game quits a little after the tape ends.</summary>
+    public static bool QuitWhenDone { get; set; }
+
+    /// <summary>A watched replay ended otherwise than its recording did.</summary>
+    public static bool Diverged { get; internal set; }
+
     internal static void Reset()
     {
         Pending = null;
         LastRecorded = null;
+        QuitWhenDone = false;
+        Diverged = false;
     }
 }

@@ -73,8 +73,8 @@ public static class ReplayStore
         return numbers;
     }
 
-    /// <summary>Reads a replay file of the data folder (or any path) for this build; null with the reason logged.</summary>
-    public static ReplayRecord? Load(Engine engine, string path, out string? problem)
+    /// <summary>Reads a replay file (regular files only, at most the folder's size cap) for this version; null with the reason.</summary>
+    public static ReplayRecord? Load(string version, string path, out string? problem)
     {
         var read = RegularFile.Read(path, DataFolder.MaxFileBytes);
         if (!read.IsRead)
@@ -82,7 +82,7 @@ public static class ReplayStore
             problem = $"'{path}' could not be read ({read.Problem})";
             return null;
         }
-        var record = ReplayCodec.TryRead(read.Bytes, engine.App.Version, out string? why);
+        var record = ReplayCodec.TryRead(read.Bytes, version, out string? why);
         problem = record == null ? $"'{path}' is refused: {why}" : null;
         return record;
     }
