@@ -50,6 +50,8 @@ public class HostOptionsTests
     [InlineData("--screenshot", "out.jpg")]
     [InlineData("--headless", "--headless")]
     [InlineData("--frames", "10", "--seconds", "1")]
+    [InlineData("--replay", "a.rsreplay", "--level", "2")]
+    [InlineData("--replay", "a.rsreplay", "--script", "s.txt")]
     [InlineData("Showcase")]
     public void Unknown_or_malformed_options_are_refused_with_a_reason(params string[] args)
     {
