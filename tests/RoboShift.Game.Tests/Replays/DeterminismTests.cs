@@ -36,6 +36,30 @@ public sealed class DeterminismTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_run_watched_in_the_same_launch_right_after_it_was_played_is_the_same(int level)
+    {
+        using var run = GamePlayRun.Open(level, folder, frames: 0);
+        var played = new Trace();
+        for (int f = 0; f < Frames; f++)
+        {
+            Drive(run, f);
+            run.Step();
+            played.Sample(run);
+        }
+        ReplaySession.Pending = Unload(run);
+        run.Engine.Scenes.Load("GamePlay");
+        var watched = new Trace();
+        for (int f = 0; f < Frames; f++)
+        {
+            run.Step();
+            watched.Sample(run);
+        }
+
+        Assert.Equal(played.Positions, watched.Positions);
+    }
+
     public void Dispose()
     {
         ProcessState.Reset();
@@ -54,10 +78,15 @@ public sealed class DeterminismTests : IDisposable
             trace.Sample(run);
         }
         trace.TakeLog(run);
+        return (Unload(run), trace);
+    }
+
+    /// <summary>Leaves the level for the main menu, which saves its recording.</summary>
+    private static ReplayRecord Unload(GamePlayRun run)
+    {
         run.Engine.Scenes.Load("MainMenu");
         run.Step();
-        var record = ReplaySession.LastRecorded ?? throw new InvalidOperationException("Nothing was recorded.");
-        return (record, trace);
+        return ReplaySession.LastRecorded ?? throw new InvalidOperationException("Nothing was recorded.");
     }
 
     private Trace Replay(ReplayRecord record)
