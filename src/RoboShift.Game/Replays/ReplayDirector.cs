@@ -61,6 +61,20 @@ public sealed class ReplayDirector : Component
         Engine.Input.StartRecording(recorder);
     }
 
+    /// <summary>Plays the level's last recorded run (this one, once it is over) from its start; nothing without one.</summary>
+    public void WatchLastRun()
+    {
+        var last = ReplaySession.LastRecorded;
+        if (last == null)
+        {
+            Log.Warning("There is no recorded run to watch.");
+            return;
+        }
+        ReplaySession.Pending = last;
+        controller?.Game_Elements.LoadingScreen?.SetActive(true);
+        Engine.Scenes.ReloadActive();
+    }
+
     protected override void OnAfterFrame()
     {
         if (Watching != null)

@@ -71,6 +71,7 @@ public static class GamePlayScene
             };
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
             control.AddComponent<ReplayDirector>();
+            ReplayGhostRig.Build(scene);
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
 
