@@ -75,6 +75,16 @@ public sealed class ReplayDirector : Component
         Engine.Scenes.ReloadActive();
     }
 
+    /// <summary>Leaves the replay being watched for the main menu.</summary>
+    public void LeaveReplay()
+    {
+        if (Watching != null)
+        {
+            Engine.Input.StopPlayback();
+            controller?.MainMenu();
+        }
+    }
+
     protected override void OnAfterFrame()
     {
         if (Watching != null)
@@ -110,6 +120,8 @@ public sealed class ReplayDirector : Component
         if (!done && (frames >= replay.Frames || Outcome() != ReplayOutcome.Unfinished))
         {
             done = true;
+            // The devices are the player's again, for the end's dialogue.
+            Engine.Input.StopPlayback();
             var outcome = Outcome();
             if (outcome == replay.Outcome && frames == replay.Frames)
             {
@@ -133,9 +145,12 @@ public sealed class ReplayDirector : Component
         {
             Save(ReplayOutcome.Unfinished);
         }
-        if (playback != null && Engine.Input.Playback == playback)
+        if (playback != null)
         {
-            Engine.Input.StopPlayback();
+            if (Engine.Input.Playback == playback)
+            {
+                Engine.Input.StopPlayback();
+            }
             Engine.DataFolder.WritesHeld = false;
         }
         if (recorder != null && Engine.Input.Recorder == recorder)
@@ -147,6 +162,12 @@ public sealed class ReplayDirector : Component
     private void Save(ReplayOutcome outcome)
     {
         Engine.Input.StopRecording();
+        if (recorder!.IsFull)
+        {
+            // A tape cut short would play the start and then stand still: no replay rather than a wrong one.
+            Log.Warning($"Replay of level {controller?.currentLevel} not saved: the run was too long to record.");
+            return;
+        }
         var session = GameManager.Instance;
         var record = new ReplayRecord
         {
@@ -156,7 +177,7 @@ public sealed class ReplayDirector : Component
             Seed = seed,
             Outcome = outcome,
             Frames = frames,
-            Input = recorder!.ToTape(Engine.Input),
+            Input = recorder.ToTape(Engine.Input),
             Path = path.AsSpan(0, pathCount).ToArray(),
         };
         ReplaySession.LastRecorded = record;

@@ -62,6 +62,23 @@ public class InputTapeTests
         Assert.True(recorder.ByteCount <= 102 + 4, $"{recorder.ByteCount} bytes");
     }
 
+    [Fact]
+    public void A_full_buffer_ends_the_recording_and_keeps_the_frames_taped_until_then()
+    {
+        var host = new HeadlessHost(new Engine());
+        var recorder = new InputRecorder(200);
+        host.Engine.Input.StartRecording(recorder);
+        for (int f = 0; f < 60; f++)
+        {
+            host.SetAxis(InputNames.MouseX, f + 1, 1f);
+            host.Step();
+        }
+
+        Assert.True(recorder.IsFull);
+        Assert.InRange(recorder.FrameCount, 2, 59);
+        Assert.True(recorder.ToTape(host.Engine.Input).IsWellFormed());
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(5)]

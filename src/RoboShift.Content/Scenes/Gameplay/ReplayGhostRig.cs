@@ -9,7 +9,7 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// <summary>The ghost of the level's best run: a see-through, glowing capsule of the robots' height, without a collider.</summary>
 public static class ReplayGhostRig
 {
-    public static readonly Color Tint = new(0.35f, 0.85f, 1f, 0.35f);
+    public static readonly Color Tint = new(0.35f, 0.85f, 1f, 0.5f);
 
     public static ReplayGhost Build(Scene scene)
     {
@@ -20,7 +20,7 @@ public static class ReplayGhostRig
             figure.Transform.SetParent(root.Transform);
             var renderer = figure.AddComponent<MeshRenderer>();
             renderer.Mesh = Primitives.Capsule(0.45f, 2f, color: Color.White);
-            renderer.Material = new Material { Name = "Ghost", BaseColor = Tint, Emissive = new Color(0.1f, 0.35f, 0.45f, 1f), Unlit = false };
+            renderer.Material = new Material { Name = "Ghost", BaseColor = Tint, Emissive = new Color(0.2f, 0.55f, 0.7f, 1f), Unlit = false };
             renderer.CastShadows = false;
             renderer.ReceiveShadows = false;
             var ghost = root.AddComponent<ReplayGhost>();

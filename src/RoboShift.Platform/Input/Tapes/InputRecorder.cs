@@ -11,6 +11,7 @@ public sealed class InputRecorder
 {
     private readonly byte[] buffer;
     private readonly InputTapeState last = new();
+    private readonly InputTapeState before = new();
     private int length;
     private int frames;
 
@@ -32,7 +33,7 @@ public sealed class InputRecorder
         frames = 0;
         IsFull = false;
         last.Clear();
-        var before = new InputTapeState();
+        before.Clear();
         before.EnsureCapacity(layer.ButtonCount, layer.AxisCount);
         layer.CopyPrevious(before);
         Write(before, layer.ButtonCount, 0);
