@@ -128,7 +128,7 @@ internal static class DesktopApp
         string? first = GameLaunch.Apply(engine) ?? engine.Scenes.NameOf(0);
         if (replay != null)
         {
-            first = GameLaunch.ApplyReplay(replay);
+            first = GameLaunch.ApplyReplay(engine, replay);
         }
         if (first == null || engine.Scenes.IndexOf(first) < 0)
         {

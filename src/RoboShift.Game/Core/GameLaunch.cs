@@ -51,13 +51,13 @@ public static class GameLaunch
     }
 
     /// <summary>After <see cref="Apply"/>: opens the recorded level with the recorded robot and plays the replay; the game quits when it is over.</summary>
-    public static string ApplyReplay(ReplayRecord replay)
+    public static string ApplyReplay(Engine engine, ReplayRecord replay)
     {
         var session = GameManager.Instance;
         session.CurrentLevel = replay.Level;
         session.CurrentPlayer = replay.Robot;
         session.SessionStatus = 1;
-        ReplaySession.Pending = replay;
+        ReplaySession.Queue(engine, replay);
         ReplaySession.QuitWhenDone = true;
         return GamePlayScene;
     }

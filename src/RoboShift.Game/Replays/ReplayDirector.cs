@@ -70,7 +70,7 @@ public sealed class ReplayDirector : Component
             Log.Warning("There is no recorded run to watch.");
             return;
         }
-        ReplaySession.Pending = last;
+        ReplaySession.Queue(Engine, last);
         controller?.Game_Elements.LoadingScreen?.SetActive(true);
         Engine.Scenes.ReloadActive();
     }

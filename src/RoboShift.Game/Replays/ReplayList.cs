@@ -85,7 +85,7 @@ public sealed class ReplayList : Component
         session.CurrentLevel = replay.Level;
         session.CurrentPlayer = replay.Robot;
         session.SessionStatus = 1;
-        ReplaySession.Pending = replay;
+        ReplaySession.Queue(Engine, replay);
         Engine.Scenes.Load(GamePlayScene);
     }
 

@@ -115,8 +115,22 @@ public sealed class InputLayer : EngineSystem
 
     public void StopPlayback() => Playback = null;
 
-    /// <summary>The frame time a tape being played asks for its next frame; otherwise <paramref name="hostDelta"/>.</summary>
-    public float NextFrameDelta(float hostDelta) => Playback?.NextDelta(hostDelta) ?? hostDelta;
+    /// <summary>
+    /// The frame time the next frame takes instead of the host's, once: a replay's first frame (the one that
+    /// opens its scene, before its tape can feed anything) must last what it lasted when it was recorded.
+    /// </summary>
+    public float? NextFrameTime { get; set; }
+
+    /// <summary>The frame time a tape being played (or <see cref="NextFrameTime"/>) asks for the next frame; otherwise <paramref name="hostDelta"/>.</summary>
+    public float NextFrameDelta(float hostDelta)
+    {
+        if (NextFrameTime is float once)
+        {
+            NextFrameTime = null;
+            return once;
+        }
+        return Playback?.NextDelta(hostDelta) ?? hostDelta;
+    }
 
     public void AddSource(IInputSource source)
     {

@@ -64,7 +64,7 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
     {
         var run = new GamePlayRun(dataPath, owned: false);
         GameManager.Instance.CurrentPlayer = record.Robot;
-        ReplaySession.Pending = record;
+        ReplaySession.Queue(run.Engine, record);
         return Start(run, record.Level, 0);
     }
 

@@ -37,6 +37,19 @@ public sealed class DeterminismTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_run_recorded_at_an_uneven_frame_rate_replays_the_same_in_a_steady_host(int level)
+    {
+        var (record, played) = Record(level, frame => frame % 3 == 0 ? 1f / 45f : frame % 3 == 1 ? 1f / 75f : 1f / 30f);
+        var replayed = Replay(record);
+
+        Assert.Equal(played.Log, replayed.Log);
+        Assert.Equal(played.Positions, replayed.Positions);
+    }
+
+    [Theory]
     [MemberData(nameof(Levels))]
     public void A_run_watched_in_the_same_launch_right_after_it_was_played_is_the_same(int level)
     {
@@ -48,7 +61,7 @@ public sealed class DeterminismTests : IDisposable
             run.Step();
             played.Sample(run);
         }
-        ReplaySession.Pending = Unload(run);
+        ReplaySession.Queue(run.Engine, Unload(run));
         run.Engine.Scenes.Load("GamePlay");
         var watched = new Trace();
         for (int f = 0; f < Frames; f++)
@@ -67,13 +80,14 @@ public sealed class DeterminismTests : IDisposable
         Directory.Delete(replayFolder, recursive: true);
     }
 
-    private (ReplayRecord Record, Trace Trace) Record(int level)
+    private (ReplayRecord Record, Trace Trace) Record(int level, Func<int, float>? frameTime = null)
     {
         using var run = GamePlayRun.Open(level, folder, frames: 0);
         var trace = new Trace();
         for (int f = 0; f < Frames; f++)
         {
             Drive(run, f);
+            run.FrameTime = frameTime?.Invoke(f) ?? run.FrameTime;
             run.Step();
             trace.Sample(run);
         }

@@ -28,6 +28,36 @@ public sealed class InputTape
     /// <summary>Frames on the tape, the one before the start included.</summary>
     public int FrameCount { get; }
 
+    /// <summary>The frame time of the frame the recording began in (0 for an empty tape).</summary>
+    public float StartDelta
+    {
+        get
+        {
+            var span = Frames.AsSpan();
+            float delta = 0f;
+            int at = 0;
+            for (int f = 0; f < 2 && f < FrameCount; f++)
+            {
+                var flags = (InputTapeFlags)span[at++];
+                if ((flags & InputTapeFlags.Delta) != 0)
+                {
+                    delta = BinaryPrimitives.ReadSingleLittleEndian(span[at..]);
+                    at += 4;
+                }
+                at += (flags & InputTapeFlags.Pointer) != 0 ? 9 : 0;
+                if ((flags & InputTapeFlags.Toggles) != 0)
+                {
+                    at += 2 + 2 * BinaryPrimitives.ReadUInt16LittleEndian(span[at..]);
+                }
+                if ((flags & InputTapeFlags.Axes) != 0)
+                {
+                    at += 2 + 6 * BinaryPrimitives.ReadUInt16LittleEndian(span[at..]);
+                }
+            }
+            return delta;
+        }
+    }
+
     /// <summary>True when the frames decode to exactly <see cref="FrameCount"/> frames with every number in range.</summary>
     public bool IsWellFormed()
     {
