@@ -34,11 +34,6 @@ public sealed class ReplayDirector : Component
     /// <summary>The replay being watched, or null while recording.</summary>
     public ReplayRecord? Watching { get; private set; }
 
-    /// <summary>Frames since the level started.</summary>
-    public int Frames => frames;
-
-    public bool IsRecording => recorder != null && !done;
-
     protected override void OnStart()
     {
         controller = GetComponent<Vrel_GameController>();

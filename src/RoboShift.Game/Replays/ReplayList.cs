@@ -11,8 +11,6 @@ namespace RoboShift.Game.Replays;
 /// </summary>
 public sealed class ReplayList : Component
 {
-    public const string GamePlayScene = "GamePlay";
-
     /// <summary>The row buttons, each with a <see cref="Text"/> among its children for its line.</summary>
     public Button[] Rows = [];
 
@@ -86,7 +84,7 @@ public sealed class ReplayList : Component
         session.CurrentPlayer = replay.Robot;
         session.SessionStatus = 1;
         ReplaySession.Queue(Engine, replay);
-        Engine.Scenes.Load(GamePlayScene);
+        Engine.Scenes.Load(GameLaunch.GamePlayScene);
     }
 
     private string Describe(string path)

@@ -27,6 +27,15 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void A_replay_is_read_with_the_options_that_go_with_it()
+    {
+        Assert.True(HostOptions.TryParse(["--replay", "run.rsreplay", "--headless", "--data-dir", "/tmp/d", "--frames", "60"], out var o, out var error), error);
+        Assert.Equal("run.rsreplay", o.Replay);
+        Assert.True(o.Headless);
+        Assert.Equal(60, o.Frames);
+    }
+
+    [Fact]
     public void A_plain_start_plays_in_real_time()
     {
         Assert.True(HostOptions.TryParse([], out var o, out _));

@@ -21,9 +21,6 @@ public sealed class InputPlayback
         this.tape = tape;
     }
 
-    /// <summary>Frames fed so far, the one before the start included.</summary>
-    public int FramesPlayed => played;
-
     public bool IsFinished => played >= tape.FrameCount;
 
     /// <summary>The frame time the next frame was taped with, or <paramref name="fallback"/> after the end.</summary>
