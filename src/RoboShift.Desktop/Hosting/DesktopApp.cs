@@ -2,6 +2,7 @@ using RoboShift.Content.Levels;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
 using RoboShift.Game.Core;
+using RoboShift.Game.Replays;
 using RoboShift.Platform.Automation;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Logging;
@@ -28,6 +29,15 @@ internal static class DesktopApp
         {
             return BadArguments(error);
         }
+        ReplayRecord? replay = null;
+        if (options.Replay != null)
+        {
+            replay = ReplayStore.Load(new AppInfo().Version, options.Replay, out error);
+            if (replay == null)
+            {
+                return BadArguments(error!);
+            }
+        }
         List<ScriptCommand>? script = null;
         if (options.Script != null)
         {
@@ -48,7 +58,7 @@ internal static class DesktopApp
         }
         using (folderLock)
         {
-            return RunWithLog(options, script);
+            return RunWithLog(options, script, replay);
         }
     }
 
@@ -64,7 +74,7 @@ internal static class DesktopApp
         return ExitCode.StepFailed;
     }
 
-    private static int RunWithLog(HostOptions options, List<ScriptCommand>? script)
+    private static int RunWithLog(HostOptions options, List<ScriptCommand>? script, ReplayRecord? replay)
     {
         StreamWriter? logFile = null;
         TextWriterLogSink? logSink = null;
@@ -82,7 +92,7 @@ internal static class DesktopApp
         }
         try
         {
-            return Start(options, script, logSink);
+            return Start(options, script, replay, logSink);
         }
         catch (Exception e)
         {
@@ -97,7 +107,7 @@ internal static class DesktopApp
         }
     }
 
-    private static int Start(HostOptions options, List<ScriptCommand>? script, TextWriterLogSink? logSink)
+    private static int Start(HostOptions options, List<ScriptCommand>? script, ReplayRecord? replay, TextWriterLogSink? logSink)
     {
         var engine = CreateEngine(options);
         // From the very start, so a script's first wait-log sees the first frame's lines too.
@@ -116,12 +126,17 @@ internal static class DesktopApp
         }
         SceneCatalog.RegisterAll(engine.Scenes);
         string? first = GameLaunch.Apply(engine) ?? engine.Scenes.NameOf(0);
+        if (replay != null)
+        {
+            first = GameLaunch.ApplyReplay(engine, replay);
+        }
         if (first == null || engine.Scenes.IndexOf(first) < 0)
         {
             return BadArguments($"there is no scene named '{first}'");
         }
         engine.Scenes.Load(first);
-        return options.Headless ? RunHeadless(engine, options, script, startOfRun) : WindowHost.Run(engine, options, script, startOfRun);
+        int code = options.Headless ? RunHeadless(engine, options, script, startOfRun) : WindowHost.Run(engine, options, script, startOfRun);
+        return code == ExitCode.Finished && ReplaySession.Diverged ? ExitCode.StepFailed : code;
     }
 
     /// <summary>

@@ -22,6 +22,7 @@ internal sealed class WindowHost : IDisposable
     private readonly bool fixedTime;
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui;
+    private readonly ReplayViewer replay = new();
     private readonly DesktopInput? input;
     private readonly SoundOutput sound;
     private int frameRate = -1;
@@ -98,7 +99,10 @@ internal sealed class WindowHost : IDisposable
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UpdateCursor();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-        engine.Step(dt);
+        for (int n = replay.FramesToStep(engine, dt); n > 0; n--)
+        {
+            engine.Step(dt);
+        }
         // Read from the input layer, so a tap shorter than a frame counts here too; the window follows next frame.
         if (engine.Input.GetKeyDown(Key.F11))
         {
@@ -210,8 +214,10 @@ internal sealed class WindowHost : IDisposable
         bool saved = true;
         Raylib.BeginDrawing();
         renderer.Effects = engine.Effects;
+        replay.BeforeDraw(engine);
         renderer.Draw(engine.Rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ui.Draw(engine.Ui);
+        replay.AfterDraw(engine);
         ui.DrawAds(engine.Ads, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (capturePath != null)
         {

@@ -1,5 +1,6 @@
 using RoboShift.Game.Input;
 using RoboShift.Game.Menus;
+using RoboShift.Game.Replays;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Vehicles;
 
@@ -47,5 +48,17 @@ public static class GameLaunch
             return launch.Scene ?? GamePlayScene;
         }
         return launch.Scene;
+    }
+
+    /// <summary>After <see cref="Apply"/>: opens the recorded level with the recorded robot and plays the replay; the game quits when it is over.</summary>
+    public static string ApplyReplay(Engine engine, ReplayRecord replay)
+    {
+        var session = GameManager.Instance;
+        session.CurrentLevel = replay.Level;
+        session.CurrentPlayer = replay.Robot;
+        session.SessionStatus = 1;
+        ReplaySession.Queue(engine, replay);
+        ReplaySession.QuitWhenDone = true;
+        return GamePlayScene;
     }
 }

@@ -1,5 +1,6 @@
 using RoboShift.Game.Hud;
 using RoboShift.Game.Menus;
+using RoboShift.Game.Replays;
 
 namespace RoboShift.Game.Core;
 
@@ -18,6 +19,7 @@ public static class ProcessState
         SaveData.Instance = new SaveData();
         BackKey.Reset();
         ConfirmPress.Reset();
+        ReplaySession.Reset();
         foreach (var reset in Singletons)
         {
             reset();

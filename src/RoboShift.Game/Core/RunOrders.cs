@@ -3,6 +3,9 @@ namespace RoboShift.Game.Core;
 /// <summary>The game's run orders (lower runs first in every hook; the default is 0), and why each is where it is.</summary>
 public static class RunOrders
 {
+    /// <summary>The replay director seeds the level's random numbers and takes over the input before anything of the level starts.</summary>
+    public const int Replay = -200;
+
     /// <summary>Overlays (help, settings, confirmations) take the back key before the screen under them.</summary>
     public const int Overlay = -100;
 

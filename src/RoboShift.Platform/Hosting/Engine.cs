@@ -102,7 +102,8 @@ public sealed partial class Engine
     public void Step(float unscaledDelta)
     {
         current = this;
-        Time.BeginFrame(unscaledDelta);
+        // A tape being played brings the frame times it was taped with.
+        Time.BeginFrame(Input.NextFrameDelta(unscaledDelta));
         BeginFrame();
         Scenes.ProcessPending();
         Hooks.RunStarts();

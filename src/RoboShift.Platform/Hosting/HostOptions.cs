@@ -19,6 +19,7 @@ public sealed class HostOptions
           --frames N          stop after N frames
           --seconds S         stop after S seconds of game time
           --script FILE       run the commands in FILE, then stop
+          --replay FILE       play a recorded run of a level, then stop (exit 1 if it ends otherwise)
           --screenshot PATH   windowed: save the last frame as a PNG
           --log FILE          also write log lines to FILE
           --help              show this text
@@ -43,6 +44,8 @@ public sealed class HostOptions
     public float? Seconds { get; private set; }
 
     public string? Script { get; private set; }
+
+    public string? Replay { get; private set; }
 
     public string? Screenshot { get; private set; }
 
@@ -79,7 +82,7 @@ public sealed class HostOptions
                 case "--help":
                     options.Help = true;
                     continue;
-                case "--scene" or "--data-dir" or "--script" or "--screenshot" or "--log"
+                case "--scene" or "--data-dir" or "--script" or "--replay" or "--screenshot" or "--log"
                     or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
                     break;
                 default:
@@ -97,6 +100,11 @@ public sealed class HostOptions
             {
                 return false;
             }
+        }
+        if (options.Replay != null && (options.Script != null || options.Level != null || options.Robot != null || options.Scene != null))
+        {
+            error = "--replay brings its own level and robot: give it without --script, --scene, --level or --robot";
+            return false;
         }
         if (options.Frames != null && options.Seconds != null)
         {
@@ -125,6 +133,9 @@ public sealed class HostOptions
                     return "--screenshot needs a path ending in .png";
                 }
                 Screenshot = v;
+                return null;
+            case "--replay":
+                Replay = v;
                 return null;
             case "--log":
                 LogFile = v;

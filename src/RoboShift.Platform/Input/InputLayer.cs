@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Input.Tapes;
 using RoboShift.Platform.Logging;
 
 namespace RoboShift.Platform.Input;
@@ -11,7 +12,7 @@ namespace RoboShift.Platform.Input;
 /// </summary>
 public sealed class InputLayer : EngineSystem
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly Log log;
     private readonly Func<float> realDelta;
@@ -20,6 +21,9 @@ public sealed class InputLayer : EngineSystem
     private readonly Dictionary<string, int> buttonIds = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     private readonly InputFeed feed;
+    private readonly List<string> buttonNames = new();
+    private readonly List<string> axisNames = new();
+    private readonly InputTapeState current = new();
     private float[] axisFeed = new float[16];
     private float[] axisValue = new float[16];
     private bool[] buttonFeed = new bool[32];
@@ -75,6 +79,59 @@ public sealed class InputLayer : EngineSystem
 
     internal float FeedDelta { get; private set; }
 
+    /// <summary>Taping every frame's settled levels, or null.</summary>
+    public InputRecorder? Recorder { get; private set; }
+
+    /// <summary>Feeding a tape in place of the devices, or null.</summary>
+    public InputPlayback? Playback { get; private set; }
+
+    internal int ButtonCount => buttonNames.Count;
+
+    internal int AxisCount => axisNames.Count;
+
+    internal IReadOnlyList<string> ButtonNames => buttonNames.ToArray();
+
+    internal IReadOnlyList<string> AxisNames => axisNames.ToArray();
+
+    /// <summary>
+    /// Starts taping with this frame, whose levels are already settled: the tape holds the frame before
+    /// (for this frame's edges) and this one, then every later frame.
+    /// </summary>
+    public void StartRecording(InputRecorder recorder)
+    {
+        Recorder = recorder;
+        recorder.Begin(this);
+    }
+
+    public void StopRecording() => Recorder = null;
+
+    /// <summary>Replaces this frame's levels with the tape's first frames; from the next frame the tape alone feeds the layer.</summary>
+    public void StartPlayback(InputPlayback playback)
+    {
+        Recorder = null;
+        Playback = playback;
+        playback.Begin(this);
+    }
+
+    public void StopPlayback() => Playback = null;
+
+    /// <summary>
+    /// The frame time the next frame takes instead of the host's, once: a replay's first frame (the one that
+    /// opens its scene, before its tape can feed anything) must last what it lasted when it was recorded.
+    /// </summary>
+    public float? NextFrameTime { get; set; }
+
+    /// <summary>The frame time a tape being played (or <see cref="NextFrameTime"/>) asks for the next frame; otherwise <paramref name="hostDelta"/>.</summary>
+    public float NextFrameDelta(float hostDelta)
+    {
+        if (NextFrameTime is float once)
+        {
+            NextFrameTime = null;
+            return once;
+        }
+        return Playback?.NextDelta(hostDelta) ?? hostDelta;
+    }
+
     public void AddSource(IInputSource source)
     {
         if (!sources.Contains(source))
@@ -97,6 +154,7 @@ public sealed class InputLayer : EngineSystem
         }
         int id = axisIds.Count;
         axisIds.Add(name, id);
+        axisNames.Add(name);
         if (id >= axisValue.Length)
         {
             Array.Resize(ref axisValue, id * 2);
@@ -112,6 +170,7 @@ public sealed class InputLayer : EngineSystem
         }
         int id = buttonIds.Count;
         buttonIds.Add(name, id);
+        buttonNames.Add(name);
         if (id >= buttonHeld.Length)
         {
             Array.Resize(ref buttonHeld, id * 2);
@@ -142,7 +201,7 @@ public sealed class InputLayer : EngineSystem
 
     public override void BeginFrame() => Update(realDelta());
 
-    /// <summary>Polls every device and works out this frame's levels and edges.</summary>
+    /// <summary>Polls every device (or takes the tape's frame) and works out this frame's levels and edges.</summary>
     internal void Update(float delta)
     {
         FeedDelta = delta;
@@ -151,19 +210,86 @@ public sealed class InputLayer : EngineSystem
         Array.Clear(keyFeed);
         pointerHeldFeed = false;
         pointerFeed = PointerPosition;
-        for (int i = 0; i < sources.Count; i++)
+        if (Playback != null)
         {
-            sources[i].Feed(feed);
+            FeedTaped(Playback.Next(this));
+        }
+        else
+        {
+            for (int i = 0; i < sources.Count; i++)
+            {
+                sources[i].Feed(feed);
+            }
         }
         (buttonPrev, buttonHeld, buttonFeed) = (buttonHeld, buttonFeed, buttonPrev);
         (axisValue, axisFeed) = (axisFeed, axisValue);
-        axisValue[mouseX] *= PointerSensitivity;
-        axisValue[mouseY] *= InvertPointerY ? -PointerSensitivity : PointerSensitivity;
+        if (Playback == null)
+        {
+            axisValue[mouseX] *= PointerSensitivity;
+            axisValue[mouseY] *= InvertPointerY ? -PointerSensitivity : PointerSensitivity;
+        }
         Array.Copy(keyHeld, keyPrev, KeyCount);
         Array.Copy(keyFeed, keyHeld, KeyCount);
         pointerPrev = PointerHeld;
         PointerHeld = pointerHeldFeed;
         PointerPosition = pointerFeed;
+        Recorder?.Capture(this);
+    }
+
+    internal int ButtonId(string name) => buttonIds[name];
+
+    internal int AxisId(string name) => axisIds[name];
+
+    /// <summary>This frame's settled levels, in a state object reused every frame.</summary>
+    internal InputTapeState Current
+    {
+        get
+        {
+            current.EnsureCapacity(ButtonCount, AxisCount);
+            Array.Copy(buttonHeld, current.Buttons, ButtonCount);
+            Array.Copy(axisValue, current.Axes, AxisCount);
+            Array.Copy(keyHeld, current.Keys, KeyCount);
+            current.Pointer = PointerPosition;
+            current.PointerHeld = PointerHeld;
+            current.Delta = FeedDelta;
+            return current;
+        }
+    }
+
+    /// <summary>The previous frame's held levels (axes are not kept, so they read idle).</summary>
+    internal void CopyPrevious(InputTapeState into)
+    {
+        Array.Copy(buttonPrev, into.Buttons, ButtonCount);
+        Array.Copy(keyPrev, into.Keys, KeyCount);
+        into.Pointer = PointerPosition;
+        into.PointerHeld = pointerPrev;
+        into.Delta = FeedDelta;
+    }
+
+    /// <summary>Sets the layer's previous or current levels from a taped frame.</summary>
+    internal void Load(InputTapeState state, bool previous)
+    {
+        if (previous)
+        {
+            Array.Copy(state.Buttons, buttonPrev, ButtonCount);
+            Array.Copy(state.Keys, keyPrev, KeyCount);
+            pointerPrev = state.PointerHeld;
+            return;
+        }
+        Array.Copy(state.Buttons, buttonHeld, ButtonCount);
+        Array.Copy(state.Axes, axisValue, AxisCount);
+        Array.Copy(state.Keys, keyHeld, KeyCount);
+        PointerHeld = state.PointerHeld;
+        PointerPosition = state.Pointer;
+    }
+
+    private void FeedTaped(InputTapeState state)
+    {
+        Array.Copy(state.Buttons, buttonFeed, ButtonCount);
+        Array.Copy(state.Axes, axisFeed, AxisCount);
+        Array.Copy(state.Keys, keyFeed, KeyCount);
+        pointerFeed = state.Pointer;
+        pointerHeldFeed = state.PointerHeld;
     }
 
     internal void FeedButton(string name, bool held)

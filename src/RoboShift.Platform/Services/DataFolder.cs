@@ -65,10 +65,13 @@ public sealed class DataFolder
         return read;
     }
 
+    /// <summary>While set, writes and deletes are skipped silently: a replay being watched must not change the player's files.</summary>
+    public bool WritesHeld { get; set; }
+
     /// <summary>Writes the file atomically; false (with an error logged) when it could not be written.</summary>
     public bool TryWrite(string fileName, ReadOnlySpan<byte> content)
     {
-        if (!CanSave || kept.Contains(fileName))
+        if (!CanSave || WritesHeld || kept.Contains(fileName))
         {
             return false;
         }
@@ -88,7 +91,7 @@ public sealed class DataFolder
     /// <summary>Deletes the file if it is there; a kept file stays. False (with an error logged) when it could not be deleted.</summary>
     public bool TryDelete(string fileName)
     {
-        if (kept.Contains(fileName))
+        if (WritesHeld || kept.Contains(fileName))
         {
             return false;
         }

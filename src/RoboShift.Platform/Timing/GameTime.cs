@@ -85,5 +85,13 @@ public sealed class GameTime
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
 
-    internal void MarkLevelLoaded() => levelLoadTime = TimeAsDouble;
+    /// <summary>
+    /// A new scene's physics steps fall on the same frames whatever ran before it: the fixed-step
+    /// remainder of the old scene is dropped, and the new one counts from this frame's time alone.
+    /// </summary>
+    internal void MarkLevelLoaded()
+    {
+        levelLoadTime = TimeAsDouble;
+        accumulator = ScaledDelta;
+    }
 }

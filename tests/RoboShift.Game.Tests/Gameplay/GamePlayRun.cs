@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
+using RoboShift.Game.Replays;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Input;
@@ -95,6 +96,15 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
         RunFrames(2);
         PressInput(InputNames.Submit);
         RunFrames(2);
+    }
+
+    /// <summary>Launches straight into the recorded level and robot and plays the replay from its first frame.</summary>
+    public static GamePlayRun Replay(ReplayRecord record, string dataPath)
+    {
+        var run = new GamePlayRun(dataPath, owned: false);
+        GameManager.Instance.CurrentPlayer = record.Robot;
+        ReplaySession.Queue(run.Engine, record);
+        return Start(run, record.Level, 0, keepBriefing: true);
     }
 
     public void Dispose()

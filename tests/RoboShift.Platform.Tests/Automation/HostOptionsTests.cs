@@ -27,6 +27,15 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void A_replay_is_read_with_the_options_that_go_with_it()
+    {
+        Assert.True(HostOptions.TryParse(["--replay", "run.rsreplay", "--headless", "--data-dir", "/tmp/d", "--frames", "60"], out var o, out var error), error);
+        Assert.Equal("run.rsreplay", o.Replay);
+        Assert.True(o.Headless);
+        Assert.Equal(60, o.Frames);
+    }
+
+    [Fact]
     public void A_plain_start_plays_in_real_time()
     {
         Assert.True(HostOptions.TryParse([], out var o, out _));
@@ -50,6 +59,8 @@ public class HostOptionsTests
     [InlineData("--screenshot", "out.jpg")]
     [InlineData("--headless", "--headless")]
     [InlineData("--frames", "10", "--seconds", "1")]
+    [InlineData("--replay", "a.rsreplay", "--level", "2")]
+    [InlineData("--replay", "a.rsreplay", "--script", "s.txt")]
     [InlineData("Showcase")]
     public void Unknown_or_malformed_options_are_refused_with_a_reason(params string[] args)
     {

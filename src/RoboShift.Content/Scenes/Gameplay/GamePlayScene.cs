@@ -4,6 +4,7 @@ using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Sounds;
 using RoboShift.Game.Core;
+using RoboShift.Game.Replays;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Missions;
 using RoboShift.Game.Input;
@@ -71,6 +72,8 @@ public static class GamePlayScene
                 new GameOver { Icon = FailIcon, Reason = "The mission failed: out of time, out of health or out-raced." },
             };
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
+            control.AddComponent<ReplayDirector>();
+            ReplayGhostRig.Build(scene);
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
 

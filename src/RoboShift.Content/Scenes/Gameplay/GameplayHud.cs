@@ -4,6 +4,7 @@ using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Menus;
 using RoboShift.Game.Missions;
+using RoboShift.Game.Replays;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -47,14 +48,15 @@ public static class GameplayHud
 
         var parking = Parking(hud);
 
+        var watch = ("Watch", "Watch replay", (Action)(() => controller.GetComponent<ReplayDirector>()?.WatchLastRun()));
         d.LevelComplete = Dialogue(canvas, "LevelComplete", "Level complete!", UiTheme.Good, SummaryRoom, out var completePanel,
-            ("Next", "Next level", controller.NextLevel), ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
+            ("Next", "Next level", controller.NextLevel), ("Retry", "Play again", controller.RetryLevel), watch, ("Menu", "Main menu", controller.MainMenu));
         d.WinSummary = Summary(completePanel);
         d.FinalComplete = Dialogue(canvas, "FinalComplete", "You beat every level!", UiTheme.Accent, SummaryRoom, out var finalPanel,
-            ("Retry", "Play again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
+            ("Retry", "Play again", controller.RetryLevel), watch, ("Menu", "Main menu", controller.MainMenu));
         d.FinalSummary = Summary(finalPanel);
         d.LevelFailed = Dialogue(canvas, "LevelFailed", "Level failed", UiTheme.Danger, ReasonRoom, out var panel,
-            ("Retry", "Try again", controller.RetryLevel), ("Menu", "Main menu", controller.MainMenu));
+            ("Retry", "Try again", controller.RetryLevel), watch, ("Menu", "Main menu", controller.MainMenu));
         var reason = UiKit.Layer(panel, "ReasonObject");
         d.ReasonObject = reason;
         float reasonY = BodyTop + ReasonRoom * 0.5f;

@@ -39,6 +39,7 @@ public static class MainMenuScene
             var resetYes = reset.Transform.FindDeep("Yes")!.Entity.GetComponent<Button>()!;
             resetYes.OnClick.Add(menu.ResetSaveData);
             resetYes.OnClick.Add(() => reset.SetActive(false));
+            var replays = ReplayListScreen.Build(canvas);
             menu.HelpScreen = help;
             menu.ExitDialogue = exit;
 
@@ -59,8 +60,11 @@ public static class MainMenuScene
                 UiKit.Button(column, name, label, left, new Vector2(420f, y), new Vector2(520f, name == "Play" ? 100f : 80f), click, body);
                 y += name == "Play" ? 120f : 96f;
             }
+            // Beside "Play", so the column keeps its order and its room above the banner.
+            UiKit.Button(column, "Replays", "Replays", left, new Vector2(860f, 360f), new Vector2(300f, 100f), () => replays.SetActive(true));
             settings.Entity.SetActive(false);
             reset.SetActive(false);
+            replays.SetActive(false);
         }
     }
 }

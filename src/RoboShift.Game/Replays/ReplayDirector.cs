@@ -1,0 +1,181 @@
+using System.Numerics;
+using RoboShift.Game.Core;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Input.Tapes;
+
+namespace RoboShift.Game.Replays;
+
+/// <summary>
+/// Beside the level controller: at the level's start it seeds the level's random numbers and either
+/// plays the pending replay in place of the devices or starts recording them; it keeps the player's path
+/// for a ghost and saves the run when the level is won or lost, or when the level is left.
+/// </summary>
+[RunOrder(RunOrders.Replay)]
+public sealed class ReplayDirector : Component
+{
+    /// <summary>Input buffer of a recording: over four hours of play at a byte a quiet frame.</summary>
+    public const int TapeBytes = 1024 * 1024 - 64 * 1024;
+
+    /// <summary>Frames a command-line replay plays on after its tape, so the end's dialogue shows.</summary>
+    public const int FramesAfterTape = 180;
+
+    /// <summary>Path points kept: 30 minutes at ten a second.</summary>
+    public const int PathPoints = 18000;
+
+    private Vrel_GameController? controller;
+    private InputRecorder? recorder;
+    private InputPlayback? playback;
+    private Vector3[] path = [];
+    private int pathCount;
+    private ulong seed;
+    private int frames;
+    private bool done;
+
+    /// <summary>The replay being watched, or null while recording.</summary>
+    public ReplayRecord? Watching { get; private set; }
+
+    protected override void OnStart()
+    {
+        controller = GetComponent<Vrel_GameController>();
+        var pending = ReplaySession.Pending;
+        ReplaySession.Pending = null;
+        if (pending != null)
+        {
+            Watching = pending;
+            Engine.DataFolder.WritesHeld = true;
+            Engine.Random.Reseed(pending.Seed);
+            playback = new InputPlayback(pending.Input);
+            Engine.Input.StartPlayback(playback);
+            Log.Debug($"Replay of level {pending.Level}, robot {pending.Robot}: {pending.Frames} frames");
+            return;
+        }
+        seed = ((ulong)Engine.Random.NextUInt() << 32) | Engine.Random.NextUInt();
+        Engine.Random.Reseed(seed);
+        recorder = new InputRecorder(TapeBytes);
+        path = new Vector3[PathPoints];
+        Engine.Input.StartRecording(recorder);
+    }
+
+    /// <summary>Plays the level's last recorded run (this one, once it is over) from its start; nothing without one.</summary>
+    public void WatchLastRun()
+    {
+        var last = ReplaySession.LastRecorded;
+        if (last == null)
+        {
+            Log.Warning("There is no recorded run to watch.");
+            return;
+        }
+        ReplaySession.Queue(Engine, last);
+        controller?.Game_Elements.LoadingScreen?.SetActive(true);
+        Engine.Scenes.ReloadActive();
+    }
+
+    /// <summary>Leaves the replay being watched for the main menu.</summary>
+    public void LeaveReplay()
+    {
+        if (Watching != null)
+        {
+            Engine.Input.StopPlayback();
+            controller?.MainMenu();
+        }
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (Watching != null)
+        {
+            WatchFrame(Watching);
+            return;
+        }
+        if (done)
+        {
+            return;
+        }
+        if (frames % ReplayRecord.PathInterval == 0 && pathCount < path.Length && controller?.PlayerMain is { } player)
+        {
+            path[pathCount++] = player.Transform.Position;
+        }
+        frames++;
+        if (controller == null || !controller.IsLevelOver)
+        {
+            return;
+        }
+        done = true;
+        Save(Outcome());
+    }
+
+    private ReplayOutcome Outcome() =>
+        controller is not { IsLevelOver: true } ? ReplayOutcome.Unfinished
+        : GameManager.Instance.GameStatus == GameManager.LooseStatus ? ReplayOutcome.Lost
+        : ReplayOutcome.Won;
+
+    private void WatchFrame(ReplayRecord replay)
+    {
+        frames++;
+        if (!done && (frames >= replay.Frames || Outcome() != ReplayOutcome.Unfinished))
+        {
+            done = true;
+            // The devices are the player's again, for the end's dialogue.
+            Engine.Input.StopPlayback();
+            var outcome = Outcome();
+            if (outcome == replay.Outcome && frames == replay.Frames)
+            {
+                Log.Debug($"Replay ended as recorded: {outcome} after {frames} frames");
+            }
+            else
+            {
+                ReplaySession.Diverged = true;
+                Log.Error($"Replay ended otherwise than recorded: {outcome} after {frames} frames, recorded {replay.Outcome} after {replay.Frames}");
+            }
+        }
+        if (ReplaySession.QuitWhenDone && frames >= replay.Frames + FramesAfterTape)
+        {
+            Engine.App.Quit();
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (recorder != null && !done)
+        {
+            Save(ReplayOutcome.Unfinished);
+        }
+        if (playback != null)
+        {
+            if (Engine.Input.Playback == playback)
+            {
+                Engine.Input.StopPlayback();
+            }
+            Engine.DataFolder.WritesHeld = false;
+        }
+        if (recorder != null && Engine.Input.Recorder == recorder)
+        {
+            Engine.Input.StopRecording();
+        }
+    }
+
+    private void Save(ReplayOutcome outcome)
+    {
+        Engine.Input.StopRecording();
+        if (recorder!.IsFull)
+        {
+            // A tape cut short would play the start and then stand still: no replay rather than a wrong one.
+            Log.Warning($"Replay of level {controller?.currentLevel} not saved: the run was too long to record.");
+            return;
+        }
+        var session = GameManager.Instance;
+        var record = new ReplayRecord
+        {
+            Version = Engine.App.Version,
+            Level = controller?.currentLevel ?? session.CurrentLevel,
+            Robot = controller?.currentPlayer ?? session.CurrentPlayer,
+            Seed = seed,
+            Outcome = outcome,
+            Frames = frames,
+            Input = recorder.ToTape(Engine.Input),
+            Path = path.AsSpan(0, pathCount).ToArray(),
+        };
+        ReplaySession.LastRecorded = record;
+        ReplayStore.Save(Engine, record);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using RoboShift.Game.Core;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Rendering;
+
+namespace RoboShift.Game.Replays;
+
+/// <summary>
+/// A see-through figure that moves along the level's best run, frame for frame from the level's start,
+/// so the player races their own best. It has no collider and draws no random numbers: it is only seen,
+/// and a run with it replays the same as one without. Hidden when the level has no best run yet.
+/// </summary>
+public sealed class ReplayGhost : Component
+{
+    /// <summary>The figure under this entity that is moved and shown.</summary>
+    public Entity? Figure;
+
+    /// <summary>Height of the figure's centre above the recorded feet.</summary>
+    public float Lift = 1f;
+
+    private Vector3[] path = [];
+    private int frame;
+
+    /// <summary>The best run's path, or empty when there is none.</summary>
+    public IReadOnlyList<Vector3> Path => path;
+
+    protected override void OnStart()
+    {
+        int level = GameManager.Instance.CurrentLevel;
+        var read = Engine.DataFolder.TryRead(ReplayStore.BestFileName(level));
+        var best = read.IsRead ? ReplayCodec.TryRead(read.Bytes, Engine.App.Version, out _) : null;
+        path = best?.Path ?? [];
+        Figure?.SetActive(path.Length > 1);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (Figure == null || path.Length < 2)
+        {
+            return;
+        }
+        frame++;
+        float at = frame / (float)ReplayRecord.PathInterval;
+        int i = (int)at;
+        if (i >= path.Length - 1)
+        {
+            Figure.Transform.Position = path[^1] + new Vector3(0f, Lift, 0f);
+            return;
+        }
+        var here = Vector3.Lerp(path[i], path[i + 1], at - i);
+        var ahead = path[i + 1] - path[i];
+        Figure.Transform.Position = here + new Vector3(0f, Lift, 0f);
+        if (ahead.X * ahead.X + ahead.Z * ahead.Z > 1e-6f)
+        {
+            Figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z));
+        }
+    }
+}

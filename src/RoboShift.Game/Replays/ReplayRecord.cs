@@ -1,0 +1,32 @@
+using System.Numerics;
+using RoboShift.Platform.Input.Tapes;
+
+namespace RoboShift.Game.Replays;
+
+/// <summary>
+/// One recorded run of a level: the build that played it, the level, the robot, the seed the level's
+/// random numbers started from, the input as the devices fed it, and the player's path for a ghost.
+/// </summary>
+public sealed class ReplayRecord
+{
+    /// <summary>Frames between two points of <see cref="Path"/>.</summary>
+    public const int PathInterval = 6;
+
+    public required string Version { get; init; }
+
+    public required int Level { get; init; }
+
+    public required int Robot { get; init; }
+
+    public required ulong Seed { get; init; }
+
+    public required ReplayOutcome Outcome { get; init; }
+
+    /// <summary>Frames from the level's first frame to the outcome (or to leaving).</summary>
+    public required int Frames { get; init; }
+
+    public required InputTape Input { get; init; }
+
+    /// <summary>The player's position every <see cref="PathInterval"/> frames from the first.</summary>
+    public required Vector3[] Path { get; init; }
+}

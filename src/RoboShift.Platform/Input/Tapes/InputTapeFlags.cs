@@ -1,0 +1,12 @@
+namespace RoboShift.Platform.Input.Tapes;
+
+/// <summary>What a taped frame changed since the frame before it; a frame with no change is this byte alone.</summary>
+[Flags]
+internal enum InputTapeFlags : byte
+{
+    None = 0,
+    Delta = 1,
+    Pointer = 2,
+    Toggles = 4,
+    Axes = 8,
+}
