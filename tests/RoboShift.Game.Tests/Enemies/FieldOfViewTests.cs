@@ -121,7 +121,7 @@ public sealed class FieldOfViewTests : IDisposable
     }
 
     [Fact]
-    public void The_aim_point_is_the_last_immediate_child_tagged_LookAt_and_is_kept_when_a_target_has_none()
+    public void The_aim_point_is_the_last_immediate_child_tagged_LookAt_and_is_dropped_when_the_target_changes()
     {
         // The collider sits on a child of the player; that child is the target.
         var player = host.Engine.Scenes.Active.CreateEntity("Player");
@@ -146,7 +146,7 @@ public sealed class FieldOfViewTests : IDisposable
         host.Step();
         eyes.FindVisibleTarget();
         Assert.Same(other.Transform, eyes.Target);
-        Assert.Same(lastAim, eyes.LookAt);
+        Assert.Null(eyes.LookAt);
     }
 
     [Fact]
