@@ -34,13 +34,25 @@ public partial class BaseBehaviour
         }
     }
 
-    /// <summary>Sends the enemy to Dead; a special attack that held the stepping is cut short so the death still runs.</summary>
+    /// <summary>
+    /// Sends the enemy to Dead. The death runs on the next frame rather than at the next step, which an
+    /// attack's pause can hold off for seconds; a special attack that held the stepping is cut short.
+    /// </summary>
     protected void RequestDeath()
     {
         UpdateState(State.Dead);
         CancelSpecial();
-        isStarted = true;
-        StartStepping();
+        deathPending = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (deathPending)
+        {
+            deathPending = false;
+            StopAttack();
+            Dead();
+        }
     }
 
     /// <summary>

@@ -77,6 +77,7 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>
     private readonly WaitSeconds attackWait = new(1f);
     private bool stepping;
     private bool windingUp;
+    private bool deathPending;
 
     /// <summary>Share of full health for the bar, 0..1; an enemy without full health shows empty.</summary>
     public float Fraction => MaxHealth > 0f ? Math.Clamp(Health / MaxHealth, 0f, 1f) : 0f;

@@ -37,4 +37,34 @@ public sealed class EnemyLevelTests
         }
         Assert.Contains(enemies, e => e.AttackState is State.Chase or State.Attack);
     }
+
+    [Fact]
+    public void Level_three_shows_the_alert_the_wind_up_the_swings_and_the_count_of_enemies_left()
+    {
+        using var run = GamePlayRun.Open(3);
+        var enemies = run.Engine.FindComponents<BaseBehaviour>();
+        var marks = run.Engine.FindComponents<EnemyAlertMark>();
+        var count = run.Engine.FindComponents<EnemiesLeft>()[0];
+        Assert.Equal(3, count.Left);
+        Assert.Equal("3 enemies left", count.Count!.Value);
+
+        run.SetAxis("Vertical", 1f, 5f);
+        run.HoldInput("Sprint", 5f);
+        bool spotted = false, windUp = false;
+        for (int frame = 0; frame < 20 * 60; frame++)
+        {
+            run.Step();
+            spotted |= marks.Any(m => m.Showing == EnemyAlertMark.Spotted);
+            windUp |= marks.Any(m => m.Showing == EnemyAlertMark.WindUp);
+        }
+        Assert.True(spotted);
+        Assert.True(windUp);
+        Assert.Contains(enemies, e => e.Voice!.PlayCount + e.Voice.OneShots.Count > 0);
+        Assert.True(RoboShift.Game.Health.HealthManager.instance!.playerHealth < RoboShift.Game.Core.GameManager.FullHealth);
+
+        enemies[0].RecieveDamage(1000f);
+        run.RunFrames(3);
+        Assert.Equal(2, count.Left);
+        Assert.Equal("2 enemies left", count.Count.Value);
+    }
 }
