@@ -6,6 +6,7 @@ using RoboShift.Content.Sounds;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Missions;
+using RoboShift.Game.Player;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
@@ -71,6 +72,7 @@ public static class GamePlayScene
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
+            control.AddComponent<RobotShoot>();
 
             // The HUD, the players and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);
