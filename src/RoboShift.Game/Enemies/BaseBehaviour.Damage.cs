@@ -9,12 +9,30 @@ namespace RoboShift.Game.Enemies;
 
 public partial class BaseBehaviour
 {
+    protected const int RecieveDamageEntry = 1;
+    protected const int ApplyDamageEntry = 2;
+
     private static readonly Player.AmountText DamageLines = new("Damage ");
+
+    private int echoFrame = -1;
+    private float echoAmount;
+    private int echoEntry;
+
+    /// <summary>True for the second name of one hit: a bullet sends its damage under both entry points' names in one frame.</summary>
+    protected bool Echo(float amount, int entry)
+    {
+        int frame = Time.FrameCount;
+        bool echo = frame == echoFrame && entry != echoEntry && amount == echoAmount;
+        echoFrame = frame;
+        echoAmount = amount;
+        echoEntry = entry;
+        return echo;
+    }
 
     /// <summary>The damage entry point; melee hits and bullets reach it, by call or by the named message.</summary>
     public virtual void RecieveDamage(float DamageAmount)
     {
-        if (Health <= 0f || isDead)
+        if (Health <= 0f || isDead || Echo(DamageAmount, RecieveDamageEntry))
         {
             return;
         }

@@ -167,7 +167,7 @@ public partial class BaseBehaviour
             Agent.Speed = Speed;
             Agent.SetDestination(target.Position);
         }
-        if (distance < AttackRange)
+        if (distance < AttackRange && HasClearShot(target))
         {
             UpdateState(State.Attack);
             SetEnabled(View, false);
@@ -206,7 +206,7 @@ public partial class BaseBehaviour
             return;
         }
         LookAtCustom(target);
-        if (DistanceTo(target) > AttackRange)
+        if (DistanceTo(target) > AttackRange || !HasClearShot(target))
         {
             UpdateState(State.Chase);
             SetEnabled(View, true);
@@ -227,6 +227,20 @@ public partial class BaseBehaviour
         {
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
         }
+    }
+
+    /// <summary>Nothing of the view's obstacles between the eyes and the target, when a clear shot is needed.</summary>
+    private bool HasClearShot(Transform target)
+    {
+        if (!NeedsClearShot || View == null)
+        {
+            return true;
+        }
+        var up = new Vector3(0f, View.EyeHeight, 0f);
+        var eye = Transform.Position + up;
+        var to = target.Position + up - eye;
+        float d = to.Length();
+        return d <= 1e-4f || !Engine.Physics.Raycast(eye, to / d, out _, d, View.obstacleMask);
     }
 
     private float DistanceTo(Transform target) => Vector3.Distance(Transform.Position, target.Position);

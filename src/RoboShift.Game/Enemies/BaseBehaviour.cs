@@ -64,6 +64,9 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>
     /// <summary>A chase further than this from the target is given up and the enemy goes back to its route.</summary>
     public float GiveUpRange = float.PositiveInfinity;
 
+    /// <summary>Attacks only with a clear line to the target (a gunner steps out from behind cover to shoot).</summary>
+    public bool NeedsClearShot;
+
     /// <summary>Plays the swing, the landed blow and the special's wind-up; optional.</summary>
     public AudioSource? Voice;
 

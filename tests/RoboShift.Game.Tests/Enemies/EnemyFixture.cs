@@ -42,6 +42,12 @@ internal sealed class EnemyFixture : IDisposable
         return e.GetComponent<BaseBehaviour>()!;
     }
 
+    public ShootingBehaviour Gunner(string name, Vector2 at, float yaw = 0f)
+    {
+        var e = EnemyRig.Build(Host.Engine.Scenes.Active, RobotDesigns.Gunner, name, at, yaw);
+        return e.GetComponent<ShootingBehaviour>()!;
+    }
+
     public void PlayerAt(float x, float z) => Player.Transform.Position = new Vector3(x, 0.05f, z);
 
     public void Dispose() => Host.Dispose();

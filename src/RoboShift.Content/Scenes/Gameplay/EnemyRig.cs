@@ -8,6 +8,9 @@ using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Navigation;
 using RoboShift.Platform.Physics;
+using RoboShift.Platform.Pooling;
+using RoboShift.Platform.Rendering;
+using RoboShift.Content.Models.Shapes;
 using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Content.Scenes.Gameplay;
@@ -87,16 +90,8 @@ public static class EnemyRig
             voice.SpatialBlend = 0.8f;
             var bank = SoundBank.Shared;
 
-            var brain = enemy.AddComponent<BaseBehaviour>();
+            var brain = design.ShoulderGuns ? Gunner(enemy, bank) : Brute(enemy, s);
             brain.Health = BruteHealth;
-            brain.Speed = 2.6f;
-            brain.DetectionRange = 16f;
-            brain.AttackRange = 1.5f * s;
-            brain.GiveUpRange = 28f;
-            brain.AttackDelay = 2.2f;
-            brain.useSpecial = true;
-            brain.SpecialDamage = 30f;
-            brain.SpecialAttackDelay = 7f;
             brain.BaseAttackAnimationOverrideController = Attacks.Select(a => new BaseBehaviour.AnimationOverrideBaseAttack
             {
                 ClipName = a.Name,
@@ -118,6 +113,68 @@ public static class EnemyRig
             return enemy;
         }
     }
+
+    /// <summary>A brawler: walks up to arm's length, swings its fists and, now and then, rages.</summary>
+    private static BaseBehaviour Brute(Entity enemy, float scale)
+    {
+        var brain = enemy.AddComponent<BaseBehaviour>();
+        brain.Speed = 2.6f;
+        brain.DetectionRange = 16f;
+        brain.AttackRange = 1.5f * scale;
+        brain.GiveUpRange = 28f;
+        brain.AttackDelay = 2.2f;
+        brain.useSpecial = true;
+        brain.SpecialDamage = 30f;
+        brain.SpecialAttackDelay = 7f;
+        return brain;
+    }
+
+    /// <summary>A gunner: stops where it has a clear shot and fires its shoulder guns with limited accuracy.</summary>
+    private static ShootingBehaviour Gunner(Entity enemy, SoundBank bank)
+    {
+        var brain = enemy.AddComponent<ShootingBehaviour>();
+        brain.Speed = 2.4f;
+        brain.DetectionRange = 24f;
+        brain.AttackRange = 14f;
+        brain.GiveUpRange = 34f;
+        brain.AttackDelay = 2.5f;
+        brain.NeedsClearShot = true;
+        brain.LookObject = enemy.Transform.FindDeep("Muzzle")?.Entity;
+        brain.LookObject1 = enemy.Transform.FindDeep("Muzzle1")?.Entity;
+        brain.Bullet = EnemyBullet;
+        brain.BulletForce = BulletSpeed;
+        brain.ShootDamage = 8f;
+        brain.accuracy = 0.6f;
+        brain.AccuracyRange = 3f;
+        brain.Source = enemy.GetComponent<AudioSource>();
+        brain.Clip = bank.GunShot;
+        return brain;
+    }
+
+    /// <summary>Metres per second of a gunner's bullet (its mass is 1, so this is also the launch impulse).</summary>
+    public const float BulletSpeed = 30f;
+
+    private static readonly Material BulletGlow = new() { Name = "EnemyBullet", BaseColor = Color.FromHex(0xFF6A2A), Emissive = new Color(1f, 0.45f, 0.15f), Flat = true };
+
+    /// <summary>A glowing slug that flies straight, is spent on the first thing it meets and hurts the player once.</summary>
+    public static readonly Prefab EnemyBullet = new("EnemyBullet", scene =>
+    {
+        var e = scene.CreateEntity("Enemy Bullet");
+        var r = e.AddComponent<MeshRenderer>();
+        r.Mesh = BulletMesh;
+        r.Material = BulletGlow;
+        r.CastShadows = false;
+        var body = e.AddComponent<RigidBody>();
+        body.Mass = 1f;
+        body.UseGravity = false;
+        var sphere = e.AddComponent<SphereCollider>();
+        sphere.Radius = 0.15f;
+        sphere.IsTrigger = true;
+        e.AddComponent<BulletAttribute>();
+        return e;
+    });
+
+    private static readonly Mesh BulletMesh = Primitives.Sphere(0.15f, 10, 6);
 
     /// <summary>Four corners round the spot, in the enemy's level tree so they go with it.</summary>
     private static Transform[] PatrolLoop(Scene scene, Entity enemy, string name, Vector2 at, Entity? parent)
