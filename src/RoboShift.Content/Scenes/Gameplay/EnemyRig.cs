@@ -28,9 +28,9 @@ public static class EnemyRig
     /// <summary>Melee attacks: the state, the fist it strikes with and its damage.</summary>
     public static readonly (BaseBehaviour.AnimationNameAttack Name, ColliderType Box, float Damage)[] Attacks =
     {
-        (BaseBehaviour.AnimationNameAttack.Attack1, ColliderType.RightHand, 12f),
-        (BaseBehaviour.AnimationNameAttack.Attack2, ColliderType.LeftHand, 10f),
-        (BaseBehaviour.AnimationNameAttack.Attack3, ColliderType.RightHand, 15f),
+        (BaseBehaviour.AnimationNameAttack.Attack1, ColliderType.RightHand, 10f),
+        (BaseBehaviour.AnimationNameAttack.Attack2, ColliderType.LeftHand, 8f),
+        (BaseBehaviour.AnimationNameAttack.Attack3, ColliderType.RightHand, 12f),
     };
 
     // One per thread, as the shared robot content is: clips keep look-ups that engines running at once must not share.
@@ -124,7 +124,7 @@ public static class EnemyRig
         brain.GiveUpRange = 28f;
         brain.AttackDelay = 2.2f;
         brain.useSpecial = true;
-        brain.SpecialDamage = 30f;
+        brain.SpecialDamage = 24f;
         brain.SpecialAttackDelay = 7f;
         return brain;
     }
