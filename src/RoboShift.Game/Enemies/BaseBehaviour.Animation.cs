@@ -15,7 +15,7 @@ public partial class BaseBehaviour
         Attack();
         if (Anim != null && AttackState == State.Attack)
         {
-            ScheduleCall("ResetAnimator", Anim.GetCurrentClipCount(0));
+            resetIn = Anim.GetCurrentClipCount(0);
         }
     }
 
@@ -80,10 +80,28 @@ public partial class BaseBehaviour
         StartStepping();
     }
 
+    /// <summary>
+    /// Runs "ResetAnimator" and "SpecialAttack" when they fall due. They are timed here, on scaled time, not
+    /// as delayed calls: scheduling a call allocates, and every attack step asks for one.
+    /// </summary>
+    private void RunDueCalls(float dt)
+    {
+        if (resetIn >= 0f && (resetIn -= dt) <= 0f)
+        {
+            resetIn = -1f;
+            ResetAnimator();
+        }
+        if (specialIn >= 0f && (specialIn -= dt) <= 0f)
+        {
+            specialIn = -1f;
+            SpecialAttack();
+        }
+    }
+
     /// <summary>Drops a pending or running special; death and leaving the fight end it.</summary>
     private void CancelSpecial()
     {
-        CancelCall("SpecialAttack");
+        specialIn = -1f;
         windingUp = false;
         SpecialParticle?.Stop();
     }

@@ -65,6 +65,7 @@ public partial class BaseBehaviour
 
     protected override void OnFrame()
     {
+        RunDueCalls(Time.DeltaTime);
         if (deathPending)
         {
             deathPending = false;

@@ -194,9 +194,9 @@ public partial class BaseBehaviour
             }
             Agent.Enabled = false;
         }
-        if (useSpecial && !IsCallPending("SpecialAttack"))
+        if (useSpecial && !SpecialPending)
         {
-            ScheduleCall("SpecialAttack", SpecialAttackDelay);
+            specialIn = MathF.Max(0f, SpecialAttackDelay);
         }
         var target = CurrentTarget;
         if (target == null)

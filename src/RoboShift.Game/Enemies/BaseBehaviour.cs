@@ -81,12 +81,17 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>
     private bool stepping;
     private bool windingUp;
     private bool deathPending;
+    private float resetIn = -1f;
+    private float specialIn = -1f;
 
     /// <summary>Share of full health for the bar, 0..1; an enemy without full health shows empty.</summary>
     public float Fraction => MaxHealth > 0f ? Math.Clamp(Health / MaxHealth, 0f, 1f) : 0f;
 
     /// <summary>The enemy is alive and after the player (chasing or attacking a live target).</summary>
     public bool HasNoticedPlayer => !isDead && AttackState is State.Chase or State.Attack && CurrentTarget != null;
+
+    /// <summary>A special attack is due ("SpecialAttack" pending).</summary>
+    public bool SpecialPending => specialIn >= 0f;
 
     /// <summary>Between the start of the special attack and the moment it strikes.</summary>
     public bool IsWindingUp => windingUp && !isDead;

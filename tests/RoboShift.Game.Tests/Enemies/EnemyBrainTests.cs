@@ -187,7 +187,7 @@ public sealed class EnemyBrainTests : IDisposable
         Assert.False(e.IsWindingUp);
         Assert.Equal(2, GameManager.Instance.Objectives);
         Assert.Equal(GameManager.FullHealth, f.Health.playerHealth);
-        Assert.False(e.IsCallPending("SpecialAttack"));
+        Assert.False(e.SpecialPending);
 
         e.SpecialAttack();
         e.StartFireThrow();
