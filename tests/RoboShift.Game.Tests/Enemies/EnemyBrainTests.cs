@@ -217,6 +217,31 @@ public sealed class EnemyBrainTests : IDisposable
     }
 
     [Fact]
+    public void Two_enemies_time_their_own_specials_and_a_second_attack_step_does_not_put_one_off()
+    {
+        var a = f.Enemy("Brute A", new Vector2(-0.8f, 0f));
+        var b = f.Enemy("Brute B", new Vector2(0.8f, 0f));
+        f.PlayerAt(0f, 0.8f);
+        f.Host.Step();
+        foreach (var e in new[] { a, b })
+        {
+            e.isStarted = false;
+            e.View!.Target = f.Player.Transform;
+            e.AttackState = State.Attack;
+        }
+        f.Host.Step();
+        a.Attack();
+        f.Host.RunSeconds(a.SpecialAttackDelay - 1f);
+        a.Attack();
+        b.Attack();
+        Assert.True(a.SpecialPending && b.SpecialPending);
+        f.Host.RunSeconds(1.2f);
+        Assert.True(a.IsWindingUp);
+        Assert.False(b.IsWindingUp);
+        Assert.True(b.SpecialPending);
+    }
+
+    [Fact]
     public void The_death_counts_its_objective_without_capsule_agent_eyes_or_bar()
     {
         GameManager.Instance.Objectives = 2;
