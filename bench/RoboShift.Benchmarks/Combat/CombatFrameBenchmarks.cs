@@ -48,6 +48,8 @@ public class CombatFrameBenchmarks
         host.Step();
         robot = host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!.PlayerMain!;
         enemies = host.Engine.FindComponents<BaseBehaviour>();
+        // The brutes hit back now; the robot must outlast every run.
+        Game.Health.HealthManager.instance!.playerHealth = float.MaxValue;
         start = robot.Transform.Position;
         foreach (var e in enemies)
         {

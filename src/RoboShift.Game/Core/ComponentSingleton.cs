@@ -14,25 +14,28 @@ public sealed class ComponentSingleton<T>
         ProcessState.Track(Reset);
     }
 
-    public T? Instance { get; private set; }
+    private T? instance;
+
+    /// <summary>The live instance; one destroyed with its scene (a retry unloads without destroyed hooks) counts as none.</summary>
+    public T? Instance => instance is { IsDestroyed: false } ? instance : null;
 
     /// <summary>Call from the created hook: takes the slot unless a live instance holds it.</summary>
     public void Claim(T component)
     {
-        if (Instance == null || Instance.IsDestroyed)
+        if (Instance == null)
         {
-            Instance = component;
+            instance = component;
         }
     }
 
     /// <summary>Call from the destroyed hook: frees the slot if this component holds it.</summary>
     public void Release(T component)
     {
-        if (Instance == component)
+        if (instance == component)
         {
-            Instance = null;
+            instance = null;
         }
     }
 
-    internal void Reset() => Instance = null;
+    internal void Reset() => instance = null;
 }

@@ -15,6 +15,9 @@ public static class GameLayers
     /// <summary>The player's hit boxes: they meet the enemies and nothing else.</summary>
     public const int PlayerAttacks = 11;
 
+    /// <summary>The enemies' hit boxes: they meet the player and nothing else.</summary>
+    public const int EnemyAttacks = 12;
+
     /// <summary>The player, as the enemies see it.</summary>
     public const int Player = 13;
 }

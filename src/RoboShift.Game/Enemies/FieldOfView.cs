@@ -35,21 +35,27 @@ public sealed class FieldOfView : Component
 
     public List<Transform> visibleTargets = [];
 
+    /// <summary>Single-target mode too needs a clear line of sight (on <see cref="obstacleMask"/>); off, it sees through walls.</summary>
+    public bool lineOfSight;
+
+    /// <summary>Height of the eyes above the entity's position, for the line of sight.</summary>
+    public float EyeHeight;
+
     /// <summary>Kept once found; only the ranged enemy clears it. Read <see cref="LiveTarget"/> to skip a destroyed one.</summary>
     public Transform? Target;
 
-    /// <summary>The last child of <see cref="Target"/> tagged "LookAt"; kept when a target has none.</summary>
+    /// <summary>The last child of <see cref="Target"/> tagged "LookAt"; cleared when the target changes, kept when the same target has none.</summary>
     public Transform? LookAt;
 
     private readonly Collider[] overlaps = new Collider[OverlapCapacity];
 
     public WaitSeconds Sec { get; } = new(0.01f);
 
-    /// <summary><see cref="Target"/>, or null once its entity has been destroyed.</summary>
-    public Transform? LiveTarget => Target is { Entity.IsDestroyed: false } t ? t : null;
+    /// <summary><see cref="Target"/>, or null once its entity has been destroyed or while it is inactive in the hierarchy.</summary>
+    public Transform? LiveTarget => Target is { Entity.IsDestroyed: false, Entity.ActiveInHierarchy: true } t ? t : null;
 
-    /// <summary><see cref="LookAt"/>, or null once its entity has been destroyed.</summary>
-    public Transform? LiveLookAt => LookAt is { Entity.IsDestroyed: false } t ? t : null;
+    /// <summary><see cref="LookAt"/>, or null once its entity has been destroyed or while it is inactive in the hierarchy.</summary>
+    public Transform? LiveLookAt => LookAt is { Entity.IsDestroyed: false, Entity.ActiveInHierarchy: true } t ? t : null;
 
     protected override void OnEnabled() => StartRoutine(FindTargetsWithDelay());
 
@@ -80,8 +86,13 @@ public sealed class FieldOfView : Component
         for (int i = 0; i < count; i++)
         {
             var candidate = overlaps[i].Transform;
-            if (MathUtil.Angle(forward, candidate.Position - origin) < halfAngle)
+            if (MathUtil.Angle(forward, candidate.Position - origin) < halfAngle && (!lineOfSight || InSight(origin, candidate.Position)))
             {
+                if (Target != candidate)
+                {
+                    // An aim point belongs to its own target.
+                    LookAt = null;
+                }
                 Target = candidate;
             }
         }
@@ -124,6 +135,15 @@ public sealed class FieldOfView : Component
             }
         }
         Array.Clear(overlaps, 0, count);
+    }
+
+    private bool InSight(Vector3 origin, Vector3 target)
+    {
+        var eye = origin + new Vector3(0f, EyeHeight, 0f);
+        var aim = target + new Vector3(0f, EyeHeight, 0f);
+        var to = aim - eye;
+        float distance = to.Length();
+        return distance <= 0f || !Engine.Physics.Raycast(eye, to / distance, out _, distance, obstacleMask);
     }
 
     /// <summary>The horizontal unit vector for a compass angle, for drawing the cone.</summary>

@@ -21,6 +21,9 @@ public sealed class HealthManager : Component
 
     public static HealthManager? instance;
 
+    // Enemies hit the player many times a fight; each distinct amount's line is made once.
+    private static readonly Player.AmountText DamageLines = new("ReducePlayerHealth called ");
+
     public float playerHealth;
     public Image? playerHealthSlider;
     public Prefab? blast;
@@ -81,7 +84,7 @@ public sealed class HealthManager : Component
 
     public void ReducePlayerHealth(float damage)
     {
-        Log.Debug("ReducePlayerHealth called " + damage.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(DamageLines[damage]);
         playerHealth -= damage;
         if (playerHealth > 0f || !deadOnce)
         {

@@ -1,4 +1,3 @@
-using RoboShift.Game.Input;
 using RoboShift.Game.Cameras;
 using RoboShift.Game.Enemies;
 using RoboShift.Platform.Animation;
@@ -148,10 +147,6 @@ public sealed partial class PlayerController : Component
         if (input.GetButtonDown(CombatInputs.Style))
         {
             UpdateEnum(((int)Attack + 1) % 3);
-        }
-        if (Attack == AttackType.Shoot && input.GetButtonDown(GameInput.RobotShoot))
-        {
-            GroundShootingMode();
         }
         FireButton(input);
         if (shootingMode && mainCam != null)

@@ -55,6 +55,15 @@ public sealed class RouteTracker : Component
             float ahead = Vector3.Dot(owner - point, direction);
             if (ahead <= 1e-4f)
             {
+                // An owner cutting inside a corner never passes its projection on the old leg: once the
+                // corner is within the look-ahead and the owner is already along the next leg, move on to it.
+                float corner = LegEnd(Progress);
+                var (cornerPoint, next) = Sample(corner);
+                if (corner - Progress > 1e-4f && corner - Progress < LookAhead && Vector3.Dot(owner - cornerPoint, next) > 0f)
+                {
+                    Progress = Wrap(corner);
+                    continue;
+                }
                 break;
             }
             Progress = Wrap(Progress + ahead);
@@ -94,6 +103,18 @@ public sealed class RouteTracker : Component
     {
         float d = distance % RouteLength;
         return d < 0f ? d + RouteLength : d;
+    }
+
+    /// <summary>Distance along the route of the waypoint that ends the leg holding <paramref name="distance"/>.</summary>
+    private float LegEnd(float distance)
+    {
+        float d = Wrap(distance);
+        int leg = 0;
+        while (leg < Route.Length - 1 && along[leg + 1] <= d)
+        {
+            leg++;
+        }
+        return along[leg + 1];
     }
 
     private (Vector3 Point, Vector3 Direction) Sample(float distance)

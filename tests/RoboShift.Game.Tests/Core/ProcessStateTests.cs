@@ -38,4 +38,30 @@ public sealed class ProcessStateTests : IDisposable
         aimNshoot.Aiming = true;
         Assert.True(shooter.isAiming);
     }
+
+    [Fact]
+    public void A_shooter_that_went_with_its_scene_is_no_instance_and_the_reloaded_one_takes_over()
+    {
+        using var host = new GameHost();
+        int loads = 0;
+        host.Engine.Scenes.Register("Range", scene =>
+        {
+            if (++loads == 1)
+            {
+                scene.CreateEntity("Shooter").AddComponent<aimNshoot>().isAiming = true;
+            }
+        });
+        host.Engine.Scenes.Load("Range");
+        host.RunFrames(1);
+        Assert.True(aimNshoot.Aiming);
+
+        // A retry: the old scene goes without destroyed hooks, the new one has no shooter.
+        host.Engine.Scenes.Load("Range");
+        host.RunFrames(1);
+
+        Assert.Null(aimNshoot.Instance);
+        Assert.False(aimNshoot.Aiming);
+        var next = host.Engine.Scenes.Active.CreateEntity("Next").AddComponent<aimNshoot>();
+        Assert.Same(next, aimNshoot.Instance);
+    }
 }

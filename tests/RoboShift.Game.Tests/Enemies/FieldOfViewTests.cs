@@ -82,6 +82,34 @@ public sealed class FieldOfViewTests : IDisposable
         Assert.Same(hidden.Transform, eyes.Target);
     }
 
+    public enum Sight { Inside, OutsideTheAngle, BehindAWall, Inactive }
+
+    [Theory]
+    [InlineData(Sight.Inside, true)]
+    [InlineData(Sight.OutsideTheAngle, false)]
+    [InlineData(Sight.BehindAWall, false)]
+    [InlineData(Sight.Inactive, false)]
+    public void Eyes_that_need_a_line_of_sight_see_only_an_active_target_in_the_cone_with_nothing_between(Sight sight, bool seen)
+    {
+        eyes.lineOfSight = true;
+        eyes.EyeHeight = 1.5f;
+        var target = MakeTarget("Player", sight == Sight.OutsideTheAngle ? new Vector3(10f, 0f, 2f) : new Vector3(0f, 0f, 10f));
+        if (sight == Sight.BehindAWall)
+        {
+            var wall = host.Engine.Scenes.Active.CreateEntity("Wall");
+            wall.Layer = WallLayer;
+            wall.Transform.Position = new Vector3(0f, 1.5f, 5f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 3f, 0.5f);
+        }
+        host.Step();
+        eyes.FindVisibleTarget();
+        if (sight == Sight.Inactive)
+        {
+            target.SetActive(false);
+        }
+        Assert.Equal(seen, eyes.LiveTarget != null);
+    }
+
     [Fact]
     public void List_mode_starts_each_scan_from_an_empty_list()
     {
@@ -121,7 +149,7 @@ public sealed class FieldOfViewTests : IDisposable
     }
 
     [Fact]
-    public void The_aim_point_is_the_last_immediate_child_tagged_LookAt_and_is_kept_when_a_target_has_none()
+    public void The_aim_point_is_the_last_immediate_child_tagged_LookAt_and_is_dropped_when_the_target_changes()
     {
         // The collider sits on a child of the player; that child is the target.
         var player = host.Engine.Scenes.Active.CreateEntity("Player");
@@ -146,7 +174,7 @@ public sealed class FieldOfViewTests : IDisposable
         host.Step();
         eyes.FindVisibleTarget();
         Assert.Same(other.Transform, eyes.Target);
-        Assert.Same(lastAim, eyes.LookAt);
+        Assert.Null(eyes.LookAt);
     }
 
     [Fact]

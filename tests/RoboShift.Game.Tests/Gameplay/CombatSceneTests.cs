@@ -39,17 +39,18 @@ public sealed class CombatSceneTests : IDisposable
     }
 
     [Fact]
-    public void Level_three_places_three_brutes_that_the_robot_punches_on_the_walk_in()
+    public void Level_three_places_three_brutes_that_come_at_the_robot_and_take_its_punches()
     {
         var (host, log) = Open(3);
         var enemies = host.Engine.FindComponents<BaseBehaviour>();
         Assert.Equal(3, enemies.Count);
         Assert.True(host.Engine.Find(CombatHud.HealthBarName)!.ActiveInHierarchy);
-        host.SetAxis("Vertical", 1f, 9f);
-        host.HoldInput("Sprint", 9f);
-        host.RunSeconds(9f);
-        host.HoldInput("FireBullets", 4f);
-        host.RunSeconds(4f);
+        host.SetAxis("Vertical", 1f, 5f);
+        host.HoldInput("Sprint", 5f);
+        host.RunSeconds(5f);
+        host.HoldInput("FireBullets", 8f);
+        host.RunSeconds(8f);
+        Assert.True(HealthManager.instance!.playerHealth < GameManager.FullHealth);
         Assert.Contains(enemies, e => e.Health < EnemyRobots.BruteHealth);
         Assert.True(log.Contains("Damage 20") || log.Contains("Damage 25"));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);

@@ -135,6 +135,40 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Route_tracker_moves_on_when_its_owner_cuts_inside_a_corner()
+    {
+        var t = new TestEngine();
+        var scene = t.Engine.Scenes.Active;
+        var corners = new[] { new Vector3(0f, 0f, 0f), new Vector3(10f, 0f, 0f), new Vector3(10f, 0f, 10f), new Vector3(0f, 0f, 10f) };
+        var route = new Transform[corners.Length];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            route[i] = scene.CreateEntity($"wp{i}").Transform;
+            route[i].Position = corners[i];
+        }
+        var owner = scene.CreateEntity("enemy");
+        owner.Transform.Position = new Vector3(8f, 0f, 0f);
+        RouteTracker tracker;
+        using (scene.Batch())
+        {
+            tracker = owner.AddComponent<RouteTracker>();
+            tracker.Route = route;
+            tracker.LookAhead = 2f;
+        }
+        t.Step();
+        Assert.Equal(new Vector3(10f, 0f, 0f), tracker.TargetPoint);
+
+        // Walking at the target point, the owner rounds the corner on the inside, as an agent does.
+        for (int i = 0; i < 40; i++)
+        {
+            var to = tracker.TargetPoint - owner.Transform.Position;
+            owner.Transform.Position += to.Length() > 0.3f ? Vector3.Normalize(to) * 0.3f : to * 0.5f;
+            t.Step();
+        }
+        Assert.True(tracker.Progress > 14f, $"stalled at {tracker.Progress} with the owner at {owner.Transform.Position}");
+    }
+
+    [Fact]
     public void Route_tracker_keeps_its_target_ahead_and_wraps_past_the_last_waypoint()
     {
         var t = new TestEngine();

@@ -1,18 +1,55 @@
 using System.Numerics;
 using RoboShift.Content.Models.Robots;
-using RoboShift.Platform.Entities;
-using RoboShift.Platform.Scenes;
+using RoboShift.Content.Sounds;
 using RoboShift.Game.Core;
 using RoboShift.Game.Map;
+using RoboShift.Game.Enemies;
+using RoboShift.Game.Player;
+using RoboShift.Platform.Audio;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Navigation;
+using RoboShift.Platform.Physics;
+using RoboShift.Platform.Pooling;
+using RoboShift.Platform.Rendering;
+using RoboShift.Content.Models.Shapes;
+using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// An enemy robot of one of the enemy designs (Brute, Gunner), placed on the map on the enemies' layer
-/// with the design's shared content. The fighting components join it as they are built.
+/// An enemy robot of one of the enemy designs (Brute, Gunner), ready to fight: its capsule on the enemies'
+/// layer, the navigation agent and a patrol loop round its spot, the eyes, the brain with its attack table,
+/// hit boxes on both fists, its voice and the hit flash. Its bar and alert mark join it with the HUD.
 /// </summary>
 public static class EnemyRig
 {
+    public const float BruteHealth = 100f;
+    public const float PatrolRadius = 4f;
+
+    /// <summary>Melee attacks: the state, the fist it strikes with and its damage.</summary>
+    public static readonly (BaseBehaviour.AnimationNameAttack Name, ColliderType Box, float Damage)[] Attacks =
+    {
+        (BaseBehaviour.AnimationNameAttack.Attack1, ColliderType.RightHand, 10f),
+        (BaseBehaviour.AnimationNameAttack.Attack2, ColliderType.LeftHand, 8f),
+        (BaseBehaviour.AnimationNameAttack.Attack3, ColliderType.RightHand, 12f),
+    };
+
+    // One per thread, as the shared robot content is: clips keep look-ups that engines running at once must not share.
+    [ThreadStatic]
+    private static Dictionary<RobotDesign, RobotContent>? shared;
+
+    /// <summary>An enemy design's content with the hit-box hook on its attack states, built once and then shared.</summary>
+    public static RobotContent Content(RobotDesign design)
+    {
+        shared ??= new Dictionary<RobotDesign, RobotContent>();
+        if (!shared.TryGetValue(design, out var content))
+        {
+            content = RobotContent.Build(design, () => new AIAttackBehaviour());
+            shared.Add(design, content);
+        }
+        return content;
+    }
+
     public static Entity Build(Scene scene, RobotDesign design, string name, Vector2 at, float yaw, Entity? parent = null)
     {
         if (design.IsPlayer)
@@ -21,16 +58,162 @@ public static class EnemyRig
         }
         using (scene.Batch())
         {
-            var content = RobotContent.For(design);
+            OnlyThePlayerMeetsEnemyHitBoxes(scene);
+            var content = Content(design);
+            float s = design.Scale;
             var enemy = RobotBuilder.Build(scene, content, name, Vector3.Zero, Quaternion.Identity, parent);
             enemy.Transform.Position = new Vector3(at.X, 0.05f, at.Y);
             enemy.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
             enemy.Layer = GameLayers.Enemies;
+            float height = content.Height;
+            var capsule = enemy.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.45f * s;
+            capsule.Height = height;
+            capsule.Center = new Vector3(0f, height * 0.5f, 0f);
+
+            var agent = enemy.AddComponent<NavigationAgent>();
+            agent.Radius = 0.6f * s;
+            agent.AngularSpeed = 360f;
+            agent.StoppingDistance = 0.2f;
+            var tracker = enemy.AddComponent<RouteTracker>();
+            tracker.Route = PatrolLoop(scene, enemy, name, at, parent);
+            tracker.LookAhead = 2f;
+
+            var eyes = enemy.AddComponent<FieldOfView>();
+            eyes.viewAngle = 140f;
+            eyes.targetMask = LayerMask.Of(GameLayers.Player);
+            eyes.obstacleMask = LayerMask.Of(GameLayers.City);
+            eyes.lineOfSight = true;
+            eyes.EyeHeight = height * 0.8f;
+
+            var voice = enemy.AddComponent<AudioSource>();
+            voice.PlayOnAwake = false;
+            voice.SpatialBlend = 0.8f;
+            var bank = SoundBank.Shared;
+
+            var brain = design.ShoulderGuns ? Gunner(enemy, bank) : Brute(enemy, s);
+            brain.Health = BruteHealth;
+            brain.BaseAttackAnimationOverrideController = Attacks.Select(a => new BaseBehaviour.AnimationOverrideBaseAttack
+            {
+                ClipName = a.Name,
+                Type = a.Box,
+                Damage = a.Damage,
+            }).ToArray();
+            brain.Voice = voice;
+            brain.SwingSound = bank.SwordSwish;
+            brain.StrikeSound = bank.Punch;
+            brain.WindUpSound = bank.Rocket;
+            brain.SpecialParticle = CombatEffects.Sparks(scene, enemy, design.Glow);
+
+            HitBox(scene, Bone(enemy, HumanoidBones.RightHand), ColliderType.RightHand, 0.45f * s);
+            HitBox(scene, Bone(enemy, HumanoidBones.LeftHand), ColliderType.LeftHand, 0.45f * s);
+
+            var flash = enemy.AddComponent<HitFlash>();
+            flash.FlashMaterial = CombatEffects.Flash;
+            flash.Sparks = CombatEffects.Sparks(scene, enemy, design.Glow);
             // On the maps only once it has noticed the player: the enemy's behaviour sets Shown.
             var icon = enemy.AddComponent<MinimapIcon>();
             icon.Kind = MinimapIconKind.Enemy;
             icon.Shown = false;
             return enemy;
         }
+    }
+
+    /// <summary>A brawler: walks up to arm's length, swings its fists and, now and then, rages.</summary>
+    private static BaseBehaviour Brute(Entity enemy, float scale)
+    {
+        var brain = enemy.AddComponent<BaseBehaviour>();
+        brain.Speed = 2.6f;
+        brain.DetectionRange = 16f;
+        brain.AttackRange = 1.5f * scale;
+        brain.GiveUpRange = 28f;
+        brain.AttackDelay = 2.2f;
+        brain.useSpecial = true;
+        brain.SpecialDamage = 24f;
+        brain.SpecialAttackDelay = 7f;
+        return brain;
+    }
+
+    /// <summary>A gunner: stops where it has a clear shot and fires its shoulder guns with limited accuracy.</summary>
+    private static ShootingBehaviour Gunner(Entity enemy, SoundBank bank)
+    {
+        var brain = enemy.AddComponent<ShootingBehaviour>();
+        brain.Speed = 2.4f;
+        brain.DetectionRange = 24f;
+        brain.AttackRange = 14f;
+        brain.GiveUpRange = 34f;
+        brain.AttackDelay = 2.5f;
+        brain.NeedsClearShot = true;
+        brain.LookObject = enemy.Transform.FindDeep("Muzzle")?.Entity;
+        brain.LookObject1 = enemy.Transform.FindDeep("Muzzle1")?.Entity;
+        brain.Bullet = EnemyBullet;
+        brain.BulletForce = BulletSpeed;
+        brain.ShootDamage = 8f;
+        brain.accuracy = 0.6f;
+        brain.AccuracyRange = 3f;
+        brain.Source = enemy.GetComponent<AudioSource>();
+        brain.Clip = bank.GunShot;
+        return brain;
+    }
+
+    /// <summary>Metres per second of a gunner's bullet (its mass is 1, so this is also the launch impulse).</summary>
+    public const float BulletSpeed = 30f;
+
+    private static readonly Material BulletGlow = new() { Name = "EnemyBullet", BaseColor = Color.FromHex(0xFF6A2A), Emissive = new Color(1f, 0.45f, 0.15f), Flat = true };
+
+    /// <summary>A glowing slug that flies straight, is spent on the first thing it meets and hurts the player once.</summary>
+    public static readonly Prefab EnemyBullet = new("EnemyBullet", scene =>
+    {
+        var e = scene.CreateEntity("Enemy Bullet");
+        var r = e.AddComponent<MeshRenderer>();
+        r.Mesh = BulletMesh;
+        r.Material = BulletGlow;
+        r.CastShadows = false;
+        var body = e.AddComponent<RigidBody>();
+        body.Mass = 1f;
+        body.UseGravity = false;
+        var sphere = e.AddComponent<SphereCollider>();
+        sphere.Radius = 0.15f;
+        sphere.IsTrigger = true;
+        e.AddComponent<BulletAttribute>();
+        return e;
+    });
+
+    private static readonly Mesh BulletMesh = Primitives.Sphere(0.15f, 10, 6);
+
+    /// <summary>Four corners round the spot, in the enemy's level tree so they go with it.</summary>
+    private static Transform[] PatrolLoop(Scene scene, Entity enemy, string name, Vector2 at, Entity? parent)
+    {
+        var route = scene.CreateEntity(name + " Route", parent);
+        var corners = new Transform[4];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            float a = i * MathF.PI * 0.5f;
+            var p = scene.CreateEntity("Waypoint " + (i + 1), route);
+            p.Transform.Position = new Vector3(at.X + PatrolRadius * MathF.Sin(a), 0f, at.Y + PatrolRadius * MathF.Cos(a));
+            corners[i] = p.Transform;
+        }
+        return corners;
+    }
+
+    private static void OnlyThePlayerMeetsEnemyHitBoxes(Scene scene)
+    {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            scene.Engine.Physics.IgnoreLayerCollision(GameLayers.EnemyAttacks, layer, layer != GameLayers.Player);
+        }
+    }
+
+    private static Entity Bone(Entity robot, string name) => robot.Transform.FindDeep(name)!.Entity;
+
+    private static void HitBox(Scene scene, Entity bone, ColliderType type, float radius)
+    {
+        var e = scene.CreateEntity("HitBox " + type, bone);
+        e.Layer = GameLayers.EnemyAttacks;
+        e.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
+        var sphere = e.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.IsTrigger = true;
+        e.AddComponent<AIHitBoxDamage>().Type = type;
     }
 }

@@ -7,6 +7,7 @@ using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Missions;
+using RoboShift.Game.Player;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
@@ -76,6 +77,7 @@ public static class GamePlayScene
             ReplayGhostRig.Build(scene);
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
+            control.AddComponent<RobotShoot>();
 
             // The HUD, the players, their forms and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);

@@ -37,6 +37,7 @@ public static class LevelBuilder
             spawns[i] = spawn.Transform;
             var objectives = new Objectives_Info[design.Objectives.Length];
             int ring = 0;
+            int enemy = 0;
             for (int k = 0; k < objectives.Length; k++)
             {
                 var o = design.Objectives[k];
@@ -46,7 +47,7 @@ public static class LevelBuilder
                     FinishPoint = o switch
                     {
                         ReachRing r => Ring(scene, root, $"Finish {design.Number}.{++ring}", r, ringMesh, ringBox, materials),
-                        DefeatEnemy e => Enemy(e),
+                        DefeatEnemy e => Enemy(scene, root, $"Enemy {design.Number}.{++enemy}", design, e),
                         WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w),
                         ParkInBay p => Bay(city, p),
                         RepairRobot => LabDoor(scene, root, city, "Lab Door " + design.Number),
@@ -74,6 +75,10 @@ public static class LevelBuilder
                     RewardInfo = new[] { new Reward_Info { RewardType = RewardTypes.Coins, RewardAmount = r.Coins } },
                 }).ToArray() ?? [],
             };
+            if (enemy > 0)
+            {
+                Navigation(scene, root, design);
+            }
             root.SetActive(false);
         }
         KeepMarkedBays(city, levels);
@@ -128,10 +133,39 @@ public static class LevelBuilder
     }
 
     /// <summary>
-    /// An enemy objective has no marker: it is done when its enemy reports its death. The enemy itself
-    /// is placed here once enemies can fight.
+    /// An enemy objective has no marker: it is done when its enemy reports its death. The enemy stands in
+    /// the level's tree where the objective is placed, facing the player's start on a spot (on an anchor
+    /// start, the objective's own yaw).
     /// </summary>
-    private static Entity? Enemy(DefeatEnemy objective) => null;
+    public static Entity? Enemy(Scene scene, Entity root, string name, LevelDesign design, DefeatEnemy objective)
+    {
+        var face = design.Start.At - objective.At;
+        float yaw = design.Start.Anchor == null ? MathF.Atan2(face.X, face.Y) * 180f / MathF.PI : objective.Yaw;
+        EnemyRig.Build(scene, objective.Enemy, name, objective.At, yaw, root);
+        return null;
+    }
+
+    /// <summary>Margin round the enemies and the start in which the level's walkable ground is baked.</summary>
+    public const float NavigationMargin = 30f;
+
+    /// <summary>The level's fighting ground, baked when the level starts: its enemies and its start, with a margin.</summary>
+    private static void Navigation(Scene scene, Entity root, LevelDesign design)
+    {
+        var min = design.Start.At;
+        var max = design.Start.At;
+        foreach (var o in design.Objectives)
+        {
+            if (o is DefeatEnemy e)
+            {
+                min = Vector2.Min(min, e.At);
+                max = Vector2.Max(max, e.At);
+            }
+        }
+        var nav = root.AddComponent<Game.Enemies.LevelNavigation>();
+        nav.Min = new Vector3(min.X - NavigationMargin, -1f, min.Y - NavigationMargin);
+        nav.Max = new Vector3(max.X + NavigationMargin, 150f, max.Y + NavigationMargin);
+        nav.Layers = 1 << GameLayers.City;
+    }
 
     /// <summary>
     /// The repair's marker at the lab's door, under its level, so the door's trigger that will hang here is

@@ -58,6 +58,10 @@ public static class PlayerRig
             var target = scene.CreateEntity(CameraTargetName, robot);
             target.Tag = GameTags.NormalCam;
             target.Transform.LocalPosition = new Vector3(0f, height * 0.62f, 0f);
+            // Where the enemies' eyes and guns aim: the chest, not the feet.
+            var aim = scene.CreateEntity("AimPoint", robot);
+            aim.Tag = GameTags.LookAt;
+            aim.Transform.LocalPosition = new Vector3(0f, height * 0.6f, 0f);
             CombatRig.Build(scene, robot, content, camera);
             robot.SetActive(false);
             return robot;

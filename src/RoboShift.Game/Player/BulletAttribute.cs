@@ -1,0 +1,53 @@
+using RoboShift.Game.Health;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+using RoboShift.Platform.Rendering;
+
+namespace RoboShift.Game.Player;
+
+/// <summary>
+/// An enemy's bullet: it lives at most <see cref="LifeSeconds"/> and dies on its first solid contact. Only a
+/// contact with the player's layer (<see cref="EnemyLayer"/>, set by the shooter) lowers the player's
+/// health, once; its shooter's own colliders are passed by.
+/// </summary>
+public sealed class BulletAttribute : Component
+{
+    public const float LifeSeconds = 5f;
+
+    public int EnemyLayer;
+    public float DamageAmount;
+    public Entity? HitEffect;
+    public bool Once;
+
+    /// <summary>The entity that fired it, whose colliders never stop it.</summary>
+    public Entity? Shooter;
+
+    protected override void OnCreated() => Destroy(Entity, LifeSeconds);
+
+    protected override void OnTriggerEntry(Collider other)
+    {
+        if (Once || (Shooter != null && other.Transform.IsChildOf(Shooter.Transform)))
+        {
+            return;
+        }
+        // Spent on whatever it meets first: a wall before the player in the same step saves the player.
+        Once = true;
+        if (other.Entity.Layer != EnemyLayer)
+        {
+            Destroy(Entity);
+            return;
+        }
+        HealthManager.instance?.ReducePlayerHealth(DamageAmount);
+        HitEffect?.SetActive(true);
+        if (GetComponent<RigidBody>() is { } body)
+        {
+            body.Velocity = System.Numerics.Vector3.Zero;
+            body.AngularVelocity = System.Numerics.Vector3.Zero;
+        }
+        if (GetComponent<MeshRenderer>() is { } mesh)
+        {
+            mesh.Enabled = false;
+        }
+        Destroy(Entity);
+    }
+}

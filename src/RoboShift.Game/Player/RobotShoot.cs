@@ -1,0 +1,43 @@
+using RoboShift.Game.Core;
+using RoboShift.Game.Input;
+using RoboShift.Platform.Entities;
+
+namespace RoboShift.Game.Player;
+
+/// <summary>
+/// The robot's shoot button: each press toggles the combat controller's shooting mode. The controller is
+/// linked a second after start and again whenever it is missing; a dead or transforming robot's controller
+/// (disabled, or gone with its entity) is left alone.
+/// </summary>
+public sealed class RobotShoot : Component
+{
+    public const string CalledLine = "GroundShootingMode of  Player Controller called";
+
+    public PlayerController? pc;
+
+    protected override void OnCreated() => Engine.Input.DefineButton(GameInput.RobotShoot);
+
+    protected override void OnStart() => ScheduleCall(nameof(InitializeWithDelay), 1f);
+
+    public void InitializeWithDelay() => pc = PlayerCombat();
+
+    protected override void OnFrame()
+    {
+        if (pc == null || pc.IsDestroyed)
+        {
+            pc = PlayerCombat();
+        }
+        if (!Engine.Input.GetButtonDown(GameInput.RobotShoot))
+        {
+            return;
+        }
+        if (pc == null || pc.IsDestroyed || !pc.Enabled || !pc.Entity.ActiveInHierarchy)
+        {
+            return;
+        }
+        pc.GroundShootingMode();
+        Log.Debug(CalledLine);
+    }
+
+    private PlayerController? PlayerCombat() => Engine.FindWithTag(GameTags.Player)?.GetComponent<PlayerController>();
+}

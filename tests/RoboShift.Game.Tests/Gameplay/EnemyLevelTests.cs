@@ -1,0 +1,72 @@
+using RoboShift.Content.Levels;
+using RoboShift.Game.Enemies;
+using RoboShift.Game.Hud;
+
+namespace RoboShift.Game.Tests.Gameplay;
+
+public sealed class EnemyLevelTests
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(10)]
+    [InlineData(13)]
+    public void Each_enemy_objective_has_its_enemy_and_they_keep_to_the_walkable_ground_while_they_hunt(int level)
+    {
+        using var run = GamePlayRun.Open(level);
+        int expected = LevelPlan.Levels[level - 1].Objectives.Count(o => o is DefeatEnemy);
+        var enemies = run.Engine.FindComponents<BaseBehaviour>();
+        Assert.Equal(expected, enemies.Count);
+        var grid = run.Engine.Navigation.Grid;
+        Assert.NotNull(grid);
+        Assert.Equal(expected, run.Engine.FindComponents<EnemiesLeft>()[0].Left);
+
+        run.SetAxis("Vertical", 1f, 8f);
+        run.HoldInput("Sprint", 8f);
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            run.Step();
+            foreach (var e in enemies)
+            {
+                var p = e.Transform.Position;
+                var (x, z) = grid.CellOf(p);
+                Assert.True(grid.IsWalkable(x, z), $"{e.Name} stands on a closed cell at {p}");
+                Assert.InRange(p.Y, grid.HeightAt(x, z) - 0.01f, grid.HeightAt(x, z) + 0.01f);
+            }
+        }
+        Assert.Contains(enemies, e => e.AttackState is State.Chase or State.Attack);
+    }
+
+    [Fact]
+    public void Level_three_shows_the_alert_the_wind_up_the_swings_and_the_count_of_enemies_left()
+    {
+        using var run = GamePlayRun.Open(3);
+        var enemies = run.Engine.FindComponents<BaseBehaviour>();
+        var marks = run.Engine.FindComponents<EnemyAlertMark>();
+        var count = run.Engine.FindComponents<EnemiesLeft>()[0];
+        Assert.Equal(3, count.Left);
+        Assert.Equal("3 enemies left", count.Count!.Value);
+
+        run.SetAxis("Vertical", 1f, 5f);
+        run.HoldInput("Sprint", 5f);
+        bool spotted = false, windUp = false, voiced = false;
+        for (int frame = 0; frame < 20 * 60; frame++)
+        {
+            run.Step();
+            spotted |= marks.Any(m => m.Showing == EnemyAlertMark.Spotted);
+            windUp |= marks.Any(m => m.Showing == EnemyAlertMark.WindUp);
+            // A one-shot is gone once its clip has played, so listen while the fight goes on.
+            voiced |= enemies.Any(e => e.Voice!.PlayCount + e.Voice.OneShots.Count > 0);
+        }
+        Assert.True(spotted);
+        Assert.True(windUp);
+        Assert.True(voiced);
+        Assert.True(RoboShift.Game.Health.HealthManager.instance!.playerHealth < RoboShift.Game.Core.GameManager.FullHealth);
+
+        enemies[0].RecieveDamage(1000f);
+        run.RunFrames(3);
+        Assert.Equal(2, count.Left);
+        Assert.Equal("2 enemies left", count.Count.Value);
+    }
+}
