@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Promotion;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Menus;
 using RoboShift.Platform.Scenes;
@@ -7,7 +8,10 @@ using GameScene = RoboShift.Game.Core.Scenes;
 
 namespace RoboShift.Content.Scenes.Menus;
 
-/// <summary>The main menu: the title and a column of actions beside a robot in the showroom light.</summary>
+/// <summary>
+/// The main menu: the title and a column of actions beside a robot in the showroom light, and on the
+/// right the studio's other games and the offer wall.
+/// </summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
@@ -59,6 +63,8 @@ public static class MainMenuScene
                 UiKit.Button(column, name, label, left, new Vector2(420f, y), new Vector2(520f, name == "Play" ? 100f : 80f), click, body);
                 y += name == "Play" ? 120f : 96f;
             }
+            PromotionScreens.CrossPromotion(canvas, PromotionList.Load(scene.Engine.Log));
+            PromotionScreens.OfferWall(canvas, menu.SequenceID);
             settings.Entity.SetActive(false);
             reset.SetActive(false);
         }
