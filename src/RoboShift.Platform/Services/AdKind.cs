@@ -4,4 +4,5 @@ public enum AdKind
 {
     Interstitial,
     Banner,
+    Rewarded,
 }

@@ -22,6 +22,7 @@ public sealed class AdService : EngineSystem
     private readonly UrlOpener urls;
     private readonly Func<float> realDelta;
     private float showLeft;
+    private Action<RewardedOutcome>? rewardedDone;
 
     public AdService(Engine engine)
         : this(engine.Log, engine.Urls, () => engine.Time.UnscaledDeltaTime)
@@ -49,6 +50,17 @@ public sealed class AdService : EngineSystem
 
     public AdRequest? Banner { get; private set; }
 
+    /// <summary>Seconds of real time a rewarded advert runs before it can be claimed.</summary>
+    public float RewardedSeconds { get; set; } = 5f;
+
+    /// <summary>The rewarded advert being watched, if any.</summary>
+    public AdRequest? Rewarded { get; private set; }
+
+    /// <summary>Real-time seconds until the rewarded advert may be claimed; 0 once it has run to the end.</summary>
+    public float RewardedSecondsLeft { get; private set; }
+
+    public bool CanClaimRewarded => Rewarded != null && RewardedSecondsLeft <= 0f;
+
     public int RequestCount { get; private set; }
 
     public event Action<AdRequest>? Requested;
@@ -60,11 +72,61 @@ public sealed class AdService : EngineSystem
         log.Debug($"Ads initialised, consent {(consent ? "given" : "refused")}");
     }
 
-    public void RequestInterstitial(int sequence, string label) => Request(new AdRequest(AdKind.Interstitial, sequence, label));
+    public void RequestInterstitial(int sequence, string label) => Show(new AdRequest(AdKind.Interstitial, sequence, label));
 
-    public void RequestBanner(int sequence, string label) => Request(new AdRequest(AdKind.Banner, sequence, label));
+    public void RequestBanner(int sequence, string label) => Show(new AdRequest(AdKind.Banner, sequence, label));
 
     public void HideBanner() => Banner = null;
+
+    /// <summary>
+    /// Starts a rewarded advert; <paramref name="done"/> hears how it ended, once. False (and nothing
+    /// shown) before the ads are initialised or while another rewarded advert runs.
+    /// </summary>
+    public bool RequestRewarded(int sequence, string label, Action<RewardedOutcome> done)
+    {
+        var request = new AdRequest(AdKind.Rewarded, sequence, label);
+        if (Rewarded != null)
+        {
+            log.Warning($"Ad rewarded #{sequence} requested while another one runs; nothing shown.");
+            return false;
+        }
+        if (!Request(request))
+        {
+            return false;
+        }
+        Rewarded = request;
+        RewardedSecondsLeft = RewardedSeconds;
+        rewardedDone = done;
+        Requested?.Invoke(request);
+        return true;
+    }
+
+    /// <summary>Claims the reward of an advert that has run to the end; refused while it still runs.</summary>
+    public bool ClaimRewarded()
+    {
+        if (!CanClaimRewarded)
+        {
+            return false;
+        }
+        EndRewarded(RewardedOutcome.Completed);
+        return true;
+    }
+
+    /// <summary>Closes the rewarded advert: closed before its end it grants nothing.</summary>
+    public void CloseRewarded()
+    {
+        if (Rewarded != null)
+        {
+            EndRewarded(CanClaimRewarded ? RewardedOutcome.Completed : RewardedOutcome.ClosedEarly);
+        }
+    }
+
+    /// <summary>Drops the rewarded advert without telling anyone (its listener has gone).</summary>
+    public void CancelRewarded()
+    {
+        Rewarded = null;
+        rewardedDone = null;
+    }
 
     /// <summary>
     /// Pixels the banner takes along the bottom of a window this tall, 0 while none shows. The UI lays
@@ -77,6 +139,10 @@ public sealed class AdService : EngineSystem
 
     public override void EndFrame()
     {
+        if (Rewarded != null)
+        {
+            RewardedSecondsLeft = MathF.Max(0f, RewardedSecondsLeft - realDelta());
+        }
         if (Showing == null)
         {
             return;
@@ -88,16 +154,20 @@ public sealed class AdService : EngineSystem
         }
     }
 
-    private void Request(AdRequest request)
+    private void EndRewarded(RewardedOutcome outcome)
     {
-        string kind = request.Kind == AdKind.Banner ? "banner" : "interstitial";
-        log.Debug($"Ad {kind} #{request.Sequence} requested: {request.Label}");
-        if (!IsInitialized)
+        var done = rewardedDone;
+        log.Debug($"Ad rewarded #{Rewarded!.Value.Sequence} {(outcome == RewardedOutcome.Completed ? "completed" : "closed early")}");
+        CancelRewarded();
+        done?.Invoke(outcome);
+    }
+
+    private void Show(AdRequest request)
+    {
+        if (!Request(request))
         {
-            log.Warning($"Ad {kind} #{request.Sequence} requested before the ads were initialised; nothing shown.");
             return;
         }
-        RequestCount++;
         if (request.Kind == AdKind.Banner)
         {
             Banner = request;
@@ -108,5 +178,18 @@ public sealed class AdService : EngineSystem
             showLeft = PanelSeconds;
         }
         Requested?.Invoke(request);
+    }
+
+    private bool Request(AdRequest request)
+    {
+        string kind = request.Kind.ToString().ToLowerInvariant();
+        log.Debug($"Ad {kind} #{request.Sequence} requested: {request.Label}");
+        if (!IsInitialized)
+        {
+            log.Warning($"Ad {kind} #{request.Sequence} requested before the ads were initialised; nothing shown.");
+            return false;
+        }
+        RequestCount++;
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Promotion;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Menus;
 using RoboShift.Platform.Scenes;
@@ -7,7 +8,10 @@ using GameScene = RoboShift.Game.Core.Scenes;
 
 namespace RoboShift.Content.Scenes.Menus;
 
-/// <summary>The main menu: the title and a column of actions beside a robot in the showroom light.</summary>
+/// <summary>
+/// The main menu: the title and a column of actions beside a robot in the showroom light, and on the
+/// right the studio's other games and the offer wall.
+/// </summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
@@ -62,6 +66,8 @@ public static class MainMenuScene
             }
             // Beside "Play", so the column keeps its order and its room above the banner.
             UiKit.Button(column, "Replays", "Replays", left, new Vector2(860f, 360f), new Vector2(300f, 100f), () => replays.SetActive(true));
+            PromotionScreens.CrossPromotion(canvas, PromotionList.Load(scene.Engine.Log));
+            PromotionScreens.OfferWall(canvas, menu.SequenceID);
             settings.Entity.SetActive(false);
             reset.SetActive(false);
             replays.SetActive(false);

@@ -1,0 +1,4 @@
+namespace RoboShift.Reliability;
+
+/// <summary>One row of the report: what was tried, how often, how often it failed, and the heap around it.</summary>
+public sealed record Figure(string Check, int Tries, int Failures, long? HeapStart = null, long? HeapEnd = null, string Note = "");

@@ -1,0 +1,69 @@
+using System.Numerics;
+using RoboShift.Game.Input;
+using RoboShift.Platform.Input;
+using RoboShift.Platform.Services;
+
+namespace RoboShift.Reliability;
+
+/// <summary>
+/// A seeded player that mashes every input of the one controls table through the real input layer:
+/// buttons held for a moment, axes pushed anywhere, raw keys (pause and resume, transform, crouch)
+/// tapped, and now and then a click somewhere on the screen. Controls added to the table are covered
+/// as they land.
+/// </summary>
+public sealed class RandomDriver
+{
+    private readonly GameRandom random;
+    private readonly string[] buttons;
+    private readonly string[] axes;
+    private readonly Key[] keys;
+
+    public RandomDriver(ulong seed)
+    {
+        random = new GameRandom(seed);
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var keySet = new SortedSet<Key>();
+        foreach (var binding in GameControls.Bindings)
+        {
+            if (binding.Target.Name is string name)
+            {
+                names.Add(name);
+            }
+            else if (binding.Target.Key != Key.None)
+            {
+                keySet.Add(binding.Target.Key);
+            }
+        }
+        axes = [.. names.Where(GameControls.Axes.Contains)];
+        buttons = [.. names.Where(n => !GameControls.Axes.Contains(n))];
+        keys = [.. keySet];
+    }
+
+    public int Inputs { get; private set; }
+
+    /// <summary>Decides this frame's new inputs; they take effect from the next frame.</summary>
+    public void Drive(GameRun run)
+    {
+        if (random.Chance(0.25f))
+        {
+            run.HoldInput(buttons[random.Range(0, buttons.Length)], random.Range(0.02f, 1.2f));
+            Inputs++;
+        }
+        if (random.Chance(0.15f))
+        {
+            run.SetAxis(axes[random.Range(0, axes.Length)], random.Range(-1f, 1f), random.Range(0.05f, 2f));
+            Inputs++;
+        }
+        if (random.Chance(0.02f))
+        {
+            run.PressKey(keys[random.Range(0, keys.Length)]);
+            Inputs++;
+        }
+        if (random.Chance(0.01f))
+        {
+            var screen = run.Engine.Screen;
+            run.SetPointer(new Vector2(random.Range(0f, screen.Width), random.Range(0f, screen.Height)), held: random.Chance(0.5f));
+            Inputs++;
+        }
+    }
+}
