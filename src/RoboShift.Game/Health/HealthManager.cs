@@ -135,6 +135,7 @@ public sealed class HealthManager : Component
         {
             combat.Enabled = false;
         }
+        robot.GetComponent<aimNshootInput>()?.Die();
         Blast(Robot);
     }
 

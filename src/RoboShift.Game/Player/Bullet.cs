@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Pooling;
@@ -35,6 +36,9 @@ public sealed class Bullet : Component, IPoolable
     /// <summary>The entity that fired it; its colliders (and its children's) never stop the bullet.</summary>
     public Entity? Shooter;
 
+    /// <summary>The streak behind the bullet; emptied on each spawn so a reused bullet draws no line from its last life.</summary>
+    public Trail? Tracer;
+
     private Pool? pool;
     private bool spent;
 
@@ -54,6 +58,7 @@ public sealed class Bullet : Component, IPoolable
     {
         pool = from;
         spent = false;
+        Tracer?.Clear();
         from.Despawn(Entity, DestroyTime);
     }
 
