@@ -17,6 +17,10 @@ public sealed partial class aimNshoot
         {
             follow.Enabled = false;
         }
+        if (_cam != null)
+        {
+            _cam.Enabled = false;
+        }
         if (CameraRig != null && _aim.CameraPosition != null)
         {
             CameraRig.SetParent(_aim.CameraPosition, keepWorld: false);
@@ -43,6 +47,10 @@ public sealed partial class aimNshoot
         if (follow != null)
         {
             follow.Enabled = true;
+        }
+        if (_cam != null)
+        {
+            _cam.Enabled = true;
         }
         _aim.Gun?.SetActive(false);
         _shoot.Crosshair?.Entity.SetActive(false);

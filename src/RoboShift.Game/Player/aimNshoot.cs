@@ -36,6 +36,7 @@ public sealed partial class aimNshoot : Component
     public AnimationController? _anim;
     public bool isAiming;
     public bool isShooting;
+    public SmoothCameraAdvanced? _cam;
     public Image? Crosshair;
     public Vector3 SidewayRotationAngle;
     public float Y;
@@ -95,6 +96,11 @@ public sealed partial class aimNshoot : Component
 
     protected override void OnEnabled()
     {
+        // Only a scene that names a focus point uses the orbit camera; one is never added unasked.
+        if (_tpsCamera.TPSCameraPosition != null)
+        {
+            SmoothCameraAdvanced.FocusOn(_tpsCamera.TPSCameraPosition);
+        }
         // A fresh install has no stored count: the scene's starting ammunition is the first count.
         _shoot.CurrentBullets = _shoot.InfiniteBullets ? InfiniteAmount : Engine.Settings.Get(BulletsKey, _shoot.CurrentBullets);
     }
@@ -111,6 +117,7 @@ public sealed partial class aimNshoot : Component
         combat = GetComponent<PlayerController>();
         CameraRig ??= Engine.FindWithTag(GameTags.MainCamera)?.Transform;
         follow = CameraRig?.Entity.GetComponent<FollowCamera>();
+        _cam ??= CameraRig?.Entity.GetComponent<SmoothCameraAdvanced>();
         Lens ??= CameraRig?.Entity.GetComponentInChildren<Camera>();
         Crosshair = _shoot.Crosshair?.Entity.GetComponent<Image>();
     }
