@@ -39,6 +39,9 @@ public sealed class Bullet : Component, IPoolable
     /// <summary>The streak behind the bullet; emptied on each spawn so a reused bullet draws no line from its last life.</summary>
     public Trail? Tracer;
 
+    /// <summary>Told of the hit that spends the bullet; set by the shooter for this life only.</summary>
+    public Action<Bullet, Collider>? OnStrike;
+
     private Pool? pool;
     private bool spent;
 
@@ -66,6 +69,7 @@ public sealed class Bullet : Component, IPoolable
     {
         Velocity = Vector3.Zero;
         Shooter = null;
+        OnStrike = null;
     }
 
     protected override void OnPhysicsStep()
@@ -139,6 +143,7 @@ public sealed class Bullet : Component, IPoolable
             other.Entity.SendMessage(ReceiveDamageMessage, DamageAmount);
             other.Entity.SendMessage(ApplyDamageMessage, DamageAmount);
         }
+        OnStrike?.Invoke(this, other);
         bullets.Despawn(Entity);
     }
 }

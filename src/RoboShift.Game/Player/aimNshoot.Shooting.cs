@@ -50,6 +50,7 @@ public sealed partial class aimNshoot
             bullet.CollisionMask = _shoot.Mask;
             bullet.DamageAmount = _shoot.DamageAmount;
             bullet.Shooter = Entity;
+            bullet.OnStrike = onStrike;
             bullet.AddForce(made.Transform.Forward * _shoot.BulletShootForce);
         }
         ShotsFired++;

@@ -75,6 +75,8 @@ public sealed partial class aimNshoot
         mouseX = Lerp(mouseX, _inputs.TouchPadMouseX, dt * side.LerpSpeed);
         SidewayRotationAngle = Transform.LocalEulerAngles + SidewayLook.Unit(side._axis) * (mouseX * side.rotationSpeed);
         Transform.LocalEulerAngles = SidewayRotationAngle;
+        // After the animation has posed the hand: the barrel points where the shot will go.
+        _aim.Gun?.Transform.LookAt(AimPoint);
     }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);

@@ -49,7 +49,11 @@ public sealed partial class aimNshoot : Component
     /// <summary>The lens that projects the aim point onto the cross-hair; looked up under the main camera when empty.</summary>
     public Camera? Lens;
 
+    /// <summary>Layers whose hits show the hit marker (the enemies).</summary>
+    public LayerMask HitMarkLayers;
+
     private bool viewAiming;
+    private Action<Bullet, Collider>? onStrike;
     private FollowCamera? follow;
     private PlayerController? combat;
 
@@ -87,10 +91,28 @@ public sealed partial class aimNshoot : Component
     /// <summary>Shots fired since the controller was created.</summary>
     public int ShotsFired { get; private set; }
 
+    /// <summary>Shots that met something on <see cref="HitMarkLayers"/>, and the unscaled time of the last.</summary>
+    public int Hits { get; private set; }
+
+    public float LastHitTime { get; private set; } = float.NegativeInfinity;
+
     /// <summary>Told of every shot with the muzzle's position and the aim point, for tracers and flashes.</summary>
     public event Action<Vector3, Vector3>? Fired;
 
-    protected override void OnCreated() => Slot.Claim(this);
+    protected override void OnCreated()
+    {
+        Slot.Claim(this);
+        onStrike = Struck;
+    }
+
+    private void Struck(Bullet bullet, Collider other)
+    {
+        if (HitMarkLayers.Contains(other.Entity.Layer))
+        {
+            Hits++;
+            LastHitTime = Time.UnscaledTime;
+        }
+    }
 
     protected override void OnDestroyed() => Slot.Release(this);
 

@@ -44,6 +44,7 @@ public sealed class AimTests
 
         Assert.Equal(1, aim.ShotsFired);
         Assert.Equal(AimRig.StartingBullets - 1, aimNshoot.CurrentBullets);
+        Assert.Equal(0, aim.Hits);
     }
 
     [Fact]
@@ -129,7 +130,10 @@ public sealed class AimTests
     [Fact]
     public void A_shot_at_a_brute_under_the_cross_hair_hurts_it_once()
     {
-        using var f = new CombatFixture(1000f, new Vector3(0.6f, 0f, 10f));
+        using var f = new CombatFixture(1000f, new Vector3(0f, 0f, 10f));
+        // Straight down the aiming ray, which starts behind the right shoulder.
+        var brute = f.Enemies[0].Transform;
+        brute.Position = new Vector3(Shooter(f)._aim.CameraPosition!.Position.X, 0f, 10f);
         var aim = Aim(f);
         f.Host.RunSeconds(0.1f);
         Assert.True(aim.AimHit);
@@ -138,6 +142,7 @@ public sealed class AimTests
         f.Host.RunSeconds(0.5f);
 
         Assert.Equal(1000f - AimRig.BulletDamage, f.Enemies[0].Health);
+        Assert.Equal(1, aim.Hits);
         Assert.Equal(1, f.Host.Engine.Pools.Get(Bullet.PoolName).FreeCount(ShotEffects.Bullet));
     }
 

@@ -24,7 +24,7 @@ public static class AimRig
     {
         float s = content.Design.Scale;
         var anchor = scene.CreateEntity(AnchorName, robot);
-        anchor.Transform.LocalPosition = new Vector3(0.6f * s, content.Height * 0.92f, -1.7f * s);
+        anchor.Transform.LocalPosition = new Vector3(1.1f * s, content.Height * 0.95f, -3f * s);
         var ray = scene.CreateEntity("AimRay", anchor);
 
         var gun = robot.Transform.FindDeep(RobotBuilder.GunName);
@@ -41,6 +41,7 @@ public static class AimRig
         aim._shoot.BulletShootForce = ShotForce;
         aim._shoot.SpawnPosition = muzzle;
         aim._shoot.DamageAmount = BulletDamage;
+        aim.HitMarkLayers = LayerMask.Of(GameLayers.Enemies);
         if (muzzle != null)
         {
             aim._shoot.MuzzleFlash = ShotEffects.MuzzleFlash(scene, muzzle);

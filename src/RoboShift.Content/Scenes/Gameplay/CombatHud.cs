@@ -22,6 +22,7 @@ public static class CombatHud
     public const string AimPanelName = "Aim Panel";
     public const string AmmoCountName = "Ammo Count";
     public const string EmptyCueName = "No Ammunition";
+    public const string HitMarkName = "Hit Mark";
 
     public static HealthManager Build(Entity canvas, Player_Attributes[] players)
     {
@@ -72,9 +73,13 @@ public static class CombatHud
         group.Alpha = 0f;
         group.Interactable = false;
         group.BlocksRaycasts = false;
-        var cross = UiKit.Rect(panel, "AimCross", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), Color.White);
-        cross.Sprite = Icons.Marker;
+        var cross = UiKit.Rect(panel, "AimCross", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), Color.White);
+        cross.Sprite = Icons.Crosshair;
         cross.Entity.SetActive(false);
+        var mark = UiKit.Rect(cross.Entity, HitMarkName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiTheme.Danger);
+        mark.Sprite = Icons.HitMark;
+        mark.Entity.SetActive(false);
+        panel.AddComponent<HitMarker>().Mark = mark.Entity;
         var frame = UiKit.Rect(panel, "Ammo", new Vector2(1f, 1f), new Vector2(-170f, -150f), new Vector2(240f, 64f), UiTheme.Backdrop.WithAlpha(0.75f));
         UiKit.Label(frame.Entity, "Label", "AMMO", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(100f, 50f), UiTheme.Small);
         var count = UiKit.Label(frame.Entity, AmmoCountName, "0", new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 56f), UiTheme.Heading);
