@@ -43,7 +43,8 @@ public sealed partial class aimNshoot
             return;
         }
         _shoot.MuzzleFlash?.Play();
-        var made = Engine.Pools.Get(Bullet.PoolName).Spawn(_shoot.Bullet, at.Position, at.Rotation);
+        var (from, rotation) = Launch(at);
+        var made = Engine.Pools.Get(Bullet.PoolName).Spawn(_shoot.Bullet, from, rotation);
         if (made.GetComponent<Bullet>() is { } bullet)
         {
             bullet.TargetLayer = _shoot.Mask;
@@ -54,12 +55,30 @@ public sealed partial class aimNshoot
             bullet.AddForce(made.Transform.Forward * _shoot.BulletShootForce);
         }
         ShotsFired++;
-        Fired?.Invoke(at.Position, AimPoint);
+        Fired?.Invoke(from, AimPoint);
         if (!_shoot.InfiniteBullets)
         {
             _shoot.CurrentBullets = Math.Max(0, _shoot.CurrentBullets - 1);
             Engine.Settings.Set(BulletsKey, _shoot.CurrentBullets);
         }
+    }
+
+    /// <summary>
+    /// Where the shot starts and which way: beside the gun's mouth on the aiming ray, towards the aim point,
+    /// so it goes exactly where the cross-hair shows and never starts inside a wall the gun pokes into.
+    /// </summary>
+    private (Vector3 From, Quaternion Rotation) Launch(Transform mouth)
+    {
+        var ray = _shoot.RaycastPoint;
+        if (ray == null)
+        {
+            return (mouth.Position, mouth.Rotation);
+        }
+        float along = Math.Max(0f, Vector3.Dot(mouth.Position - ray.Position, ray.Forward));
+        var from = ray.Position + ray.Forward * along;
+        var toward = AimPoint - from;
+        var rotation = toward.LengthSquared() > 1e-6f ? MathUtil.LookRotation(Vector3.Normalize(toward)) : ray.Rotation;
+        return (from, rotation);
     }
 
     /// <summary>The cross-hair sits over the aim point as the lens sees it, so it shows what a shot will meet.</summary>

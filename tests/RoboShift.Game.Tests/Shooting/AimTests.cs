@@ -147,6 +147,31 @@ public sealed class AimTests
     }
 
     [Fact]
+    public void A_post_in_front_of_the_gun_but_off_the_aiming_ray_does_not_take_the_shot()
+    {
+        using var f = new CombatFixture(1000f, new Vector3(0f, 0f, 10f));
+        float rayX = Shooter(f)._aim.CameraPosition!.Position.X;
+        f.Enemies[0].Transform.Position = new Vector3(rayX, 0f, 10f);
+        var aim = Aim(f);
+        // Just in front of the gun's mouth, clear of the ray from behind the shoulder.
+        var mouth = aim._shoot.SpawnPosition!.Position;
+        var scene = f.Host.Engine.Scenes.Active;
+        using (scene.Batch())
+        {
+            var post = scene.CreateEntity("post");
+            post.Transform.Position = mouth + new Vector3(0f, 0f, 0.35f);
+            post.AddComponent<RoboShift.Platform.Physics.BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        }
+        f.Host.RunFrames(2);
+        Assert.True(rayX - mouth.X > 0.3f);
+
+        Press(f, 1);
+        f.Host.RunSeconds(0.5f);
+
+        Assert.Equal(1000f - AimRig.BulletDamage, f.Enemies[0].Health);
+    }
+
+    [Fact]
     public void Death_while_aiming_ends_the_aim_and_leaves_no_press_behind()
     {
         using var f = new CombatFixture();
