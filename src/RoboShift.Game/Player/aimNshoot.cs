@@ -53,6 +53,7 @@ public sealed partial class aimNshoot : Component
     public LayerMask HitMarkLayers;
 
     private bool viewAiming;
+    private bool animAiming;
     private Action<Bullet, Collider>? onStrike;
     private FollowCamera? follow;
     private PlayerController? combat;
@@ -158,7 +159,12 @@ public sealed partial class aimNshoot : Component
         }
         _inputs.Aim = false;
         _inputs.Fire = false;
-        _anim?.SetBool(AnimationNames.Aim, isAiming);
+        // Written on a change only: the combat controller's shooting mode sets the same parameter.
+        if (isAiming != animAiming)
+        {
+            animAiming = isAiming;
+            _anim?.SetBool(AnimationNames.Aim, isAiming);
+        }
     }
 
     protected override void OnAfterFrame()
