@@ -14,6 +14,27 @@ public static class Icons
     private static Sprite? markerUp;
 
     /// <summary>A downward pointer with a dark rim, for the objective marker on the HUD.</summary>
+    /// <summary>Four short strokes round an open centre, so what is aimed at stays visible.</summary>
+    public static Sprite Crosshair => crosshair ??= Sprite.Generate("Crosshair", 64, 64, (x, y) =>
+    {
+        float u = MathF.Abs(x - 31.5f), v = MathF.Abs(y - 31.5f);
+        bool stroke = (u < 2.5f && v is > 9f and < 27f) || (v < 2.5f && u is > 9f and < 27f);
+        bool dot = u < 2f && v < 2f;
+        return stroke || dot ? Color.White : Color.Clear;
+    });
+
+    /// <summary>The hit mark: four diagonal ticks round the cross-hair.</summary>
+    public static Sprite HitMark => hitMark ??= Sprite.Generate("HitMark", 64, 64, (x, y) =>
+    {
+        float u = x - 31.5f, v = y - 31.5f;
+        float r = MathF.Max(MathF.Abs(u), MathF.Abs(v));
+        bool diagonal = MathF.Abs(MathF.Abs(u) - MathF.Abs(v)) < 2.5f;
+        return diagonal && r is > 12f and < 26f ? Color.White : Color.Clear;
+    });
+
+    private static Sprite? crosshair;
+    private static Sprite? hitMark;
+
     public static Sprite Marker => marker ??= Sprite.Generate("Marker", 64, 64, MarkerPixel);
 
     /// <summary>The marker turned to point left, right or up, for an objective off the screen's side or top.</summary>

@@ -138,6 +138,7 @@ public sealed class HealthManager : Component
         {
             combat.Enabled = false;
         }
+        robot.GetComponent<aimNshootInput>()?.Die();
         Blast(Robot);
     }
 

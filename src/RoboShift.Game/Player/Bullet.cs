@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Pooling;
@@ -35,6 +36,12 @@ public sealed class Bullet : Component, IPoolable
     /// <summary>The entity that fired it; its colliders (and its children's) never stop the bullet.</summary>
     public Entity? Shooter;
 
+    /// <summary>The streak behind the bullet; emptied on each spawn so a reused bullet draws no line from its last life.</summary>
+    public Trail? Tracer;
+
+    /// <summary>Told of the hit that spends the bullet; set by the shooter for this life only.</summary>
+    public Action<Bullet, Collider>? OnStrike;
+
     private Pool? pool;
     private bool spent;
 
@@ -54,6 +61,7 @@ public sealed class Bullet : Component, IPoolable
     {
         pool = from;
         spent = false;
+        Tracer?.Clear();
         from.Despawn(Entity, DestroyTime);
     }
 
@@ -61,6 +69,7 @@ public sealed class Bullet : Component, IPoolable
     {
         Velocity = Vector3.Zero;
         Shooter = null;
+        OnStrike = null;
     }
 
     protected override void OnPhysicsStep()
@@ -134,6 +143,7 @@ public sealed class Bullet : Component, IPoolable
             other.Entity.SendMessage(ReceiveDamageMessage, DamageAmount);
             other.Entity.SendMessage(ApplyDamageMessage, DamageAmount);
         }
+        OnStrike?.Invoke(this, other);
         bullets.Despawn(Entity);
     }
 }

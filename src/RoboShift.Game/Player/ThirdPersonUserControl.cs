@@ -8,7 +8,7 @@ namespace RoboShift.Game.Player;
 
 /// <summary>
 /// Input of the first control variant: the stick as a camera-relative move (a run, or a sprint while
-/// "Sprint" is held), the jump latch (with a forward lunge at take-off) and C to crouch. While the combat controller aims it turns the sideways input off
+/// "Sprint" is held), the jump latch (with a forward lunge at take-off) and C to crouch. While the combat controller's shooting mode or the shooter's aim is on it turns the sideways input off
 /// and the robot only creeps forward.
 /// </summary>
 public sealed class ThirdPersonUserControl : Component
@@ -26,6 +26,7 @@ public sealed class ThirdPersonUserControl : Component
     public Vector3 Assist;
 
     private ThirdPersonCharacter? m_Character;
+    private aimNshoot? aim;
     private Vector3 m_CamForward;
     private Vector3 m_Move;
     private bool m_Jump;
@@ -34,7 +35,11 @@ public sealed class ThirdPersonUserControl : Component
 
     protected override void OnCreated() => GameInput.Define(Engine.Input);
 
-    protected override void OnStart() => m_Character = GetComponent<ThirdPersonCharacter>();
+    protected override void OnStart()
+    {
+        m_Character = GetComponent<ThirdPersonCharacter>();
+        aim = GetComponent<aimNshoot>();
+    }
 
     protected override void OnFrame()
     {
@@ -52,7 +57,9 @@ public sealed class ThirdPersonUserControl : Component
     protected override void OnPhysicsStep()
     {
         var input = Engine.Input;
-        float h = takeHorizontalInput ? input.GetAxis(GameInput.Horizontal) : 0f;
+        // Aiming over the shoulder turns the robot with the pointer, so it creeps as in shooting mode.
+        bool sideways = takeHorizontalInput && !(aim?.isAiming ?? false);
+        float h = sideways ? input.GetAxis(GameInput.Horizontal) : 0f;
         float v = input.GetAxis(GameInput.Vertical);
         bool crouch = input.GetKey(Key.C);
         if (m_Cam != null)
@@ -60,7 +67,7 @@ public sealed class ThirdPersonUserControl : Component
             var f = m_Cam.Forward;
             f.Y = 0f;
             m_CamForward = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Vector3.UnitZ;
-            m_Move = takeHorizontalInput
+            m_Move = sideways
                 ? v * m_CamForward + h * m_Cam.Right
                 : Math.Clamp(MathF.Abs(v), 0f, 0.6f) * m_CamForward + h * m_Cam.Right;
         }
@@ -72,7 +79,7 @@ public sealed class ThirdPersonUserControl : Component
         {
             m_Move = Assist;
         }
-        if (takeHorizontalInput && !input.GetButton(GameInput.Sprint))
+        if (sideways && !input.GetButton(GameInput.Sprint))
         {
             // Limited to a full move first, so a diagonal without sprint still runs.
             if (m_Move.LengthSquared() > 1f)

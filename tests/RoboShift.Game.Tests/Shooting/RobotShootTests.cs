@@ -60,4 +60,16 @@ public sealed class RobotShootTests
         Assert.Null(shoot.pc);
         Assert.DoesNotContain(f.Host.Lines.Entries, e => e.Message == RobotShoot.CalledLine);
     }
+
+    [Fact]
+    public void Shooting_mode_keeps_its_aim_pose_beside_the_shooter_that_is_not_aiming()
+    {
+        using var f = new CombatFixture();
+        Button(f);
+        f.Host.PressInput(GameInput.RobotShoot);
+        f.Host.RunSeconds(0.5f);
+
+        Assert.True(f.Combat.ShootingMode);
+        Assert.True(f.Animator.GetBool("Aim"));
+    }
 }

@@ -19,6 +19,10 @@ public static class CombatHud
 {
     public const string HealthBarName = "Player Health";
     public const string EnemyBarsName = "Enemy Bars";
+    public const string AimPanelName = "Aim Panel";
+    public const string AmmoCountName = "Ammo Count";
+    public const string EmptyCueName = "No Ammunition";
+    public const string HitMarkName = "Hit Mark";
 
     public static HealthManager Build(Entity canvas, Player_Attributes[] players)
     {
@@ -45,13 +49,45 @@ public static class CombatHud
         var cross = UiKit.Rect(hud, "CrossHair", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), Color.White);
         cross.Sprite = Icons.Marker;
         cross.Entity.SetActive(false);
+        var aiming = AimPanel(hud);
         foreach (var p in players)
         {
             if (p.PlayerObject?.GetComponent<PlayerController>() is { } combat)
             {
                 combat.crossHair = cross;
             }
+            if (p.PlayerObject?.GetComponent<aimNshoot>() is { } shooter)
+            {
+                shooter._shoot.FPS = aiming.Group;
+                shooter._shoot.Crosshair = aiming.Cross;
+            }
         }
         return manager;
+    }
+
+    /// <summary>The aiming panel: its own cross-hair, the ammunition counter and the empty-gun cue, hidden until the robot aims.</summary>
+    private static (CanvasGroup Group, Transform Cross) AimPanel(Entity hud)
+    {
+        var panel = UiKit.Layer(hud, AimPanelName, group: true);
+        var group = panel.GetComponent<CanvasGroup>()!;
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        var cross = UiKit.Rect(panel, "AimCross", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), Color.White);
+        cross.Sprite = Icons.Crosshair;
+        cross.Entity.SetActive(false);
+        var mark = UiKit.Rect(cross.Entity, HitMarkName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), UiTheme.Danger);
+        mark.Sprite = Icons.HitMark;
+        mark.Entity.SetActive(false);
+        panel.AddComponent<HitMarker>().Mark = mark.Entity;
+        var frame = UiKit.Rect(panel, "Ammo", new Vector2(1f, 1f), new Vector2(-170f, -150f), new Vector2(240f, 64f), UiTheme.Backdrop.WithAlpha(0.75f));
+        UiKit.Label(frame.Entity, "Label", "AMMO", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(100f, 50f), UiTheme.Small);
+        var count = UiKit.Label(frame.Entity, AmmoCountName, "0", new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 56f), UiTheme.Heading);
+        var empty = UiKit.Label(panel, EmptyCueName, "NO AMMUNITION", new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(520f, 60f), UiTheme.Heading, color: UiTheme.Danger);
+        empty.Entity.SetActive(false);
+        var tracker = panel.AddComponent<BulletsTracker>();
+        tracker.BulletAmount = count;
+        tracker.EmptyCue = empty.Entity;
+        return (group, cross.Transform);
     }
 }
