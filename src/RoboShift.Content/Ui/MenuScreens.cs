@@ -16,7 +16,8 @@ public static class MenuScreens
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1500f, 860f));
         var top = new Vector2(0.5f, 0f);
         UiKit.Label(panel, "Title", "How to play", top, new Vector2(0f, 70f), new Vector2(1200f, 80f), UiTheme.Heading, color: UiTheme.Accent);
-        UiKit.Label(panel, "Controls", ControlsHelp.Text(), top, new Vector2(0f, 440f), new Vector2(1400f, 620f), UiTheme.Body - 2, TextAlignment.UpperLeft);
+        var controls = UiKit.Label(panel, "Controls", ControlsHelp.Text(), top, new Vector2(0f, 440f), new Vector2(1400f, 620f), UiTheme.Body - 2, TextAlignment.UpperLeft);
+        controls.Entity.AddComponent<BindingsText>().Write = ControlsHelp.Text;
         UiKit.Button(panel, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(320f, 80f), () => screen.SetActive(false));
         screen.AddComponent<CloseOnBack>();
         return screen;
@@ -52,7 +53,10 @@ public static class MenuScreens
         settings.InvertLook = ToggleRow(panel, "Invert vertical look", ref y);
         settings.Fullscreen = ToggleRow(panel, "Fullscreen", ref y);
         settings.VSync = ToggleRow(panel, "Vertical sync", ref y);
-        UiKit.Button(panel, "Close", "Done", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(320f, 80f), settings.Close);
+        var controls = ControlsScreen.Build(canvas);
+        settings.Controls = controls;
+        UiKit.Button(panel, "Controls", "Controls", new Vector2(0.5f, 1f), new Vector2(-180f, -70f), new Vector2(320f, 80f), () => controls.Open(screen));
+        UiKit.Button(panel, "Close", "Done", new Vector2(0.5f, 1f), new Vector2(180f, -70f), new Vector2(320f, 80f), settings.Close);
         return settings;
     }
 

@@ -1,5 +1,6 @@
 using RoboShift.Content.Scenes;
 using RoboShift.Game.Core;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Automation;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Logging;
@@ -105,6 +106,7 @@ internal static class DesktopApp
     private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script)
     {
         var host = new HeadlessHost(engine, HostOptions.FixedFrameTime);
+        engine.Input.AddSource(new ScriptedKeys(host.Script));
         int result = ExitCode.Finished;
         if (script != null)
         {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RoboShift.Game.Input;
 using RoboShift.Desktop.AudioOut;
 using RoboShift.Desktop.Devices;
 using RoboShift.Desktop.Rendering;
@@ -58,7 +59,10 @@ internal sealed class WindowHost : IDisposable
         int result = ExitCode.Finished;
         if (script != null)
         {
-            var devices = new EngineScriptDevices(engine, new ScriptedInput(), host.Screenshot);
+            var scripted = new ScriptedInput();
+            var devices = new EngineScriptDevices(engine, scripted, host.Screenshot);
+            // A script's keys go through the player's bindings, as the keyboard's do.
+            engine.Input.AddSource(new ScriptedKeys(scripted));
             var runner = new ScriptRunner(engine, devices, host.StepFrame);
             // Scripts start once the first scene is open, after the first frame.
             host.StepFrame();

@@ -1,10 +1,11 @@
+using RoboShift.Game.Input;
 using RoboShift.Platform.Hosting;
 
 namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The player's options, kept in the settings store and applied to the engine at once: volumes, pointer
-/// sensitivity and inversion, fullscreen and vertical sync.
+/// sensitivity and inversion, fullscreen and vertical sync, and the control bindings (<see cref="PlayerBindings"/>).
 /// </summary>
 public static class GameSettings
 {
@@ -41,6 +42,7 @@ public static class GameSettings
         engine.Input.InvertPointerY = Get(engine, InvertLook) == 1;
         engine.Screen.Fullscreen = Get(engine, Fullscreen) == 1;
         engine.Screen.VSync = Get(engine, VSync) == 1;
+        PlayerBindings.Current.Load(engine);
     }
 
     private static int Clamp(int v, int min, int max) => Math.Clamp(v, min, max);

@@ -1,10 +1,11 @@
+using RoboShift.Game.Input;
 using RoboShift.Game.Menus;
 
 namespace RoboShift.Game.Core;
 
 /// <summary>
 /// Everything the game keeps for the whole process: the session, the saved progress, the back key's
-/// frame and every component singleton. <see cref="Reset"/> puts it back as a new launch finds it.
+/// frame, the player's bindings and every component singleton. <see cref="Reset"/> puts it back as a new launch finds it.
 /// </summary>
 public static class ProcessState
 {
@@ -16,6 +17,8 @@ public static class ProcessState
         GameManager.ResetInstance();
         SaveData.Instance = new SaveData();
         BackKey.Reset();
+        PlayerBindings.Reset();
+        ControlCapture.Stop();
         foreach (var reset in Singletons)
         {
             reset();

@@ -9,15 +9,47 @@ namespace RoboShift.Game.Input;
 /// </summary>
 public sealed class DeviceBindings
 {
-    private readonly ControlBinding[] bindings;
-    private readonly string[] axes;
-    private readonly int[] axisOf;
-    private readonly float[] limit;
-    private readonly float[] bounded;
-    private readonly float[] motion;
+    private readonly string[] axisNames;
+    private readonly bool followPlayer;
+    private ControlBinding[] bindings = [];
+    private string[] axes = [];
+    private int[] axisOf = [];
+    private float[] limit = [];
+    private float[] bounded = [];
+    private float[] motion = [];
+    private PlayerBindings? player;
+    private int version;
 
     /// <param name="axisNames">The targets that are axes; every other name is a button.</param>
     public DeviceBindings(ControlBinding[] table, string[] axisNames)
+    {
+        this.axisNames = axisNames;
+        Build(table);
+    }
+
+    private DeviceBindings(string[] axisNames)
+    {
+        this.axisNames = axisNames;
+        followPlayer = true;
+    }
+
+    /// <summary>The game's table as the player has bound it (<see cref="PlayerBindings.Current"/>), followed as it changes.</summary>
+    public static DeviceBindings ForGame() => new(GameControls.Axes);
+
+    public void Feed(InputFeed feed, IDeviceState devices)
+    {
+        var current = PlayerBindings.Current;
+        if (followPlayer && (current != player || current.Version != version))
+        {
+            player = current;
+            version = current.Version;
+            Build(current.Bindings);
+        }
+        ControlCapture.Scan(devices);
+        FeedBindings(feed, devices);
+    }
+
+    private void Build(ControlBinding[] table)
     {
         bindings = table;
         var names = new List<string>();
@@ -51,10 +83,7 @@ public sealed class DeviceBindings
         }
     }
 
-    /// <summary>The game's own table.</summary>
-    public static DeviceBindings ForGame() => new(GameControls.Bindings, GameControls.Axes);
-
-    public void Feed(InputFeed feed, IDeviceState devices)
+    private void FeedBindings(InputFeed feed, IDeviceState devices)
     {
         Array.Clear(bounded);
         Array.Clear(motion);

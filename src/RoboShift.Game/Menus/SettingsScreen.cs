@@ -18,6 +18,9 @@ public sealed class SettingsScreen : Component
     public Toggle? Fullscreen;
     public Toggle? VSync;
 
+    /// <summary>The controls page, opened from this screen.</summary>
+    public ControlsPage? Controls;
+
     /// <summary>Shown again when the screen closes (the menu or dialogue it was opened from).</summary>
     public Entity? ReturnTo;
 

@@ -5,6 +5,7 @@ using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Sounds;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
+using RoboShift.Game.Menus;
 using RoboShift.Game.Missions;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Audio;
@@ -124,12 +125,15 @@ public static class GamePlayScene
         };
     }
 
+    private static string OnFootHints() => ControlsHelp.Hints(ControlGroup.OnFoot);
+
     /// <summary>The key prompts of one player's on-foot controls, shown only while that player is active.</summary>
     private static CanvasGroup ControlsPanel(Entity hud, string player)
     {
         var panel = Ui.UiKit.Layer(hud, player + " Controls", group: true);
-        Ui.UiKit.Label(panel, "Keys", ControlsHelp.Hints(ControlGroup.OnFoot),
+        var keys = Ui.UiKit.Label(panel, "Keys", ControlsHelp.Hints(ControlGroup.OnFoot),
             new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1500f, 44f), Ui.UiTheme.Small, TextAlignment.MiddleCenter, Ui.UiTheme.TextDim);
+        keys.Entity.AddComponent<BindingsText>().Write = OnFootHints;
         return panel.GetComponent<CanvasGroup>()!;
     }
 }

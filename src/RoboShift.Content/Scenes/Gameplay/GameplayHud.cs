@@ -74,7 +74,8 @@ public static class GameplayHud
         settings.Entity.SetActive(false);
 
         pause.PauseMenu = d.PauseMenu;
-        pause.Overlays = new[] { help, settings.Entity, d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, loading };
+        var controls = settings.Controls!;
+        pause.Overlays = new[] { help, settings.Entity, controls.Entity, controls.ListenPrompt!, controls.ConflictDialog!, d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, loading };
         return new GameplayHudSetup(canvas, parking);
     }
 
