@@ -55,8 +55,12 @@ public static class MenuScreens
         settings.VSync = ToggleRow(panel, "Vertical sync", ref y);
         var controls = ControlsScreen.Build(canvas);
         settings.Controls = controls;
-        UiKit.Button(panel, "Controls", "Controls", new Vector2(0.5f, 1f), new Vector2(-180f, -70f), new Vector2(320f, 80f), () => controls.Open(screen));
-        UiKit.Button(panel, "Close", "Done", new Vector2(0.5f, 1f), new Vector2(180f, -70f), new Vector2(320f, 80f), settings.Close);
+        var display = OptionsScreens.Display(canvas);
+        settings.Pages = [display];
+        var bottom = new Vector2(0.5f, 1f);
+        UiKit.Button(panel, "Controls", "Controls", bottom, new Vector2(-350f, -70f), new Vector2(320f, 80f), () => controls.Open(screen));
+        UiKit.Button(panel, "Display", "Display", bottom, new Vector2(0f, -70f), new Vector2(320f, 80f), () => display.Open(screen));
+        UiKit.Button(panel, "Close", "Done", bottom, new Vector2(350f, -70f), new Vector2(320f, 80f), settings.Close);
         return settings;
     }
 

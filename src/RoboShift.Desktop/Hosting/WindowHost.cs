@@ -25,6 +25,8 @@ internal sealed class WindowHost : IDisposable
     private readonly DesktopInput? input;
     private readonly SoundOutput sound;
     private int frameRate = -1;
+    private int appliedWidth;
+    private int appliedHeight;
 
     private WindowHost(Engine engine, bool fixedTime, bool scripted)
     {
@@ -103,6 +105,7 @@ internal sealed class WindowHost : IDisposable
             return false;
         }
         ApplyWindowMode();
+        engine.Screen.Focused = Raylib.IsWindowFocused();
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UpdateCursor();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -150,6 +153,13 @@ internal sealed class WindowHost : IDisposable
         if (screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+        // A size asked for in the settings is set once per change, and only in a window; dragging its edge still resizes it.
+        if (!screen.Fullscreen && screen.RequestedWidth > 0 && (screen.RequestedWidth != appliedWidth || screen.RequestedHeight != appliedHeight))
+        {
+            appliedWidth = screen.RequestedWidth;
+            appliedHeight = screen.RequestedHeight;
+            Raylib.SetWindowSize(appliedWidth, appliedHeight);
         }
         if (screen.VSync != Raylib.IsWindowState(ConfigFlags.VSyncHint))
         {

@@ -75,7 +75,11 @@ public static class GameplayHud
 
         pause.PauseMenu = d.PauseMenu;
         var controls = settings.Controls!;
-        pause.Overlays = new[] { help, settings.Entity, controls.Entity, controls.ListenPrompt!, controls.ConflictDialog!, d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, loading };
+        pause.Overlays =
+        [
+            help, settings.Entity, controls.Entity, controls.ListenPrompt!, controls.ConflictDialog!, .. settings.Pages.Select(p => p.Entity),
+            d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, loading,
+        ];
         return new GameplayHudSetup(canvas, parking);
     }
 
