@@ -6,7 +6,7 @@ using RoboShift.Platform.UI;
 
 namespace RoboShift.Content.Ui;
 
-/// <summary>The settings' further pages: display (window, frame rate, view, text size, background behaviour).</summary>
+/// <summary>The settings' further pages: display (window, frame rate, view, text size, graphics, background behaviour).</summary>
 public static class OptionsScreens
 {
     public static OptionsPage Display(Entity canvas)
@@ -16,6 +16,7 @@ public static class OptionsScreens
         rows.Slider("Frame-rate cap", GameSettings.FrameRateCap, 0f, GameSettings.FrameRateCaps.Length - 1);
         rows.Slider("Field of view", GameSettings.FieldOfView, 50f, 100f);
         rows.Slider("Text size", GameSettings.UiScale, 100f, 200f);
+        rows.Slider("Graphics", GameSettings.GraphicsPreset, GraphicsPresets.Low, GraphicsPresets.High);
         rows.Toggle("Pause in the background", GameSettings.PauseInBackground);
         rows.Toggle("Mute in the background", GameSettings.MuteInBackground);
         return rows.Finish();

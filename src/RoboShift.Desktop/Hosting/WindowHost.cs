@@ -33,7 +33,13 @@ internal sealed class WindowHost : IDisposable
         this.engine = engine;
         this.fixedTime = fixedTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        // Multisampling is fixed when the window opens: a change of graphics preset takes it at the next start.
+        var flags = ConfigFlags.ResizableWindow;
+        if (engine.Rendering.Quality.Msaa > 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "RoboShift");
         if (!Raylib.IsWindowReady())
         {

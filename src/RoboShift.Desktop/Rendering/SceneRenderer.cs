@@ -15,7 +15,6 @@ namespace RoboShift.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int ShadowSize = 2048;
     private const int ShadowSlot = 10;
 
     private readonly MeshCache meshes = new();
@@ -33,13 +32,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader sky;
     private Raylib_cs.Material sceneMaterial;
     private Raylib_cs.Material depthMaterial;
-    private readonly uint shadowFbo;
-    private readonly uint shadowTexture;
+    private uint shadowFbo;
+    private uint shadowTexture;
+    private int shadowSize;
+    private RenderTexture2D scaled;
+    private bool hasScaled;
+    private RenderQuality quality = RenderQuality.Full;
     private long frame;
     private long pass;
 
     private readonly int uViewProj, uLightViewProj, uBaseColor, uEmissive, uShininess, uFlat, uUnlit, uReceive;
-    private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel;
+    private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel, uSoftShadows;
     private readonly int uAmbientSky, uAmbientGround, uFogColor, uFogDensity, dLightViewProj;
     private readonly int sInvViewProj, sViewport, sCameraPos, sTop, sHorizon, sBottom;
 
@@ -70,6 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uShadows = Loc(scene, "uShadows");
         uShadowMap = Loc(scene, "uShadowMap");
         uShadowTexel = Loc(scene, "uShadowTexel");
+        uSoftShadows = Loc(scene, "uSoftShadows");
         uAmbientSky = Loc(scene, "uAmbientSky");
         uAmbientGround = Loc(scene, "uAmbientGround");
         uFogColor = Loc(scene, "uFogColor");
@@ -82,17 +86,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sHorizon = Loc(sky, "uSkyHorizon");
         sBottom = Loc(sky, "uSkyBottom");
 
-        shadowFbo = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(shadowFbo);
-        shadowTexture = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
-        Rlgl.FramebufferAttach(shadowFbo, shadowTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(shadowFbo);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            throw new InvalidOperationException("The shadow map framebuffer is incomplete.");
-        }
-        Raylib.SetShaderValue(scene, uShadowTexel, new Vector2(1f / ShadowSize), ShaderUniformDataType.Vec2);
     }
 
     public RenderStats Stats;
@@ -100,6 +93,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int UploadedMeshes => meshes.Count;
 
     public void Draw(RenderRegistry registry, int width, int height)
+    {
+        quality = registry.Quality;
+        float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        if (scale >= 0.999f)
+        {
+            DrawScene(registry, width, height);
+            return;
+        }
+        // Fewer pixels to shade: the scene goes to a smaller target that is stretched over the window.
+        int w = Math.Max(1, (int)(width * scale));
+        int h = Math.Max(1, (int)(height * scale));
+        UseScaledTarget(w, h);
+        Raylib.BeginTextureMode(scaled);
+        DrawScene(registry, w, h);
+        Raylib.EndTextureMode();
+        var source = new Rectangle(0f, 0f, w, -h);
+        Raylib.DrawTexturePro(scaled.Texture, source, new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void UseScaledTarget(int w, int h)
+    {
+        if (hasScaled && scaled.Texture.Width == w && scaled.Texture.Height == h)
+        {
+            return;
+        }
+        if (hasScaled)
+        {
+            Raylib.UnloadRenderTexture(scaled);
+        }
+        scaled = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+        hasScaled = true;
+    }
+
+    private void DrawScene(RenderRegistry registry, int width, int height)
     {
         frame++;
         Stats = default;
@@ -112,9 +140,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var lighting = registry.Lighting;
         var light = registry.MainLight;
-        bool shadows = light != null && light.CastShadows && light.ShadowStrength > 0f;
+        bool shadows = light != null && light.CastShadows && light.ShadowStrength > 0f && quality.ShadowMapSize > 0;
         if (shadows)
         {
+            UseShadowMap(quality.ShadowMapSize);
             DrawShadowMap(registry, light!, cameras[0]);
         }
         SetFrameUniforms(lighting, light, shadows);
@@ -131,23 +160,59 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        Rlgl.UnloadFramebuffer(shadowFbo);
-        Rlgl.UnloadTexture(shadowTexture);
+        ReleaseShadowMap();
+        if (hasScaled)
+        {
+            Raylib.UnloadRenderTexture(scaled);
+        }
         Raylib.UnloadShader(scene);
         Raylib.UnloadShader(depth);
         Raylib.UnloadShader(sky);
     }
 
+    /// <summary>The shadow map at the size the quality asks for, made again when that changes.</summary>
+    private void UseShadowMap(int size)
+    {
+        if (size == shadowSize)
+        {
+            return;
+        }
+        ReleaseShadowMap();
+        shadowFbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(shadowFbo);
+        shadowTexture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(shadowFbo, shadowTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(shadowFbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            throw new InvalidOperationException("The shadow map framebuffer is incomplete.");
+        }
+        shadowSize = size;
+        Raylib.SetShaderValue(scene, uShadowTexel, new Vector2(1f / size), ShaderUniformDataType.Vec2);
+    }
+
+    private void ReleaseShadowMap()
+    {
+        if (shadowSize == 0)
+        {
+            return;
+        }
+        Rlgl.UnloadFramebuffer(shadowFbo);
+        Rlgl.UnloadTexture(shadowTexture);
+        shadowSize = 0;
+    }
+
     private void DrawShadowMap(RenderRegistry registry, DirectionalLight light, EngineCamera camera)
     {
         var dir = Vector3.Normalize(light.Transform.Forward);
-        float d = MathF.Max(light.ShadowDistance, 1f);
+        float d = MathF.Max(MathF.Min(light.ShadowDistance, quality.ShadowDistance), 1f);
         var focus = camera.Transform.Position + camera.Transform.Forward * (d * 0.6f);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var lightView = Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, dir, up);
         var c = Vector3.Transform(focus, lightView);
         // Snap the box to whole shadow texels so edges do not crawl as the camera moves.
-        float texel = 2f * d / ShadowSize;
+        float texel = 2f * d / shadowSize;
         c.X = MathF.Floor(c.X / texel) * texel;
         c.Y = MathF.Floor(c.Y / texel) * texel;
         float range = d * 3f;
@@ -188,7 +253,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(shadowFbo);
-        Rlgl.Viewport(0, 0, ShadowSize, ShadowSize);
+        Rlgl.Viewport(0, 0, shadowSize, shadowSize);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
@@ -212,14 +277,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var dir = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
         var lightColor = light != null ? light.Color.Scaled(light.Intensity) : EngineColor.Black;
         SetVec3(scene, uLightDir, dir);
-        SetColor3(scene, uLightColor, lightColor);
+        SetLinear3(scene, uLightColor, lightColor);
         SetFloat(scene, uShadowStrength, light?.ShadowStrength ?? 0f);
         SetInt(scene, uShadows, shadows ? 1 : 0);
         SetInt(scene, uShadowMap, ShadowSlot);
-        SetColor3(scene, uAmbientSky, lighting.AmbientSky.Scaled(lighting.AmbientIntensity));
-        SetColor3(scene, uAmbientGround, lighting.AmbientGround.Scaled(lighting.AmbientIntensity));
-        SetColor3(scene, uFogColor, lighting.FogColor);
-        SetFloat(scene, uFogDensity, lighting.Fog ? lighting.FogDensity : 0f);
+        SetInt(scene, uSoftShadows, quality.SoftShadows ? 1 : 0);
+        SetLinear3(scene, uAmbientSky, lighting.AmbientSky.Scaled(lighting.AmbientIntensity));
+        SetLinear3(scene, uAmbientGround, lighting.AmbientGround.Scaled(lighting.AmbientIntensity));
+        SetLinear3(scene, uFogColor, lighting.FogColor);
+        SetFloat(scene, uFogDensity, MathF.Max(lighting.Fog ? lighting.FogDensity : 0f, quality.MinFogDensity));
     }
 
     private void DrawCamera(RenderRegistry registry, EngineCamera camera, SceneLighting lighting, int width, int height)
@@ -231,9 +297,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int ph = Math.Max(1, (int)(vp.Height * height));
         float aspect = pw / (float)ph;
         var view = camera.ViewMatrix;
-        var frustum = new Frustum(view * camera.ProjectionMatrix(aspect));
         float near = MathF.Max(camera.NearClip, 1e-3f);
-        float far = MathF.Max(camera.FarClip, near + 1e-2f);
+        float far = MathF.Max(MathF.Min(camera.FarClip, quality.DrawDistance), near + 1e-2f);
+        var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far));
         var viewProj = GlMatrices.View(view) * GlMatrices.Perspective(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far);
         var camPos = camera.Transform.Position;
 
@@ -316,7 +382,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds))
+            // To the nearest point of the bounds: a city block's centre says little about how near its front is.
+            float distance = Vector3.DistanceSquared(Vector3.Clamp(camPos, bounds.Min, bounds.Max), camPos);
+            if (!frustum.Intersects(bounds) || (r.Detail && distance > quality.DetailDistance * quality.DetailDistance))
             {
                 Stats.Culled++;
                 continue;
@@ -338,10 +406,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch.Pass = pass;
                 batch.LastUsedFrame = frame;
                 batch.Count = 0;
+                batch.Nearest = distance;
                 opaque.Add(batch);
             }
+            batch.Nearest = MathF.Min(batch.Nearest, distance);
             batch.Add(world);
         }
+        opaque.Sort(NearestFirst.Instance);
     }
 
     private void AddTransparent(MeshRenderer r, float distanceSquared)
@@ -357,7 +428,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var baseColor = m?.BaseColor ?? EngineColor.White;
         Raylib.SetShaderValue(scene, uBaseColor, baseColor.ToVector4(), ShaderUniformDataType.Vec4);
-        SetColor3(scene, uEmissive, m?.Emissive ?? EngineColor.Black);
+        SetLinear3(scene, uEmissive, m?.Emissive ?? EngineColor.Black);
         SetFloat(scene, uShininess, m?.Shininess ?? 0f);
         SetInt(scene, uFlat, m != null && m.Flat ? 1 : 0);
         SetInt(scene, uUnlit, m != null && m.Unlit ? 1 : 0);
@@ -399,6 +470,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static void SetColor3(Shader s, int loc, EngineColor c) =>
         Raylib.SetShaderValue(s, loc, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
+
+    /// <summary>A colour as authored, decoded to linear light for the scene shader.</summary>
+    private static void SetLinear3(Shader s, int loc, EngineColor c) =>
+        Raylib.SetShaderValue(s, loc, new Vector3(Linear(c.R), Linear(c.G), Linear(c.B)), ShaderUniformDataType.Vec3);
+
+    private static float Linear(float c) => MathF.Pow(MathF.Max(c, 0f), 2.2f);
 
     private static void SetFloat(Shader s, int loc, float v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
 

@@ -5,7 +5,7 @@ namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The player's options, kept in the settings store and applied to the engine at once: volumes, pointer
-/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, and the control bindings (<see cref="PlayerBindings"/>).
+/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the graphics preset, and the control bindings (<see cref="PlayerBindings"/>).
 /// </summary>
 public static class GameSettings
 {
@@ -21,6 +21,7 @@ public static class GameSettings
     public const string UiScale = "UiScale";
     public const string PauseInBackground = "PauseInBackground";
     public const string MuteInBackground = "MuteInBackground";
+    public const string GraphicsPreset = "GraphicsPreset";
 
     /// <summary>The window sizes offered, by <see cref="WindowSize"/>.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -46,6 +47,7 @@ public static class GameSettings
         UiScale => Clamp(engine.Settings.Get(key, 100), 100, 200),
         PauseInBackground => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
         MuteInBackground => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
+        GraphicsPreset => Clamp(engine.Settings.Get(key, GraphicsPresets.Medium), GraphicsPresets.Low, GraphicsPresets.High),
         _ => engine.Settings.Get(key),
     };
 
@@ -72,6 +74,7 @@ public static class GameSettings
         }
         engine.Ui.TextScale = Get(engine, UiScale) / 100f;
         engine.Audio.MuteInBackground = Get(engine, MuteInBackground) == 1;
+        engine.Rendering.Quality = GraphicsPresets.Qualities[Get(engine, GraphicsPreset)];
         PlayerBindings.Current.Load(engine);
     }
 
@@ -81,6 +84,7 @@ public static class GameSettings
         WindowSize => $"{WindowSizes[Clamp(value, 0, WindowSizes.Length - 1)].Width} × {WindowSizes[Clamp(value, 0, WindowSizes.Length - 1)].Height}",
         FrameRateCap => FrameRateCaps[Clamp(value, 0, FrameRateCaps.Length - 1)] is int cap && cap > 0 ? $"{cap} fps" : "No cap",
         FieldOfView => $"{value}°",
+        GraphicsPreset => GraphicsPresets.Names[Clamp(value, GraphicsPresets.Low, GraphicsPresets.High)],
         _ => $"{value} %",
     };
 

@@ -72,6 +72,29 @@ public sealed class OptionsPageTests : MenuTestBase
         Assert.Equal(heard, run.Engine.Audio.EffectiveVolume(source));
     }
 
+    [Theory]
+    [InlineData(1f / 25f, GraphicsPresets.Low)]
+    [InlineData(1f / 60f, GraphicsPresets.Medium)]
+    [InlineData(1f / 144f, GraphicsPresets.High)]
+    public void The_first_level_chooses_the_graphics_preset_from_its_frame_rate_once(float frameTime, int preset)
+    {
+        using (var first = GamePlayRun.Open(1, DataPath, frames: 1))
+        {
+            first.FrameTime = frameTime;
+            first.RunFrames(200);
+            Assert.Equal(preset, first.Engine.Settings.Get(GameSettings.GraphicsPreset, -1));
+            Assert.Same(GraphicsPresets.Qualities[preset], first.Engine.Rendering.Quality);
+            first.Engine.SaveSettings();
+        }
+
+        // Once chosen, the player's choice stands: a slower machine later changes nothing.
+        using var second = GamePlayRun.Open(1, DataPath, frames: 1);
+        second.FrameTime = 1f / 10f;
+        second.RunFrames(200);
+        Assert.Equal(preset, second.Engine.Settings.Get(GameSettings.GraphicsPreset, -1));
+        Assert.Same(GraphicsPresets.Qualities[preset], second.Engine.Rendering.Quality);
+    }
+
     private static RoboShift.Platform.UI.Slider Slider(OptionsPage page, string key) => page.Sliders[Array.IndexOf(page.SliderKeys, key)];
 
     private static void AssertApplied(MenuRun run)

@@ -72,6 +72,7 @@ public static class GamePlayScene
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
+            control.AddComponent<FrameRateCheck>();
 
             // The HUD, the players and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);
