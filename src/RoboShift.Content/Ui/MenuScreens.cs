@@ -56,11 +56,14 @@ public static class MenuScreens
         var controls = ControlsScreen.Build(canvas);
         settings.Controls = controls;
         var display = OptionsScreens.Display(canvas);
-        settings.Pages = [display];
+        var access = OptionsScreens.Accessibility(canvas);
+        settings.Pages = [display, access];
         var bottom = new Vector2(0.5f, 1f);
-        UiKit.Button(panel, "Controls", "Controls", bottom, new Vector2(-350f, -70f), new Vector2(320f, 80f), () => controls.Open(screen));
-        UiKit.Button(panel, "Display", "Display", bottom, new Vector2(0f, -70f), new Vector2(320f, 80f), () => display.Open(screen));
-        UiKit.Button(panel, "Close", "Done", bottom, new Vector2(350f, -70f), new Vector2(320f, 80f), settings.Close);
+        var size = new Vector2(245f, 80f);
+        UiKit.Button(panel, "Controls", "Controls", bottom, new Vector2(-390f, -70f), size, () => controls.Open(screen), fontSize: UiTheme.Body);
+        UiKit.Button(panel, "Display", "Display", bottom, new Vector2(-130f, -70f), size, () => display.Open(screen), fontSize: UiTheme.Body);
+        UiKit.Button(panel, "Accessibility", "Accessibility", bottom, new Vector2(130f, -70f), size, () => access.Open(screen), fontSize: UiTheme.Body);
+        UiKit.Button(panel, "Close", "Done", bottom, new Vector2(390f, -70f), size, settings.Close, fontSize: UiTheme.Body);
         return settings;
     }
 

@@ -6,7 +6,8 @@ using RoboShift.Platform.UI;
 
 namespace RoboShift.Content.Ui;
 
-/// <summary>The settings' further pages: display (window, frame rate, view, text size, graphics, background behaviour).</summary>
+/// <summary>The settings' further pages: display (window, frame rate, view, text size, graphics,
+/// background behaviour) and accessibility (screen shake, hit-stop, hold-to-toggle).</summary>
 public static class OptionsScreens
 {
     public static OptionsPage Display(Entity canvas)
@@ -19,6 +20,15 @@ public static class OptionsScreens
         rows.Slider("Graphics", GameSettings.GraphicsPreset, GraphicsPresets.Low, GraphicsPresets.High);
         rows.Toggle("Pause in the background", GameSettings.PauseInBackground);
         rows.Toggle("Mute in the background", GameSettings.MuteInBackground);
+        return rows.Finish();
+    }
+
+    public static OptionsPage Accessibility(Entity canvas)
+    {
+        var rows = new Rows(canvas, "AccessibilityScreen", "Accessibility");
+        rows.Toggle("Screen shake", GameSettings.ScreenShake);
+        rows.Toggle("Hit-stop on blows", GameSettings.HitStop);
+        rows.Toggle("Press once to hold aim, sprint, crouch", GameSettings.HoldToToggle);
         return rows.Finish();
     }
 
@@ -71,8 +81,8 @@ public static class OptionsScreens
         public void Toggle(string label, string key)
         {
             var top = new Vector2(0.5f, 0f);
-            UiKit.Label(panel, label, label, top, new Vector2(-330f, y), new Vector2(480f, 60f), UiTheme.Body, TextAlignment.MiddleLeft);
-            var box = UiKit.Rect(panel, label + " Toggle", top, new Vector2(-10f, y), new Vector2(56f, 56f), RoboShift.Platform.Rendering.Color.White, raycast: true);
+            UiKit.Label(panel, label, label, top, new Vector2(-230f, y), new Vector2(680f, 60f), UiTheme.Body, TextAlignment.MiddleLeft);
+            var box = UiKit.Rect(panel, label + " Toggle", top, new Vector2(180f, y), new Vector2(56f, 56f), RoboShift.Platform.Rendering.Color.White, raycast: true);
             var check = UiKit.Rect(box.Entity, "Check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f), UiTheme.Accent);
             var toggle = box.Entity.AddComponent<Toggle>();
             toggle.Checkmark = check;

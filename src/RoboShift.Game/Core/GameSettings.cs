@@ -5,7 +5,7 @@ namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The player's options, kept in the settings store and applied to the engine at once: volumes, pointer
-/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the graphics preset, and the control bindings (<see cref="PlayerBindings"/>).
+/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the graphics preset, screen shake, hit-stop and hold-to-toggle, and the control bindings (<see cref="PlayerBindings"/>).
 /// </summary>
 public static class GameSettings
 {
@@ -22,6 +22,9 @@ public static class GameSettings
     public const string PauseInBackground = "PauseInBackground";
     public const string MuteInBackground = "MuteInBackground";
     public const string GraphicsPreset = "GraphicsPreset";
+    public const string ScreenShake = "ScreenShake";
+    public const string HitStop = "HitStop";
+    public const string HoldToToggle = "HoldToToggle";
 
     /// <summary>The window sizes offered, by <see cref="WindowSize"/>.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -47,6 +50,9 @@ public static class GameSettings
         UiScale => Clamp(engine.Settings.Get(key, 100), 100, 200),
         PauseInBackground => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
         MuteInBackground => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
+        ScreenShake => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
+        HitStop => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
+        HoldToToggle => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
         GraphicsPreset => Clamp(engine.Settings.Get(key, GraphicsPresets.Medium), GraphicsPresets.Low, GraphicsPresets.High),
         _ => engine.Settings.Get(key),
     };
@@ -76,6 +82,7 @@ public static class GameSettings
         engine.Audio.MuteInBackground = Get(engine, MuteInBackground) == 1;
         engine.Rendering.Quality = GraphicsPresets.Qualities[Get(engine, GraphicsPreset)];
         PlayerBindings.Current.Load(engine);
+        PlayerBindings.Current.HoldToToggle = Get(engine, HoldToToggle) == 1;
     }
 
     /// <summary>A setting's value as the options pages show it ("1600 × 900", "No cap", "75°", "150 %").</summary>

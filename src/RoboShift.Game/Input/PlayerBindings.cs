@@ -1,4 +1,5 @@
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Input;
 
 namespace RoboShift.Game.Input;
 
@@ -36,6 +37,12 @@ public sealed class PlayerBindings
     public ControlBinding[] Bindings { get; private set; }
 
     public int Version { get; private set; }
+
+    /// <summary>The inputs held for as long as their control is: with <see cref="HoldToToggle"/> one press holds, the next lets go.</summary>
+    public static readonly InputTarget[] HoldActions = [GameInput.Zoom, GameInput.Sprint, Key.C];
+
+    /// <summary>The player's choice to press once to hold the aim, the sprint and the crouch, and again to let go.</summary>
+    public bool HoldToToggle { get; set; }
 
     internal static void Reset() => Current = new PlayerBindings();
 

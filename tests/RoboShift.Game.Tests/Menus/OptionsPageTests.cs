@@ -3,7 +3,9 @@ using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Menus;
 using RoboShift.Game.Tests.Gameplay;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Audio;
+using RoboShift.Platform.Input;
 using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Game.Tests.Menus;
@@ -93,6 +95,40 @@ public sealed class OptionsPageTests : MenuTestBase
         second.RunFrames(200);
         Assert.Equal(preset, second.Engine.Settings.Get(GameSettings.GraphicsPreset, -1));
         Assert.Same(GraphicsPresets.Qualities[preset], second.Engine.Rendering.Quality);
+    }
+
+    [Fact]
+    public void Hold_to_toggle_holds_the_crouch_from_one_tap_to_the_next()
+    {
+        var run = Launch().Open(MainMenuScene.Name);
+        run.Engine.Input.AddSource(new ScriptedKeys(run.Script));
+        var input = run.Engine.Input;
+        run.PressKey(Key.C);
+        run.RunFrames(3);
+        Assert.False(input.GetKey(Key.C), "held only while pressed");
+
+        Assert.True(run.ClickButton("Settings"));
+        Assert.True(run.ClickButton("Accessibility"));
+        Assert.True(run.ClickButton("Press once to hold aim, sprint, crouch Toggle"));
+        run.PressKey(Key.C);
+        run.RunFrames(3);
+        Assert.True(input.GetKey(Key.C), "one tap holds");
+        run.PressKey(Key.C);
+        run.RunFrames(3);
+        Assert.False(input.GetKey(Key.C), "the next lets go");
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Screen_shake_moves_the_rig_only_while_switched_on(int setting, bool moves)
+    {
+        var run = Launch();
+        run.Engine.Settings.Set(GameSettings.ScreenShake, setting);
+        var rig = run.Engine.Scenes.Active.CreateEntity("Rig").AddComponent<RoboShift.Game.Cameras.ShakeObject>();
+        rig.ShakeCamera(0.5f, 0.2f);
+        run.RunFrames(5);
+        Assert.Equal(moves, rig.Transform.Position != System.Numerics.Vector3.Zero);
     }
 
     private static RoboShift.Platform.UI.Slider Slider(OptionsPage page, string key) => page.Sliders[Array.IndexOf(page.SliderKeys, key)];
