@@ -8,11 +8,11 @@ namespace RoboShift.Content.Ui;
 
 /// <summary>
 /// The controls page of the settings: a tab per group (on foot, in car), a row per action part with up to
-/// two keyboard-and-mouse and two gamepad buttons, reset and done; and its listening prompt and swap question.
+/// four buttons, keyboard and mouse before gamepad, reset and done; and its listening prompt and swap question.
 /// </summary>
 public static class ControlsScreen
 {
-    private const int PerDevice = 2;
+    private const int Columns = 4;
     private const float RowHeight = 54f;
     private static readonly ControlGroup[] Groups = [ControlGroup.OnFoot, ControlGroup.Car];
     private static readonly string[] Tabs = ["On foot", "In car"];
@@ -50,8 +50,7 @@ public static class ControlsScreen
         var root = UiKit.Layer(panel, group + " Page");
         var top = new Vector2(0.5f, 0f);
         float y = 200f;
-        UiKit.Label(root, "Keyboard Heading", "Keyboard and mouse", top, new Vector2(60f, y), new Vector2(440f, 40f), UiTheme.Small, color: UiTheme.TextDim);
-        UiKit.Label(root, "Gamepad Heading", "Gamepad", top, new Vector2(520f, y), new Vector2(440f, 40f), UiTheme.Small, color: UiTheme.TextDim);
+        UiKit.Label(root, "Heading", "Keyboard and mouse, then gamepad", top, new Vector2(290f, y), new Vector2(900f, 40f), UiTheme.Small, color: UiTheme.TextDim);
         y += 50f;
         var rows = new List<string>();
         foreach (var slot in slots)
@@ -64,21 +63,17 @@ public static class ControlsScreen
         foreach (var row in rows)
         {
             UiKit.Label(root, row, row, top, new Vector2(-480f, y), new Vector2(420f, RowHeight), UiTheme.Body - 4, TextAlignment.MiddleLeft);
-            int keys = 0;
-            int pads = 0;
+            // A row's buttons stand side by side, keyboard and mouse first, so left and right on the
+            // d-pad stay in the row.
+            int column = 0;
             for (int i = 0; i < slots.Count; i++)
             {
                 var slot = slots[i];
-                if (slot.Group != group || slot.Label != row)
+                if (slot.Group != group || slot.Label != row || column >= Columns)
                 {
                     continue;
                 }
-                ref int column = ref slot.Gamepad ? ref pads : ref keys;
-                if (column >= PerDevice)
-                {
-                    continue;
-                }
-                float x = (slot.Gamepad ? 410f : -50f) + column * 225f;
+                float x = -50f + column * 225f;
                 column++;
                 var b = UiKit.Button(root, slot.Key, string.Empty, top, new Vector2(x, y), new Vector2(210f, RowHeight - 8f), () => page.Listen(slot), fontSize: UiTheme.Small + 2);
                 page.SlotLabels[i] = b.Entity.GetComponentInChildren<Text>();

@@ -186,7 +186,9 @@ public sealed class ControlsPage : Component
             }
             var control = bindings.Control(slots[i]);
             bool shared = bindings.ConflictOf(slots[i], control) != null;
-            label.Value = shared ? "! " + ControlNames.Of(control) : ControlNames.Of(control);
+            // Gamepad buttons say so: "A" alone could be the key.
+            string name = slots[i].Gamepad ? "Pad " + ControlNames.Of(control) : ControlNames.Of(control);
+            label.Value = shared ? "! " + name : name;
             label.Color = shared ? ConflictColor : LabelColor;
         }
     }
