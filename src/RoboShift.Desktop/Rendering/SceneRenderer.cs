@@ -412,7 +412,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Nearest = MathF.Min(batch.Nearest, distance);
             batch.Add(world);
         }
-        opaque.Sort(NearestFirst.Instance);
+        opaque.Sort(NearestFirst.Order);
     }
 
     private void AddTransparent(MeshRenderer r, float distanceSquared)
