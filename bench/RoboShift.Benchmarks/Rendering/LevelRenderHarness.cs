@@ -21,6 +21,10 @@ internal static class LevelRenderHarness
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        // The first window opens before the level builds, the way the game opens it before its first scene.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(1280, 720, "RoboShift level benchmark");
         string folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
         ProcessState.Reset();
         var host = new HeadlessHost();
@@ -33,7 +37,6 @@ internal static class LevelRenderHarness
         engine.Screen.SetSize(1280, 720);
         host.Step();
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = Settings();
         // Rounds of every setting in turn, the median of each kept: a shared machine's load drifts. One
         // window per multisampling choice (it is fixed when a window opens), every other setting switched
@@ -47,8 +50,11 @@ internal static class LevelRenderHarness
         }
         foreach (int msaa in new[] { 0, 4 })
         {
-            Raylib.SetConfigFlags(msaa > 0 ? ConfigFlags.Msaa4xHint : 0);
-            Raylib.InitWindow(1280, 720, "RoboShift level benchmark");
+            if (msaa > 0)
+            {
+                Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(1280, 720, "RoboShift level benchmark");
+            }
             var renderer = new SceneRenderer();
             var ui = new UiRenderer(engine.Log);
             int w = Raylib.GetRenderWidth();

@@ -308,19 +308,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Scissor rectangles count from the top of the window, viewports from the bottom.
         Raylib.BeginScissorMode(px, height - py - ph, pw, ph);
         Raylib.ClearBackground(ColorConversion.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : lighting.SkyHorizon));
-        if (camera.Clear == CameraClear.Sky)
-        {
-            Matrix4x4.Invert(viewProj, out var inv);
-            Raylib.SetShaderValueMatrix(sky, sInvViewProj, inv);
-            Raylib.SetShaderValue(sky, sViewport, new Vector4(px, py, pw, ph), ShaderUniformDataType.Vec4);
-            SetVec3(sky, sCameraPos, camPos);
-            SetColor3(sky, sTop, lighting.SkyTop);
-            SetColor3(sky, sHorizon, lighting.SkyHorizon);
-            SetColor3(sky, sBottom, lighting.SkyBottom);
-            Raylib.BeginShaderMode(sky);
-            Raylib.DrawRectangle(px, height - py - ph, pw, ph, Raylib_cs.Color.White);
-            Raylib.EndShaderMode();
-        }
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.Viewport(px, py, pw, ph);
@@ -341,6 +328,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawMeshInstanced(gpu.Handle, sceneMaterial, p, b.Count);
             }
             Stats.DrawCalls++;
+        }
+        if (camera.Clear == CameraClear.Sky)
+        {
+            DrawSky(viewProj, camPos, lighting, px, py, pw, ph, height);
         }
         if (transparentCount > 0)
         {
@@ -365,6 +356,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The sky gradient after the opaque pass, on the far plane under the depth test: only pixels no
+    /// surface covers are shaded (software GL would shade the whole window for it otherwise).
+    /// </summary>
+    private void DrawSky(in Matrix4x4 viewProj, Vector3 camPos, SceneLighting lighting, int px, int py, int pw, int ph, int height)
+    {
+        Matrix4x4.Invert(viewProj, out var inv);
+        Raylib.SetShaderValueMatrix(sky, sInvViewProj, inv);
+        Raylib.SetShaderValue(sky, sViewport, new Vector4(px, py, pw, ph), ShaderUniformDataType.Vec4);
+        SetVec3(sky, sCameraPos, camPos);
+        SetColor3(sky, sTop, lighting.SkyTop);
+        SetColor3(sky, sHorizon, lighting.SkyHorizon);
+        SetColor3(sky, sBottom, lighting.SkyBottom);
+        Rlgl.DisableDepthMask();
+        Raylib.BeginShaderMode(sky);
+        // In the window's 2D projection (depth 0 to 1 at z 0 to -1) a z of -1 lies on the far plane.
+        float top = height - py - ph;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(px, top, -1f);
+        Rlgl.Vertex3f(px, top + ph, -1f);
+        Rlgl.Vertex3f(px + pw, top + ph, -1f);
+        Rlgl.Vertex3f(px + pw, top, -1f);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private void CollectVisible(RenderRegistry registry, in Frustum frustum, Vector3 camPos)
