@@ -1,11 +1,15 @@
 using BenchmarkDotNet.Running;
 using RoboShift.Benchmarks.Rendering;
 
-// "render" runs the windowed renderer harness (it needs a display: run it under xvfb-run); anything
+// "render" and "render-level" run the windowed renderer harnesses (it needs a display: run it under xvfb-run); anything
 // else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render")
 {
     return RenderHarness.Run(args.AsSpan(1).ToArray());
+}
+if (args.Length > 0 && args[0] == "render-level")
+{
+    return LevelRenderHarness.Run(args.AsSpan(1).ToArray());
 }
 BenchmarkSwitcher.FromAssembly(typeof(RenderHarness).Assembly).Run(args);
 return 0;

@@ -16,7 +16,8 @@ public static class MenuScreens
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1500f, 860f));
         var top = new Vector2(0.5f, 0f);
         UiKit.Label(panel, "Title", "How to play", top, new Vector2(0f, 70f), new Vector2(1200f, 80f), UiTheme.Heading, color: UiTheme.Accent);
-        UiKit.Label(panel, "Controls", ControlsHelp.Text(), top, new Vector2(0f, 440f), new Vector2(1400f, 620f), UiTheme.Body - 2, TextAlignment.UpperLeft);
+        var controls = UiKit.Label(panel, "Controls", ControlsHelp.Text(), top, new Vector2(0f, 440f), new Vector2(1400f, 620f), UiTheme.Body - 2, TextAlignment.UpperLeft);
+        controls.Entity.AddComponent<BindingsText>().Write = ControlsHelp.Text;
         UiKit.Button(panel, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(320f, 80f), () => screen.SetActive(false));
         screen.AddComponent<CloseOnBack>();
         return screen;
@@ -53,7 +54,17 @@ public static class MenuScreens
         settings.Fullscreen = ToggleRow(panel, "Fullscreen", ref y);
         settings.VSync = ToggleRow(panel, "Vertical sync", ref y);
         settings.Minimap = ToggleRow(panel, "Minimap and route", ref y);
-        UiKit.Button(panel, "Close", "Done", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(320f, 80f), settings.Close);
+        var controls = ControlsScreen.Build(canvas);
+        settings.Controls = controls;
+        var display = OptionsScreens.Display(canvas);
+        var access = OptionsScreens.Accessibility(canvas);
+        settings.Pages = [display, access];
+        var bottom = new Vector2(0.5f, 1f);
+        var size = new Vector2(245f, 80f);
+        UiKit.Button(panel, "Controls", "Controls", bottom, new Vector2(-390f, -70f), size, () => controls.Open(screen), fontSize: UiTheme.Body);
+        UiKit.Button(panel, "Display", "Display", bottom, new Vector2(-130f, -70f), size, () => display.Open(screen), fontSize: UiTheme.Body);
+        UiKit.Button(panel, "Accessibility", "Accessibility", bottom, new Vector2(130f, -70f), size, () => access.Open(screen), fontSize: UiTheme.Body);
+        UiKit.Button(panel, "Close", "Done", bottom, new Vector2(390f, -70f), size, settings.Close, fontSize: UiTheme.Body);
         return settings;
     }
 

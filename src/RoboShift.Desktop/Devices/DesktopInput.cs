@@ -19,6 +19,10 @@ internal sealed class DesktopInput : IInputSource, IDeviceState, IDisposable
     private static readonly KeyboardKey[] Keys = BuildKeyMap();
     private static readonly GamepadButton[] PadButtons = BuildPadMap();
 
+    // Keys the table drives as raw keys (crouch, transform, pause, fullscreen) come only through the
+    // bindings, so a key the player has moved away from one of them no longer does it.
+    private static readonly bool[] BoundRawKeys = BuildBoundRawKeys();
+
     private readonly DeviceBindings bindings = DeviceBindings.ForGame();
     private readonly DesktopButtons buttons = new();
     private bool pad;
@@ -35,7 +39,7 @@ internal sealed class DesktopInput : IInputSource, IDeviceState, IDisposable
 
         for (int k = 1; k < Keys.Length; k++)
         {
-            if (Keys[k] != KeyboardKey.Null && buttons.IsKeyDown(Keys[k]))
+            if (!BoundRawKeys[k] && Keys[k] != KeyboardKey.Null && buttons.IsKeyDown(Keys[k]))
             {
                 feed.SetKey((Key)k, true);
             }
@@ -51,7 +55,8 @@ internal sealed class DesktopInput : IInputSource, IDeviceState, IDisposable
         ControlDevice.Keyboard when control.Key is Key.LeftShift or Key.RightShift =>
             buttons.IsKeyDown(KeyboardKey.LeftShift) || buttons.IsKeyDown(KeyboardKey.RightShift),
         ControlDevice.Keyboard => Keys[(int)control.Key] != KeyboardKey.Null && buttons.IsKeyDown(Keys[(int)control.Key]),
-        ControlDevice.Mouse => CursorCaptured && MouseDown((MouseControl)control.Code),
+        // The controls page listens for mouse buttons too, with the cursor free.
+        ControlDevice.Mouse => (CursorCaptured || ControlCapture.Listening) && MouseDown((MouseControl)control.Code),
         ControlDevice.PadButton => Pad(pad, PadButtons[control.Code]),
         ControlDevice.PadAxis => Read(control) > TriggerPress,
         _ => false,
@@ -117,6 +122,19 @@ internal sealed class DesktopInput : IInputSource, IDeviceState, IDisposable
         map[(int)PadButton.DpadLeft] = GamepadButton.LeftFaceLeft;
         map[(int)PadButton.DpadRight] = GamepadButton.LeftFaceRight;
         return map;
+    }
+
+    private static bool[] BuildBoundRawKeys()
+    {
+        var bound = new bool[Enum.GetValues<Key>().Length];
+        foreach (var b in GameControls.Bindings)
+        {
+            if (b.Target.Name == null)
+            {
+                bound[(int)b.Target.Key] = true;
+            }
+        }
+        return bound;
     }
 
     private static KeyboardKey[] BuildKeyMap()

@@ -3,6 +3,7 @@ using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
 using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Automation;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Logging;
@@ -158,6 +159,7 @@ internal static class DesktopApp
     private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun)
     {
         var host = new HeadlessHost(engine, HostOptions.FixedFrameTime);
+        engine.Input.AddSource(new ScriptedKeys(host.Script));
         int result = ExitCode.Finished;
         if (script != null)
         {

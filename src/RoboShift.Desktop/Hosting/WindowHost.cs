@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RoboShift.Game.Input;
 using RoboShift.Desktop.AudioOut;
 using RoboShift.Desktop.Devices;
 using RoboShift.Desktop.Rendering;
@@ -26,13 +27,21 @@ internal sealed class WindowHost : IDisposable
     private readonly DesktopInput? input;
     private readonly SoundOutput sound;
     private int frameRate = -1;
+    private int appliedWidth;
+    private int appliedHeight;
 
     private WindowHost(Engine engine, bool fixedTime, bool scripted)
     {
         this.engine = engine;
         this.fixedTime = fixedTime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        // Multisampling is fixed when the window opens: a change of graphics preset takes it at the next start.
+        var flags = ConfigFlags.ResizableWindow;
+        if (engine.Rendering.Quality.Msaa > 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "RoboShift");
         if (!Raylib.IsWindowReady())
         {
@@ -61,7 +70,10 @@ internal sealed class WindowHost : IDisposable
         int? limit = options.FrameLimit;
         if (script != null && limit is not 0)
         {
-            var devices = new EngineScriptDevices(engine, new ScriptedInput(), host.ScriptScreenshot);
+            var scripted = new ScriptedInput();
+            var devices = new EngineScriptDevices(engine, scripted, host.ScriptScreenshot);
+            // A script's keys go through the player's bindings, as the keyboard's do.
+            engine.Input.AddSource(new ScriptedKeys(scripted));
             var runner = new ScriptRunner(engine, devices, host.StepFrame, startOfRun: startOfRun) { FrameLimit = limit - 1 };
             // Scripts start once the first scene is open, after the first frame.
             host.StepFrame();
@@ -96,6 +108,7 @@ internal sealed class WindowHost : IDisposable
             return false;
         }
         ApplyWindowMode();
+        engine.Screen.Focused = Raylib.IsWindowFocused();
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UpdateCursor();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -160,6 +173,13 @@ internal sealed class WindowHost : IDisposable
         if (screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+        // A size asked for in the settings is set once per change, and only in a window; dragging its edge still resizes it.
+        if (!screen.Fullscreen && screen.RequestedWidth > 0 && (screen.RequestedWidth != appliedWidth || screen.RequestedHeight != appliedHeight))
+        {
+            appliedWidth = screen.RequestedWidth;
+            appliedHeight = screen.RequestedHeight;
+            Raylib.SetWindowSize(appliedWidth, appliedHeight);
         }
         if (screen.VSync != Raylib.IsWindowState(ConfigFlags.VSyncHint))
         {

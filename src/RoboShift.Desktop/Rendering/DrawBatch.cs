@@ -16,6 +16,9 @@ internal sealed class DrawBatch(Mesh mesh, Material? material)
 
     public int Count;
 
+    /// <summary>Squared distance from the camera to the nearest of this frame's instances, to draw near batches first.</summary>
+    public float Nearest;
+
     public long LastUsedFrame;
 
     /// <summary>The collection pass that last filled this batch; each camera and the shadow map have their own.</summary>

@@ -15,7 +15,6 @@ namespace RoboShift.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int ShadowSize = 2048;
     private const int ShadowSlot = 10;
 
     private readonly MeshCache meshes = new();
@@ -33,13 +32,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader sky;
     private Raylib_cs.Material sceneMaterial;
     private Raylib_cs.Material depthMaterial;
-    private readonly uint shadowFbo;
-    private readonly uint shadowTexture;
+    private uint shadowFbo;
+    private uint shadowTexture;
+    private int shadowSize;
+    private RenderTexture2D scaled;
+    private bool hasScaled;
+    private RenderQuality quality = RenderQuality.Full;
     private long frame;
     private long pass;
 
     private readonly int uViewProj, uLightViewProj, uBaseColor, uEmissive, uShininess, uFlat, uUnlit, uReceive;
-    private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel;
+    private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel, uSoftShadows;
     private readonly int uAmbientSky, uAmbientGround, uFogColor, uFogDensity, dLightViewProj;
     private readonly int sInvViewProj, sViewport, sCameraPos, sTop, sHorizon, sBottom;
 
@@ -70,6 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uShadows = Loc(scene, "uShadows");
         uShadowMap = Loc(scene, "uShadowMap");
         uShadowTexel = Loc(scene, "uShadowTexel");
+        uSoftShadows = Loc(scene, "uSoftShadows");
         uAmbientSky = Loc(scene, "uAmbientSky");
         uAmbientGround = Loc(scene, "uAmbientGround");
         uFogColor = Loc(scene, "uFogColor");
@@ -82,17 +86,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sHorizon = Loc(sky, "uSkyHorizon");
         sBottom = Loc(sky, "uSkyBottom");
 
-        shadowFbo = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(shadowFbo);
-        shadowTexture = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
-        Rlgl.FramebufferAttach(shadowFbo, shadowTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(shadowFbo);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            throw new InvalidOperationException("The shadow map framebuffer is incomplete.");
-        }
-        Raylib.SetShaderValue(scene, uShadowTexel, new Vector2(1f / ShadowSize), ShaderUniformDataType.Vec2);
     }
 
     public RenderStats Stats;
@@ -103,6 +96,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public Platform.Effects.EffectsSystem? Effects { get; set; }
 
     public void Draw(RenderRegistry registry, int width, int height)
+    {
+        quality = registry.Quality;
+        float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        if (scale >= 0.999f)
+        {
+            DrawScene(registry, width, height);
+            return;
+        }
+        // Fewer pixels to shade: the scene goes to a smaller target that is stretched over the window.
+        int w = Math.Max(1, (int)(width * scale));
+        int h = Math.Max(1, (int)(height * scale));
+        UseScaledTarget(w, h);
+        Raylib.BeginTextureMode(scaled);
+        DrawScene(registry, w, h);
+        Raylib.EndTextureMode();
+        var source = new Rectangle(0f, 0f, w, -h);
+        Raylib.DrawTexturePro(scaled.Texture, source, new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void UseScaledTarget(int w, int h)
+    {
+        if (hasScaled && scaled.Texture.Width == w && scaled.Texture.Height == h)
+        {
+            return;
+        }
+        if (hasScaled)
+        {
+            Raylib.UnloadRenderTexture(scaled);
+        }
+        scaled = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+        hasScaled = true;
+    }
+
+    private void DrawScene(RenderRegistry registry, int width, int height)
     {
         frame++;
         Stats = default;
@@ -115,9 +143,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var lighting = registry.Lighting;
         var light = registry.MainLight;
-        bool shadows = light != null && light.CastShadows && light.ShadowStrength > 0f;
+        bool shadows = light != null && light.CastShadows && light.ShadowStrength > 0f && quality.ShadowMapSize > 0;
         if (shadows)
         {
+            UseShadowMap(quality.ShadowMapSize);
             DrawShadowMap(registry, light!, cameras[0]);
         }
         SetFrameUniforms(lighting, light, shadows);
@@ -134,23 +163,59 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        Rlgl.UnloadFramebuffer(shadowFbo);
-        Rlgl.UnloadTexture(shadowTexture);
+        ReleaseShadowMap();
+        if (hasScaled)
+        {
+            Raylib.UnloadRenderTexture(scaled);
+        }
         Raylib.UnloadShader(scene);
         Raylib.UnloadShader(depth);
         Raylib.UnloadShader(sky);
     }
 
+    /// <summary>The shadow map at the size the quality asks for, made again when that changes.</summary>
+    private void UseShadowMap(int size)
+    {
+        if (size == shadowSize)
+        {
+            return;
+        }
+        ReleaseShadowMap();
+        shadowFbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(shadowFbo);
+        shadowTexture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(shadowFbo, shadowTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(shadowFbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            throw new InvalidOperationException("The shadow map framebuffer is incomplete.");
+        }
+        shadowSize = size;
+        Raylib.SetShaderValue(scene, uShadowTexel, new Vector2(1f / size), ShaderUniformDataType.Vec2);
+    }
+
+    private void ReleaseShadowMap()
+    {
+        if (shadowSize == 0)
+        {
+            return;
+        }
+        Rlgl.UnloadFramebuffer(shadowFbo);
+        Rlgl.UnloadTexture(shadowTexture);
+        shadowSize = 0;
+    }
+
     private void DrawShadowMap(RenderRegistry registry, DirectionalLight light, EngineCamera camera)
     {
         var dir = Vector3.Normalize(light.Transform.Forward);
-        float d = MathF.Max(light.ShadowDistance, 1f);
+        float d = MathF.Max(MathF.Min(light.ShadowDistance, quality.ShadowDistance), 1f);
         var focus = camera.Transform.Position + camera.Transform.Forward * (d * 0.6f);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var lightView = Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, dir, up);
         var c = Vector3.Transform(focus, lightView);
         // Snap the box to whole shadow texels so edges do not crawl as the camera moves.
-        float texel = 2f * d / ShadowSize;
+        float texel = 2f * d / shadowSize;
         c.X = MathF.Floor(c.X / texel) * texel;
         c.Y = MathF.Floor(c.Y / texel) * texel;
         float range = d * 3f;
@@ -191,7 +256,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(shadowFbo);
-        Rlgl.Viewport(0, 0, ShadowSize, ShadowSize);
+        Rlgl.Viewport(0, 0, shadowSize, shadowSize);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
@@ -215,14 +280,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var dir = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
         var lightColor = light != null ? light.Color.Scaled(light.Intensity) : EngineColor.Black;
         SetVec3(scene, uLightDir, dir);
-        SetColor3(scene, uLightColor, lightColor);
+        SetLinear3(scene, uLightColor, lightColor);
         SetFloat(scene, uShadowStrength, light?.ShadowStrength ?? 0f);
         SetInt(scene, uShadows, shadows ? 1 : 0);
         SetInt(scene, uShadowMap, ShadowSlot);
-        SetColor3(scene, uAmbientSky, lighting.AmbientSky.Scaled(lighting.AmbientIntensity));
-        SetColor3(scene, uAmbientGround, lighting.AmbientGround.Scaled(lighting.AmbientIntensity));
-        SetColor3(scene, uFogColor, lighting.FogColor);
-        SetFloat(scene, uFogDensity, lighting.Fog ? lighting.FogDensity : 0f);
+        SetInt(scene, uSoftShadows, quality.SoftShadows ? 1 : 0);
+        SetLinear3(scene, uAmbientSky, lighting.AmbientSky.Scaled(lighting.AmbientIntensity));
+        SetLinear3(scene, uAmbientGround, lighting.AmbientGround.Scaled(lighting.AmbientIntensity));
+        SetLinear3(scene, uFogColor, lighting.FogColor);
+        SetFloat(scene, uFogDensity, MathF.Max(lighting.Fog ? lighting.FogDensity : 0f, quality.MinFogDensity));
     }
 
     private void DrawCamera(RenderRegistry registry, EngineCamera camera, SceneLighting lighting, int width, int height)
@@ -234,9 +300,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int ph = Math.Max(1, (int)(vp.Height * height));
         float aspect = pw / (float)ph;
         var view = camera.ViewMatrix;
-        var frustum = new Frustum(view * camera.ProjectionMatrix(aspect));
         float near = MathF.Max(camera.NearClip, 1e-3f);
-        float far = MathF.Max(camera.FarClip, near + 1e-2f);
+        float far = MathF.Max(MathF.Min(camera.FarClip, quality.DrawDistance), near + 1e-2f);
+        var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far));
         var viewProj = GlMatrices.View(view) * GlMatrices.Perspective(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far);
         var camPos = camera.Transform.Position;
 
@@ -245,19 +311,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Scissor rectangles count from the top of the window, viewports from the bottom.
         Raylib.BeginScissorMode(px, height - py - ph, pw, ph);
         Raylib.ClearBackground(ColorConversion.ToRaylib(camera.Clear == CameraClear.SolidColor ? camera.ClearColor : lighting.SkyHorizon));
-        if (camera.Clear == CameraClear.Sky)
-        {
-            Matrix4x4.Invert(viewProj, out var inv);
-            Raylib.SetShaderValueMatrix(sky, sInvViewProj, inv);
-            Raylib.SetShaderValue(sky, sViewport, new Vector4(px, py, pw, ph), ShaderUniformDataType.Vec4);
-            SetVec3(sky, sCameraPos, camPos);
-            SetColor3(sky, sTop, lighting.SkyTop);
-            SetColor3(sky, sHorizon, lighting.SkyHorizon);
-            SetColor3(sky, sBottom, lighting.SkyBottom);
-            Raylib.BeginShaderMode(sky);
-            Raylib.DrawRectangle(px, height - py - ph, pw, ph, Raylib_cs.Color.White);
-            Raylib.EndShaderMode();
-        }
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.Viewport(px, py, pw, ph);
@@ -278,6 +331,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawMeshInstanced(gpu.Handle, sceneMaterial, p, b.Count);
             }
             Stats.DrawCalls++;
+        }
+        if (camera.Clear == CameraClear.Sky)
+        {
+            DrawSky(viewProj, camPos, lighting, px, py, pw, ph, height);
         }
         if (transparentCount > 0)
         {
@@ -308,6 +365,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
+    /// <summary>
+    /// The sky gradient after the opaque pass, on the far plane under the depth test: only pixels no
+    /// surface covers are shaded (software GL would shade the whole window for it otherwise).
+    /// </summary>
+    private void DrawSky(in Matrix4x4 viewProj, Vector3 camPos, SceneLighting lighting, int px, int py, int pw, int ph, int height)
+    {
+        Matrix4x4.Invert(viewProj, out var inv);
+        Raylib.SetShaderValueMatrix(sky, sInvViewProj, inv);
+        Raylib.SetShaderValue(sky, sViewport, new Vector4(px, py, pw, ph), ShaderUniformDataType.Vec4);
+        SetVec3(sky, sCameraPos, camPos);
+        SetColor3(sky, sTop, lighting.SkyTop);
+        SetColor3(sky, sHorizon, lighting.SkyHorizon);
+        SetColor3(sky, sBottom, lighting.SkyBottom);
+        Rlgl.DisableDepthMask();
+        Raylib.BeginShaderMode(sky);
+        // In the window's 2D projection (depth 0 to 1 at z 0 to -1) a z of -1 lies on the far plane.
+        float top = height - py - ph;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(px, top, -1f);
+        Rlgl.Vertex3f(px, top + ph, -1f);
+        Rlgl.Vertex3f(px + pw, top + ph, -1f);
+        Rlgl.Vertex3f(px + pw, top, -1f);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
     private void CollectVisible(RenderRegistry registry, in Frustum frustum, Vector3 camPos)
     {
         opaque.Clear();
@@ -323,7 +409,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds))
+            // To the nearest point of the bounds: a city block's centre says little about how near its front is.
+            float distance = Vector3.DistanceSquared(Vector3.Clamp(camPos, bounds.Min, bounds.Max), camPos);
+            if (!frustum.Intersects(bounds) || (r.Detail && distance > quality.DetailDistance * quality.DetailDistance))
             {
                 Stats.Culled++;
                 continue;
@@ -345,10 +433,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch.Pass = pass;
                 batch.LastUsedFrame = frame;
                 batch.Count = 0;
+                batch.Nearest = distance;
                 opaque.Add(batch);
             }
+            batch.Nearest = MathF.Min(batch.Nearest, distance);
             batch.Add(world);
         }
+        opaque.Sort(NearestFirst.Order);
     }
 
     private void AddTransparent(MeshRenderer r, float distanceSquared)
@@ -364,7 +455,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var baseColor = m?.BaseColor ?? EngineColor.White;
         Raylib.SetShaderValue(scene, uBaseColor, baseColor.ToVector4(), ShaderUniformDataType.Vec4);
-        SetColor3(scene, uEmissive, m?.Emissive ?? EngineColor.Black);
+        SetLinear3(scene, uEmissive, m?.Emissive ?? EngineColor.Black);
         SetFloat(scene, uShininess, m?.Shininess ?? 0f);
         SetInt(scene, uFlat, m != null && m.Flat ? 1 : 0);
         SetInt(scene, uUnlit, m != null && m.Unlit ? 1 : 0);
@@ -406,6 +497,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static void SetColor3(Shader s, int loc, EngineColor c) =>
         Raylib.SetShaderValue(s, loc, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
+
+    /// <summary>A colour as authored, decoded to linear light for the scene shader.</summary>
+    private static void SetLinear3(Shader s, int loc, EngineColor c) =>
+        Raylib.SetShaderValue(s, loc, new Vector3(Linear(c.R), Linear(c.G), Linear(c.B)), ShaderUniformDataType.Vec3);
+
+    private static float Linear(float c) => MathF.Pow(MathF.Max(c, 0f), 2.2f);
 
     private static void SetFloat(Shader s, int loc, float v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
 

@@ -1,10 +1,10 @@
 #version 330
 in vec3 vWorldPos;
 in vec3 vNormal;
-in vec4 vColor;
+in vec4 vColor;              // linear, base colour applied
 in vec4 vLightPos;
 
-uniform vec4 uBaseColor;
+// Colours below are linear: the renderer decodes them once a frame, not once a pixel.
 uniform vec3 uEmissive;
 uniform float uShininess;
 uniform int uFlat;
@@ -18,6 +18,7 @@ uniform float uShadowStrength;
 uniform int uShadows;
 uniform sampler2D uShadowMap;
 uniform vec2 uShadowTexel;
+uniform int uSoftShadows;
 
 uniform vec3 uAmbientSky;
 uniform vec3 uAmbientGround;
@@ -26,7 +27,6 @@ uniform float uFogDensity;
 
 out vec4 finalColor;
 
-vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
 vec3 toDisplay(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
 
 float lit(vec2 uv, float depth)
@@ -34,7 +34,8 @@ float lit(vec2 uv, float depth)
     return depth <= texture(uShadowMap, uv).r ? 1.0 : 0.0;
 }
 
-// 3x3 box filter over bilinearly weighted taps: soft edges without a wide kernel.
+// 3x3 box filter over bilinearly weighted taps: soft edges without a wide kernel. Without soft
+// shadows, the four texels round the point, bilinearly weighted: a quarter of the taps.
 float shadow(float ndl)
 {
     vec3 p = vLightPos.xyz / vLightPos.w * 0.5 + 0.5;
@@ -43,6 +44,14 @@ float shadow(float ndl)
     vec2 t = p.xy / uShadowTexel - 0.5;
     vec2 f = fract(t);
     vec2 base = (floor(t) + 0.5) * uShadowTexel;
+    if (uSoftShadows == 0)
+    {
+        float a = lit(base, depth);
+        float b = lit(base + vec2(uShadowTexel.x, 0.0), depth);
+        float c = lit(base + vec2(0.0, uShadowTexel.y), depth);
+        float d = lit(base + uShadowTexel, depth);
+        return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+    }
     vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
     vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
     float sum = 0.0;
@@ -58,12 +67,11 @@ float shadow(float ndl)
 
 void main()
 {
-    vec4 albedo = vColor * uBaseColor;
-    vec3 base = toLinear(albedo.rgb);
+    vec3 base = vColor.rgb;
     vec3 color;
     if (uUnlit == 1)
     {
-        color = base + toLinear(uEmissive);
+        color = base + uEmissive;
     }
     else
     {
@@ -80,18 +88,17 @@ void main()
         {
             s = mix(1.0, shadow(ndl), uShadowStrength);
         }
-        vec3 ambient = toLinear(mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5));
+        vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
         vec3 v = normalize(uCameraPos - vWorldPos);
         vec3 h = normalize(l + v);
         float specular = uShininess > 0.0 ? pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uShininess)) * uShininess * ndl : 0.0;
-        vec3 light = toLinear(uLightColor);
-        color = base * (ambient + light * ndl * s) + light * specular * s + toLinear(uEmissive);
+        color = base * (ambient + uLightColor * ndl * s) + uLightColor * specular * s + uEmissive;
     }
     if (uFogDensity > 0.0)
     {
         float d = length(uCameraPos - vWorldPos);
         float f = 1.0 - exp(-uFogDensity * d);
-        color = mix(color, toLinear(uFogColor), clamp(f, 0.0, 1.0));
+        color = mix(color, uFogColor, clamp(f, 0.0, 1.0));
     }
-    finalColor = vec4(toDisplay(color), albedo.a);
+    finalColor = vec4(toDisplay(color), vColor.a);
 }

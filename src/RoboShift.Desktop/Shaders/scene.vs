@@ -8,6 +8,7 @@ layout(location = 10) in mat4 instanceTransform;
 
 uniform mat4 uViewProj;
 uniform mat4 uLightViewProj;
+uniform vec4 uBaseColor;
 
 out vec3 vWorldPos;
 out vec3 vNormal;
@@ -20,7 +21,9 @@ void main()
     vWorldPos = world.xyz;
     // Normals take the inverse transpose; in row-vector form that is inverse(M) * n.
     vNormal = inverse(mat3(instanceTransform)) * vertexNormal;
-    vColor = vertexColor;
+    // Decoded to linear light here, once a vertex: the faces are flat-coloured, so nothing is lost against doing it per pixel.
+    vec4 albedo = vertexColor * uBaseColor;
+    vColor = vec4(pow(albedo.rgb, vec3(2.2)), albedo.a);
     vLightPos = world * uLightViewProj;
     gl_Position = world * uViewProj;
 }

@@ -90,7 +90,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
             else if (g is Text text && text.Value.Length > 0)
             {
-                DrawText(text, ColorConversion.ToRaylib(color));
+                DrawText(text, ColorConversion.ToRaylib(color), ui.TextScale);
             }
             else if (g is UiShape shape && shape.TriangleCount > 0)
             {
@@ -176,12 +176,13 @@ internal sealed unsafe class UiRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private void DrawText(Text text, Raylib_cs.Color color)
+    private void DrawText(Text text, Raylib_cs.Color color, float textScale)
     {
         var rect = text.ScreenRect;
         var canvas = text.Entity.GetComponentInParent<Canvas>();
-        var layout = Layout(text, MathF.Max(1f, text.FontSize * (canvas?.ScaleFactor ?? 1f)), rect.Width, rect.Height);
-        float size = layout.FontSize;
+        float size = MathF.Max(1f, text.FontSize * (canvas?.ScaleFactor ?? 1f));
+        var layout = Layout(text, size * textScale, size, rect.Width, rect.Height);
+        size = layout.FontSize;
         float lineHeight = size * LineSpacing;
         float total = lineHeight * layout.Lines.Count;
         int align = (int)text.Alignment;
@@ -210,9 +211,10 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     /// <summary>
     /// The text broken into lines for its box; a wrapped text whose lines would run out of the box's height is
-    /// set smaller (down to <see cref="MinFitShare"/> of its size) until they fit.
+    /// set smaller (down to <see cref="MinFitShare"/> of its size) until they fit. A text the player's text size
+    /// has made larger than <paramref name="own"/> also comes back down towards it where a line runs out of the box.
     /// </summary>
-    private TextLayout Layout(Text text, float size, float width, float height)
+    private TextLayout Layout(Text text, float size, float own, float width, float height)
     {
         if (!layouts.TryGetValue(text, out var layout))
         {
@@ -236,8 +238,23 @@ internal sealed unsafe class UiRenderer : IDisposable
             fitted *= 0.9f;
             Break(layout, text, fitted, width);
         }
+        while (fitted * 0.95f >= own && (Widest(layout) > width || layout.Lines.Count * fitted * LineSpacing > height))
+        {
+            fitted *= 0.95f;
+            Break(layout, text, fitted, width);
+        }
         layout.FontSize = fitted;
         return layout;
+    }
+
+    private static float Widest(TextLayout layout)
+    {
+        float widest = 0f;
+        foreach (float w in layout.LineWidths)
+        {
+            widest = MathF.Max(widest, w);
+        }
+        return widest;
     }
 
     private void Break(TextLayout layout, Text text, float size, float width)

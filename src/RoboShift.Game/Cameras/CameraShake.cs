@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 
 namespace RoboShift.Game.Cameras;
@@ -18,7 +19,9 @@ public sealed class CameraShake : Component
 
     public void Shake(float shakePower, float seconds)
     {
-        if (seconds <= 0f || shakePower <= 0f || (Shaking && shakePower * left < power * this.left))
+        // The player may turn screen shake off in the accessibility settings.
+        if (seconds <= 0f || shakePower <= 0f || GameSettings.Get(Engine, GameSettings.ScreenShake) == 0
+            || (Shaking && shakePower * left < power * this.left))
         {
             return;
         }

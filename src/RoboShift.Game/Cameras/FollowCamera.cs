@@ -76,7 +76,7 @@ public sealed class FollowCamera : Component
         var lens = GetComponentInChildren<RoboShift.Platform.Rendering.Camera>();
         if (lens != null)
         {
-            lens.FieldOfView = 60f;
+            lens.FieldOfView = GameSettings.Get(Engine, GameSettings.FieldOfView);
         }
         if (LookInput)
         {

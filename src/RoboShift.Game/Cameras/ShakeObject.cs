@@ -1,9 +1,10 @@
 using System.Numerics;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 
 namespace RoboShift.Game.Cameras;
 
-/// <summary>Jitters the rig for a moment (hits, blasts). The offsets add up and are not undone here.</summary>
+/// <summary>Jitters the rig for a moment (hits, blasts), unless the player turned screen shake off. The offsets add up and are not undone here.</summary>
 public sealed class ShakeObject : Component
 {
     public float shakeTimer = -1f;
@@ -11,6 +12,10 @@ public sealed class ShakeObject : Component
 
     public void ShakeCamera(float shakePower, float shakeDuration)
     {
+        if (GameSettings.Get(Engine, GameSettings.ScreenShake) == 0)
+        {
+            return;
+        }
         shakeAmount = shakePower;
         shakeTimer = shakeDuration;
     }

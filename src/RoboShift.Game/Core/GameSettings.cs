@@ -1,10 +1,11 @@
+using RoboShift.Game.Input;
 using RoboShift.Platform.Hosting;
 
 namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The player's options, kept in the settings store and applied to the engine at once: volumes, pointer
-/// sensitivity and inversion, fullscreen and vertical sync.
+/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the graphics preset, screen shake, hit-stop and hold-to-toggle, and the control bindings (<see cref="PlayerBindings"/>).
 /// </summary>
 public static class GameSettings
 {
@@ -14,11 +15,30 @@ public static class GameSettings
     public const string InvertLook = "InvertLook";
     public const string Fullscreen = "Fullscreen";
     public const string VSync = "VSync";
+    public const string WindowSize = "WindowSize";
+    public const string FrameRateCap = "FrameRateCap";
+    public const string FieldOfView = "FieldOfView";
+    public const string UiScale = "UiScale";
+    public const string PauseInBackground = "PauseInBackground";
+    public const string MuteInBackground = "MuteInBackground";
+    public const string GraphicsPreset = "GraphicsPreset";
+    public const string ScreenShake = "ScreenShake";
+    public const string HitStop = "HitStop";
+    public const string HoldToToggle = "HoldToToggle";
 
     /// <summary>The minimap, the route and the full map; on unless the player turns them off.</summary>
     public const string Minimap = "Minimap";
 
-    /// <summary>Volumes are percentages; sensitivity is a percentage of the normal pointer speed.</summary>
+    /// <summary>The window sizes offered, by <see cref="WindowSize"/>.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    /// <summary>The frame-rate caps offered, by <see cref="FrameRateCap"/>; 0 leaves the rate to the scene (no cap).</summary>
+    public static readonly int[] FrameRateCaps = [0, 30, 60, 120, 144];
+
+    /// <summary>
+    /// Volumes, sensitivity and text size are percentages; the field of view is in degrees; window size
+    /// and frame-rate cap are indexes into <see cref="WindowSizes"/> and <see cref="FrameRateCaps"/>.
+    /// </summary>
     public static int Get(Engine engine, string key) => key switch
     {
         MusicVolume => Clamp(engine.Settings.Get(key, 70), 0, 100),
@@ -28,6 +48,16 @@ public static class GameSettings
         Fullscreen => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
         VSync => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
         Minimap => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
+        WindowSize => Clamp(engine.Settings.Get(key, 0), 0, WindowSizes.Length - 1),
+        FrameRateCap => Clamp(engine.Settings.Get(key, 0), 0, FrameRateCaps.Length - 1),
+        FieldOfView => Clamp(engine.Settings.Get(key, 60), 50, 100),
+        UiScale => Clamp(engine.Settings.Get(key, 100), 100, 200),
+        PauseInBackground => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
+        MuteInBackground => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
+        ScreenShake => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
+        HitStop => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
+        HoldToToggle => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
+        GraphicsPreset => Clamp(engine.Settings.Get(key, GraphicsPresets.Medium), GraphicsPresets.Low, GraphicsPresets.High),
         _ => engine.Settings.Get(key),
     };
 
@@ -45,7 +75,29 @@ public static class GameSettings
         engine.Input.InvertPointerY = Get(engine, InvertLook) == 1;
         engine.Screen.Fullscreen = Get(engine, Fullscreen) == 1;
         engine.Screen.VSync = Get(engine, VSync) == 1;
+        var size = WindowSizes[Get(engine, WindowSize)];
+        engine.Screen.RequestSize(size.Width, size.Height);
+        int cap = FrameRateCaps[Get(engine, FrameRateCap)];
+        if (cap > 0)
+        {
+            engine.Screen.TargetFrameRate = cap;
+        }
+        engine.Ui.TextScale = Get(engine, UiScale) / 100f;
+        engine.Audio.MuteInBackground = Get(engine, MuteInBackground) == 1;
+        engine.Rendering.Quality = GraphicsPresets.Qualities[Get(engine, GraphicsPreset)];
+        PlayerBindings.Current.Load(engine);
+        PlayerBindings.Current.HoldToToggle = Get(engine, HoldToToggle) == 1;
     }
+
+    /// <summary>A setting's value as the options pages show it ("1600 × 900", "No cap", "75°", "150 %").</summary>
+    public static string Describe(string key, int value) => key switch
+    {
+        WindowSize => $"{WindowSizes[Clamp(value, 0, WindowSizes.Length - 1)].Width} × {WindowSizes[Clamp(value, 0, WindowSizes.Length - 1)].Height}",
+        FrameRateCap => FrameRateCaps[Clamp(value, 0, FrameRateCaps.Length - 1)] is int cap && cap > 0 ? $"{cap} fps" : "No cap",
+        FieldOfView => $"{value}°",
+        GraphicsPreset => GraphicsPresets.Names[Clamp(value, GraphicsPresets.Low, GraphicsPresets.High)],
+        _ => $"{value} %",
+    };
 
     private static int Clamp(int v, int min, int max) => Math.Clamp(v, min, max);
 }

@@ -1,4 +1,5 @@
 using RoboShift.Game.Hud;
+using RoboShift.Game.Input;
 using RoboShift.Game.Menus;
 using RoboShift.Game.Replays;
 
@@ -6,7 +7,7 @@ namespace RoboShift.Game.Core;
 
 /// <summary>
 /// Everything the game keeps for the whole process: the session, the saved progress, the back key's
-/// frame and every component singleton. <see cref="Reset"/> puts it back as a new launch finds it.
+/// frame, the player's bindings and every component singleton. <see cref="Reset"/> puts it back as a new launch finds it.
 /// </summary>
 public static class ProcessState
 {
@@ -20,6 +21,8 @@ public static class ProcessState
         BackKey.Reset();
         ConfirmPress.Reset();
         ReplaySession.Reset();
+        PlayerBindings.Reset();
+        ControlCapture.Stop();
         foreach (var reset in Singletons)
         {
             reset();

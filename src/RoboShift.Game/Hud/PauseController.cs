@@ -5,7 +5,8 @@ using RoboShift.Platform.Entities;
 namespace RoboShift.Game.Hud;
 
 /// <summary>
-/// Escape (or the gamepad's start button) pauses and resumes the level. The pointer is held in the window
+/// Escape (or the gamepad's start button) pauses and resumes the level, and so does the window losing the
+/// focus while the level plays (unless the player turned that off). The pointer is held in the window
 /// while the level plays and freed whenever a dialogue is up.
 /// </summary>
 [RunOrder(RunOrders.Pause)]
@@ -32,6 +33,12 @@ public sealed class PauseController : Component
             {
                 Pause();
             }
+        }
+        else if (!overlay && !IsPaused && !Engine.Screen.Focused && Time.TimeScale > 0f && Controller != null && !Controller.IsLevelOver
+            && GameSettings.Get(Engine, GameSettings.PauseInBackground) == 1)
+        {
+            // The player went to another window: the level waits for them under the pause menu.
+            Pause();
         }
         bool free = IsPaused || overlay || (Controller?.IsLevelOver ?? false) || Time.TimeScale == 0f;
         if (free)

@@ -4,7 +4,7 @@ namespace RoboShift.Game.Input;
 
 /// <summary>
 /// The help screen's text, the key-hint strips and the on-screen buttons' key prompts, all written from
-/// the bindings table, so they name exactly the controls that drive each action.
+/// the bindings in force (the player's), so they name exactly the controls that drive each action.
 /// </summary>
 public static class ControlsHelp
 {
@@ -116,7 +116,7 @@ public static class ControlsHelp
     private static List<string> DeviceNames(ControlAction action, bool fromGamepad)
     {
         var names = new List<string>();
-        foreach (var binding in GameControls.Bindings)
+        foreach (var binding in PlayerBindings.Current.Bindings)
         {
             if (!Covered(action, binding) || binding.Control.IsGamepad != fromGamepad)
             {

@@ -9,17 +9,58 @@ namespace RoboShift.Game.Input;
 /// </summary>
 public sealed class DeviceBindings
 {
-    private readonly ControlBinding[] bindings;
-    private readonly string[] axes;
-    private readonly int[] axisOf;
-    private readonly float[] limit;
-    private readonly float[] bounded;
-    private readonly float[] motion;
+    private readonly string[] axisNames;
+    private readonly bool followPlayer;
+    private ControlBinding[] bindings = [];
+    private string[] axes = [];
+    private int[] axisOf = [];
+    private float[] limit = [];
+    private float[] bounded = [];
+    private float[] motion = [];
+    private PlayerBindings? player;
+    private int version;
+    private int[] toggleOf = [];
+    private readonly bool[] holdHeld = new bool[PlayerBindings.HoldActions.Length];
+    private readonly bool[] holdBefore = new bool[PlayerBindings.HoldActions.Length];
+    private readonly bool[] holdLatched = new bool[PlayerBindings.HoldActions.Length];
 
     /// <param name="axisNames">The targets that are axes; every other name is a button.</param>
     public DeviceBindings(ControlBinding[] table, string[] axisNames)
     {
+        this.axisNames = axisNames;
+        Build(table);
+    }
+
+    private DeviceBindings(string[] axisNames)
+    {
+        this.axisNames = axisNames;
+        followPlayer = true;
+    }
+
+    /// <summary>The game's table as the player has bound it (<see cref="PlayerBindings.Current"/>), followed as it changes.</summary>
+    public static DeviceBindings ForGame() => new(GameControls.Axes);
+
+    public void Feed(InputFeed feed, IDeviceState devices)
+    {
+        var current = PlayerBindings.Current;
+        if (followPlayer && (current != player || current.Version != version))
+        {
+            player = current;
+            version = current.Version;
+            Build(current.Bindings);
+        }
+        ControlCapture.Scan(devices);
+        FeedBindings(feed, devices);
+    }
+
+    private void Build(ControlBinding[] table)
+    {
         bindings = table;
+        toggleOf = new int[bindings.Length];
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            toggleOf[i] = Array.IndexOf(PlayerBindings.HoldActions, bindings[i].Target);
+        }
         var names = new List<string>();
         axisOf = new int[bindings.Length];
         for (int i = 0; i < bindings.Length; i++)
@@ -51,10 +92,7 @@ public sealed class DeviceBindings
         }
     }
 
-    /// <summary>The game's own table.</summary>
-    public static DeviceBindings ForGame() => new(GameControls.Bindings, GameControls.Axes);
-
-    public void Feed(InputFeed feed, IDeviceState devices)
+    private void FeedBindings(InputFeed feed, IDeviceState devices)
     {
         Array.Clear(bounded);
         Array.Clear(motion);
@@ -78,6 +116,10 @@ public sealed class DeviceBindings
                     bounded[axis] += v;
                 }
             }
+            else if (toggleOf[i] >= 0)
+            {
+                holdHeld[toggleOf[i]] |= devices.IsHeld(b.Control);
+            }
             else if (devices.IsHeld(b.Control))
             {
                 if (b.Target.Name != null)
@@ -93,6 +135,39 @@ public sealed class DeviceBindings
         for (int a = 0; a < axes.Length; a++)
         {
             feed.SetAxis(axes[a], Math.Clamp(bounded[a], -limit[a], limit[a]) + motion[a]);
+        }
+        FeedHolds(feed);
+    }
+
+    /// <summary>The hold actions: as held, or, with hold-to-toggle, flipped on each press.</summary>
+    private void FeedHolds(InputFeed feed)
+    {
+        bool toggle = followPlayer && player != null && player.HoldToToggle;
+        for (int t = 0; t < holdHeld.Length; t++)
+        {
+            bool held = holdHeld[t];
+            if (!toggle)
+            {
+                holdLatched[t] = false;
+            }
+            else if (held && !holdBefore[t])
+            {
+                holdLatched[t] = !holdLatched[t];
+            }
+            holdBefore[t] = held;
+            holdHeld[t] = false;
+            if (toggle ? holdLatched[t] : held)
+            {
+                var target = PlayerBindings.HoldActions[t];
+                if (target.Name != null)
+                {
+                    feed.SetButton(target.Name, true);
+                }
+                else
+                {
+                    feed.SetKey(target.Key, true);
+                }
+            }
         }
     }
 }

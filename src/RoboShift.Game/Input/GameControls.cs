@@ -91,7 +91,7 @@ public static class GameControls
 
     public static readonly ControlAction[] Actions =
     [
-        new("Move", ControlGroup.OnFoot, [GameInput.Horizontal, GameInput.Vertical], Hint: true),
+        new("Move", ControlGroup.OnFoot, [GameInput.Horizontal, GameInput.Vertical, GameInput.JoystickMoveX, GameInput.JoystickMoveY], Hint: true),
         new("Look", ControlGroup.OnFoot, [GameInput.MouseX, GameInput.MouseY], Hint: true),
         new("Jump", ControlGroup.OnFoot, [GameInput.Jump], Hint: true),
         new("Sprint", ControlGroup.OnFoot, [GameInput.Sprint], Hint: true),

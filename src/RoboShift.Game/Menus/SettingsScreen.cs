@@ -19,6 +19,12 @@ public sealed class SettingsScreen : Component
     public Toggle? VSync;
     public Toggle? Minimap;
 
+    /// <summary>The controls page, opened from this screen.</summary>
+    public ControlsPage? Controls;
+
+    /// <summary>The further option pages opened from this screen (display…).</summary>
+    public OptionsPage[] Pages = [];
+
     /// <summary>Shown again when the screen closes (the menu or dialogue it was opened from).</summary>
     public Entity? ReturnTo;
 

@@ -1,3 +1,4 @@
+using RoboShift.Game.Core;
 using RoboShift.Game.Cameras;
 using RoboShift.Game.Enemies;
 using RoboShift.Platform.Animation;
@@ -383,7 +384,10 @@ public sealed partial class PlayerController : Component
         {
             myAudio?.PlayOneShot(hitSound);
         }
-        Clock.HitStop(hitStopSeconds, hitStopScale);
+        if (GameSettings.Get(Engine, GameSettings.HitStop) != 0)
+        {
+            Clock.HitStop(hitStopSeconds, hitStopScale);
+        }
         hitShake?.Shake(hitShakePower, hitShakeSeconds);
     }
 

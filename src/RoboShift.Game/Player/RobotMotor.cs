@@ -150,6 +150,7 @@ public abstract class RobotMotor : Component
         {
             var v = m_Rigidbody.Velocity;
             m_Rigidbody.Velocity = new Vector3(v.X, m_JumpPower, v.Z);
+            Log.Debug($"'{Entity.Name}' jumps");
             m_IsGrounded = false;
             m_Animator.ApplyRootMotion = false;
             m_GroundCheckDistance = 0.1f;

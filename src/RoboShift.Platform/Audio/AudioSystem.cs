@@ -28,6 +28,9 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The game's "sound output paused": every source holds still except those that ignore it.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The player's choice to hear nothing while the window is in the background (<see cref="Services.Screen.Focused"/>).</summary>
+    public bool MuteInBackground { get; set; }
+
     public float MasterVolume
     {
         get => master;
@@ -54,7 +57,7 @@ public sealed class AudioSystem : EngineSystem
     /// </summary>
     public float EffectiveVolume(AudioSource source, float volumeScale = 1f)
     {
-        if (source.Mute || (Paused && !source.IgnoreListenerPause))
+        if (source.Mute || (Paused && !source.IgnoreListenerPause) || (MuteInBackground && !engine.Screen.Focused))
         {
             return 0f;
         }

@@ -61,6 +61,19 @@ public sealed class ScriptedInput : IInputSource
         return false;
     }
 
+    /// <summary>Whether the last feed held this key (a device reading keys after this one sees the same frame).</summary>
+    public bool HoldsKey(Key key)
+    {
+        foreach (var e in fedLastFrame)
+        {
+            if (e.Kind == EntryKind.Key && e.Key == key)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Feed(InputFeed feed)
     {
         feed.SetPointer(pointer, pointerHeld);

@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Hidden renderers are skipped without deactivating the entity.</summary>
     public bool Visible = true;
 
+    /// <summary>Small surface detail (window panes): the renderer leaves it out beyond the quality's <see cref="RenderQuality.DetailDistance"/>.</summary>
+    public bool Detail;
+
     /// <summary>The mesh's bounds in world space; empty at the entity's position without a mesh.</summary>
     public Bounds WorldBounds
     {

@@ -22,6 +22,9 @@ public sealed class RenderRegistry
 
     public SceneLighting Lighting => lightings.Count > 0 ? lightings[^1] : SceneLighting.Defaults;
 
+    /// <summary>The player's graphics choice, which the host's renderer follows from the next frame.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Full;
+
     internal void Add(MeshRenderer r) => renderers.Add(r);
 
     internal void Remove(MeshRenderer r) => SwapRemove(renderers, r);

@@ -27,6 +27,20 @@ public sealed class Screen
     /// <summary><see cref="NeverSleep"/> keeps the display awake; <see cref="SystemSetting"/> leaves it to the system.</summary>
     public int SleepTimeout { get; set; } = SystemSetting;
 
+    /// <summary>Whether the window has the keyboard focus; the host sets it each frame (headless runs are always focused).</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>The window size the game asks for outside fullscreen; 0 leaves the window as it is.</summary>
+    public int RequestedWidth { get; private set; }
+
+    public int RequestedHeight { get; private set; }
+
+    public void RequestSize(int requestedWidth, int requestedHeight)
+    {
+        RequestedWidth = Math.Max(0, requestedWidth);
+        RequestedHeight = Math.Max(0, requestedHeight);
+    }
+
     /// <summary>Set by the host when the window changes size; sizes below one pixel are kept at one.</summary>
     public void SetSize(int newWidth, int newHeight)
     {

@@ -16,6 +16,7 @@ namespace RoboShift.Platform.UI;
 public sealed class UiSystem : EngineSystem
 {
     private readonly Engine engine;
+    private float textScale = 1f;
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> drawList = new();
     private readonly List<Selectable> selectables = new();
@@ -55,6 +56,16 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>Off while playing, so gamepad buttons shared with the game do not click the HUD.</summary>
     public bool NavigationEnabled { get; set; } = true;
+
+    /// <summary>
+    /// The player's text size, 1 to 2 times the layout's: the host draws every text this much larger, and
+    /// smaller again (never below its own size) where a line would run out of its box.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = Math.Clamp(float.IsFinite(value) ? value : 1f, 1f, 2f);
+    }
 
     /// <summary>The "Cancel" input went down (Escape, gamepad B).</summary>
     public event Action? Back;

@@ -15,34 +15,36 @@ public static class Building
     private const float WindowOut = 0.04f;
 
     /// <summary>Adds the building and returns the box it occupies (local to its placement).</summary>
-    public static FootprintBox Build(MeshBuilder b, in BuildingPlan plan)
+    /// <param name="windows">Where the window panes and sills go; the renderer may leave them out far off. Null: with the rest.</param>
+    public static FootprintBox Build(MeshBuilder b, in BuildingPlan plan, MeshBuilder? windows = null)
     {
+        var panes = windows ?? b;
         var random = new Random(plan.Seed);
         switch (plan.Style)
         {
             case BuildingStyle.Tower:
-                Tower(b, plan, random);
+                Tower(b, panes, plan, random);
                 break;
             case BuildingStyle.Office:
-                Office(b, plan, random);
+                Office(b, panes, plan, random);
                 break;
             case BuildingStyle.Apartment:
-                Apartment(b, plan, random);
+                Apartment(b, panes, plan, random);
                 break;
             case BuildingStyle.Shop:
-                Shop(b, plan, random);
+                Shop(b, panes, plan, random);
                 break;
             default:
-                Stepped(b, plan, random);
+                Stepped(b, panes, plan, random);
                 break;
         }
         return new FootprintBox(new Vector3(0, plan.Height * 0.5f, 0), new Vector3(plan.Width, plan.Height, plan.Depth));
     }
 
-    private static void Tower(MeshBuilder b, in BuildingPlan s, Random random)
+    private static void Tower(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
-        WindowGrid(b, s.Width, s.Depth, 0f, FloorHeight * 1.2f, s.Height - 1f, 2.2f, 0.55f, 0.62f, Palette.Glass, random, 0.08f);
+        WindowGrid(panes, s.Width, s.Depth, 0f, FloorHeight * 1.2f, s.Height - 1f, 2.2f, 0.55f, 0.62f, Palette.Glass, random, 0.08f);
         // Pale corner piers make the glass read as a grid even from far away.
         float px = s.Width * 0.5f, pz = s.Depth * 0.5f;
         for (int i = 0; i < 4; i++)
@@ -56,7 +58,7 @@ public static class Building
         RoofPlant(b, s.Width, s.Depth, s.Height, random);
     }
 
-    private static void Office(MeshBuilder b, in BuildingPlan s, Random random)
+    private static void Office(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         int floors = Math.Max(1, (int)((s.Height - 1f) / FloorHeight));
@@ -74,17 +76,17 @@ public static class Building
         }
     }
 
-    private static void Apartment(MeshBuilder b, in BuildingPlan s, Random random)
+    private static void Apartment(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
-        WindowGrid(b, s.Width, s.Depth, 0.9f, FloorHeight, s.Height - 0.8f, 3f, 0.45f, 0.5f, Palette.Glass, random, 0.18f, sill: s.Trim);
+        WindowGrid(panes, s.Width, s.Depth, 0.9f, FloorHeight, s.Height - 0.8f, 3f, 0.45f, 0.5f, Palette.Glass, random, 0.18f, sill: s.Trim);
         // Cornice: a lip round the top.
         b.Box(new Vector3(0, s.Height + 0.15f, 0), new Vector3(s.Width + 0.6f, 0.3f, s.Depth + 0.6f), s.Trim);
         b.Box(new Vector3(0, 0.4f, -s.Depth * 0.5f - 0.05f), new Vector3(1.4f, 0.8f, 0.3f), s.Trim);
         b.Box(new Vector3(0, 1.25f, -s.Depth * 0.5f - 0.02f), new Vector3(1.1f, 2.1f, 0.1f), Palette.Trunk);
     }
 
-    private static void Shop(MeshBuilder b, in BuildingPlan s, Random random)
+    private static void Shop(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         float front = -s.Depth * 0.5f - WindowOut;
@@ -101,11 +103,11 @@ public static class Building
             var c = (i & 1) == 0 ? awning : Palette.White;
             b.TaperedBox(new Vector3(x, 2.8f, -s.Depth * 0.5f - 0.8f), new Vector2(w, 1.6f), new Vector2(w, 0.2f), 0.7f, c, c, topShiftZ: 0.7f);
         }
-        WindowGrid(b, s.Width, s.Depth, FloorHeight + 0.9f, FloorHeight, s.Height - 0.6f, 2.6f, 0.5f, 0.5f, Palette.Glass, random, 0.15f);
+        WindowGrid(panes, s.Width, s.Depth, FloorHeight + 0.9f, FloorHeight, s.Height - 0.6f, 2.6f, 0.5f, 0.5f, Palette.Glass, random, 0.15f);
         b.Box(new Vector3(0, s.Height + 0.3f, -s.Depth * 0.5f + 0.1f), new Vector3(s.Width, 0.6f, 0.2f), s.Trim);
     }
 
-    private static void Stepped(MeshBuilder b, in BuildingPlan s, Random random)
+    private static void Stepped(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
     {
         float baseHeight = MathF.Min(s.Height * 0.4f, FloorHeight * 4 + 1f);
         b.Box(new Vector3(0, baseHeight * 0.5f, 0), new Vector3(s.Width, baseHeight, s.Depth), s.Facade, Palette.Roof);
@@ -113,7 +115,7 @@ public static class Building
         Entrance(b, s.Depth * 0.5f + WindowOut, s.Trim);
         float tw = s.Width * 0.6f, td = s.Depth * 0.6f, th = s.Height - baseHeight;
         b.Box(new Vector3(0, baseHeight + th * 0.5f, 0), new Vector3(tw, th, td), s.Trim, Palette.Roof);
-        WindowGrid(b, tw, td, baseHeight + 0.8f, FloorHeight, s.Height - 0.8f, 2.4f, 0.5f, 0.55f, Palette.Glass, random, 0.1f);
+        WindowGrid(panes, tw, td, baseHeight + 0.8f, FloorHeight, s.Height - 0.8f, 2.4f, 0.5f, 0.55f, Palette.Glass, random, 0.1f);
         Parapet(b, s.Width, s.Depth, baseHeight, s.Trim);
         b.Prism(new Vector3(0, s.Height, 0), 0.15f, 4f, 4, Palette.MetalLight, Palette.MetalLight);
     }

@@ -85,7 +85,7 @@ internal static class CityBlocks
                 90f => new Vector3(minX + front, Sidewalk.Height, maxZ - along),
                 _ => new Vector3(maxX - front, Sidewalk.Height, minZ + along),
             };
-            var box = Building.Build(batch.Next(Place.At(at, yaw), 12000), plan);
+            var box = Building.Build(batch.Next(Place.At(at, yaw), 12000), plan, batch.Details);
             footprint.Boxes.Add(new FootprintBox(at + box.Center, box.Size, yaw));
             u += w;
         }

@@ -8,11 +8,14 @@ namespace RoboShift.Content.Models.Kit;
 
 /// <summary>
 /// Merges many static pieces into as few meshes as the index size allows, one entity per mesh under a
-/// parent, so a whole block of the city draws in a handful of calls.
+/// parent, so a whole block of the city draws in a handful of calls. Small surface detail (window panes)
+/// can go to <see cref="Details"/> instead: a mesh of its own, marked <see cref="MeshRenderer.Detail"/>
+/// and casting no shadow, which the renderer leaves out beyond the graphics setting's detail distance.
 /// </summary>
 public sealed class StaticBatch
 {
     private readonly MeshBuilder builder = new();
+    private readonly MeshBuilder details = new();
     private readonly Scene scene;
     private readonly Entity parent;
     private readonly Material material;
@@ -33,27 +36,45 @@ public sealed class StaticBatch
     /// </summary>
     public MeshBuilder Next(Matrix4x4 placement, int reserve = 4000)
     {
-        if (builder.VertexCount + reserve > MeshBuilder.MaxVertices)
+        if (builder.VertexCount + reserve > MeshBuilder.MaxVertices || details.VertexCount + reserve > MeshBuilder.MaxVertices)
         {
             Flush();
         }
         builder.Placement = placement;
+        details.Placement = placement;
         return builder;
     }
+
+    /// <summary>The detail builder of the piece <see cref="Next"/> last placed.</summary>
+    public MeshBuilder Details => details;
 
     /// <summary>Turns what has been gathered into a mesh entity; call once at the end.</summary>
     public void Flush()
     {
-        if (builder.VertexCount == 0)
+        if (builder.VertexCount == 0 && details.VertexCount == 0)
         {
             return;
         }
         var meshName = part == 0 ? name : $"{name} {part}";
+        if (builder.VertexCount > 0)
+        {
+            Add(meshName, builder, detail: false);
+        }
+        if (details.VertexCount > 0)
+        {
+            Add(meshName + " Details", details, detail: true);
+        }
+        part++;
+    }
+
+    private void Add(string meshName, MeshBuilder from, bool detail)
+    {
         var e = scene.CreateEntity(meshName, parent);
         var r = e.AddComponent<MeshRenderer>();
-        r.Mesh = builder.Build(meshName);
+        r.Mesh = from.Build(meshName);
         r.Material = material;
-        part++;
-        builder.Clear();
+        r.Detail = detail;
+        r.CastShadows = !detail;
+        from.Clear();
     }
 }

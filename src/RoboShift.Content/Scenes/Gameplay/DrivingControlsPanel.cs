@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Input;
+using RoboShift.Game.Menus;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.UI;
@@ -37,7 +38,10 @@ public static class DrivingControlsPanel
                 _ => new Vector2(1455f, -250f),
             };
             var button = UiKit.Button(panel, c.Button, Label(c.Button), new Vector2(0f, 1f), at, size, fontSize: UiTheme.Small + 2);
-            UiKit.Label(button.Entity, "Keys", c.KeyPrompt, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim);
+            var keys = UiKit.Label(button.Entity, "Keys", c.KeyPrompt, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim);
+            string input = c.Input;
+            float value = c.Value;
+            keys.Entity.AddComponent<BindingsText>().Write = () => ControlsHelp.Prompt(input, value);
             string id = c.Button;
             button.OnPointerDown.Add(() => controls.Hold(id, true));
             button.OnPointerUp.Add(() => controls.Hold(id, false));

@@ -6,6 +6,7 @@ using RoboShift.Content.Sounds;
 using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
 using RoboShift.Game.Hud;
+using RoboShift.Game.Menus;
 using RoboShift.Game.Missions;
 using RoboShift.Game.Player;
 using RoboShift.Game.Input;
@@ -78,6 +79,7 @@ public static class GamePlayScene
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
             control.AddComponent<RobotShoot>();
+            control.AddComponent<FrameRateCheck>();
 
             // The HUD, the players, their forms and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);
@@ -145,12 +147,15 @@ public static class GamePlayScene
         };
     }
 
+    private static string OnFootHints() => ControlsHelp.Hints(ControlGroup.OnFoot);
+
     /// <summary>The key prompts of one player's on-foot controls, shown only while that player is active.</summary>
     private static CanvasGroup ControlsPanel(Entity hud, string player)
     {
         var panel = Ui.UiKit.Layer(hud, player + " Controls", group: true);
-        Ui.UiKit.Label(panel, "Keys", ControlsHelp.Hints(ControlGroup.OnFoot),
+        var keys = Ui.UiKit.Label(panel, "Keys", ControlsHelp.Hints(ControlGroup.OnFoot),
             new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1500f, 44f), Ui.UiTheme.Small, TextAlignment.MiddleCenter, Ui.UiTheme.TextDim);
+        keys.Entity.AddComponent<BindingsText>().Write = OnFootHints;
         return panel.GetComponent<CanvasGroup>()!;
     }
 }

@@ -78,7 +78,12 @@ public static class GameplayHud
         settings.Entity.SetActive(false);
 
         pause.PauseMenu = d.PauseMenu;
-        pause.Overlays = new[] { help, settings.Entity, d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, briefing.Entity, loading };
+        var controls = settings.Controls!;
+        pause.Overlays =
+        [
+            help, settings.Entity, controls.Entity, controls.ListenPrompt!, controls.ConflictDialog!, .. settings.Pages.Select(p => p.Entity),
+            d.GameExit, d.LevelComplete, d.FinalComplete, d.LevelFailed, briefing.Entity, loading,
+        ];
         return new GameplayHudSetup(canvas, parking);
     }
 

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using RoboShift.Content.Scenes;
+using RoboShift.Content.Scenes.Gameplay;
+using RoboShift.Desktop.Rendering;
+using RoboShift.Desktop.UiDrawing;
+using RoboShift.Game.Core;
+using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Rendering;
+
+namespace RoboShift.Benchmarks.Rendering;
+
+/// <summary>
+/// Level 1 of "GamePlay" drawn by the desktop renderer at 1280×720, one window per graphics setting in
+/// one run, in rounds (multisampling is chosen when a window opens), the scene held still at the spawn so every
+/// setting draws the same picture. Reports milliseconds per frame of scene and UI drawing.
+/// </summary>
+internal static class LevelRenderHarness
+{
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        // The first window opens before the level builds, the way the game opens it before its first scene.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(1280, 720, "RoboShift level benchmark");
+        string folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
+        ProcessState.Reset();
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.UseDataFolder(folder);
+        SceneCatalog.RegisterAll(engine.Scenes);
+        GameManager.Instance.CurrentLevel = 1;
+        engine.Scenes.Load(GamePlayScene.Name);
+        host.RunSeconds(3f);
+        engine.Screen.SetSize(1280, 720);
+        host.Step();
+
+        var settings = Settings();
+        // Rounds of every setting in turn, the median of each kept: a shared machine's load drifts. One
+        // window per multisampling choice (it is fixed when a window opens), every other setting switched
+        // between rounds in the same window.
+        const int rounds = 5;
+        var times = new double[settings.Length][];
+        var lines = new string[settings.Length];
+        for (int s = 0; s < settings.Length; s++)
+        {
+            times[s] = new double[rounds];
+        }
+        foreach (int msaa in new[] { 0, 4 })
+        {
+            if (msaa > 0)
+            {
+                Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(1280, 720, "RoboShift level benchmark");
+            }
+            var renderer = new SceneRenderer();
+            var ui = new UiRenderer(engine.Log);
+            int w = Raylib.GetRenderWidth();
+            int h = Raylib.GetRenderHeight();
+            for (int round = 0; round < rounds; round++)
+            {
+                for (int s = 0; s < settings.Length; s++)
+                {
+                    if (settings[s].Item2.Msaa != msaa)
+                    {
+                        continue;
+                    }
+                    engine.Rendering.Quality = settings[s].Item2;
+                    for (int i = 0; i < 5; i++)
+                    {
+                        Frame(renderer, ui, engine, w, h);
+                    }
+                    var sw = Stopwatch.StartNew();
+                    for (int i = 0; i < frames; i++)
+                    {
+                        Frame(renderer, ui, engine, w, h);
+                    }
+                    times[s][round] = sw.Elapsed.TotalMilliseconds / frames;
+                    var stats = renderer.Stats;
+                    lines[s] = $"visible {stats.Visible}, culled {stats.Culled}, shadow casters {stats.ShadowCasters}, draw calls {stats.DrawCalls}";
+                }
+            }
+            ui.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        for (int s = 0; s < settings.Length; s++)
+        {
+            Array.Sort(times[s]);
+            double ms = times[s][rounds / 2];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{settings[s].Item1,-30} {ms,7:0.0} ms/frame {1000.0 / ms,6:0.0} fps (rounds {times[s][0]:0.0}–{times[s][^1]:0.0} ms)   {lines[s]}"));
+        }
+        ProcessState.Reset();
+        Directory.Delete(folder, recursive: true);
+        return 0;
+    }
+
+    private static (string, RenderQuality)[] Settings() =>
+    [
+        ("Low", GraphicsPresets.Qualities[GraphicsPresets.Low]),
+        ("Medium (default)", GraphicsPresets.Qualities[GraphicsPresets.Medium]),
+        ("High", GraphicsPresets.Qualities[GraphicsPresets.High]),
+        ("High without MSAA", GraphicsPresets.Qualities[GraphicsPresets.High] with { Msaa = 0 }),
+        ("Low at full resolution", GraphicsPresets.Qualities[GraphicsPresets.Low] with { RenderScale = 1f }),
+        ("sky and UI only", GraphicsPresets.Qualities[GraphicsPresets.Low] with { DrawDistance = 0.001f }),
+    ];
+
+    private static void Frame(SceneRenderer renderer, UiRenderer ui, Engine engine, int w, int h)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(engine.Rendering, w, h);
+        ui.Draw(engine.Ui);
+        Raylib.EndDrawing();
+    }
+}
