@@ -97,6 +97,7 @@ internal sealed class WindowHost : IDisposable
         ApplyWindowMode();
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UpdateCursor();
+        engine.App.HasFocus = Raylib.IsWindowFocused();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
         engine.Step(dt);
         // Read from the input layer, so a tap shorter than a frame counts here too; the window follows next frame.
