@@ -1,5 +1,6 @@
 using RoboShift.Game.Core;
 using RoboShift.Game.Input;
+using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Tweening;
 using RoboShift.Platform.UI;
@@ -26,15 +27,24 @@ public sealed class MainCanvasController : Component
     public Entity? RobotStealCover;
 
     private TweenHandle releaseFill;
+    private TweenHandle repairFill;
     private bool holdDown;
+    private bool repaired;
     private Action? releaseFilled;
+    private Action? repairFilled;
+
+    /// <summary>Whether a repair has run its fill to the end; a repair completes once.</summary>
+    public bool IsRepaired => repaired;
 
     protected override void OnCreated()
     {
         GameInput.Define(Engine.Input);
         releaseFilled = ReleaseFilled;
+        repairFilled = RepairFilled;
         RobotReleasedBtn?.OnPointerDown.Add(RobotRelease);
         RobotReleasedBtn?.OnPointerUp.Add(LockRobotAgain);
+        RepairRobotBtn?.OnPointerDown.Add(OnRepairBtnClick);
+        RepairRobotBtn?.OnPointerUp.Add(ResetRobotRepairProgress);
     }
 
     protected override void OnStart()
@@ -53,26 +63,103 @@ public sealed class MainCanvasController : Component
         bool held = Engine.Input.GetButton(GameInput.Hold) && Engine.App.HasFocus;
         if (held == holdDown)
         {
-            if (!Engine.App.HasFocus && releaseFill.IsActive)
+            if (!Engine.App.HasFocus)
             {
-                // A pointer hold on the button ends when the window loses the focus too.
-                LockRobotAgain();
+                // A pointer hold on a button ends when the window loses the focus too.
+                if (releaseFill.IsActive)
+                {
+                    LockRobotAgain();
+                }
+                if (repairFill.IsActive)
+                {
+                    ResetRobotRepairProgress();
+                }
             }
             return;
         }
         holdDown = held;
-        if (robotLabControll == null || !robotLabControll.ActiveInHierarchy)
+        if (RepairRobotBtn != null && RepairRobotBtn.Entity.ActiveInHierarchy)
+        {
+            if (held)
+            {
+                OnRepairBtnClick();
+            }
+            else
+            {
+                ResetRobotRepairProgress();
+            }
+        }
+        else if (robotLabControll != null && robotLabControll.ActiveInHierarchy)
+        {
+            if (held)
+            {
+                RobotRelease();
+            }
+            else
+            {
+                LockRobotAgain();
+            }
+        }
+    }
+
+    /// <summary>The repair button pressed: the fill starts unless it runs or the repair is done.</summary>
+    public void OnRepairBtnClick()
+    {
+        if (repaired || repairFill.IsActive || repairRobotFGs == null)
         {
             return;
         }
-        if (held)
+        repairFill = Engine.Tweens.Fill(repairRobotFGs, 1f, HoldSeconds).OnComplete(repairFilled!);
+    }
+
+    /// <summary>The repair button let go: the fill empties, unless the repair is done.</summary>
+    public void ResetRobotRepairProgress()
+    {
+        if (repaired)
         {
-            RobotRelease();
+            return;
         }
-        else
+        repairFill.Kill();
+        if (repairRobotFGs != null)
         {
-            LockRobotAgain();
+            repairRobotFGs.FillAmount = 0f;
         }
+    }
+
+    /// <summary>Shows the repair's button and progress.</summary>
+    public void ActiveRepairRobotControl()
+    {
+        repairRobotFGs?.Entity.SetActive(true);
+        RepairRobotBtn?.Entity.SetActive(true);
+    }
+
+    /// <summary>The end of the repair, 2 s after the fill: the controls go and the objective is reported.</summary>
+    public void Delay()
+    {
+        Log.Debug("ABCDEFGH   ");
+        if (repairRobotFGs != null)
+        {
+            repairRobotFGs.Entity.SetActive(false);
+            repairRobotFGs.Entity.Transform.Parent?.Entity.SetActive(false);
+        }
+        RepairRobotBtn?.Entity.SetActive(false);
+        GameManager.Instance.TaskComplete();
+    }
+
+    private void RepairFilled()
+    {
+        // One repair reports one objective: a second hold after it must not report another.
+        repaired = true;
+        if (RobotStealCover != null)
+        {
+            Engine.Tweens.ScaleY(RobotStealCover.Transform, 0f, RobotStealContoller.CoverSeconds);
+        }
+        if (labRebot?.GetComponent<AnimationController>() is { } animator)
+        {
+            animator.Enabled = true;
+        }
+        Log.Debug("ABC   ");
+        ScheduleCall(nameof(Delay), 2f);
     }
 
     /// <summary>The release button pressed: the fill starts, once; presses while it runs or after the release change nothing.</summary>

@@ -98,7 +98,7 @@ public static class GamePlayScene
                 car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
             int release = LevelDesign.ReleaseLevel - 1;
-            LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels[release].LevelObject!, spawns[release], materials);
+            LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, spawns[release], materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city);
             yield return 0.9f;
