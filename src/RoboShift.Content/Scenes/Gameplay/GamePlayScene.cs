@@ -97,6 +97,7 @@ public static class GamePlayScene
             {
                 car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
+            SpecialButton.Build(forms.RobotControls, forms.Manager, robots);
             int release = LevelDesign.ReleaseLevel - 1;
             LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, spawns[release], materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
