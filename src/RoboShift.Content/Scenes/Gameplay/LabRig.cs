@@ -91,7 +91,8 @@ public static class LabRig
         var repairPanel = UiKit.Layer(canvas, "Robot Repair Controls");
         var repair = UiKit.Button(repairPanel, "RepairButton", "Hold to repair the robot (" + keys + ")",
             new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 80f));
-        var repairFill = UiKit.Bar(repairPanel, "Repair Progress", new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(620f, 28f), UiTheme.Good);
+        // The bar's track hangs under the button, so it shows and goes with it; the fill is shown by the lab view.
+        var repairFill = UiKit.Bar(repair.Entity, "Repair Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(620f, 28f), UiTheme.Good);
         repair.Entity.SetActive(false);
         repairFill.Entity.SetActive(false);
 
