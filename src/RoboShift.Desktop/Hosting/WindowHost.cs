@@ -111,6 +111,7 @@ internal sealed class WindowHost : IDisposable
         engine.Screen.Focused = Raylib.IsWindowFocused();
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UpdateCursor();
+        engine.App.HasFocus = Raylib.IsWindowFocused();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
         for (int n = replay.FramesToStep(engine, dt); n > 0; n--)
         {

@@ -26,8 +26,18 @@ public sealed class CountDown : Component
 
     private readonly WaitSeconds step = new(0f);
 
+    /// <summary>Whether a cooldown is counting.</summary>
+    public bool Running { get; private set; }
+
+    private Routine? running;
+
     public void StartTimer(float time)
     {
+        if (Running)
+        {
+            // The locked button keeps a second start out; a call from elsewhere must not count twice as fast.
+            return;
+        }
         MaxTime = time;
         if (FillImage != null)
         {
@@ -37,7 +47,19 @@ public sealed class CountDown : Component
         {
             SpecialButton.Interactable = false;
         }
-        StartRoutine(TimeStart(delay));
+        Running = true;
+        running = StartRoutine(TimeStart(delay));
+    }
+
+    /// <summary>Switched off mid-cooldown (the button hidden, the form changed): the routine stops, so it starts over unlocked.</summary>
+    protected override void OnDisabled()
+    {
+        if (!Running)
+        {
+            return;
+        }
+        StopRoutine(running);
+        Finish();
     }
 
     public IEnumerator TimeStart(float delay)
@@ -58,6 +80,13 @@ public sealed class CountDown : Component
                 FillImage.FillAmount = CurrentTime / MaxTime;
             }
         }
+        Finish();
+    }
+
+    private void Finish()
+    {
+        Running = false;
+        running = null;
         CurrentTime = 0f;
         if (FillImage != null)
         {

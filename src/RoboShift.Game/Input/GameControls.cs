@@ -61,6 +61,8 @@ public static class GameControls
         new(GameInput.Map, PadButton.Back),
         new(GameInput.FollowRoute, Key.G),
         new(GameInput.FollowRoute, PadButton.DpadDown),
+        new(GameInput.Hold, Key.E),
+        new(GameInput.Hold, PadButton.DpadLeft),
 
         // In car form the triggers are the pedals.
         new(CarInput.Throttle, PadAxis.RightTrigger),
@@ -107,6 +109,7 @@ public static class GameControls
         new("Fullscreen", ControlGroup.OnFoot, [Key.F11]),
         new("Map", ControlGroup.OnFoot, [GameInput.Map]),
         new("Follow the route", ControlGroup.OnFoot, [GameInput.FollowRoute]),
+        new("Hold to release or repair", ControlGroup.OnFoot, [GameInput.Hold]),
 
         new("Accelerate", ControlGroup.Car, [((InputTarget)CarInput.Drive).Towards(1f), CarInput.Throttle], Hint: true),
         new("Brake and reverse", ControlGroup.Car, [((InputTarget)CarInput.Drive).Towards(-1f), CarInput.Brake], Hint: true),

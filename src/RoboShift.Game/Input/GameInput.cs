@@ -34,9 +34,12 @@ public static class GameInput
     /// <summary>Held, the robot walks the route to the objective.</summary>
     public const string FollowRoute = "Follow Route";
 
+    /// <summary>Held, fills a hold button (the robot's release, the repair); letting go empties it.</summary>
+    public const string Hold = "Hold";
+
     public static readonly string[] Axes = [Horizontal, Vertical, JoystickMoveX, JoystickMoveY, MouseX, MouseY, MouseScrollWheel];
 
-    public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire, SpecialAttack, AttackStyle, Transform];
+    public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire, SpecialAttack, AttackStyle, Transform, Hold];
 
     /// <summary>The map's and the route's buttons, defined by the components that read them.</summary>
     public static void DefineRoute(InputLayer input)

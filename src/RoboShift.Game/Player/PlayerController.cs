@@ -42,6 +42,11 @@ public sealed partial class PlayerController : Component
     public AnimationOverrideBaseAttack[] BaseAttackAnimationOverrideController = [];
     public AnimationOverride[] SpecialAnimationOverrideController = [];
     public int maxSpecialState = 3;
+
+    /// <summary>The special button's cooldown on the HUD; while it counts, the special key and button do nothing.</summary>
+    public RoboShift.Game.Hud.CountDown? SpecialCooldown;
+
+    public float SpecialCooldownSeconds = 6f;
     public Trail? Trail;
     public Entity? Sword;
     public AudioClip? leftFootStep;
@@ -143,7 +148,7 @@ public sealed partial class PlayerController : Component
         var input = Engine.Input;
         if (input.GetButtonDown(CombatInputs.Special))
         {
-            SpecialAttack();
+            TrySpecial();
         }
         if (input.GetButtonDown(CombatInputs.Style))
         {
@@ -254,6 +259,20 @@ public sealed partial class PlayerController : Component
         if (Attack != AttackType.Shoot && groundShooting)
         {
             StopBurst();
+        }
+    }
+
+    /// <summary>The special key or button: a random special unless the cooldown counts; one that starts begins the cooldown.</summary>
+    public void TrySpecial()
+    {
+        if (SpecialCooldown is { Running: true })
+        {
+            return;
+        }
+        SpecialAttack();
+        if (SpecialCooldown != null && anime != null && anime.GetInteger("SpecialBase") != 0)
+        {
+            SpecialCooldown.StartTimer(SpecialCooldownSeconds);
         }
     }
 

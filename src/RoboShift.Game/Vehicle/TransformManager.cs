@@ -174,6 +174,15 @@ public sealed class TransformManager : Component
         }
     }
 
+    /// <summary>Asks for the robot form: a change to it from the car, nothing when the robot is already in use.</summary>
+    public void RequestRobot()
+    {
+        if (IsCar)
+        {
+            DoTransform();
+        }
+    }
+
     public void GetAllSounds()
     {
         goList = new List<Entity>();

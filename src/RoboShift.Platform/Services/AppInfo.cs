@@ -22,6 +22,9 @@ public sealed class AppInfo
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the window has the keyboard; the desktop host sets it each frame, headless runs keep it.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public event Action? Quitting;
 
     public void Quit()

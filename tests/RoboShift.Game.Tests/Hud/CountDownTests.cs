@@ -88,4 +88,36 @@ public sealed class CountDownTests : IDisposable
         Assert.True(button.Interactable);
         Assert.Equal(0f, cooldown.CurrentTime);
     }
+
+    [Theory]
+    [InlineData("component")]
+    [InlineData("entity")]
+    public void Disabling_it_mid_cooldown_resets_it_and_the_next_start_counts_from_empty(string what)
+    {
+        cooldown.delay = 0.5f;
+        cooldown.StartTimer(2f);
+        host.RunSeconds(1.1f);
+        Assert.True(fill.FillAmount > 0f);
+        if (what == "component")
+        {
+            cooldown.Enabled = false;
+        }
+        else
+        {
+            cooldown.Entity.SetActive(false);
+        }
+
+        Assert.True(button.Interactable);
+        Assert.False(fill.Enabled);
+        Assert.Equal(0f, fill.FillAmount);
+        Assert.Equal(0f, cooldown.CurrentTime);
+
+        cooldown.Enabled = true;
+        cooldown.Entity.SetActive(true);
+        cooldown.StartTimer(2f);
+        host.RunSeconds(1.9f);
+        Assert.False(button.Interactable);
+        host.RunSeconds(0.2f);
+        Assert.True(button.Interactable);
+    }
 }

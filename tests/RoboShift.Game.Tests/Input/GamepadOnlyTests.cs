@@ -58,9 +58,9 @@ public sealed class GamepadOnlyTests : MenuTestBase
         Assert.Equal(ui.Focused!.HighlightedColor, ui.Focused.CurrentTint);
 
         Tap(run, pad, PadButton.A);
-        Tap(run, pad, PadButton.DpadLeft);
+        Tap(run, pad, PadButton.B);
         var slot = PlayerBindings.Slots.Single(s => s.Key == jumpPad);
-        Assert.Equal((DeviceControl)PadButton.DpadLeft, PlayerBindings.Current.Control(slot));
+        Assert.Equal((DeviceControl)PadButton.B, PlayerBindings.Current.Control(slot));
 
         // B backs out of the page and the settings.
         Tap(run, pad, PadButton.B);

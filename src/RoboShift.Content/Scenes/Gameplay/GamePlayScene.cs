@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Levels;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Models.Robots;
@@ -103,6 +104,9 @@ public static class GamePlayScene
             {
                 car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
+            SpecialButton.Build(forms.RobotControls, forms.Manager, robots);
+            int release = LevelDesign.ReleaseLevel - 1;
+            LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, spawns[release], materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city);
             yield return 0.9f;

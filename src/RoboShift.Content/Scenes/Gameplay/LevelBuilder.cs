@@ -50,7 +50,7 @@ public static class LevelBuilder
                         DefeatEnemy e => Enemy(scene, root, $"Enemy {design.Number}.{++enemy}", design, e),
                         WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w),
                         ParkInBay p => Bay(city, p),
-                        RepairRobot => LabDoor(scene, root, city, "Lab Door " + design.Number),
+                        RepairRobot => LabRig.Door(scene, root, city, "Lab Door " + design.Number, materials),
                         ReadTutorial t => TutorialPanels.Build(scene, root, "Tutorial " + design.Number, t),
                         _ => throw new InvalidOperationException($"Level {design.Number}: no builder for {o.GetType().Name}."),
                     },
@@ -165,20 +165,6 @@ public static class LevelBuilder
         nav.Min = new Vector3(min.X - NavigationMargin, -1f, min.Y - NavigationMargin);
         nav.Max = new Vector3(max.X + NavigationMargin, 150f, max.Y + NavigationMargin);
         nav.Layers = 1 << GameLayers.City;
-    }
-
-    /// <summary>
-    /// The repair's marker at the lab's door, under its level, so the door's trigger that will hang here is
-    /// live only while the repair is current; the door itself is the city's and stays shut in every level.
-    /// </summary>
-    private static Entity LabDoor(Scene scene, Entity level, CityLayout city, string name)
-    {
-        var marker = scene.CreateEntity(name, level);
-        if (city.LabDoor != null)
-        {
-            marker.Transform.Position = city.LabDoor.Transform.Position;
-        }
-        return marker;
     }
 
     private static Entity? Bay(CityLayout city, ParkInBay objective) =>

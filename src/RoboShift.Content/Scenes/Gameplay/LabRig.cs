@@ -1,0 +1,143 @@
+using System.Numerics;
+using RoboShift.Content.Levels;
+using RoboShift.Content.Models.City;
+using RoboShift.Content.Models.Kit;
+using RoboShift.Game.Core;
+using RoboShift.Content.Models.Shapes;
+using RoboShift.Content.Ui;
+using RoboShift.Game.Input;
+using RoboShift.Game.Missions;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Scenes;
+using RoboShift.Platform.UI;
+
+namespace RoboShift.Content.Scenes.Gameplay;
+
+/// <summary>
+/// The robot release: a cage over the release level's start and a camera on it, both under that level
+/// so they exist only there, and the hold panel on the HUD with the lab's hold controller.
+/// </summary>
+public static class LabRig
+{
+    public static readonly Vector3 CoverSize = new(2.6f, 3.4f, 2.6f);
+
+    /// <summary>
+    /// The repair's marker on the pavement at the lab's door, under its level, with the door's trigger, the
+    /// door camera, the camera inside the lab and the cover over the robot on the pad, so all of it is live
+    /// only while the repair is current. The door itself is the city's.
+    /// </summary>
+    public static Entity Door(Scene scene, Entity level, CityLayout city, string name, KitMaterials materials)
+    {
+        var marker = scene.CreateEntity(name, level);
+        if (city.Find(RepairRobot.Door) is CityAnchor door)
+        {
+            marker.Transform.Position = door.Position;
+        }
+        var zone = scene.CreateEntity("Door Trigger", marker);
+        zone.Layer = GameLayers.Zones;
+        zone.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(5f, 3f, 3f);
+        trigger.IsTrigger = true;
+        var detector = zone.AddComponent<RoboticLabDoorDetector>();
+        detector.Labdoor = city.LabDoor;
+        detector.OpenX = RobotLab.DoorOpenX;
+
+        var doorView = scene.CreateEntity("DoorViewCamera", marker);
+        if (city.Find("LabDoorView") is CityAnchor view)
+        {
+            doorView.Transform.Position = view.Position;
+        }
+        doorView.Transform.LookAt((city.LabDoor?.Transform.Position ?? marker.Transform.Position) + new Vector3(0f, 1.5f, 0f));
+        Lens(doorView);
+        doorView.SetActive(false);
+
+        var pad = city.Find("LabPad")?.Position ?? marker.Transform.Position;
+        var inside = scene.CreateEntity("CameraLab", marker);
+        inside.Transform.Position = pad + new Vector3(3f, 3.2f, -6f);
+        inside.Transform.LookAt(pad + new Vector3(0f, 1.2f, 0f));
+        Lens(inside);
+        inside.SetActive(false);
+
+        detector.DoorViewCamera = doorView;
+        detector.CameraLab = inside;
+        detector.LabCover = Cover(scene, marker, "Lab Robot Cover", pad, materials);
+        return marker;
+    }
+
+    public static MainCanvasController Build(Scene scene, Entity canvas, Entity robotControls, Level_Data[] levels, Transform releaseSpawn, KitMaterials materials)
+    {
+        var releaseLevel = levels[LevelDesign.ReleaseLevel - 1].LevelObject!;
+        var cover = Cover(scene, releaseLevel, "Robot Release Cover", releaseSpawn.Position, materials);
+
+        var camera = scene.CreateEntity("RobotReleaseCamera", releaseLevel);
+        var at = releaseSpawn.Position;
+        camera.Transform.Position = at + Vector3.Transform(new Vector3(3.5f, 3.2f, 7.5f), releaseSpawn.Rotation);
+        camera.Transform.LookAt(at + new Vector3(0f, 1.4f, 0f));
+        Lens(camera);
+
+        var steal = scene.CreateEntity("Robot Steal").AddComponent<RobotStealContoller>();
+        steal.RobotStealCover = cover;
+        steal.RobotReleaseCamera = camera;
+
+        var panel = UiKit.Layer(canvas, "Robot Release Controls");
+        var keys = ControlsHelp.Describe(Array.Find(GameControls.Actions, a => Array.Exists(a.Targets, t => t.Name == GameInput.Hold))!, keyboard: true, gamepad: true);
+        var button = UiKit.Button(panel, "ReleaseButton", "Hold to release the robot (" + keys + ")",
+            new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 80f));
+        var fill = UiKit.Bar(panel, "Release Progress", new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(620f, 28f), UiTheme.Good);
+
+        var repairPanel = UiKit.Layer(canvas, "Robot Repair Controls");
+        var repair = UiKit.Button(repairPanel, "RepairButton", "Hold to repair the robot (" + keys + ")",
+            new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 80f));
+        // The bar's track hangs under the button, so it shows and goes with it; the fill is shown by the lab view.
+        var repairFill = UiKit.Bar(repair.Entity, "Repair Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(620f, 28f), UiTheme.Good);
+        repair.Entity.SetActive(false);
+        repairFill.Entity.SetActive(false);
+
+        var lab = canvas.AddComponent<MainCanvasController>();
+        lab.RepairRobotBtn = repair;
+        lab.repairRobotFGs = repairFill;
+        lab.RobotReleasedBtn = button;
+        lab.robotReleaseFG = fill;
+        lab.RobotControll = robotControls;
+        lab.robotLabControll = panel;
+        foreach (var level in levels)
+        {
+            foreach (var o in level.Objectives)
+            {
+                if (o.FinishPoint?.GetComponentInChildren<RoboticLabDoorDetector>(includeInactive: true) is { } detector)
+                {
+                    detector.RepairBtn = repair.Entity;
+                    detector.repairRobotFGs = repairFill;
+                    detector.playerRobotCOntrols = robotControls;
+                    lab.RobotStealCover ??= detector.LabCover;
+                }
+            }
+        }
+        return lab;
+    }
+
+    private static Entity Cover(Scene scene, Entity parent, string name, Vector3 at, KitMaterials materials)
+    {
+        var cover = scene.CreateEntity(name, parent);
+        cover.Transform.Position = at;
+        var cage = scene.CreateEntity("Cage", cover);
+        cage.Transform.LocalPosition = new Vector3(0f, CoverSize.Y * 0.5f, 0f);
+        var r = cage.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Box(CoverSize, Color.FromHex(0x4A6FA5));
+        r.Material = materials.Glow;
+        r.CastShadows = false;
+        return cover;
+    }
+
+    /// <summary>A mission camera drawn over the follow view while it is active.</summary>
+    private static void Lens(Entity e)
+    {
+        var lens = e.AddComponent<Camera>();
+        lens.FieldOfView = 55f;
+        lens.FarClip = 600f;
+        lens.Depth = 1;
+    }
+}

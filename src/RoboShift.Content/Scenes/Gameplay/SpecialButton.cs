@@ -1,0 +1,40 @@
+using System.Numerics;
+using RoboShift.Content.Ui;
+using RoboShift.Game.Hud;
+using RoboShift.Game.Input;
+using RoboShift.Game.Player;
+using RoboShift.Game.Vehicle;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.UI;
+
+namespace RoboShift.Content.Scenes.Gameplay;
+
+/// <summary>The on-foot special-attack button with its cooldown: a sweep over the button grows as the special recharges.</summary>
+public static class SpecialButton
+{
+    public static CountDown Build(Entity robotControls, TransformManager manager, Entity[] robots)
+    {
+        var size = new Vector2(190f, 110f);
+        var button = UiKit.Button(robotControls, "SpecialButton", "Special", new Vector2(0f, 1f), new Vector2(1790f, -280f), size,
+            () => manager.ActiveRobot?.GetComponent<PlayerController>()?.TrySpecial(), UiTheme.AccentDark, UiTheme.Small + 2);
+        UiKit.Label(button.Entity, "Prompt", ControlsHelp.Describe(Array.Find(GameControls.Actions, a => a.Label == "Special")!, keyboard: true, gamepad: true),
+            new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim);
+        var fill = UiKit.Rect(button.Entity, "Cooldown", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.Good.WithAlpha(0.45f));
+        fill.Fill = FillMethod.Radial360;
+        fill.FillOrigin = 2;
+        fill.FillAmount = 0f;
+        fill.Enabled = false;
+        var cooldown = button.Entity.AddComponent<CountDown>();
+        cooldown.delay = 0.1f;
+        cooldown.FillImage = fill;
+        cooldown.SpecialButton = button;
+        foreach (var robot in robots)
+        {
+            if (robot.GetComponent<PlayerController>() is { } controller)
+            {
+                controller.SpecialCooldown = cooldown;
+            }
+        }
+        return cooldown;
+    }
+}
