@@ -113,6 +113,8 @@ public sealed class KillStorm(HostProcess host, string winScript)
     private (byte[] Save, byte[] Settings) Reference(string folder, string robot, bool win)
     {
         Directory.CreateDirectory(folder);
+        // A graphics preset already chosen, so the first level's frame-rate check writes no third version of the settings.
+        DataFiles.Put(folder, DataFiles.Settings, "{\"GraphicsPreset\": 1}"u8.ToArray());
         int exit = win
             ? host.Run("--data-dir", folder, "--level", "1", "--robot", robot, "--script", winScript)
             : host.Run("--data-dir", folder, "--level", "1", "--robot", robot, "--frames", "2");

@@ -15,6 +15,7 @@ public static class ReloadCheck
     {
         using var run = new GameRun(seed);
         run.OpenLevel(1);
+        PastBriefing(run);
         return Repeat(run, $"gameplay reloads (restart level)", count, () =>
         {
             run.SetAxis("Vertical", 1f, 0.3f);
@@ -22,8 +23,10 @@ public static class ReloadCheck
             run.PressKey(Key.Escape);
             run.RunFrames(2);
             Need(run.ClickLabel("Restart level"), "no \"Restart level\" in the pause dialogue");
-            Need(run.RunUntil(() => run.Engine.Time.TimeScale == 1f && run.ActiveScene == "GamePlay", 5f), "the level did not restart");
+            // The reloaded level opens under its briefing again, with the world frozen until it is confirmed.
             run.RunFrames(3);
+            PastBriefing(run);
+            Need(run.RunUntil(() => run.Engine.Time.TimeScale == 1f && run.ActiveScene == "GamePlay", 5f), "the level did not restart");
         });
     }
 
@@ -36,6 +39,7 @@ public static class ReloadCheck
             Go(run, "Play", "LevelSelection");
             Go(run, "1", "PlayerSelection");
             Go(run, "Play", "GamePlay");
+            PastBriefing(run);
             run.RunSeconds(0.5f);
             run.PressKey(Key.Escape);
             run.RunFrames(2);
@@ -81,6 +85,15 @@ public static class ReloadCheck
             note = "grew: ";
         }
         return new Figure(check, count, failures, heapStart, heapEnd, $"{note}live entities {entitiesStart} → {entitiesEnd}".Trim());
+    }
+
+    /// <summary>Confirms the level's briefing as a player does: one press shows it all, the next lets the level run.</summary>
+    private static void PastBriefing(GameRun run)
+    {
+        run.PressInput(InputNames.Submit);
+        run.RunFrames(2);
+        run.PressInput(InputNames.Submit);
+        run.RunFrames(2);
     }
 
     private static void Go(GameRun run, string button, string scene)
