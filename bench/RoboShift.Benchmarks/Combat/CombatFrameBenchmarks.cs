@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using RoboShift.Benchmarks.Gameplay;
 using RoboShift.Game.Input;
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
@@ -46,6 +47,7 @@ public class CombatFrameBenchmarks
         GameManager.Instance.CurrentLevel = 3;
         host.Engine.Scenes.Load(GamePlayScene.Name);
         host.Step();
+        Briefing.Confirm(host);
         robot = host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!.PlayerMain!;
         enemies = host.Engine.FindComponents<BaseBehaviour>();
         // The brutes hit back now; the robot must outlast every run.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using RoboShift.Benchmarks.Gameplay;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
@@ -42,6 +43,7 @@ public class EnemyFrameBenchmarks
         GameManager.Instance.CurrentLevel = 3;
         host.Engine.Scenes.Load(GamePlayScene.Name);
         host.RunFrames(3);
+        Briefing.Confirm(host);
         HealthManager.instance!.playerHealth = float.MaxValue;
         var root = host.Engine.Find("Level 3")!;
         var robot = host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!.PlayerMain!;

@@ -38,11 +38,7 @@ public class GamePlayFrameBenchmarks
         GameManager.Instance.CurrentLevel = 1;
         host.Engine.Scenes.Load(GamePlayScene.Name);
         host.Step();
-        // Past the briefing as a player gets past it: one press shows it all, the next lets the level run.
-        host.PressInput(InputNames.Submit);
-        host.RunFrames(2);
-        host.PressInput(InputNames.Submit);
-        host.RunFrames(2);
+        Briefing.Confirm(host);
         var controller = host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!;
         robot = controller.PlayerMain!;
         start = robot.Transform.Position;

@@ -1,3 +1,4 @@
+using RoboShift.Benchmarks.Gameplay;
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
@@ -33,6 +34,8 @@ internal static class LevelRenderHarness
         SceneCatalog.RegisterAll(engine.Scenes);
         GameManager.Instance.CurrentLevel = 1;
         engine.Scenes.Load(GamePlayScene.Name);
+        host.Step();
+        Briefing.Confirm(host);
         host.RunSeconds(3f);
         engine.Screen.SetSize(1280, 720);
         host.Step();
