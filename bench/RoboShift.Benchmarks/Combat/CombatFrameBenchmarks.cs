@@ -2,13 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using RoboShift.Benchmarks.Gameplay;
 using RoboShift.Game.Input;
-using RoboShift.Content.Scenes;
-using RoboShift.Content.Scenes.Gameplay;
-using RoboShift.Game.Core;
 using RoboShift.Game.Enemies;
 using RoboShift.Platform.Entities;
-using RoboShift.Platform.Hosting;
-using RoboShift.Platform.Input;
 
 namespace RoboShift.Benchmarks.Combat;
 
@@ -18,38 +13,25 @@ namespace RoboShift.Benchmarks.Combat;
 /// freeze the action and shake the camera every swing. The brutes cannot die, and every 600 frames
 /// the four are put back where they started so the fight repeats.
 /// </summary>
-[MemoryDiagnoser]
-public class CombatFrameBenchmarks
+public class CombatFrameBenchmarks : LevelFrameBenchmark
 {
-    private const int FramesPerRun = 600;
-
     private static readonly Vector3[] Around =
     {
         new(0f, 0f, 1.15f), new(-0.95f, 0f, 0.75f), new(0.95f, 0f, 0.75f),
     };
 
-    private HeadlessHost host = null!;
-    private string folder = null!;
     private Entity robot = null!;
     private List<BaseBehaviour> enemies = null!;
     private Vector3 start;
-    private int frame;
+
+    protected override int FramesPerRun => 600;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        ProcessState.Reset();
-        SaveData.Instance = new SaveData();
-        host = new HeadlessHost();
-        host.Engine.UseDataFolder(folder);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
-        GameManager.Instance.CurrentLevel = 3;
-        host.Engine.Scenes.Load(GamePlayScene.Name);
-        host.Step();
-        Briefing.Confirm(host);
-        robot = host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!.PlayerMain!;
-        enemies = host.Engine.FindComponents<BaseBehaviour>();
+        Open(3);
+        robot = Robot;
+        enemies = Host.Engine.FindComponents<BaseBehaviour>();
         // The brutes hit back now; the robot must outlast every run.
         Game.Health.HealthManager.instance!.playerHealth = float.MaxValue;
         start = robot.Transform.Position;
@@ -59,10 +41,10 @@ public class CombatFrameBenchmarks
             e.Health = 1e6f;
             e.MaxHealth = 1e6f;
         }
-        host.Script.Hold(GameInput.FireBullets, float.PositiveInfinity);
+        Host.Script.Hold(GameInput.FireBullets, float.PositiveInfinity);
         Restart();
         // Two full runs first, so every hit sound, log line and effect has been made once.
-        host.RunFrames(FramesPerRun * 2);
+        Host.RunFrames(FramesPerRun * 2);
         if (enemies.TrueForAll(e => e.Health == 1e6f))
         {
             throw new InvalidOperationException("The combo never reached the brutes; the benchmark would measure no fight.");
@@ -70,26 +52,8 @@ public class CombatFrameBenchmarks
         Restart();
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
+    protected override void Restart()
     {
-        ProcessState.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
-
-    [Benchmark]
-    public void Frame()
-    {
-        host.Step();
-        if (++frame == FramesPerRun)
-        {
-            Restart();
-        }
-    }
-
-    private void Restart()
-    {
-        frame = 0;
         robot.Transform.Position = start;
         robot.Transform.Rotation = Quaternion.Identity;
         for (int i = 0; i < enemies.Count && i < Around.Length; i++)

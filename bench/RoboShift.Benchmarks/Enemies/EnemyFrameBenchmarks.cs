@@ -2,13 +2,10 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using RoboShift.Benchmarks.Gameplay;
 using RoboShift.Content.Models.Robots;
-using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
-using RoboShift.Game.Core;
 using RoboShift.Game.Enemies;
 using RoboShift.Game.Health;
 using RoboShift.Platform.Entities;
-using RoboShift.Platform.Hosting;
 
 namespace RoboShift.Benchmarks.Enemies;
 
@@ -18,16 +15,12 @@ namespace RoboShift.Benchmarks.Enemies;
 /// their clips. The robot stands still and cannot die; every 1200 frames the brutes go back to their spots
 /// and forget it, so patrols, chases and fights keep repeating.
 /// </summary>
-[MemoryDiagnoser]
-public class EnemyFrameBenchmarks
+public class EnemyFrameBenchmarks : LevelFrameBenchmark
 {
-    private const int FramesPerRun = 1200;
-
-    private HeadlessHost host = null!;
-    private string folder = null!;
     private readonly List<BaseBehaviour> enemies = new();
     private readonly List<Vector3> spots = new();
-    private int frame;
+
+    protected override int FramesPerRun => 1200;
 
     [Params(20, 50, 100)]
     public int Enemies;
@@ -35,27 +28,19 @@ public class EnemyFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        ProcessState.Reset();
-        host = new HeadlessHost();
-        host.Engine.UseDataFolder(folder);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
-        GameManager.Instance.CurrentLevel = 3;
-        host.Engine.Scenes.Load(GamePlayScene.Name);
-        host.RunFrames(3);
-        Briefing.Confirm(host);
+        Open(3);
         HealthManager.instance!.playerHealth = float.MaxValue;
-        var root = host.Engine.Find("Level 3")!;
-        var robot = host.Engine.FindWithTag(GameManager.ControllerTag)!.GetComponent<Vrel_GameController>()!.PlayerMain!;
+        var root = Host.Engine.Find("Level 3")!;
+        var robot = Robot;
         robot.Transform.Position = new Vector3(56f, 0.05f, -60f);
-        enemies.AddRange(host.Engine.FindComponents<BaseBehaviour>());
+        enemies.AddRange(Host.Engine.FindComponents<BaseBehaviour>());
         for (int i = enemies.Count; i < Enemies; i++)
         {
             // Rings round the robot, 6 to 30 m out, on the avenue and its pavements.
             float a = i * 2.39996f;
             float r = 6f + (i % 9) * 3f;
             var at = new Vector2(56f + MathF.Cos(a) * MathF.Min(r, 5f), -60f + MathF.Sin(a) * r);
-            var e = EnemyRig.Build(host.Engine.Scenes.Active, RobotDesigns.Brute, "Bench Enemy " + i, at, a * 57.3f, root);
+            var e = EnemyRig.Build(Host.Engine.Scenes.Active, RobotDesigns.Brute, "Bench Enemy " + i, at, a * 57.3f, root);
             enemies.Add(e.GetComponent<BaseBehaviour>()!);
         }
         foreach (var e in enemies)
@@ -64,7 +49,7 @@ public class EnemyFrameBenchmarks
             spots.Add(e.Transform.Position);
         }
         // Two full runs first, so every path, clip, sound and log line has been made once.
-        host.RunFrames(FramesPerRun * 2);
+        Host.RunFrames(FramesPerRun * 2);
         if (!enemies.Exists(e => e.AttackState == State.Attack) && !enemies.Exists(e => e.AttackState == State.Chase))
         {
             throw new InvalidOperationException("No enemy ever found the robot; the benchmark would measure only patrols.");
@@ -72,26 +57,8 @@ public class EnemyFrameBenchmarks
         Restart();
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
+    protected override void Restart()
     {
-        ProcessState.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
-
-    [Benchmark]
-    public void Frame()
-    {
-        host.Step();
-        if (++frame == FramesPerRun)
-        {
-            Restart();
-        }
-    }
-
-    private void Restart()
-    {
-        frame = 0;
         for (int i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
