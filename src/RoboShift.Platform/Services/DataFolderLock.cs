@@ -68,7 +68,14 @@ public sealed class DataFolderLock : IDisposable
         return DataFolderLockResult.Acquired;
     }
 
-    public void Dispose() => handle.Dispose();
+    public void Dispose()
+    {
+        if (handle is SafeFileHandle { IsClosed: false } fd && OperatingSystem.IsLinux())
+        {
+            LinuxFiles.ReleaseLock(fd);
+        }
+        handle.Dispose();
+    }
 
     private static SafeFileHandle OpenPortable(string path) =>
         File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);

@@ -18,6 +18,7 @@ internal static partial class LinuxFiles
     private const uint WantTypeModeSize = 0x1 | 0x2 | 0x200;
     private const int LockExclusive = 2;
     private const int LockNoWait = 4;
+    private const int Unlock = 8;
     private const int WouldBlock = 11;
 
     public const int TypeMask = 0xF000;
@@ -59,6 +60,12 @@ internal static partial class LinuxFiles
         }
         throw new IOException($"cannot lock the file ({Marshal.GetPInvokeErrorMessage(error)})");
     }
+
+    /// <summary>
+    /// Lets go of the lock at once. Closing alone is not enough while another copy of the descriptor is
+    /// alive, such as one a child process inherited for the moment between its fork and its exec.
+    /// </summary>
+    public static void ReleaseLock(SafeFileHandle handle) => _ = flock((int)handle.DangerousGetHandle(), Unlock);
 
     private static SafeFileHandle Open(string path, int flags, int mode)
     {

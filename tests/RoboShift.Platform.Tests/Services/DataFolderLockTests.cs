@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RoboShift.Platform.Services;
 
 namespace RoboShift.Platform.Tests.Services;
@@ -20,6 +21,29 @@ public sealed class DataFolderLockTests : IDisposable
         first!.Dispose();
         Assert.Equal(DataFolderLockResult.Acquired, DataFolderLock.TryAcquire(folder, out var third, out _));
         third!.Dispose();
+    }
+
+    [Fact]
+    public void Letting_go_frees_the_folder_even_while_a_copy_of_the_descriptor_lives()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string folder = temp.FileNamed("data");
+        Assert.Equal(DataFolderLockResult.Acquired, DataFolderLock.TryAcquire(folder, out var first, out _));
+        // A child process started at that moment holds such a copy between its fork and its exec.
+        int copy = dup(DescriptorOf(Path.Combine(folder, DataFolderLock.FileName)));
+        try
+        {
+            first!.Dispose();
+            Assert.Equal(DataFolderLockResult.Acquired, DataFolderLock.TryAcquire(folder, out var second, out _));
+            second!.Dispose();
+        }
+        finally
+        {
+            _ = close(copy);
+        }
     }
 
     [Fact]
@@ -48,4 +72,22 @@ public sealed class DataFolderLockTests : IDisposable
         string[] remaining = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
         Assert.Equal(kept.Append(DataFolderLock.FileName).Order(StringComparer.Ordinal), remaining);
     }
+
+    private static int DescriptorOf(string path)
+    {
+        foreach (string link in Directory.GetFiles("/proc/self/fd"))
+        {
+            if (File.ResolveLinkTarget(link, returnFinalTarget: false)?.FullName == path)
+            {
+                return int.Parse(Path.GetFileName(link));
+            }
+        }
+        throw new InvalidOperationException($"no descriptor open on {path}");
+    }
+
+    [DllImport("libc")]
+    private static extern int dup(int fd);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
 }
