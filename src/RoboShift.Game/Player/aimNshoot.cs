@@ -138,6 +138,14 @@ public sealed partial class aimNshoot : Component
     {
         _inputs.AssignValue(false, false, 0f, 0f);
         isShooting = false;
+        // Put away while aiming (into the car, say): the view goes back to the follow camera at once,
+        // instead of staying on a robot that is no longer there.
+        isAiming = false;
+        if (viewAiming)
+        {
+            viewAiming = false;
+            LeaveAimView();
+        }
     }
 
     protected override void OnStart()

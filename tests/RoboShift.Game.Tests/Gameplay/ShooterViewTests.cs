@@ -4,6 +4,7 @@ using RoboShift.Game.Cameras;
 using RoboShift.Game.Core;
 using RoboShift.Game.Input;
 using RoboShift.Game.Player;
+using RoboShift.Game.Tests.Vehicle;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 
@@ -67,5 +68,19 @@ public sealed class ShooterViewTests
         Assert.Equal(0, run.Engine.Physics.OverlapSphere(view, 0.1f, new Collider[4], city, QueryTriggers.Ignore));
         var toView = view - pivot;
         Assert.False(run.Engine.Physics.Raycast(pivot, Vector3.Normalize(toView), out _, toView.Length(), city, QueryTriggers.Ignore));
+    }
+
+    [Fact]
+    public void Turning_into_the_car_while_aiming_ends_the_aim_and_hides_its_panel()
+    {
+        using var run = GamePlayRun.Open(3);
+        Aim(run);
+        var panel = run.Engine.FindComponents<RoboShift.Platform.UI.CanvasGroup>(includeInactive: true).First(g => g.Entity.Name == CombatHud.AimPanelName);
+        Assert.Equal(1f, panel.Alpha);
+        run.PressInput(GameInput.Transform);
+        run.RunSeconds(3.2f);
+        Assert.True(run.Car().ActiveInHierarchy);
+        Assert.True(panel.Alpha == 0f || !panel.Entity.ActiveInHierarchy, "the aiming panel is still up in the car");
+        Assert.False(aimNshoot.Aiming);
     }
 }
