@@ -16,6 +16,10 @@ public sealed partial class aimNshoot
         {
             return;
         }
+        if (Orbiting && Lens != null)
+        {
+            AlongView(from, Lens.Transform);
+        }
         if (Engine.Physics.Raycast(from.Position, from.Forward, out var hit, _shoot.RaycastDistance, _shoot.Mask, QueryTriggers.Ignore))
         {
             AimPoint = hit.Point;
@@ -32,6 +36,18 @@ public sealed partial class aimNshoot
         }
         PlaceCrosshair();
         _shoot.SpawnPosition?.LookAt(AimPoint);
+    }
+
+    /// <summary>
+    /// Puts the aiming ray on the middle of the view as last drawn, from level with the gun's mouth, so the
+    /// cross-hair stays in the middle and what stands between the camera and the robot is never aimed at.
+    /// </summary>
+    private void AlongView(Transform ray, Transform view)
+    {
+        var mouth = _shoot.SpawnPosition?.Position ?? Transform.Position;
+        float along = Math.Max(0f, Vector3.Dot(mouth - view.Position, view.Forward));
+        ray.Position = view.Position + view.Forward * along;
+        ray.Rotation = view.Rotation;
     }
 
     private void Shoot()

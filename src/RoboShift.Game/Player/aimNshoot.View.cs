@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Cameras;
 using RoboShift.Game.Hud;
 using RoboShift.Platform.Entities;
 
@@ -17,11 +18,16 @@ public sealed partial class aimNshoot
         {
             follow.Enabled = false;
         }
-        if (_cam != null)
+        if (Orbiting)
+        {
+            SmoothCameraAdvanced.Target = _aim.CameraPosition;
+            _cam!.Enabled = true;
+        }
+        else if (_cam != null)
         {
             _cam.Enabled = false;
         }
-        if (CameraRig != null && _aim.CameraPosition != null)
+        if (!Orbiting && CameraRig != null && _aim.CameraPosition != null)
         {
             CameraRig.SetParent(_aim.CameraPosition, keepWorld: false);
             CameraRig.LocalPosition = Vector3.Zero;
@@ -36,7 +42,7 @@ public sealed partial class aimNshoot
     {
         Helper.CanvasGroup(_TPS, 1f, true, true);
         Helper.CanvasGroup(_shoot.FPS, 0f, false, false);
-        if (CameraRig != null)
+        if (CameraRig != null && !Orbiting)
         {
             if (_tpsCamera.Root == null)
             {
@@ -50,11 +56,14 @@ public sealed partial class aimNshoot
         }
         if (_cam != null)
         {
-            _cam.Enabled = true;
+            // The orbit is the aiming view here: the follow camera has the normal one alone.
+            _cam.Enabled = !Orbiting;
         }
         _aim.Gun?.SetActive(false);
         _shoot.Crosshair?.Entity.SetActive(false);
     }
+
+    private bool Orbiting => OrbitWhileAiming && _cam != null && _aim.CameraPosition != null;
 
     private void Look()
     {

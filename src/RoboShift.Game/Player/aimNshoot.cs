@@ -49,6 +49,12 @@ public sealed partial class aimNshoot : Component
     /// <summary>The lens that projects the aim point onto the cross-hair; looked up under the main camera when empty.</summary>
     public Camera? Lens;
 
+    /// <summary>
+    /// While aiming the shooter camera orbits the aim anchor (the anchor is its pivot, and the aiming ray runs
+    /// down the middle of its view) instead of the camera sitting on the anchor; the follow camera has the rest.
+    /// </summary>
+    public bool OrbitWhileAiming;
+
     /// <summary>Layers whose hits show the hit marker (the enemies).</summary>
     public LayerMask HitMarkLayers;
 
@@ -132,6 +138,14 @@ public sealed partial class aimNshoot : Component
     {
         _inputs.AssignValue(false, false, 0f, 0f);
         isShooting = false;
+        // Put away while aiming (into the car, say): the view goes back to the follow camera at once,
+        // instead of staying on a robot that is no longer there.
+        isAiming = false;
+        if (viewAiming)
+        {
+            viewAiming = false;
+            LeaveAimView();
+        }
     }
 
     protected override void OnStart()

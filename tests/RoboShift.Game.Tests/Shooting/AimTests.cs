@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Scenes.Gameplay;
+using RoboShift.Game.Cameras;
 using RoboShift.Game.Input;
 using RoboShift.Game.Player;
 using RoboShift.Game.Tests.Player;
@@ -95,14 +96,22 @@ public sealed class AimTests
         Assert.Equal(AimRig.StartingBullets, aimNshoot.CurrentBullets);
     }
 
-    [Fact]
-    public void Letting_go_of_the_aim_button_puts_the_camera_back_and_hides_the_gun()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Letting_go_of_the_aim_button_gives_the_view_back_to_the_follow_camera_and_hides_the_gun(bool orbit)
     {
         using var f = new CombatFixture();
         var aim = Shooter(f);
+        aim.OrbitWhileAiming = orbit;
         var rig = aim.CameraRig!;
+        var follow = rig.Entity.GetComponent<FollowCamera>()!;
+        var shooter = rig.Entity.GetComponent<SmoothCameraAdvanced>()!;
         Aim(f);
-        Assert.Same(aim._aim.CameraPosition, rig.Parent);
+        // Orbiting, the rig stays where it is and the shooter camera moves it; otherwise it sits on the anchor.
+        Assert.Same(orbit ? null : aim._aim.CameraPosition, rig.Parent);
+        Assert.Equal(orbit, shooter.Enabled);
+        Assert.False(follow.Enabled);
         Assert.True(aim._aim.Gun!.ActiveSelf);
 
         f.Host.Script.Release(GameInput.Zoom);
@@ -110,8 +119,10 @@ public sealed class AimTests
 
         Assert.False(aim.isAiming);
         Assert.Null(rig.Parent);
+        Assert.True(follow.Enabled);
+        Assert.Equal(!orbit, shooter.Enabled);
         Assert.False(aim._aim.Gun.ActiveSelf);
-        Assert.Equal(1, f.Host.Lines.Count(aimNshoot.NoCameraRootLine));
+        Assert.Equal(orbit ? 0 : 1, f.Host.Lines.Count(aimNshoot.NoCameraRootLine));
     }
 
     [Fact]
@@ -131,10 +142,9 @@ public sealed class AimTests
     public void A_shot_at_a_brute_under_the_cross_hair_hurts_it_once()
     {
         using var f = new CombatFixture(1000f, new Vector3(0f, 0f, 10f));
-        // Straight down the aiming ray, which starts behind the right shoulder.
-        var brute = f.Enemies[0].Transform;
-        brute.Position = new Vector3(Shooter(f)._aim.CameraPosition!.Position.X, 0f, 10f);
         var aim = Aim(f);
+        // Straight down the aiming ray, the middle of the view over the right shoulder.
+        f.Enemies[0].Transform.Position = new Vector3(aim._shoot.RaycastPoint!.Position.X, 0f, 10f);
         f.Host.RunSeconds(0.1f);
         Assert.True(aim.AimHit);
 
@@ -150,9 +160,9 @@ public sealed class AimTests
     public void A_post_in_front_of_the_gun_but_off_the_aiming_ray_does_not_take_the_shot()
     {
         using var f = new CombatFixture(1000f, new Vector3(0f, 0f, 10f));
-        float rayX = Shooter(f)._aim.CameraPosition!.Position.X;
-        f.Enemies[0].Transform.Position = new Vector3(rayX, 0f, 10f);
         var aim = Aim(f);
+        float rayX = aim._shoot.RaycastPoint!.Position.X;
+        f.Enemies[0].Transform.Position = new Vector3(rayX, 0f, 10f);
         // Just in front of the gun's mouth, clear of the ray from behind the shoulder.
         var mouth = aim._shoot.SpawnPosition!.Position;
         var scene = f.Host.Engine.Scenes.Active;

@@ -9,8 +9,9 @@ using RoboShift.Platform.Scenes;
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// A player robot's aim kit: the over-the-shoulder anchor with the aiming ray, the aim-and-shoot controller
-/// firing pooled bullets from the gun's mouth, its held-button input, and the left hand on the gun.
+/// A player robot's aim kit: the aim's pivot at shoulder height that the shooter camera orbits, with the
+/// aiming ray, the aim-and-shoot controller firing pooled bullets from the gun's mouth, its held-button
+/// input, and the left hand on the gun.
 /// </summary>
 public static class AimRig
 {
@@ -24,13 +25,14 @@ public static class AimRig
     {
         float s = content.Design.Scale;
         var anchor = scene.CreateEntity(AnchorName, robot);
-        anchor.Transform.LocalPosition = new Vector3(1.1f * s, content.Height * 0.95f, -3f * s);
+        anchor.Transform.LocalPosition = new Vector3(0f, content.Height * 0.85f, 0f);
         var ray = scene.CreateEntity("AimRay", anchor);
 
         var gun = robot.Transform.FindDeep(RobotBuilder.GunName);
         var muzzle = gun?.Find("GunMuzzle");
         var aim = robot.AddComponent<aimNshoot>();
         aim.CameraRig = camera?.Parent;
+        aim.OrbitWhileAiming = true;
         aim.Lens = camera?.Entity.GetComponent<Platform.Rendering.Camera>();
         aim._aim.CameraPosition = anchor.Transform;
         aim._aim.Gun = gun?.Entity;

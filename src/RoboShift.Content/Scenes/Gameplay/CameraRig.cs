@@ -9,9 +9,17 @@ using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
-/// <summary>The third-person rig: a follow camera that the pointer and right stick turn round the "NormalCam" target, kept out of the city.</summary>
+/// <summary>
+/// The third-person rig: a follow camera that the pointer and right stick turn round the "NormalCam" target,
+/// kept out of the city, and the shooter's orbit camera that takes over while the robot aims.
+/// </summary>
 public static class CameraRig
 {
+    /// <summary>How far behind the aiming robot's shoulder the view starts, and how far the wheel takes it.</summary>
+    public const float AimDistance = 3.6f;
+    public const float AimMinDistance = 1.8f;
+    public const float AimMaxDistance = 8f;
+
     public static Entity Build(Scene scene, Vector3 start)
     {
         var rig = scene.CreateEntity("Camera Rig");
@@ -25,6 +33,7 @@ public static class CameraRig
         rig.AddComponent<ShakeObject>();
         var look = rig.AddComponent<SmoothMouseLook>();
         look.Enabled = false;
+        Shooter(rig);
 
         var cam = scene.CreateEntity("Main Camera", rig);
         cam.Tag = GameTags.MainCamera;
@@ -33,5 +42,28 @@ public static class CameraRig
         lens.FarClip = 600f;
         cam.AddComponent<AudioListener>();
         return cam;
+    }
+
+    /// <summary>
+    /// Over the right shoulder, looking along the aim: the wheel zooms within limits, the robot's turn and the
+    /// aim's pitch swing it round, and it comes in short of any wall behind the robot.
+    /// </summary>
+    private static void Shooter(Entity rig)
+    {
+        var orbit = rig.AddComponent<SmoothCameraAdvanced>();
+        orbit.Enabled = false;
+        orbit.controls = [new CameraControl { target = TargetEnum.Distance, stepSize = 2f, mouseCode = MouseCodeEnum.ScrollWheel }];
+        orbit.distance = new LimitedFloat(AimDistance, AimMinDistance, AimMaxDistance);
+        orbit.height = new LimitedFloat(0.45f, 0f, 1f);
+        orbit.panX = new LimitedFloat(1.25f, -1.5f, 1.5f);
+        orbit.panY = new LimitedFloat(0.45f, 0f, 2f);
+        // Far ahead on the aim: the view looks along it, so the middle of the screen is where shots go.
+        orbit.lookAtOffset = new Vector3(0f, 0f, 40f);
+        orbit.translationType = SmoothCameraAdvanced.MovementType.LinearInterpolation;
+        orbit.rotationType = SmoothCameraAdvanced.MovementType.LinearInterpolation;
+        orbit.damping = 14f;
+        orbit.rotationDamping = 18f;
+        orbit.bumper.mask = LayerMask.Of(GameLayers.City);
+        orbit.bumper.newCameraHeight = 0.3f;
     }
 }
