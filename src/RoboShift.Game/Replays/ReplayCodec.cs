@@ -13,7 +13,7 @@ public static class ReplayCodec
 {
     private static ReadOnlySpan<byte> Magic => "RSRP"u8;
 
-    private const ushort Format = 1;
+    private const ushort Format = 2;
 
     public static byte[] Write(ReplayRecord r)
     {
@@ -27,6 +27,12 @@ public static class ReplayCodec
         w.Write(r.Seed);
         w.Write((byte)r.Outcome);
         w.Write(r.Frames);
+        w.Write(r.Settings.Length);
+        foreach (var (key, value) in r.Settings)
+        {
+            w.Write(key);
+            w.Write(value);
+        }
         Names(w, r.Input.Buttons);
         Names(w, r.Input.Axes);
         w.Write(r.Input.FrameCount);
@@ -71,6 +77,11 @@ public static class ReplayCodec
             ulong seed = r.ReadUInt64();
             var outcome = (ReplayOutcome)r.ReadByte();
             int frames = r.ReadInt32();
+            var settings = new KeyValuePair<string, int>[Count(r.ReadInt32(), 5, bytes.Length)];
+            for (int i = 0; i < settings.Length; i++)
+            {
+                settings[i] = new(r.ReadString(), r.ReadInt32());
+            }
             var buttons = Names(r, bytes.Length);
             var axes = Names(r, bytes.Length);
             int frameCount = r.ReadInt32();
@@ -90,7 +101,7 @@ public static class ReplayCodec
             return new ReplayRecord
             {
                 Version = recorded, Level = level, Robot = robot, Seed = seed, Outcome = outcome,
-                Frames = frames, Input = tape, Path = path,
+                Frames = frames, Settings = settings, Input = tape, Path = path,
             };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException or ArgumentException)

@@ -28,11 +28,28 @@ public sealed class ReplayDirector : Component
     private Vector3[] path = [];
     private int pathCount;
     private ulong seed;
+    private KeyValuePair<string, int>[] settings = [];
     private int frames;
     private bool done;
 
     /// <summary>The replay being watched, or null while recording.</summary>
     public ReplayRecord? Watching { get; private set; }
+
+    /// <summary>
+    /// Before any part of the level is enabled (they read some settings then): a replay's stored values
+    /// take the place of the watcher's, and a recording notes the player's.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        if (ReplaySession.Pending is { } pending)
+        {
+            Engine.Settings.BeginOverride(ReplaySettings.Keys, pending.Settings);
+        }
+        else
+        {
+            settings = ReplaySettings.Capture(Engine.Settings);
+        }
+    }
 
     protected override void OnStart()
     {
@@ -147,6 +164,7 @@ public sealed class ReplayDirector : Component
                 Engine.Input.StopPlayback();
             }
             Engine.DataFolder.WritesHeld = false;
+            Engine.Settings.EndOverride();
         }
         if (recorder != null && Engine.Input.Recorder == recorder)
         {
@@ -172,6 +190,7 @@ public sealed class ReplayDirector : Component
             Seed = seed,
             Outcome = outcome,
             Frames = frames,
+            Settings = settings,
             Input = recorder.ToTape(Engine.Input),
             Path = path.AsSpan(0, pathCount).ToArray(),
         };
