@@ -7,8 +7,9 @@ namespace RoboShift.Game.Replays;
 
 /// <summary>
 /// A see-through figure that moves along the level's best run, frame for frame from the level's start,
-/// so the player races their own best. It has no collider and draws no random numbers: it is only seen,
-/// and a run with it replays the same as one without. Hidden when the level has no best run yet.
+/// so the player races their own best: in the levels that race cars, a copy of the player's car, else a
+/// figure of the robots' height. It has no collider and draws no random numbers: it is only seen, and a
+/// run with it replays the same as one without. Hidden when the level has no best run yet.
 /// </summary>
 public sealed class ReplayGhost : Component
 {
@@ -17,6 +18,12 @@ public sealed class ReplayGhost : Component
 
     /// <summary>Height of the figure's centre above the recorded feet.</summary>
     public float Lift = 1f;
+
+    /// <summary>The levels whose ghost is the player's car.</summary>
+    public int[] CarLevels = [];
+
+    /// <summary>Each robot's see-through car, by robot index, under this entity.</summary>
+    public Entity?[] Cars = [];
 
     private Vector3[] path = [];
     private int frame;
@@ -30,6 +37,14 @@ public sealed class ReplayGhost : Component
         var read = Engine.DataFolder.TryRead(ReplayStore.BestFileName(level));
         var best = read.IsRead ? ReplayCodec.TryRead(read.Bytes, Engine.App.Version, out _) : null;
         path = best?.Path ?? [];
+        int robot = GameManager.Instance.CurrentPlayer;
+        if (Array.IndexOf(CarLevels, level) >= 0 && robot >= 0 && robot < Cars.Length && Cars[robot] is { } car)
+        {
+            Figure?.SetActive(false);
+            Figure = car;
+            // A car's path is where its body stands on the road.
+            Lift = 0f;
+        }
         Figure?.SetActive(path.Length > 1);
     }
 
