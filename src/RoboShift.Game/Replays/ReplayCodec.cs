@@ -45,6 +45,11 @@ public static class ReplayCodec
             w.Write(p.Y);
             w.Write(p.Z);
         }
+        w.Write(r.Headings.Length);
+        foreach (float h in r.Headings)
+        {
+            w.Write(h);
+        }
         w.Flush();
         return stream.ToArray();
     }
@@ -91,8 +96,14 @@ public static class ReplayCodec
             {
                 path[i] = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
             }
+            var headings = new float[Count(r.ReadInt32(), 4, bytes.Length)];
+            for (int i = 0; i < headings.Length; i++)
+            {
+                headings[i] = r.ReadSingle();
+            }
             var tape = new InputTape(buttons, axes, tapeBytes, frameCount);
-            if (!Enum.IsDefined(outcome) || frames < 0 || level < 1 || robot < 0 || !tape.IsWellFormed())
+            bool headed = headings.Length == 0 || headings.Length == path.Length;
+            if (!Enum.IsDefined(outcome) || frames < 0 || level < 1 || robot < 0 || !headed || !tape.IsWellFormed())
             {
                 problem = "its content is damaged";
                 return null;
@@ -101,7 +112,7 @@ public static class ReplayCodec
             return new ReplayRecord
             {
                 Version = recorded, Level = level, Robot = robot, Seed = seed, Outcome = outcome,
-                Frames = frames, Settings = settings, Input = tape, Path = path,
+                Frames = frames, Settings = settings, Input = tape, Path = path, Headings = headings,
             };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException or ArgumentException)

@@ -26,6 +26,7 @@ public sealed class ReplayDirector : Component
     private InputRecorder? recorder;
     private InputPlayback? playback;
     private Vector3[] path = [];
+    private float[] headings = [];
     private int pathCount;
     private ulong seed;
     private KeyValuePair<string, int>[] settings = [];
@@ -70,6 +71,7 @@ public sealed class ReplayDirector : Component
         Engine.Random.Reseed(seed);
         recorder = new InputRecorder(TapeBytes);
         path = new Vector3[PathPoints];
+        headings = new float[PathPoints];
         Engine.Input.StartRecording(recorder);
     }
 
@@ -110,6 +112,8 @@ public sealed class ReplayDirector : Component
         }
         if (frames % ReplayRecord.PathInterval == 0 && pathCount < path.Length && controller?.PlayerMain is { } player)
         {
+            var forward = player.Transform.Forward;
+            headings[pathCount] = MathF.Atan2(forward.X, forward.Z);
             path[pathCount++] = player.Transform.Position;
         }
         frames++;
@@ -193,6 +197,7 @@ public sealed class ReplayDirector : Component
             Settings = settings,
             Input = recorder.ToTape(Engine.Input),
             Path = path.AsSpan(0, pathCount).ToArray(),
+            Headings = headings.AsSpan(0, pathCount).ToArray(),
         };
         ReplaySession.LastRecorded = record;
         ReplayStore.Save(Engine, record);

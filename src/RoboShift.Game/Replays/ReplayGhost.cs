@@ -26,6 +26,7 @@ public sealed class ReplayGhost : Component
     public Entity?[] Cars = [];
 
     private Vector3[] path = [];
+    private float[] headings = [];
     private int frame;
 
     /// <summary>The best run's path, or empty when there is none.</summary>
@@ -37,6 +38,7 @@ public sealed class ReplayGhost : Component
         var read = Engine.DataFolder.TryRead(ReplayStore.BestFileName(level));
         var best = read.IsRead ? ReplayCodec.TryRead(read.Bytes, Engine.App.Version, out _) : null;
         path = best?.Path ?? [];
+        headings = best?.Headings ?? [];
         int robot = GameManager.Instance.CurrentPlayer;
         if (Array.IndexOf(CarLevels, level) >= 0 && robot >= 0 && robot < Cars.Length && Cars[robot] is { } car)
         {
@@ -48,6 +50,8 @@ public sealed class ReplayGhost : Component
         Figure?.SetActive(path.Length > 1);
     }
 
+    private static Quaternion Yaw(float radians) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians);
+
     protected override void OnAfterFrame()
     {
         if (Figure == null || path.Length < 2)
@@ -56,18 +60,19 @@ public sealed class ReplayGhost : Component
         }
         frame++;
         float at = frame / (float)ReplayRecord.PathInterval;
-        int i = (int)at;
-        if (i >= path.Length - 1)
+        int i = Math.Min((int)at, path.Length - 1);
+        int next = Math.Min(i + 1, path.Length - 1);
+        float t = next == i ? 0f : at - i;
+        Figure.Transform.Position = Vector3.Lerp(path[i], path[next], t) + new Vector3(0f, Lift, 0f);
+        if (headings.Length == path.Length)
         {
-            Figure.Transform.Position = path[^1] + new Vector3(0f, Lift, 0f);
+            Figure.Transform.Rotation = Quaternion.Slerp(Yaw(headings[i]), Yaw(headings[next]), t);
             return;
         }
-        var here = Vector3.Lerp(path[i], path[i + 1], at - i);
-        var ahead = path[i + 1] - path[i];
-        Figure.Transform.Position = here + new Vector3(0f, Lift, 0f);
+        var ahead = path[next] - path[i];
         if (ahead.X * ahead.X + ahead.Z * ahead.Z > 1e-6f)
         {
-            Figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z));
+            Figure.Transform.Rotation = Yaw(MathF.Atan2(ahead.X, ahead.Z));
         }
     }
 }

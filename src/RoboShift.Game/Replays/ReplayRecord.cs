@@ -33,4 +33,7 @@ public sealed class ReplayRecord
 
     /// <summary>The player's position every <see cref="PathInterval"/> frames from the first.</summary>
     public required Vector3[] Path { get; init; }
+
+    /// <summary>Which way the player faced at each point of <see cref="Path"/>: radians about the vertical from +Z; empty in a record without them.</summary>
+    public float[] Headings { get; init; } = [];
 }

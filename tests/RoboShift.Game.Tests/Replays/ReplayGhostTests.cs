@@ -45,6 +45,37 @@ public sealed class ReplayGhostTests : IDisposable
         Assert.All(parts, p => Assert.True(p.Material!.Transparent && !p.CastShadows));
     }
 
+    [Fact]
+    public void A_race_driven_as_the_best_one_has_the_ghost_car_on_the_car_facing_its_way()
+    {
+        ReplayRecord best;
+        using (var first = Drive())
+        {
+            first.Engine.Scenes.Load("MainMenu");
+            first.Step();
+            best = ReplaySession.LastRecorded!;
+        }
+        File.WriteAllBytes(Path.Combine(folder, ReplayStore.BestFileName(4)), ReplayCodec.Write(best));
+
+        using var again = Drive();
+        var ghost = again.Engine.FindComponent<ReplayGhost>()!.Figure!;
+        var car = again.Controller.PlayerMain!.Transform;
+
+        Assert.True(Vector3.Distance(car.Position, ghost.Transform.Position) < 1f, $"car {car.Position}, ghost {ghost.Transform.Position}");
+        Assert.True(Vector3.Dot(car.Forward, ghost.Transform.Forward) > 0.98f, $"car {car.Forward}, ghost {ghost.Transform.Forward}");
+    }
+
+    /// <summary>Level 4 from its start: full throttle with a swerve, 4 s.</summary>
+    private GamePlayRun Drive()
+    {
+        var run = GamePlayRun.Open(4, folder);
+        run.SetAxis("Vertical", 1f, 4f);
+        run.RunSeconds(0.5f);
+        run.SetAxis("Horizontal", -0.5f, 0.6f);
+        run.RunSeconds(3.5f);
+        return run;
+    }
+
     private void StoreBest(int level, int robot, Vector3[] path)
     {
         var engine = new RoboShift.Platform.Hosting.Engine();
