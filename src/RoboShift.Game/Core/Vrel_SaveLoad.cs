@@ -41,6 +41,11 @@ public static class Vrel_SaveLoad
                 {
                     log.Debug("New Game Creation Successful --> " + path);
                 }
+                else if (folder.WritesHeld && folder.CanSave)
+                {
+                    // Nothing failed: a replay being watched writes no file of the player's.
+                    log.Debug("New Game Creation held while a replay plays --> " + path + " (progress is kept for this run only)");
+                }
                 else
                 {
                     log.Error("New Game Creation Failed --> " + path + " (progress is kept for this run only)");

@@ -13,7 +13,7 @@ public static class ReplayCodec
 {
     private static ReadOnlySpan<byte> Magic => "RSRP"u8;
 
-    private const ushort Format = 1;
+    private const ushort Format = 2;
 
     public static byte[] Write(ReplayRecord r)
     {
@@ -27,6 +27,12 @@ public static class ReplayCodec
         w.Write(r.Seed);
         w.Write((byte)r.Outcome);
         w.Write(r.Frames);
+        w.Write(r.Settings.Length);
+        foreach (var (key, value) in r.Settings)
+        {
+            w.Write(key);
+            w.Write(value);
+        }
         Names(w, r.Input.Buttons);
         Names(w, r.Input.Axes);
         w.Write(r.Input.FrameCount);
@@ -38,6 +44,11 @@ public static class ReplayCodec
             w.Write(p.X);
             w.Write(p.Y);
             w.Write(p.Z);
+        }
+        w.Write(r.Headings.Length);
+        foreach (float h in r.Headings)
+        {
+            w.Write(h);
         }
         w.Flush();
         return stream.ToArray();
@@ -71,6 +82,11 @@ public static class ReplayCodec
             ulong seed = r.ReadUInt64();
             var outcome = (ReplayOutcome)r.ReadByte();
             int frames = r.ReadInt32();
+            var settings = new KeyValuePair<string, int>[Count(r.ReadInt32(), 5, bytes.Length)];
+            for (int i = 0; i < settings.Length; i++)
+            {
+                settings[i] = new(r.ReadString(), r.ReadInt32());
+            }
             var buttons = Names(r, bytes.Length);
             var axes = Names(r, bytes.Length);
             int frameCount = r.ReadInt32();
@@ -80,8 +96,14 @@ public static class ReplayCodec
             {
                 path[i] = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
             }
+            var headings = new float[Count(r.ReadInt32(), 4, bytes.Length)];
+            for (int i = 0; i < headings.Length; i++)
+            {
+                headings[i] = r.ReadSingle();
+            }
             var tape = new InputTape(buttons, axes, tapeBytes, frameCount);
-            if (!Enum.IsDefined(outcome) || frames < 0 || level < 1 || robot < 0 || !tape.IsWellFormed())
+            bool headed = headings.Length == 0 || headings.Length == path.Length;
+            if (!Enum.IsDefined(outcome) || frames < 0 || level < 1 || robot < 0 || !headed || !tape.IsWellFormed())
             {
                 problem = "its content is damaged";
                 return null;
@@ -90,7 +112,7 @@ public static class ReplayCodec
             return new ReplayRecord
             {
                 Version = recorded, Level = level, Robot = robot, Seed = seed, Outcome = outcome,
-                Frames = frames, Input = tape, Path = path,
+                Frames = frames, Settings = settings, Input = tape, Path = path, Headings = headings,
             };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException or ArgumentException)

@@ -26,13 +26,31 @@ public sealed class ReplayDirector : Component
     private InputRecorder? recorder;
     private InputPlayback? playback;
     private Vector3[] path = [];
+    private float[] headings = [];
     private int pathCount;
     private ulong seed;
+    private KeyValuePair<string, int>[] settings = [];
     private int frames;
     private bool done;
 
     /// <summary>The replay being watched, or null while recording.</summary>
     public ReplayRecord? Watching { get; private set; }
+
+    /// <summary>
+    /// Before any part of the level is enabled (they read some settings then): a replay's stored values
+    /// take the place of the watcher's, and a recording notes the player's.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        if (ReplaySession.Pending is { } pending)
+        {
+            Engine.Settings.BeginOverride(ReplaySettings.Keys, pending.Settings);
+        }
+        else
+        {
+            settings = ReplaySettings.Capture(Engine.Settings);
+        }
+    }
 
     protected override void OnStart()
     {
@@ -53,6 +71,7 @@ public sealed class ReplayDirector : Component
         Engine.Random.Reseed(seed);
         recorder = new InputRecorder(TapeBytes);
         path = new Vector3[PathPoints];
+        headings = new float[PathPoints];
         Engine.Input.StartRecording(recorder);
     }
 
@@ -93,6 +112,8 @@ public sealed class ReplayDirector : Component
         }
         if (frames % ReplayRecord.PathInterval == 0 && pathCount < path.Length && controller?.PlayerMain is { } player)
         {
+            var forward = player.Transform.Forward;
+            headings[pathCount] = MathF.Atan2(forward.X, forward.Z);
             path[pathCount++] = player.Transform.Position;
         }
         frames++;
@@ -147,6 +168,7 @@ public sealed class ReplayDirector : Component
                 Engine.Input.StopPlayback();
             }
             Engine.DataFolder.WritesHeld = false;
+            Engine.Settings.EndOverride();
         }
         if (recorder != null && Engine.Input.Recorder == recorder)
         {
@@ -172,8 +194,10 @@ public sealed class ReplayDirector : Component
             Seed = seed,
             Outcome = outcome,
             Frames = frames,
+            Settings = settings,
             Input = recorder.ToTape(Engine.Input),
             Path = path.AsSpan(0, pathCount).ToArray(),
+            Headings = headings.AsSpan(0, pathCount).ToArray(),
         };
         ReplaySession.LastRecorded = record;
         ReplayStore.Save(Engine, record);

@@ -5,7 +5,8 @@ namespace RoboShift.Game.Replays;
 
 /// <summary>
 /// One recorded run of a level: the build that played it, the level, the robot, the seed the level's
-/// random numbers started from, the input as the devices fed it, and the player's path for a ghost.
+/// random numbers started from, the stored values play read, the input as the devices fed it, and the
+/// player's path for a ghost.
 /// </summary>
 public sealed class ReplayRecord
 {
@@ -27,6 +28,12 @@ public sealed class ReplayRecord
 
     public required InputTape Input { get; init; }
 
+    /// <summary>The stored values play read when the run began (<see cref="ReplaySettings.Keys"/> that were set).</summary>
+    public KeyValuePair<string, int>[] Settings { get; init; } = [];
+
     /// <summary>The player's position every <see cref="PathInterval"/> frames from the first.</summary>
     public required Vector3[] Path { get; init; }
+
+    /// <summary>Which way the player faced at each point of <see cref="Path"/>: radians about the vertical from +Z; empty in a record without them.</summary>
+    public float[] Headings { get; init; } = [];
 }

@@ -15,6 +15,8 @@ public sealed class SettingsStore
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, IndentSize = 2, NewLine = "\n" };
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> overrides = new(StringComparer.Ordinal);
+    private readonly HashSet<string> overridden = new(StringComparer.Ordinal);
     private readonly DataFolder folder;
     private readonly Log log;
 
@@ -30,27 +32,57 @@ public sealed class SettingsStore
 
     public int Count => values.Count;
 
-    public int Get(string key, int defaultValue = 0) => values.TryGetValue(key, out int v) ? v : defaultValue;
+    public int Get(string key, int defaultValue = 0) => Table(key).TryGetValue(key, out int v) ? v : defaultValue;
 
     public void Set(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out int old) && old == value)
+        var table = Table(key);
+        if (table.TryGetValue(key, out int old) && old == value)
         {
             return;
         }
-        values[key] = value;
-        IsDirty = true;
+        table[key] = value;
+        IsDirty |= table == values;
     }
 
-    public bool Has(string key) => values.ContainsKey(key);
+    public bool Has(string key) => Table(key).ContainsKey(key);
 
     public void Delete(string key)
     {
-        if (values.Remove(key))
+        var table = Table(key);
+        if (table.Remove(key))
         {
-            IsDirty = true;
+            IsDirty |= table == values;
         }
+    }
+
+    /// <summary>True while <see cref="BeginOverride"/> holds other values for some keys.</summary>
+    public bool IsOverridden => overridden.Count > 0;
+
+    /// <summary>
+    /// Until <see cref="EndOverride"/>, the <paramref name="keys"/> read as <paramref name="values"/> gives
+    /// them (absent where it has none) and take changes there; the stored values of those keys are neither
+    /// changed nor hidden from <see cref="Save"/>. Another override in force is ended first.
+    /// </summary>
+    public void BeginOverride(IEnumerable<string> keys, IEnumerable<KeyValuePair<string, int>> values)
+    {
+        EndOverride();
+        overridden.UnionWith(keys);
+        foreach (var pair in values)
+        {
+            if (overridden.Contains(pair.Key))
+            {
+                overrides[pair.Key] = pair.Value;
+            }
+        }
+    }
+
+    /// <summary>Drops the override's values: the keys read as stored again.</summary>
+    public void EndOverride()
+    {
+        overridden.Clear();
+        overrides.Clear();
     }
 
     /// <summary>
@@ -62,6 +94,8 @@ public sealed class SettingsStore
         IsDirty = false;
         return folder.TryWrite(FileName, Serialize());
     }
+
+    private Dictionary<string, int> Table(string key) => overridden.Contains(key) ? overrides : values;
 
     private byte[] Serialize()
     {

@@ -73,6 +73,15 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
     public static GamePlayRun Open(int level, string dataPath, int frames = 3, bool keepBriefing = false) =>
         Start(new GamePlayRun(dataPath, owned: false), level, frames, keepBriefing);
 
+    /// <summary>As <see cref="Open(int, string, int, bool)"/> with <paramref name="robot"/> chosen, as the game's --robot does.</summary>
+    public static GamePlayRun Open(int level, string dataPath, int robot, int frames, bool keepBriefing)
+    {
+        var run = new GamePlayRun(dataPath, owned: false);
+        GameManager.Instance.CurrentPlayer = robot;
+        GameManager.Instance.SessionStatus = 1;
+        return Start(run, level, frames, keepBriefing);
+    }
+
     /// <summary>As <see cref="Open(int, string, int, bool)"/>, on a private data folder that goes with the run.</summary>
     public static GamePlayRun Open(int level, int frames = 3, bool keepBriefing = false) =>
         Start(new GamePlayRun(Directory.CreateTempSubdirectory("roboshift-gameplay-").FullName, owned: true), level, frames, keepBriefing);

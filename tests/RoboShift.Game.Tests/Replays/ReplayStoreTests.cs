@@ -63,6 +63,8 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Equal(run.Input.Frames, back.Input.Frames);
         Assert.Equal(run.Input.Buttons, back.Input.Buttons);
         Assert.Equal(run.Path, back.Path);
+        Assert.Equal(run.Settings, back.Settings);
+        Assert.Equal(run.Headings, back.Headings);
         Assert.Null(ReplayStore.Load("0.0.1-other", Path.Combine(folder, ReplayStore.RunFileName(5, 1)), out string? refused));
         Assert.Contains("recorded by version", refused, StringComparison.Ordinal);
     }
@@ -86,7 +88,8 @@ public sealed class ReplayStoreTests : IDisposable
         return new ReplayRecord
         {
             Version = engine.App.Version, Level = level, Robot = 1, Seed = 0xABCDEFUL, Outcome = outcome, Frames = frames,
-            Input = recorder.ToTape(engine.Input), Path = [new Vector3(1f, 2f, 3f), new Vector3(-4f, 0.5f, 9f)],
+            Settings = [new("Bullets", 5), new("Minimap", 0)],
+            Input = recorder.ToTape(engine.Input), Path = [new Vector3(1f, 2f, 3f), new Vector3(-4f, 0.5f, 9f)], Headings = [0.5f, -2f],
         };
     }
 }

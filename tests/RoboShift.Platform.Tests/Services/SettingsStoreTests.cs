@@ -42,6 +42,33 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_override_reads_and_takes_its_own_values_and_the_stored_ones_come_back_unchanged()
+    {
+        var store = Open();
+        store.Set("Bullets", 100);
+        store.Set("Minimap", 0);
+        store.Set("MusicVolume", 40);
+        store.Save();
+
+        store.BeginOverride(["Bullets", "Minimap"], [new("Bullets", 5), new("MusicVolume", 90)]);
+        Assert.Equal(5, store.Get("Bullets"));
+        Assert.False(store.Has("Minimap"));
+        Assert.Equal(40, store.Get("MusicVolume"));
+        store.Set("Bullets", 4);
+        store.Set("Minimap", 1);
+        Assert.Equal(4, store.Get("Bullets"));
+        Assert.False(store.IsDirty);
+        store.Set("MusicVolume", 50);
+        store.Save();
+        store.EndOverride();
+
+        Assert.Equal(100, store.Get("Bullets"));
+        Assert.Equal(0, store.Get("Minimap", 1));
+        var again = Open();
+        Assert.Equal((100, 0, 50), (again.Get("Bullets"), again.Get("Minimap", 1), again.Get("MusicVolume")));
+    }
+
+    [Fact]
     public void Engine_writes_changed_settings_at_the_end_of_the_frame()
     {
         var t = new TestEngine();
