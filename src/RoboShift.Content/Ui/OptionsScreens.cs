@@ -28,7 +28,7 @@ public static class OptionsScreens
         var rows = new Rows(canvas, "AccessibilityScreen", "Accessibility");
         rows.Toggle("Screen shake", GameSettings.ScreenShake);
         rows.Toggle("Hit-stop on blows", GameSettings.HitStop);
-        rows.Toggle("Press once to hold aim, sprint, crouch", GameSettings.HoldToToggle);
+        rows.Toggle("Press once to hold, again to let go", GameSettings.HoldToToggle);
         return rows.Finish();
     }
 

@@ -109,7 +109,7 @@ public sealed class OptionsPageTests : MenuTestBase
 
         Assert.True(run.ClickButton("Settings"));
         Assert.True(run.ClickButton("Accessibility"));
-        Assert.True(run.ClickButton("Press once to hold aim, sprint, crouch Toggle"));
+        Assert.True(run.ClickButton("Press once to hold, again to let go Toggle"));
         run.PressKey(Key.C);
         run.RunFrames(3);
         Assert.True(input.GetKey(Key.C), "one tap holds");
