@@ -73,6 +73,7 @@ public static class GameplayHud
             ("Settings", "Settings", () => settings.Open(d.PauseMenu)), ("Help", "How to play", () => help.SetActive(true)),
             ("Leave", "Main menu", () => d.GameExit!.SetActive(true)));
         var briefing = BriefingPanel.Build(canvas, controller);
+        CaptionLine.Build(canvas);
         UiKit.LoadingScreen(canvas, out var loading);
         d.LoadingScreen = loading;
         settings.Entity.SetActive(false);
