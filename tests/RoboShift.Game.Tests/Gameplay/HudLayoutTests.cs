@@ -47,11 +47,13 @@ public sealed class HudLayoutTests
         var strip = RectOf(run.Engine.Find("Instruction Strip")!);
         var hints = KeyHints(run);
         var screen = new Vector2(run.Engine.Screen.Width, run.Engine.Screen.Height);
-        foreach (var r in new[] { pointer, tag })
+        var badge = marker.Badge!.ScreenRect;
+        foreach (var r in new[] { pointer, tag, badge })
         {
             Assert.True(r.X >= 0f && r.Max.X <= screen.X && r.Y >= strip.Max.Y && r.Max.Y <= hints.Y, $"{r} outside the safe area");
         }
         Assert.False(Overlap(pointer, tag));
+        Assert.False(Overlap(badge, tag));
     }
 
     [Fact]
