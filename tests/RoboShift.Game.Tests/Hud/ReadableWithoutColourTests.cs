@@ -27,17 +27,19 @@ public sealed class ReadableWithoutColourTests
     }
 
     [Theory]
-    [InlineData(0f, HealthBand.Healthy, "100 %")]
-    [InlineData(165f, HealthBand.Hurt, "45 %")]
-    [InlineData(240f, HealthBand.Critical, "20 %")]
-    public void The_players_bar_shows_its_band_by_pattern_and_warning_sign_and_its_percentage(float damage, HealthBand band, string text)
+    [InlineData(3, 0f, HealthBand.Healthy, "100 %")]
+    [InlineData(3, 165f, HealthBand.Hurt, "45 %")]
+    [InlineData(3, 240f, HealthBand.Critical, "20 %")]
+    [InlineData(12, 240f, HealthBand.Critical, "20 %")] // in the car
+    public void The_players_bar_shows_its_band_by_pattern_and_warning_sign_and_its_percentage(int level, float damage, HealthBand band, string text)
     {
-        using var run = GamePlayRun.Open(3);
+        using var run = GamePlayRun.Open(level);
         var health = HealthManager.instance!;
         health.ReducePlayerHealth(damage);
         run.RunFrames(2);
 
         var display = health.Display!;
+        Assert.True(display.Fill!.Entity.ActiveInHierarchy);
         Assert.Equal(band, display.Band);
         Assert.Equal(text, display.Percent!.Value);
         Assert.Equal(band == HealthBand.Critical, display.Warning!.ActiveSelf);
