@@ -76,6 +76,20 @@ public sealed class HudLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1)] // under the key hints' strip
+    [InlineData(2)] // the release button, where the robot controls are hidden
+    public void The_caption_line_stays_clear_of_the_key_hints_and_the_hold_button(int level)
+    {
+        using var run = GamePlayRun.Open(level);
+        var captions = run.Engine.FindComponent<Captions>()!;
+        captions.Frame!.SetActive(true);
+        run.RunFrames(1);
+        var other = level == 1 ? KeyHints(run) : RectOf(run.Engine.FindComponent<MainCanvasController>()!.RobotReleasedBtn!.Entity);
+
+        Assert.False(Overlap(RectOf(captions.Frame), other), $"{RectOf(captions.Frame)} overlaps {other}");
+    }
+
     [Fact]
     public void The_failed_dialogue_keeps_its_reason_clear_of_its_title_and_buttons()
     {

@@ -20,8 +20,8 @@ public static class CaptionLine
     public static Captions Build(Entity canvas)
     {
         var bank = SoundBank.Shared;
-        var frame = UiKit.Rect(canvas, Name, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 56f), UiTheme.Backdrop.WithAlpha(0.8f));
-        var line = UiKit.Label(frame.Entity, "Line", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 52f), UiTheme.Body, color: UiTheme.Text);
+        var frame = UiKit.Rect(canvas, Name, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(900f, 52f), UiTheme.Backdrop.WithAlpha(0.8f));
+        var line = UiKit.Label(frame.Entity, "Line", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 48f), UiTheme.Body, color: UiTheme.Text);
         var captions = canvas.AddComponent<Captions>();
         captions.Line = line;
         captions.Frame = frame.Entity;
