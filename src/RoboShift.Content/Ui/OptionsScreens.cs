@@ -7,7 +7,7 @@ using RoboShift.Platform.UI;
 namespace RoboShift.Content.Ui;
 
 /// <summary>The settings' further pages: display (window, frame rate, view, text size, graphics,
-/// background behaviour) and accessibility (screen shake, hit-stop, hold-to-toggle).</summary>
+/// background behaviour) and accessibility (screen shake, hit-stop, hold-to-toggle, captions).</summary>
 public static class OptionsScreens
 {
     public static OptionsPage Display(Entity canvas)
@@ -28,7 +28,8 @@ public static class OptionsScreens
         var rows = new Rows(canvas, "AccessibilityScreen", "Accessibility");
         rows.Toggle("Screen shake", GameSettings.ScreenShake);
         rows.Toggle("Hit-stop on blows", GameSettings.HitStop);
-        rows.Toggle("Press once to hold aim, sprint, crouch", GameSettings.HoldToToggle);
+        rows.Toggle("Press once to hold, again to let go", GameSettings.HoldToToggle);
+        rows.Toggle("Captions for sound cues", GameSettings.Captions);
         return rows.Finish();
     }
 

@@ -20,6 +20,11 @@ public static class UiTheme
     public static readonly Color BarBack = Color.FromHex(0x0B0F1C);
     public static readonly Color Locked = Color.FromHex(0x3A3F52);
 
+    /// <summary>The health bands' colours, told apart with any colour vision (bluish green, orange, vermilion); their patterns tell them apart without colour.</summary>
+    public static readonly Color HealthGood = Color.FromHex(0x009E73);
+    public static readonly Color HealthHurt = Color.FromHex(0xE69F00);
+    public static readonly Color HealthCritical = Color.FromHex(0xD55E00);
+
     public const int Title = 96;
     public const int Heading = 54;
     public const int Body = 32;

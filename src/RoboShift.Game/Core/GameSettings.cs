@@ -5,7 +5,7 @@ namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The player's options, kept in the settings store and applied to the engine at once: volumes, pointer
-/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the graphics preset, screen shake, hit-stop and hold-to-toggle, and the control bindings (<see cref="PlayerBindings"/>).
+/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the graphics preset, screen shake, hit-stop, hold-to-toggle and captions, and the control bindings (<see cref="PlayerBindings"/>).
 /// </summary>
 public static class GameSettings
 {
@@ -25,6 +25,9 @@ public static class GameSettings
     public const string ScreenShake = "ScreenShake";
     public const string HitStop = "HitStop";
     public const string HoldToToggle = "HoldToToggle";
+
+    /// <summary>Captions for the sounds that tell the player something; on unless the player turns them off.</summary>
+    public const string Captions = "Captions";
 
     /// <summary>The minimap, the route and the full map; on unless the player turns them off.</summary>
     public const string Minimap = "Minimap";
@@ -57,6 +60,7 @@ public static class GameSettings
         ScreenShake => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
         HitStop => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
         HoldToToggle => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
+        Captions => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
         GraphicsPreset => Clamp(engine.Settings.Get(key, GraphicsPresets.Medium), GraphicsPresets.Low, GraphicsPresets.High),
         _ => engine.Settings.Get(key),
     };

@@ -26,6 +26,9 @@ public sealed class HealthManager : Component
 
     public float playerHealth;
     public Image? playerHealthSlider;
+
+    /// <summary>The bar's band pattern, warning sign and percentage; optional.</summary>
+    public Hud.HealthDisplay? Display;
     public Prefab? blast;
     public bool isrobot;
     public bool iscar;
@@ -53,6 +56,7 @@ public sealed class HealthManager : Component
         {
             playerHealthSlider.FillAmount = Fraction;
         }
+        Display?.Show(Fraction);
     }
 
     protected override void OnCreated() => instance = this;

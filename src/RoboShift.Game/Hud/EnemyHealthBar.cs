@@ -17,6 +17,9 @@ public sealed class EnemyHealthBar : Component
     public RectTransform? Bar;
     public Canvas? Canvas;
 
+    /// <summary>The bar's band pattern; optional.</summary>
+    public HealthDisplay? Display;
+
     private RoboShift.Platform.Rendering.Camera? lens;
 
     protected override void OnAfterFrame()
@@ -46,6 +49,7 @@ public sealed class EnemyHealthBar : Component
             return;
         }
         Show(true);
+        Display?.Show(enemy!.MaxHealth > 0f ? enemy.Health / enemy.MaxHealth : 0f);
         float scale = Canvas?.ScaleFactor ?? 1f;
         Bar.AnchorMin = Vector2.Zero;
         Bar.AnchorMax = Vector2.Zero;

@@ -40,7 +40,12 @@ public sealed class ObjectiveMarker : Component
     public Sprite? PointRight;
     public Sprite? PointUp;
 
+    /// <summary>The objective's kind as a picture beside the pointer (index = <see cref="ObjectiveKind"/>; null: none).</summary>
+    public Image? Badge;
+    public Sprite?[] KindIcons = [];
+
     private int shownMetres = -1;
+    private Entity? badgeFor;
     private RoboShift.Platform.Rendering.Camera? lens;
 
     protected override void OnAfterFrame()
@@ -56,6 +61,11 @@ public sealed class ObjectiveMarker : Component
             return;
         }
         Pointer.Entity.SetActive(true);
+        if (target != badgeFor)
+        {
+            badgeFor = target;
+            ShowKind(ObjectiveMark.KindOf(target));
+        }
         float w = Math.Max(1, Engine.Screen.Width);
         float h = Math.Max(1, Engine.Screen.Height);
         var goal = target.Transform.Position + Vector3.UnitY * AimHeight;
@@ -94,6 +104,18 @@ public sealed class ObjectiveMarker : Component
             shownMetres = metres;
             Distance.Value = Metres[metres];
         }
+    }
+
+    private void ShowKind(ObjectiveKind kind)
+    {
+        if (Badge == null)
+        {
+            return;
+        }
+        int k = (int)kind;
+        var icon = k < KindIcons.Length ? KindIcons[k] : null;
+        Badge.Sprite = icon;
+        Badge.Entity.SetActive(icon != null);
     }
 
     private static string[] MakeMetres()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.UI;
@@ -82,7 +83,7 @@ public sealed class MapPainter
     }
 
     /// <summary>Every live icon but the player's, then the objective, then the player on top. The objective stays inside <paramref name="keepIn"/> (a margin from the edge) when it is off the map.</summary>
-    public void Icons(UiShape shape, Engine engine, float size, Vector2? objective, float keepIn)
+    public void Icons(UiShape shape, Engine engine, float size, Vector2? objective, float keepIn, ObjectiveKind kind = ObjectiveKind.Other)
     {
         var list = MinimapIcons.Live;
         MinimapIcon? player = null;
@@ -109,7 +110,7 @@ public sealed class MapPainter
                 float height = shape.ScreenRect.Width > 0f ? shape.ScreenRect.Height / shape.ScreenRect.Width : 1f;
                 at = Vector2.Clamp(at, new Vector2(keepIn), new Vector2(1f - keepIn, height - keepIn));
             }
-            MapStyle.Icon(shape, MinimapIconKind.Objective, at, size * 1.2f, -Vector2.UnitY);
+            MapStyle.Objective(shape, kind, at, size * 1.2f);
         }
         if (player != null)
         {

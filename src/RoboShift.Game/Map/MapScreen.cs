@@ -99,7 +99,7 @@ public sealed class MapScreen : Component
         }
         var marker = Controller?.CurrentMarker;
         Vector2? goal = marker != null ? new Vector2(marker.Transform.Position.X, marker.Transform.Position.Z) : null;
-        painter.Icons(Shape, Engine, IconSize, goal, 0f);
+        painter.Icons(Shape, Engine, IconSize, goal, 0f, ObjectiveMark.KindOf(marker));
     }
 
     /// <summary>The level's objectives in order, the done ones ticked off and the current one marked.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.UI;
 
@@ -63,6 +64,31 @@ public static class MapStyle
             default:
                 Circle(shape, at, r * 0.85f + edge, Outline);
                 Circle(shape, at, r * 0.85f, color);
+                break;
+        }
+    }
+
+    /// <summary>The objective's diamond with the mark of its kind cut into it: a ring, a chequer, a square, a plus.</summary>
+    public static void Objective(UiShape shape, ObjectiveKind kind, Vector2 at, float size)
+    {
+        Icon(shape, MinimapIconKind.Objective, at, size, -Vector2.UnitY);
+        float r = size * 0.5f;
+        switch (kind)
+        {
+            case ObjectiveKind.Ring:
+                Circle(shape, at, r * 0.45f, Outline);
+                Circle(shape, at, r * 0.22f, ObjectiveColor);
+                break;
+            case ObjectiveKind.Race:
+                Square(shape, at + new Vector2(-r, -r) * 0.2f, r * 0.2f, Outline);
+                Square(shape, at + new Vector2(r, r) * 0.2f, r * 0.2f, Outline);
+                break;
+            case ObjectiveKind.Parking:
+                Square(shape, at, r * 0.3f, Outline);
+                break;
+            case ObjectiveKind.Repair:
+                shape.AddLine(at - new Vector2(r * 0.45f, 0f), at + new Vector2(r * 0.45f, 0f), r * 0.22f, Outline);
+                shape.AddLine(at - new Vector2(0f, r * 0.45f), at + new Vector2(0f, r * 0.45f), r * 0.22f, Outline);
                 break;
         }
     }

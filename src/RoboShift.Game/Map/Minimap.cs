@@ -87,7 +87,7 @@ public sealed class Minimap : Component
         }
         var marker = Controller?.CurrentMarker;
         Vector2? goal = marker != null ? new Vector2(marker.Transform.Position.X, marker.Transform.Position.Z) : null;
-        painter.Icons(Shape, Engine, IconSize, goal, IconSize * 0.7f);
+        painter.Icons(Shape, Engine, IconSize, goal, IconSize * 0.7f, ObjectiveMark.KindOf(marker));
     }
 
     private void MeasureSpeed(Vector3 at)

@@ -1,4 +1,5 @@
 using RoboShift.Game.Core;
+using RoboShift.Game.Input;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Tweening;
@@ -8,7 +9,9 @@ namespace RoboShift.Game.Missions;
 
 /// <summary>
 /// The parking objective on the player: standing inside a parking point for <see cref="HoldSeconds"/>
-/// fills the progress image and reports the objective. Leaving any trigger cancels the fill.
+/// fills the progress image and reports the objective. Leaving any trigger cancels the fill. With the
+/// player's hold-to-toggle choice a press of "Hold" during the fill keeps it running out of the bay too,
+/// and a second press cancels it.
 /// </summary>
 public sealed class CollisionManager : Component
 {
@@ -19,8 +22,33 @@ public sealed class CollisionManager : Component
     public Image? parkingPoint;
 
     private Action? completed;
+    private bool filling;
+    private bool kept;
 
-    protected override void OnCreated() => completed = Completed;
+    /// <summary>Whether a press has kept the running fill, so leaving the bay no longer cancels it.</summary>
+    public bool IsKept => kept;
+
+    protected override void OnCreated()
+    {
+        GameInput.Define(Engine.Input);
+        completed = Completed;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!filling || !PlayerBindings.Current.HoldToToggle || !Engine.Input.GetButtonDown(GameInput.Hold))
+        {
+            return;
+        }
+        if (kept)
+        {
+            Cancel();
+        }
+        else
+        {
+            kept = true;
+        }
+    }
 
     protected override void OnTriggerEntry(Collider other)
     {
@@ -31,11 +59,22 @@ public sealed class CollisionManager : Component
         // Shown here because it starts hidden and each completed parking hides it again.
         parkingPoint.Entity.SetActive(true);
         parkingPoint.FillAmount = 0f;
+        filling = true;
         Engine.Tweens.Fill(parkingPoint, 1f, HoldSeconds).SetEase(Ease.Linear).OnComplete(completed!);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
+        if (!kept)
+        {
+            Cancel();
+        }
+    }
+
+    private void Cancel()
+    {
+        filling = false;
+        kept = false;
         if (parkingPoint == null)
         {
             return;
@@ -46,6 +85,8 @@ public sealed class CollisionManager : Component
 
     private void Completed()
     {
+        filling = false;
+        kept = false;
         parkingPoint?.Entity.SetActive(false);
         GameManager.Instance.TaskComplete();
     }

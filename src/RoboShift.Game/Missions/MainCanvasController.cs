@@ -10,7 +10,8 @@ namespace RoboShift.Game.Missions;
 /// <summary>
 /// The lab's hold buttons: the robot's release in the release level and the repair in the lab. Each fills
 /// its image over <see cref="HoldSeconds"/> while its on-screen button or the "Hold" input is held; letting
-/// go, or the window losing the focus, empties it.
+/// go, or the window losing the focus, empties it. With the player's hold-to-toggle choice one press
+/// starts the fill and a second press empties it; letting go changes nothing.
 /// </summary>
 public sealed class MainCanvasController : Component
 {
@@ -41,10 +42,10 @@ public sealed class MainCanvasController : Component
         GameInput.Define(Engine.Input);
         releaseFilled = ReleaseFilled;
         repairFilled = RepairFilled;
-        RobotReleasedBtn?.OnPointerDown.Add(RobotRelease);
-        RobotReleasedBtn?.OnPointerUp.Add(LockRobotAgain);
-        RepairRobotBtn?.OnPointerDown.Add(OnRepairBtnClick);
-        RepairRobotBtn?.OnPointerUp.Add(ResetRobotRepairProgress);
+        RobotReleasedBtn?.OnPointerDown.Add(() => Pressed(repair: false));
+        RobotReleasedBtn?.OnPointerUp.Add(() => LetGo(repair: false));
+        RepairRobotBtn?.OnPointerDown.Add(() => Pressed(repair: true));
+        RepairRobotBtn?.OnPointerUp.Add(() => LetGo(repair: true));
     }
 
     protected override void OnStart()
@@ -58,12 +59,15 @@ public sealed class MainCanvasController : Component
         robotLabControll?.SetActive(release);
     }
 
+    /// <summary>One press holds and the next lets go, instead of holding for as long as the control is.</summary>
+    private static bool Toggles => PlayerBindings.Current.HoldToToggle;
+
     protected override void OnFrame()
     {
         bool held = Engine.Input.GetButton(GameInput.Hold) && Engine.App.HasFocus;
         if (held == holdDown)
         {
-            if (!Engine.App.HasFocus)
+            if (!Engine.App.HasFocus && !Toggles)
             {
                 // A pointer hold on a button ends when the window loses the focus too.
                 if (releaseFill.IsActive)
@@ -78,27 +82,53 @@ public sealed class MainCanvasController : Component
             return;
         }
         holdDown = held;
-        if (RepairRobotBtn != null && RepairRobotBtn.Entity.ActiveInHierarchy)
+        bool repair = RepairRobotBtn != null && RepairRobotBtn.Entity.ActiveInHierarchy;
+        if (!repair && (robotLabControll == null || !robotLabControll.ActiveInHierarchy))
         {
-            if (held)
-            {
-                OnRepairBtnClick();
-            }
-            else
-            {
-                ResetRobotRepairProgress();
-            }
+            return;
         }
-        else if (robotLabControll != null && robotLabControll.ActiveInHierarchy)
+        if (held)
         {
-            if (held)
-            {
-                RobotRelease();
-            }
-            else
-            {
-                LockRobotAgain();
-            }
+            Pressed(repair);
+        }
+        else
+        {
+            LetGo(repair);
+        }
+    }
+
+    /// <summary>A press of the hold control or button: starts the fill, or, toggling, empties a running one.</summary>
+    private void Pressed(bool repair)
+    {
+        bool running = repair ? repairFill.IsActive : releaseFill.IsActive;
+        if (Toggles && running)
+        {
+            LetGo(repair, force: true);
+        }
+        else if (repair)
+        {
+            OnRepairBtnClick();
+        }
+        else
+        {
+            RobotRelease();
+        }
+    }
+
+    /// <summary>The hold control or button let go: the fill empties, unless presses toggle.</summary>
+    private void LetGo(bool repair, bool force = false)
+    {
+        if (Toggles && !force)
+        {
+            return;
+        }
+        if (repair)
+        {
+            ResetRobotRepairProgress();
+        }
+        else
+        {
+            LockRobotAgain();
         }
     }
 

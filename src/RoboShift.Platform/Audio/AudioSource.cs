@@ -58,6 +58,7 @@ public sealed class AudioSource : Component
         paused = false;
         PlaybackTime = 0f;
         PlayCount++;
+        Engine.Audio.RaisePlayed(this, Clip);
     }
 
     public void Stop()
@@ -78,6 +79,7 @@ public sealed class AudioSource : Component
             return;
         }
         oneShots.Add(new OneShot { Clip = clip, VolumeScale = volumeScale, Id = Engine.Audio.NextShotId() });
+        Engine.Audio.RaisePlayed(this, clip);
     }
 
     /// <summary>Moves playback on by <paramref name="seconds"/> of real time.</summary>

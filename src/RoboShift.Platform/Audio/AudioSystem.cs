@@ -23,6 +23,11 @@ public sealed class AudioSystem : EngineSystem
 
     public IReadOnlyList<AudioSource> Sources => sources;
 
+    /// <summary>Raised whenever a source starts a clip (<see cref="AudioSource.Play"/> or a one-shot), so captions can show what is heard.</summary>
+    public event Action<AudioSource, AudioClip>? Played;
+
+    internal void RaisePlayed(AudioSource source, AudioClip clip) => Played?.Invoke(source, clip);
+
     public AudioListener? Listener { get; private set; }
 
     /// <summary>The game's "sound output paused": every source holds still except those that ignore it.</summary>

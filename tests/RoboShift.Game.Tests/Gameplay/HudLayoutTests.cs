@@ -47,11 +47,13 @@ public sealed class HudLayoutTests
         var strip = RectOf(run.Engine.Find("Instruction Strip")!);
         var hints = KeyHints(run);
         var screen = new Vector2(run.Engine.Screen.Width, run.Engine.Screen.Height);
-        foreach (var r in new[] { pointer, tag })
+        var badge = marker.Badge!.ScreenRect;
+        foreach (var r in new[] { pointer, tag, badge })
         {
             Assert.True(r.X >= 0f && r.Max.X <= screen.X && r.Y >= strip.Max.Y && r.Max.Y <= hints.Y, $"{r} outside the safe area");
         }
         Assert.False(Overlap(pointer, tag));
+        Assert.False(Overlap(badge, tag));
     }
 
     [Fact]
@@ -72,6 +74,20 @@ public sealed class HudLayoutTests
                 Assert.False(Overlap(rects[i], rects[j]), $"{rects[i]} overlaps {rects[j]}");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(1)] // under the key hints' strip
+    [InlineData(2)] // the release button, where the robot controls are hidden
+    public void The_caption_line_stays_clear_of_the_key_hints_and_the_hold_button(int level)
+    {
+        using var run = GamePlayRun.Open(level);
+        var captions = run.Engine.FindComponent<Captions>()!;
+        captions.Frame!.SetActive(true);
+        run.RunFrames(1);
+        var other = level == 1 ? KeyHints(run) : RectOf(run.Engine.FindComponent<MainCanvasController>()!.RobotReleasedBtn!.Entity);
+
+        Assert.False(Overlap(RectOf(captions.Frame), other), $"{RectOf(captions.Frame)} overlaps {other}");
     }
 
     [Fact]

@@ -97,25 +97,30 @@ public sealed class OptionsPageTests : MenuTestBase
         Assert.Same(GraphicsPresets.Qualities[preset], second.Engine.Rendering.Quality);
     }
 
-    [Fact]
-    public void Hold_to_toggle_holds_the_crouch_from_one_tap_to_the_next()
+    [Theory]
+    [InlineData("crouch")]
+    [InlineData("follow the route")]
+    public void Hold_to_toggle_holds_an_action_from_one_tap_to_the_next(string action)
     {
         var run = Launch().Open(MainMenuScene.Name);
         run.Engine.Input.AddSource(new ScriptedKeys(run.Script));
         var input = run.Engine.Input;
-        run.PressKey(Key.C);
+        RoboShift.Game.Input.GameInput.Define(input);
+        var key = action == "crouch" ? Key.C : Key.G;
+        bool Held() => action == "crouch" ? input.GetKey(Key.C) : input.GetButton(RoboShift.Game.Input.GameInput.FollowRoute);
+        run.PressKey(key);
         run.RunFrames(3);
-        Assert.False(input.GetKey(Key.C), "held only while pressed");
+        Assert.False(Held(), "held only while pressed");
 
         Assert.True(run.ClickButton("Settings"));
         Assert.True(run.ClickButton("Accessibility"));
-        Assert.True(run.ClickButton("Press once to hold aim, sprint, crouch Toggle"));
-        run.PressKey(Key.C);
+        Assert.True(run.ClickButton("Press once to hold, again to let go Toggle"));
+        run.PressKey(key);
         run.RunFrames(3);
-        Assert.True(input.GetKey(Key.C), "one tap holds");
-        run.PressKey(Key.C);
+        Assert.True(Held(), "one tap holds");
+        run.PressKey(key);
         run.RunFrames(3);
-        Assert.False(input.GetKey(Key.C), "the next lets go");
+        Assert.False(Held(), "the next lets go");
     }
 
     [Theory]

@@ -1,13 +1,15 @@
 using System.Numerics;
+using RoboShift.Content.Sounds;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.UI;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
-/// <summary>The level's briefing over the frozen world: its title, the typed story, a key hint and the okay button.</summary>
+/// <summary>The level's briefing over the frozen world: its title, the typed story with a click per letter, a key hint and the okay button.</summary>
 public static class BriefingPanel
 {
     public const string Name = "Briefing";
@@ -30,6 +32,12 @@ public static class BriefingPanel
         type.okay = okay;
         type.Controller = controller;
         type.letterPause = LetterPause;
+        // A soft click per letter; it plays over the frozen world and the paused level sounds.
+        var voice = screen.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        voice.IgnoreListenerPause = true;
+        voice.Volume = 0.3f;
+        type.sound = SoundBank.Shared.UiClick;
         return type;
     }
 }

@@ -23,6 +23,8 @@ public static class CombatHud
     public const string AmmoCountName = "Ammo Count";
     public const string EmptyCueName = "No Ammunition";
     public const string HitMarkName = "Hit Mark";
+    public const string HealthPercentName = "Health Percent";
+    public const string HealthWarningName = "Health Warning";
 
     public static HealthManager Build(Entity canvas, Player_Attributes[] players)
     {
@@ -30,13 +32,25 @@ public static class CombatHud
 
         UiKit.Layer(hud, EnemyBarsName);
         // The fill's parent is the bar's frame, which level 5 hides.
-        var fill = UiKit.Bar(hud, HealthBarName, new Vector2(0f, 0f), new Vector2(380f, 150f), new Vector2(460f, 40f), UiTheme.Good);
+        var fill = UiKit.Bar(hud, HealthBarName, new Vector2(0f, 0f), new Vector2(380f, 150f), new Vector2(460f, 40f), UiTheme.HealthGood);
         fill.FillAmount = 1f;
-        UiKit.Label(fill.Entity.Parent!, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), UiTheme.Small, TextAlignment.MiddleRight);
+        var frame = fill.Entity.Parent!;
+        UiKit.Label(frame, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), UiTheme.Small, TextAlignment.MiddleRight);
+        var percent = UiKit.Label(frame, HealthPercentName, "100 %", new Vector2(1f, 0.5f), new Vector2(65f, 0f), new Vector2(110f, 40f), UiTheme.Small, TextAlignment.MiddleLeft);
+        var warning = UiKit.Rect(frame, HealthWarningName, new Vector2(1f, 0.5f), new Vector2(150f, 0f), new Vector2(44f, 44f), Color.White);
+        warning.Sprite = HealthIcons.Warning;
+        warning.Entity.SetActive(false);
+        var display = frame.AddComponent<HealthDisplay>();
+        display.Fill = fill;
+        display.Percent = percent;
+        display.Warning = warning.Entity;
+        display.Colors = [UiTheme.HealthGood, UiTheme.HealthHurt, UiTheme.HealthCritical];
+        display.Patterns = HealthIcons.PlayerPatterns;
 
         var manager = canvas.AddComponent<HealthManager>();
         manager.playerHealth = GameManager.FullHealth;
         manager.playerHealthSlider = fill;
+        manager.Display = display;
         manager.blast = CombatEffects.Blast;
 
         var wash = UiKit.Rect(canvas, "Hurt Flash", Vector2.Zero, Vector2.Zero, Vector2.Zero, Color.FromHex(0xD8202A, 0f));

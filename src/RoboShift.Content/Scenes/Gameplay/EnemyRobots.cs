@@ -5,6 +5,7 @@ using RoboShift.Game.Core;
 using RoboShift.Game.Enemies;
 using RoboShift.Game.Hud;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.UI;
 
@@ -58,10 +59,18 @@ public static class EnemyRobots
     {
         var robot = brain.Entity;
         string name = robot.Name;
-        var frame = UiKit.Rect(bars, name + " Bar", Vector2.Zero, Vector2.Zero, new Vector2(150f, 20f), UiTheme.Backdrop.WithAlpha(0.8f));
-        var fill = UiKit.Rect(frame.Entity, "FG", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(142f, 12f), UiTheme.Danger);
+        // Told from the player's bar by shape: a light edge and the maps' enemy cross at its left end.
+        var frame = UiKit.Rect(bars, name + " Bar", Vector2.Zero, Vector2.Zero, new Vector2(150f, 20f), UiTheme.Text.WithAlpha(0.9f));
+        var back = UiKit.Rect(frame.Entity, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(146f, 16f), UiTheme.BarBack);
+        var fill = UiKit.Rect(back.Entity, "FG", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(142f, 12f), UiTheme.HealthCritical);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 1f;
+        var cross = UiKit.Rect(frame.Entity, "Enemy Cross", new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(30f, 30f), Color.White);
+        cross.Sprite = HealthIcons.EnemyCross;
+        var display = frame.Entity.AddComponent<HealthDisplay>();
+        display.Fill = fill;
+        display.Colors = [UiTheme.HealthCritical, UiTheme.HealthCritical, UiTheme.HealthCritical];
+        display.Patterns = HealthIcons.EnemyPatterns;
         frame.Entity.SetActive(false);
         brain.FG = fill;
         var anchor = robot.Transform.Find(RobotBuilder.HealthBarAnchorName);
@@ -70,6 +79,7 @@ public static class EnemyRobots
         bar.Anchor = anchor;
         bar.Bar = frame.Entity.GetComponent<RectTransform>();
         bar.Canvas = canvas;
+        bar.Display = display;
 
         var mark = UiKit.Label(bars, name + " Alert", EnemyAlertMark.Spotted, Vector2.Zero, Vector2.Zero, new Vector2(80f, 70f), 60, TextAlignment.MiddleCenter);
         mark.Entity.SetActive(false);

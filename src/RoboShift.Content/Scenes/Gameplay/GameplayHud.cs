@@ -43,6 +43,10 @@ public static class GameplayHud
         marker.PointLeft = Icons.MarkerLeft;
         marker.PointRight = Icons.MarkerRight;
         marker.PointUp = Icons.MarkerUp;
+        // The objective's kind beside the pointer, so it reads by shape as well as by the pointer's colour.
+        var badge = UiKit.Rect(pointer.Entity, "Kind Badge", new Vector2(1f, 0.5f), new Vector2(26f, 0f), new Vector2(48f, 48f), Color.White);
+        marker.Badge = badge;
+        marker.KindIcons = ObjectiveIcons.ByKind;
         var tag = UiKit.Rect(pointer.Entity, "Distance Tag", new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(110f, 38f), UiTheme.Backdrop.WithAlpha(0.75f));
         marker.Distance = UiKit.Label(tag.Entity, "Distance", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 38f), UiTheme.Small, color: UiTheme.Cyan);
 
@@ -73,6 +77,7 @@ public static class GameplayHud
             ("Settings", "Settings", () => settings.Open(d.PauseMenu)), ("Help", "How to play", () => help.SetActive(true)),
             ("Leave", "Main menu", () => d.GameExit!.SetActive(true)));
         var briefing = BriefingPanel.Build(canvas, controller);
+        CaptionLine.Build(canvas);
         UiKit.LoadingScreen(canvas, out var loading);
         d.LoadingScreen = loading;
         settings.Entity.SetActive(false);

@@ -55,6 +55,7 @@ public static class LevelBuilder
                         _ => throw new InvalidOperationException($"Level {design.Number}: no builder for {o.GetType().Name}."),
                     },
                 };
+                Mark(objectives[k].FinishPoint, o);
             }
             levels[i] = new Level_Data
             {
@@ -194,5 +195,22 @@ public static class LevelBuilder
         trigger.IsTrigger = true;
         zone.AddComponent<FinishPoint>();
         return ring;
+    }
+
+    /// <summary>Tells the pointer and the maps what a marked objective asks for, so they can show it by shape.</summary>
+    private static void Mark(Entity? marker, ObjectiveDesign objective)
+    {
+        var kind = objective switch
+        {
+            ReachRing => ObjectiveKind.Ring,
+            WinRace => ObjectiveKind.Race,
+            ParkInBay => ObjectiveKind.Parking,
+            RepairRobot => ObjectiveKind.Repair,
+            _ => ObjectiveKind.Other,
+        };
+        if (marker != null && kind != ObjectiveKind.Other && marker.GetComponent<ObjectiveMark>() == null)
+        {
+            marker.AddComponent<ObjectiveMark>().Kind = kind;
+        }
     }
 }

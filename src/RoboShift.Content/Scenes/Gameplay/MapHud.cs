@@ -42,7 +42,7 @@ public static class MapHud
         mapScreen.Objectives = UiKit.Label(panel, "Objectives", string.Empty, new Vector2(1f, 0f), new Vector2(-390f, 320f), new Vector2(720f, 380f),
             UiTheme.Body, TextAlignment.UpperLeft);
         mapScreen.Objectives.WordWrap = true;
-        UiKit.Label(panel, "Legend", "Arrow: you    Diamond: objective    Square: parking bay\nCross: enemy    Circle: racer    Yellow line: route",
+        UiKit.Label(panel, "Legend", "Arrow: you    Diamond: objective (its kind inside)    Square: parking bay\nCross: enemy    Circle: racer    Yellow line: route",
             new Vector2(1f, 1f), new Vector2(-390f, -190f), new Vector2(720f, 120f), UiTheme.Small, TextAlignment.UpperLeft, UiTheme.TextDim);
         UiKit.Label(panel, "Close", MapKey() + " or Esc to close", new Vector2(1f, 1f), new Vector2(-390f, -70f), new Vector2(720f, 50f), UiTheme.Small, color: UiTheme.TextDim);
         screen.SetActive(false);
