@@ -13,7 +13,6 @@ public static class Icons
     private static Sprite? markerRight;
     private static Sprite? markerUp;
 
-    /// <summary>A downward pointer with a dark rim, for the objective marker on the HUD.</summary>
     /// <summary>Four short strokes round an open centre, so what is aimed at stays visible.</summary>
     public static Sprite Crosshair => crosshair ??= Sprite.Generate("Crosshair", 64, 64, (x, y) =>
     {
@@ -35,6 +34,7 @@ public static class Icons
     private static Sprite? crosshair;
     private static Sprite? hitMark;
 
+    /// <summary>A downward pointer with a dark rim, for the objective marker on the HUD.</summary>
     public static Sprite Marker => marker ??= Sprite.Generate("Marker", 64, 64, MarkerPixel);
 
     /// <summary>The marker turned to point left, right or up, for an objective off the screen's side or top.</summary>

@@ -84,12 +84,14 @@ public static class LabRig
 
         var panel = UiKit.Layer(canvas, "Robot Release Controls");
         var keys = ControlsHelp.Describe(Array.Find(GameControls.Actions, a => Array.Exists(a.Targets, t => t.Name == GameInput.Hold))!, keyboard: true, gamepad: true);
-        var button = UiKit.Button(panel, "ReleaseButton", "Hold to release the robot (" + keys + ")",
+        // With press-once holding on, the label says what the player really does.
+        string verb = PlayerBindings.Current.HoldToToggle ? "Press" : "Hold";
+        var button = UiKit.Button(panel, "ReleaseButton", verb + " to release the robot (" + keys + ")",
             new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 80f));
         var fill = UiKit.Bar(panel, "Release Progress", new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(620f, 28f), UiTheme.Good);
 
         var repairPanel = UiKit.Layer(canvas, "Robot Repair Controls");
-        var repair = UiKit.Button(repairPanel, "RepairButton", "Hold to repair the robot (" + keys + ")",
+        var repair = UiKit.Button(repairPanel, "RepairButton", verb + " to repair the robot (" + keys + ")",
             new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 80f));
         // The bar's track hangs under the button, so it shows and goes with it; the fill is shown by the lab view.
         var repairFill = UiKit.Bar(repair.Entity, "Repair Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(620f, 28f), UiTheme.Good);
