@@ -93,7 +93,7 @@ public static class MissionProps
             var arm = Matrix4x4.CreateTranslation(0f, 0f, -bar * 0.5f) * Matrix4x4.CreateRotationY(side * angle)
                 * Matrix4x4.CreateTranslation(0f, 0f, 0.45f) * tilt;
             b.ClosedBox(Vector3.Zero, new Vector3(0.42f, 0.22f, bar), Palette.Hazard, arm);
-            b.ClosedBox(new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.12f, bar + 0.1f), Palette.ConeOrange, Matrix4x4.CreateTranslation(0f, -0.12f, 0f) * arm);
+            b.ClosedBox(Vector3.Zero, new Vector3(0.5f, 0.12f, bar + 0.1f), Palette.ConeOrange, Matrix4x4.CreateTranslation(0f, -0.12f, 0f) * arm);
         }
     }
 
