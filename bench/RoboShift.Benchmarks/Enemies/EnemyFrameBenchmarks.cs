@@ -48,8 +48,9 @@ public class EnemyFrameBenchmarks : LevelFrameBenchmark
             e.Health = float.MaxValue;
             spots.Add(e.Transform.Position);
         }
-        // Two full runs first, so every path, clip, sound and log line has been made once.
-        Host.RunFrames(FramesPerRun * 2);
+        // Three full runs first, so every path, clip, sound and log line has been made once and every
+        // buffer has grown to its size (at 50 brutes one still grows early in the third).
+        Host.RunFrames(FramesPerRun * 3);
         if (!enemies.Exists(e => e.AttackState == State.Attack) && !enemies.Exists(e => e.AttackState == State.Chase))
         {
             throw new InvalidOperationException("No enemy ever found the robot; the benchmark would measure only patrols.");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Timing;
 
 namespace RoboShift.Game.Enemies;
 
@@ -69,34 +70,39 @@ public partial class BaseBehaviour
         if (!stepping && IsActiveAndEnabled)
         {
             stepping = true;
-            StartRoutine(UpdateEnum());
+            // Every special attack ends the stepping and starts it again: the handle and body are kept so
+            // that costs no allocation.
+            steppingRoutine = RestartRoutine(steppingRoutine, UpdateEnum());
         }
     }
 
-    /// <summary>Steps the machine while <see cref="isStarted"/> holds.</summary>
-    public IEnumerator UpdateEnum()
+    /// <summary>Steps the machine while <see cref="isStarted"/> holds. One body serves every start.</summary>
+    public IEnumerator UpdateEnum() => steppingLoop ??= new StepLoop(Step);
+
+    /// <summary>One pass of the machine and the wait before the next; the end once <see cref="isStarted"/> is off.</summary>
+    private object? Step()
     {
-        while (isStarted)
+        if (!isStarted)
         {
-            if (AttackState == State.Attack)
-            {
-                StartAttack();
-                attackWait.Seconds = Engine.Random.Range(1f, MathF.Max(1f, AttackDelay));
-                yield return attackWait;
-                continue;
-            }
-            StopAttack();
-            switch (AttackState)
-            {
-                case State.Idle: Idle(); break;
-                case State.Rampage: Rampage(); break;
-                case State.Patrol: Patrol(); break;
-                case State.Chase: Chase(); break;
-                case State.Dead: Dead(); break;
-            }
-            yield return WaitDelay;
+            stepping = false;
+            return StepLoop.End;
         }
-        stepping = false;
+        if (AttackState == State.Attack)
+        {
+            StartAttack();
+            attackWait.Seconds = Engine.Random.Range(1f, MathF.Max(1f, AttackDelay));
+            return attackWait;
+        }
+        StopAttack();
+        switch (AttackState)
+        {
+            case State.Idle: Idle(); break;
+            case State.Rampage: Rampage(); break;
+            case State.Patrol: Patrol(); break;
+            case State.Chase: Chase(); break;
+            case State.Dead: Dead(); break;
+        }
+        return WaitDelay;
     }
 
     public virtual void Idle()

@@ -79,6 +79,8 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>
     // Reused for the random pause after an attack step, so stepping allocates nothing.
     private readonly WaitSeconds attackWait = new(1f);
     private bool stepping;
+    private StepLoop? steppingLoop;
+    private Routine? steppingRoutine;
     private bool windingUp;
     private bool deathPending;
     private float resetIn = -1f;

@@ -48,6 +48,9 @@ public sealed class FieldOfView : Component
     public Transform? LookAt;
 
     private readonly Collider[] overlaps = new Collider[OverlapCapacity];
+    private StepLoop? scanLoop;
+    private Routine? scanning;
+    private bool armed;
 
     public WaitSeconds Sec { get; } = new(0.01f);
 
@@ -57,15 +60,23 @@ public sealed class FieldOfView : Component
     /// <summary><see cref="LookAt"/>, or null once its entity has been destroyed or while it is inactive in the hierarchy.</summary>
     public Transform? LiveLookAt => LookAt is { Entity.IsDestroyed: false, Entity.ActiveInHierarchy: true } t ? t : null;
 
-    protected override void OnEnabled() => StartRoutine(FindTargetsWithDelay());
+    // The scan routine stops with every disable and starts again with every enable (an enemy closing in
+    // to attack looks away); its handle and body are kept so that costs no allocation.
+    protected override void OnEnabled() => scanning = RestartRoutine(scanning, FindTargetsWithDelay());
 
     protected override void OnDisabled() => StopAllRoutines();
 
+    /// <summary>The scan routine's body: waits <see cref="Sec"/>, scans, and again. One body serves every start.</summary>
     public IEnumerator FindTargetsWithDelay()
     {
-        while (true)
+        armed = false;
+        return scanLoop ??= new StepLoop(ScanStep);
+    }
+
+    private WaitSeconds ScanStep()
+    {
+        if (armed)
         {
-            yield return Sec;
             if (GiveSingleTarget)
             {
                 FindVisibleTarget();
@@ -75,6 +86,8 @@ public sealed class FieldOfView : Component
                 FindVisibleTargets();
             }
         }
+        armed = true;
+        return Sec;
     }
 
     public void FindVisibleTarget()

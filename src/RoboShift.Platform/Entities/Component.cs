@@ -117,6 +117,13 @@ public abstract class Component
     /// <summary>Starts a routine; it runs up to its first wait at once.</summary>
     public Routine? StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator)"/>, but an ended routine of this component given as
+    /// <paramref name="ended"/> is started again in place of a new one, so a routine that stops and starts
+    /// over and over (with a reusable body) allocates nothing. Give only a handle nobody else waits on.
+    /// </summary>
+    public Routine? RestartRoutine(Routine? ended, IEnumerator routine) => Engine.Routines.Start(this, routine, ended);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Owner == this)

@@ -16,7 +16,10 @@ public sealed class Routine
 
     public bool IsRunning { get; internal set; } = true;
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator Body { get; private set; }
+
+    /// <summary>In the scheduler's list; a routine stopped during a pass stays there until the pass ends.</summary>
+    internal bool Listed;
 
     internal RoutineWait Wait;
 
@@ -32,4 +35,18 @@ public sealed class Routine
     internal Routine? Parent;
 
     internal int LastStepFrame;
+
+    /// <summary>Makes an ended routine new again with <paramref name="body"/>, for a restart that allocates nothing.</summary>
+    internal void Rearm(IEnumerator body)
+    {
+        Body = body;
+        IsRunning = true;
+        Wait = default;
+        ResumeAt = 0d;
+        Until = null;
+        Awaited = null;
+        Child = null;
+        Parent = null;
+        LastStepFrame = 0;
+    }
 }

@@ -11,18 +11,37 @@ internal sealed class RoutineScheduler(GameTime time)
 
     public int Count => running.Count;
 
-    public Routine? Start(Component owner, IEnumerator body)
+    /// <summary>
+    /// Starts <paramref name="body"/>; an ended routine of the same owner given as <paramref name="reuse"/> is
+    /// made new again instead of a fresh one (one still in the list, stopped during this pass, is not).
+    /// </summary>
+    public Routine? Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
         if (owner.IsDestroyed || !owner.Entity.ActiveInHierarchy)
         {
             owner.Log.Warning($"Routine not started: '{owner.Entity.Name}' is inactive ({owner.GetType().Name}).");
             return null;
         }
-        var r = new Routine(owner, body);
+        Routine r;
+        if (reuse != null && reuse.Owner == owner && !reuse.IsRunning && !reuse.Listed)
+        {
+            r = reuse;
+            r.Rearm(body);
+        }
+        else
+        {
+            r = new Routine(owner, body);
+        }
         (owner.Routines ??= new List<Routine>()).Add(r);
-        running.Add(r);
+        Add(r);
         Step(r);
         return r;
+    }
+
+    private void Add(Routine r)
+    {
+        r.Listed = true;
+        running.Add(r);
     }
 
     public void Stop(Routine r)
@@ -40,6 +59,7 @@ internal sealed class RoutineScheduler(GameTime time)
         if (!walking)
         {
             running.Remove(r);
+            r.Listed = false;
         }
     }
 
@@ -73,7 +93,11 @@ internal sealed class RoutineScheduler(GameTime time)
             }
         }
         walking = false;
-        running.RemoveAll(static r => !r.IsRunning);
+        running.RemoveAll(static r =>
+        {
+            r.Listed = r.IsRunning;
+            return !r.IsRunning;
+        });
     }
 
     /// <summary>Resumes the routines that wait for the end of a physics step.</summary>
@@ -176,7 +200,7 @@ internal sealed class RoutineScheduler(GameTime time)
                 // The child's first step may finish it and resume this routine, so it goes last.
                 var child = new Routine(r.Owner, nested) { Parent = r };
                 (r.Owner.Routines ??= new List<Routine>()).Add(child);
-                running.Add(child);
+                Add(child);
                 r.Wait = RoutineWait.Routine;
                 r.Child = child;
                 r.Awaited = child;

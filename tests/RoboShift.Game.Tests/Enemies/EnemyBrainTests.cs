@@ -217,6 +217,38 @@ public sealed class EnemyBrainTests : IDisposable
     }
 
     [Fact]
+    public void Specials_over_and_over_allocate_nothing_once_each_has_run()
+    {
+        var e = f.Enemy("Brute", Vector2.Zero);
+        f.PlayerAt(0f, 1f);
+        f.Host.Step();
+        // Each special ends the stepping and its end starts it again.
+        void Special()
+        {
+            e.View!.Target = f.Player.Transform;
+            e.AttackState = State.Attack;
+            e.SpecialAttack();
+            f.Host.RunSeconds(3f);
+            Assert.True(e.isStarted);
+        }
+        f.Health.playerHealth = float.MaxValue;
+        // The game runs with no log kept in memory; a kept log grows with every line.
+        f.Host.Engine.Log.RemoveSink(f.Host.Lines);
+        long Specials()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 4; i++)
+            {
+                Special();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Specials();
+        Specials();
+        Assert.Equal(0, Specials());
+    }
+
+    [Fact]
     public void Two_enemies_time_their_own_specials_and_a_second_attack_step_does_not_put_one_off()
     {
         var a = f.Enemy("Brute A", new Vector2(-0.8f, 0f));

@@ -245,6 +245,32 @@ public sealed class FieldOfViewTests : IDisposable
         Assert.Equal(z, dir.Z, 4);
     }
 
+    [Fact]
+    public void Looking_away_and_back_scans_again_from_the_next_frame_and_allocates_nothing()
+    {
+        var target = MakeTarget("Player", new Vector3(0f, 0f, 10f)).Transform;
+        host.Step();
+        // An attacking enemy turns its eyes off and a chasing one on again, over and over.
+        void LookAwayAndBack()
+        {
+            eyes.Enabled = false;
+            eyes.Target = null;
+            host.Step();
+            Assert.Null(eyes.Target);
+            eyes.Enabled = true;
+            Assert.Null(eyes.Target);
+            host.Step();
+            Assert.Same(target, eyes.Target);
+        }
+        LookAwayAndBack();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            LookAwayAndBack();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Scan(bool single)
     {
         if (single)

@@ -111,4 +111,85 @@ public class RoutineTests
         t.Step(); // 0.04 s = two fixed steps
         Assert.Equal(3, w.Steps.Count);
     }
+
+    public enum Ended { Finished, Stopped, StillRunning, AnotherOwners }
+
+    [Theory]
+    [InlineData(Ended.Finished, true)]
+    [InlineData(Ended.Stopped, true)]
+    [InlineData(Ended.StillRunning, false)]
+    [InlineData(Ended.AnotherOwners, false)]
+    public void A_restart_takes_back_an_ended_handle_of_its_own_and_runs_the_new_body_from_the_start(Ended ended, bool reused)
+    {
+        var (t, w) = Make();
+        var spare = t.Engine.Scenes.Active.CreateEntity("spare").AddComponent<Waiter>();
+        var owner = ended == Ended.AnotherOwners ? spare : w;
+        var old = owner.StartRoutine(spare.Waits(null!, ended == Ended.Finished ? 0 : 5))!;
+        if (ended is Ended.Stopped or Ended.AnotherOwners)
+        {
+            owner.StopRoutine(old);
+        }
+        t.Step();
+
+        var again = w.RestartRoutine(old, w.Waits(null!, 1))!;
+        Assert.Equal(reused, ReferenceEquals(old, again));
+        Assert.Same(w, again.Owner);
+        if (!reused)
+        {
+            // A running handle is left to run; another component's ended one stays ended.
+            Assert.Equal(ended == Ended.StillRunning, old.IsRunning);
+        }
+        t.RunFrames(3);
+        Assert.Equal(["step", "done"], w.Steps.Select(s => s.Step));
+        Assert.Equal(w.Steps[0].Frame + 1, w.Steps[1].Frame);
+        Assert.False(again.IsRunning);
+    }
+
+    [Fact]
+    public void A_handle_that_ended_earlier_in_the_same_pass_is_not_taken_back_so_no_routine_steps_twice()
+    {
+        var (t, w) = Make();
+        var first = w.StartRoutine(w.Waits(null!, 1))!;
+        Routine? again = null;
+        var frames = new List<int>();
+        IEnumerator Restarter()
+        {
+            yield return null;
+            // The first routine ended just before this one in the same pass.
+            again = w.RestartRoutine(first, new StepLoop(() =>
+            {
+                frames.Add(t.Engine.Time.FrameCount);
+                return frames.Count < 3 ? null : StepLoop.End;
+            }));
+        }
+        w.StartRoutine(Restarter());
+        t.RunFrames(5);
+        Assert.NotSame(first, again);
+        Assert.Equal(3, frames.Count);
+        Assert.Equal(frames.Count, frames.Distinct().Count());
+    }
+
+    [Fact]
+    public void Restarting_a_step_loop_again_and_again_allocates_nothing()
+    {
+        var (t, w) = Make();
+        int steps = 0;
+        var loop = new StepLoop(() => { steps++; return null; });
+        Routine? r = null;
+        void Cycle()
+        {
+            r = w.RestartRoutine(r, loop);
+            t.Step();
+            w.StopRoutine(r);
+            t.Step();
+        }
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            Cycle();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(42, steps);
+    }
 }

@@ -77,6 +77,26 @@ public static class MissionProps
         }
     }
 
+    /// <summary>
+    /// A race route indicator pointing along +Z: two amber chevrons on the road and one solid chevron hovering
+    /// over the lane, tipped back so a driver behind it reads it as an arrow from far off.
+    /// </summary>
+    public static void RouteIndicator(MeshBuilder b)
+    {
+        Chevron(b, -1.6f, Palette.Hazard.Scaled(0.8f));
+        Chevron(b, 0.6f, Palette.Hazard);
+        var tilt = Matrix4x4.CreateRotationX(-MathF.PI * 0.3f) * Matrix4x4.CreateTranslation(0f, 2.6f, 0f);
+        const float bar = 1.7f, angle = 0.75f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            // Each arm runs from the tip back and out to its side.
+            var arm = Matrix4x4.CreateTranslation(0f, 0f, -bar * 0.5f) * Matrix4x4.CreateRotationY(side * angle)
+                * Matrix4x4.CreateTranslation(0f, 0f, 0.45f) * tilt;
+            b.ClosedBox(Vector3.Zero, new Vector3(0.42f, 0.22f, bar), Palette.Hazard, arm);
+            b.ClosedBox(Vector3.Zero, new Vector3(0.5f, 0.12f, bar + 0.1f), Palette.ConeOrange, Matrix4x4.CreateTranslation(0f, -0.12f, 0f) * arm);
+        }
+    }
+
     /// <summary>A race arch spanning a road of <paramref name="span"/> metres across X.</summary>
     public static FootprintBox[] RaceArch(MeshBuilder b, float span, bool finish)
     {

@@ -2,11 +2,13 @@ using System.Numerics;
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Models.Robots;
 using RoboShift.Game.Core;
 using RoboShift.Content.Models.Shapes;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Input;
 using RoboShift.Game.Missions;
+using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Rendering;
@@ -54,7 +56,8 @@ public static class LabRig
         Lens(doorView);
         doorView.SetActive(false);
 
-        var pad = city.Find("LabPad")?.Position ?? marker.Transform.Position;
+        var padAnchor = city.Find("LabPad");
+        var pad = padAnchor?.Position ?? marker.Transform.Position;
         var inside = scene.CreateEntity("CameraLab", marker);
         inside.Transform.Position = pad + new Vector3(3f, 3.2f, -6f);
         inside.Transform.LookAt(pad + new Vector3(0f, 1.2f, 0f));
@@ -64,7 +67,32 @@ public static class LabRig
         detector.DoorViewCamera = doorView;
         detector.CameraLab = inside;
         detector.LabCover = Cover(scene, marker, "Lab Robot Cover", pad, materials);
+        LabRobots(scene, marker, pad, padAnchor?.Yaw ?? 180f);
         return marker;
+    }
+
+    /// <summary>
+    /// One dormant model per selectable robot on the pad, facing the door, all hidden: the activator shows the
+    /// chosen one, and its animation stays off until the repair wakes it.
+    /// </summary>
+    private static void LabRobots(Scene scene, Entity marker, Vector3 pad, float yaw)
+    {
+        var holder = scene.CreateEntity("Lab Robots", marker);
+        var designs = RobotDesigns.Players;
+        var robots = new Entity?[designs.Length];
+        for (int i = 0; i < robots.Length; i++)
+        {
+            var content = RobotContent.For(designs[i]);
+            var robot = RobotBuilder.Build(scene, content, "Lab " + content.Design.Name, Vector3.Zero, Quaternion.Identity, holder);
+            robot.Transform.Position = pad;
+            robot.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+            var animator = robot.GetComponent<AnimationController>()!;
+            animator.ApplyRootMotion = false;
+            animator.Enabled = false;
+            robot.SetActive(false);
+            robots[i] = robot;
+        }
+        holder.AddComponent<LabRobotActivator>().robots = robots;
     }
 
     public static MainCanvasController Build(Scene scene, Entity canvas, Entity robotControls, Level_Data[] levels, Transform releaseSpawn, KitMaterials materials)
@@ -115,6 +143,10 @@ public static class LabRig
                     detector.repairRobotFGs = repairFill;
                     detector.playerRobotCOntrols = robotControls;
                     lab.RobotStealCover ??= detector.LabCover;
+                }
+                if (o.FinishPoint?.GetComponentInChildren<LabRobotActivator>(includeInactive: true) is { } pad)
+                {
+                    pad.Repair = lab;
                 }
             }
         }

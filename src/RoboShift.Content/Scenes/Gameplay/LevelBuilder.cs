@@ -48,7 +48,7 @@ public static class LevelBuilder
                     {
                         ReachRing r => Ring(scene, root, $"Finish {design.Number}.{++ring}", r, ringMesh, ringBox, materials),
                         DefeatEnemy e => Enemy(scene, root, $"Enemy {design.Number}.{++enemy}", design, e),
-                        WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w),
+                        WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w, materials),
                         ParkInBay p => Bay(city, p),
                         RepairRobot => LabRig.Door(scene, root, city, "Lab Door " + design.Number, materials),
                         ReadTutorial t => TutorialPanels.Build(scene, root, "Tutorial " + design.Number, t),

@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.City;
+using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
@@ -17,7 +18,7 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// <summary>
 /// The race on the ring road: the city's two racers made drivable (held on the grid until a countdown lets
 /// them go), and a race level's own pieces at the finish arch: the finish line with its judge, the gates
-/// round the lap, the 3-2-1-GO countdown and the place and lap display.
+/// round the lap, the route indicators, the 3-2-1-GO countdown and the place and lap display.
 /// </summary>
 public static class RaceRig
 {
@@ -46,7 +47,7 @@ public static class RaceRig
         }
     }
 
-    public static Entity Build(Scene scene, Entity level, string name, CityLayout city, WinRace objective)
+    public static Entity Build(Scene scene, Entity level, string name, CityLayout city, WinRace objective, KitMaterials materials)
     {
         var s = city.Settings;
         var finish = city.Find("RaceFinish");
@@ -74,6 +75,7 @@ public static class RaceRig
             arm.Race = judge;
             arm.Gate = g;
         }
+        RaceIndicators.Build(scene, race, loop, s.RoadWidth, materials);
 
         var hud = scene.CreateEntity("Race HUD", race);
         hud.AddComponent<RectTransform>().Stretch();
