@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
@@ -54,6 +55,30 @@ public sealed class HudLayoutTests
         }
         Assert.False(Overlap(pointer, tag));
         Assert.False(Overlap(badge, tag));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void The_race_place_and_lap_stand_clear_of_the_health_bar(int level)
+    {
+        using var run = GamePlayRun.Open(level);
+        run.RunSeconds(1f);
+        var standings = run.Engine.FindComponent<RaceStandings>()!;
+        var bar = run.Engine.Find(CombatHud.HealthBarName)!;
+        Assert.True(bar.ActiveInHierarchy);
+        var covered = new[] { RectOf(bar), RectOf(bar.Transform.Find("Label")!.Entity) };
+        var screen = new Vector2(run.Engine.Screen.Width, run.Engine.Screen.Height);
+        foreach (var text in new[] { standings.PositionText!, standings.LapText! })
+        {
+            Assert.True(text.Entity.ActiveInHierarchy && text.Value.Length > 0, $"{text.Entity.Name} is not shown");
+            var r = text.ScreenRect;
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.Max.X <= screen.X && r.Max.Y <= screen.Y, $"{text.Entity.Name} {r} is off the screen");
+            foreach (var c in covered)
+            {
+                Assert.False(Overlap(r, c), $"{text.Entity.Name} {r} is under the health bar {c}");
+            }
+        }
     }
 
     [Fact]

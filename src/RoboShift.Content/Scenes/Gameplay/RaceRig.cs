@@ -91,7 +91,8 @@ public static class RaceRig
         start.racer1 = city.Racers.Count > 0 ? city.Racers[0] : null;
         start.racer2 = city.Racers.Count > 1 ? city.Racers[1] : null;
 
-        var box = UiKit.Rect(hud, "Standings", new Vector2(0f, 0f), new Vector2(230f, 170f), new Vector2(300f, 120f), UiTheme.Backdrop.WithAlpha(0.7f));
+        // Below the player's health bar, which would otherwise cover the place.
+        var box = UiKit.Rect(hud, "Standings", new Vector2(0f, 0f), new Vector2(230f, 250f), new Vector2(300f, 120f), UiTheme.Backdrop.WithAlpha(0.7f));
         var standings = race.AddComponent<RaceStandings>();
         standings.Race = judge;
         standings.Route = loop;
