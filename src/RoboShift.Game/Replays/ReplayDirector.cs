@@ -67,7 +67,7 @@ public sealed class ReplayDirector : Component
             Log.Debug($"Replay of level {pending.Level}, robot {pending.Robot}: {pending.Frames} frames");
             return;
         }
-        seed = ((ulong)Engine.Random.NextUInt() << 32) | Engine.Random.NextUInt();
+        seed = LevelSeeds.Next(Engine.Random, GameManager.Instance.CurrentLevel);
         Engine.Random.Reseed(seed);
         recorder = new InputRecorder(TapeBytes);
         path = new Vector3[PathPoints];

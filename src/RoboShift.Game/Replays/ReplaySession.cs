@@ -34,5 +34,6 @@ public static class ReplaySession
         LastRecorded = null;
         QuitWhenDone = false;
         Diverged = false;
+        LevelSeeds.Reset();
     }
 }

@@ -87,10 +87,15 @@ public sealed class GameTime
 
     /// <summary>
     /// A new scene's physics steps fall on the same frames whatever ran before it: the fixed-step
-    /// remainder of the old scene is dropped, and the new one counts from this frame's time alone.
+    /// remainder of the old scene is dropped, and the new one counts from this frame's time alone, a whole
+    /// frame even when the old scene ended frozen (a level's end stops the clock; the next level, reached
+    /// from its dialogue, must start as it does from the menus).
     /// </summary>
     internal void MarkLevelLoaded()
     {
+        TimeAsDouble -= ScaledDelta;
+        ScaledDelta = MathF.Min(UnscaledDeltaTime, MaxDeltaTime);
+        TimeAsDouble += ScaledDelta;
         levelLoadTime = TimeAsDouble;
         accumulator = ScaledDelta;
     }

@@ -73,6 +73,46 @@ public sealed class DeterminismTests : IDisposable
         Assert.Equal(played.Positions, watched.Positions);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void A_level_reached_from_the_last_ones_frozen_end_plays_as_it_does_opened_on_its_own(int level)
+    {
+        var alone = new Trace();
+        using (var run = GamePlayRun.Open(level, folder, frames: 0, keepBriefing: true))
+        {
+            Play(run, alone);
+        }
+        ProcessState.Reset();
+
+        var reached = new Trace();
+        using (var run = GamePlayRun.Open(level - 1, folder, frames: 0, keepBriefing: true))
+        {
+            for (int f = 0; f < Frames; f++)
+            {
+                Drive(run, f);
+                run.Step();
+            }
+            // As a level's end leaves it: the world frozen under the win dialogue, then its "Next level".
+            run.Engine.Time.TimeScale = 0f;
+            run.RunFrames(30);
+            run.Controller.NextLevel();
+            Play(run, reached);
+        }
+
+        Assert.Equal(alone.Positions, reached.Positions);
+    }
+
+    private static void Play(GamePlayRun run, Trace trace)
+    {
+        for (int f = 0; f < Frames; f++)
+        {
+            Drive(run, f);
+            run.Step();
+            trace.Sample(run);
+        }
+    }
+
     public void Dispose()
     {
         ProcessState.Reset();
