@@ -27,7 +27,8 @@ uniform float uFogDensity;
 
 out vec4 finalColor;
 
-vec3 toDisplay(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
+// The inverse of the vertex shader's square: software GL pays for a pow on every pixel, not for a sqrt.
+vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
 float lit(vec2 uv, float depth)
 {

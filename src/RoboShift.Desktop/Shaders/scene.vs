@@ -22,8 +22,9 @@ void main()
     // Normals take the inverse transpose; in row-vector form that is inverse(M) * n.
     vNormal = inverse(mat3(instanceTransform)) * vertexNormal;
     // Decoded to linear light here, once a vertex: the faces are flat-coloured, so nothing is lost against doing it per pixel.
+    // A gamma of 2 (a square here, a square root on the way out) looks the same as 2.2 and costs no pow.
     vec4 albedo = vertexColor * uBaseColor;
-    vColor = vec4(pow(albedo.rgb, vec3(2.2)), albedo.a);
+    vColor = vec4(albedo.rgb * albedo.rgb, albedo.a);
     vLightPos = world * uLightViewProj;
     gl_Position = world * uViewProj;
 }
