@@ -15,7 +15,8 @@ namespace RoboShift.Benchmarks.Rendering;
 /// <summary>
 /// Level 1 of "GamePlay" drawn by the desktop renderer at 1280×720, one window per graphics setting in
 /// one run, in rounds (multisampling is chosen when a window opens), the scene held still at the spawn so every
-/// setting draws the same picture. Reports milliseconds per frame of scene and UI drawing.
+/// setting draws the same picture. Reports milliseconds per frame of scene and UI drawing, and the managed bytes
+/// a frame allocates (the most of any round).
 /// </summary>
 internal static class LevelRenderHarness
 {
@@ -47,6 +48,7 @@ internal static class LevelRenderHarness
         const int rounds = 5;
         var times = new double[settings.Length][];
         var lines = new string[settings.Length];
+        var allocated = new long[settings.Length];
         for (int s = 0; s < settings.Length; s++)
         {
             times[s] = new double[rounds];
@@ -75,12 +77,14 @@ internal static class LevelRenderHarness
                     {
                         Frame(renderer, ui, engine, w, h, settings[s]);
                     }
+                    long before = GC.GetAllocatedBytesForCurrentThread();
                     var sw = Stopwatch.StartNew();
                     for (int i = 0; i < frames; i++)
                     {
                         Frame(renderer, ui, engine, w, h, settings[s]);
                     }
                     times[s][round] = sw.Elapsed.TotalMilliseconds / frames;
+                    allocated[s] = Math.Max(allocated[s], GC.GetAllocatedBytesForCurrentThread() - before);
                     var stats = renderer.Stats;
                     lines[s] = $"visible {stats.Visible}, culled {stats.Culled}, shadow casters {stats.ShadowCasters}, draw calls {stats.DrawCalls}";
                 }
@@ -94,7 +98,7 @@ internal static class LevelRenderHarness
             Array.Sort(times[s]);
             double ms = times[s][rounds / 2];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{settings[s].Name,-30} {ms,7:0.0} ms/frame {1000.0 / ms,6:0.0} fps (rounds {times[s][0]:0.0}–{times[s][^1]:0.0} ms)   {lines[s]}"));
+                $"{settings[s].Name,-30} {ms,7:0.0} ms/frame {1000.0 / ms,6:0.0} fps (rounds {times[s][0]:0.0}–{times[s][^1]:0.0} ms)   {lines[s]}, {allocated[s] / (double)frames:0.#} B/frame"));
         }
         ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
