@@ -77,8 +77,8 @@ internal static class LevelRenderHarness
                     {
                         Frame(renderer, ui, engine, w, h, settings[s]);
                     }
-                    long before = GC.GetAllocatedBytesForCurrentThread();
                     var sw = Stopwatch.StartNew();
+                    long before = GC.GetAllocatedBytesForCurrentThread();
                     for (int i = 0; i < frames; i++)
                     {
                         Frame(renderer, ui, engine, w, h, settings[s]);
@@ -118,7 +118,7 @@ internal static class LevelRenderHarness
             new("High without MSAA", high with { Msaa = 0 }),
             new("Low at full resolution", low with { RenderScale = 1f }),
             new("Medium without shadows", medium with { ShadowMapSize = 0 }),
-            new("Medium at full resolution", medium with { RenderScale = 1f }),
+            new("Medium at 0.8 scale", medium with { RenderScale = 0.8f }),
             new("sky and UI only", low with { DrawDistance = 0.001f }),
             new("sky only", low with { DrawDistance = 0.001f }, Ui: false),
             new("UI only", low, Scene: false),
