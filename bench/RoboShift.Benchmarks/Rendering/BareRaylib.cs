@@ -22,7 +22,7 @@ internal sealed unsafe class BareRaylib : IDisposable
     private readonly bool[] casts;
     private readonly Shader scene;
     private readonly Shader depth;
-    private readonly Shader sky;
+    private readonly SceneLighting lighting;
     private Raylib_cs.Material sceneMat;
     private Raylib_cs.Material depthMat;
     private readonly uint fbo;
@@ -30,7 +30,7 @@ internal sealed unsafe class BareRaylib : IDisposable
     private readonly Matrix4x4 lightViewProj;
     private readonly Matrix4x4 viewProj;
     private readonly Vector3 camPos;
-    private readonly int uBase, uEmissive, uShininess, uFlat, uUnlit, uReceive, uViewProj, dLight, sInv, sViewport, sCam;
+    private readonly int uBase, uEmissive, uShininess, uFlat, uUnlit, uReceive, uViewProj, dLight;
 
     public BareRaylib(RenderRegistry registry)
     {
@@ -51,7 +51,6 @@ internal sealed unsafe class BareRaylib : IDisposable
         scene.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(scene, "instanceTransform");
         depth = ShaderFiles.Load("depth.vs", "depth.fs");
         depth.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(depth, "instanceTransform");
-        sky = ShaderFiles.Load(null, "sky.fs");
         sceneMat = Raylib.LoadMaterialDefault();
         sceneMat.Shader = scene;
         depthMat = Raylib.LoadMaterialDefault();
@@ -64,7 +63,7 @@ internal sealed unsafe class BareRaylib : IDisposable
 
         var cam = registry.Cameras[0];
         var light = registry.MainLight!;
-        var lighting = registry.Lighting;
+        lighting = registry.Lighting;
         camPos = cam.Transform.Position;
         float aspect = 1280f / 720f;
         viewProj = GlMatrices.View(cam.ViewMatrix) * GlMatrices.Perspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, cam.FarClip);
@@ -82,9 +81,6 @@ internal sealed unsafe class BareRaylib : IDisposable
         uReceive = Raylib.GetShaderLocation(scene, "uReceiveShadows");
         uViewProj = Raylib.GetShaderLocation(scene, "uViewProj");
         dLight = Raylib.GetShaderLocation(depth, "uLightViewProj");
-        sInv = Raylib.GetShaderLocation(sky, "uInvViewProj");
-        sViewport = Raylib.GetShaderLocation(sky, "uViewport");
-        sCam = Raylib.GetShaderLocation(sky, "uCameraPos");
         Set3(scene, "uLightDir", dir);
         Set3(scene, "uLightColor", ToVec(light.Color.Scaled(light.Intensity)));
         Raylib.SetShaderValue(scene, Raylib.GetShaderLocation(scene, "uShadowStrength"), light.ShadowStrength, ShaderUniformDataType.Float);
@@ -97,9 +93,6 @@ internal sealed unsafe class BareRaylib : IDisposable
         Raylib.SetShaderValue(scene, Raylib.GetShaderLocation(scene, "uFogDensity"), lighting.FogDensity, ShaderUniformDataType.Float);
         Set3(scene, "uCameraPos", camPos);
         Raylib.SetShaderValueMatrix(scene, Raylib.GetShaderLocation(scene, "uLightViewProj"), lightViewProj);
-        Set3(sky, "uSkyTop", ToVec(lighting.SkyTop));
-        Set3(sky, "uSkyHorizon", ToVec(lighting.SkyHorizon));
-        Set3(sky, "uSkyBottom", ToVec(lighting.SkyBottom));
     }
 
     public int DrawCalls { get; private set; }
@@ -128,14 +121,7 @@ internal sealed unsafe class BareRaylib : IDisposable
         Rlgl.Viewport(0, 0, width, height);
 
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Matrix4x4.Invert(viewProj, out var inv);
-        Raylib.SetShaderValueMatrix(sky, sInv, inv);
-        Raylib.SetShaderValue(sky, sViewport, new Vector4(0f, 0f, width, height), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(sky, sCam, camPos, ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(sky);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
+        SkyGradient.Draw(viewProj, camPos, lighting, 0, 0, width, height, height);
 
         Rlgl.EnableDepthTest();
         Raylib.SetShaderValueMatrix(scene, uViewProj, viewProj);
@@ -170,7 +156,6 @@ internal sealed unsafe class BareRaylib : IDisposable
         Rlgl.UnloadTexture(shadowTex);
         Raylib.UnloadShader(scene);
         Raylib.UnloadShader(depth);
-        Raylib.UnloadShader(sky);
     }
 
     private static void Set3(Shader s, string name, Vector3 v) =>

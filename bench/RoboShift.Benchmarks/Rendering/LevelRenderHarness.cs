@@ -15,7 +15,8 @@ namespace RoboShift.Benchmarks.Rendering;
 /// <summary>
 /// Level 1 of "GamePlay" drawn by the desktop renderer at 1280×720, one window per graphics setting in
 /// one run, in rounds (multisampling is chosen when a window opens), the scene held still at the spawn so every
-/// setting draws the same picture. Reports milliseconds per frame of scene and UI drawing.
+/// setting draws the same picture. Reports milliseconds per frame of scene and UI drawing, and the managed bytes
+/// a frame allocates (the most of any round).
 /// </summary>
 internal static class LevelRenderHarness
 {
@@ -47,6 +48,7 @@ internal static class LevelRenderHarness
         const int rounds = 5;
         var times = new double[settings.Length][];
         var lines = new string[settings.Length];
+        var allocated = new long[settings.Length];
         for (int s = 0; s < settings.Length; s++)
         {
             times[s] = new double[rounds];
@@ -66,21 +68,23 @@ internal static class LevelRenderHarness
             {
                 for (int s = 0; s < settings.Length; s++)
                 {
-                    if (settings[s].Item2.Msaa != msaa)
+                    if (settings[s].Quality.Msaa != msaa)
                     {
                         continue;
                     }
-                    engine.Rendering.Quality = settings[s].Item2;
+                    engine.Rendering.Quality = settings[s].Quality;
                     for (int i = 0; i < 5; i++)
                     {
-                        Frame(renderer, ui, engine, w, h);
+                        Frame(renderer, ui, engine, w, h, settings[s]);
                     }
                     var sw = Stopwatch.StartNew();
+                    long before = GC.GetAllocatedBytesForCurrentThread();
                     for (int i = 0; i < frames; i++)
                     {
-                        Frame(renderer, ui, engine, w, h);
+                        Frame(renderer, ui, engine, w, h, settings[s]);
                     }
                     times[s][round] = sw.Elapsed.TotalMilliseconds / frames;
+                    allocated[s] = Math.Max(allocated[s], GC.GetAllocatedBytesForCurrentThread() - before);
                     var stats = renderer.Stats;
                     lines[s] = $"visible {stats.Visible}, culled {stats.Culled}, shadow casters {stats.ShadowCasters}, draw calls {stats.DrawCalls}";
                 }
@@ -94,28 +98,49 @@ internal static class LevelRenderHarness
             Array.Sort(times[s]);
             double ms = times[s][rounds / 2];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{settings[s].Item1,-30} {ms,7:0.0} ms/frame {1000.0 / ms,6:0.0} fps (rounds {times[s][0]:0.0}–{times[s][^1]:0.0} ms)   {lines[s]}"));
+                $"{settings[s].Name,-30} {ms,7:0.0} ms/frame {1000.0 / ms,6:0.0} fps (rounds {times[s][0]:0.0}–{times[s][^1]:0.0} ms)   {lines[s]}, {allocated[s] / (double)frames:0.#} B/frame"));
         }
         ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
         return 0;
     }
 
-    private static (string, RenderQuality)[] Settings() =>
-    [
-        ("Low", GraphicsPresets.Qualities[GraphicsPresets.Low]),
-        ("Medium (default)", GraphicsPresets.Qualities[GraphicsPresets.Medium]),
-        ("High", GraphicsPresets.Qualities[GraphicsPresets.High]),
-        ("High without MSAA", GraphicsPresets.Qualities[GraphicsPresets.High] with { Msaa = 0 }),
-        ("Low at full resolution", GraphicsPresets.Qualities[GraphicsPresets.Low] with { RenderScale = 1f }),
-        ("sky and UI only", GraphicsPresets.Qualities[GraphicsPresets.Low] with { DrawDistance = 0.001f }),
-    ];
+    private static LevelRenderSetting[] Settings()
+    {
+        var low = GraphicsPresets.Qualities[GraphicsPresets.Low];
+        var medium = GraphicsPresets.Qualities[GraphicsPresets.Medium];
+        var high = GraphicsPresets.Qualities[GraphicsPresets.High];
+        return
+        [
+            new("Low", low),
+            new("Medium (default)", medium),
+            new("High", high),
+            new("High without MSAA", high with { Msaa = 0 }),
+            new("Low at full resolution", low with { RenderScale = 1f }),
+            new("Medium without shadows", medium with { ShadowMapSize = 0 }),
+            new("Medium at 0.8 scale", medium with { RenderScale = 0.8f }),
+            new("sky and UI only", low with { DrawDistance = 0.001f }),
+            new("sky only", low with { DrawDistance = 0.001f }, Ui: false),
+            new("UI only", low, Scene: false),
+            new("clear and swap only", low, Scene: false, Ui: false),
+        ];
+    }
 
-    private static void Frame(SceneRenderer renderer, UiRenderer ui, Engine engine, int w, int h)
+    private static void Frame(SceneRenderer renderer, UiRenderer ui, Engine engine, int w, int h, LevelRenderSetting setting)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(engine.Rendering, w, h);
-        ui.Draw(engine.Ui);
+        if (setting.Scene)
+        {
+            renderer.Draw(engine.Rendering, w, h);
+        }
+        else
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        if (setting.Ui)
+        {
+            ui.Draw(engine.Ui);
+        }
         Raylib.EndDrawing();
     }
 }

@@ -29,7 +29,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly Shader scene;
     private readonly Shader depth;
-    private readonly Shader sky;
     private Raylib_cs.Material sceneMaterial;
     private Raylib_cs.Material depthMaterial;
     private uint shadowFbo;
@@ -44,7 +43,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int uViewProj, uLightViewProj, uBaseColor, uEmissive, uShininess, uFlat, uUnlit, uReceive;
     private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel, uSoftShadows;
     private readonly int uAmbientSky, uAmbientGround, uFogColor, uFogDensity, dLightViewProj;
-    private readonly int sInvViewProj, sViewport, sCameraPos, sTop, sHorizon, sBottom;
 
     public SceneRenderer()
     {
@@ -52,7 +50,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         scene.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(scene, "instanceTransform");
         depth = ShaderFiles.Load("depth.vs", "depth.fs");
         depth.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(depth, "instanceTransform");
-        sky = ShaderFiles.Load(null, "sky.fs");
         sceneMaterial = Raylib.LoadMaterialDefault();
         sceneMaterial.Shader = scene;
         depthMaterial = Raylib.LoadMaterialDefault();
@@ -79,13 +76,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uFogColor = Loc(scene, "uFogColor");
         uFogDensity = Loc(scene, "uFogDensity");
         dLightViewProj = Loc(depth, "uLightViewProj");
-        sInvViewProj = Loc(sky, "uInvViewProj");
-        sViewport = Loc(sky, "uViewport");
-        sCameraPos = Loc(sky, "uCameraPos");
-        sTop = Loc(sky, "uSkyTop");
-        sHorizon = Loc(sky, "uSkyHorizon");
-        sBottom = Loc(sky, "uSkyBottom");
-
     }
 
     public RenderStats Stats;
@@ -98,10 +88,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(RenderRegistry registry, int width, int height)
     {
         quality = registry.Quality;
+        frame++;
+        Stats = default;
+        registry.SortCameras();
+        // The shadow pass binds a framebuffer of its own and leaves the window's bound, so it runs before
+        // the scene's target is chosen.
+        bool shadows = DrawShadows(registry);
         float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         if (scale >= 0.999f)
         {
-            DrawScene(registry, width, height);
+            DrawScene(registry, shadows, width, height);
             return;
         }
         // Fewer pixels to shade: the scene goes to a smaller target that is stretched over the window.
@@ -109,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int h = Math.Max(1, (int)(height * scale));
         UseScaledTarget(w, h);
         Raylib.BeginTextureMode(scaled);
-        DrawScene(registry, w, h);
+        DrawScene(registry, shadows, w, h);
         Raylib.EndTextureMode();
         var source = new Rectangle(0f, 0f, w, -h);
         Raylib.DrawTexturePro(scaled.Texture, source, new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
@@ -130,11 +126,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         hasScaled = true;
     }
 
-    private void DrawScene(RenderRegistry registry, int width, int height)
+    /// <summary>The shadow map from the main light for the first camera's view; false when there is none this frame.</summary>
+    private bool DrawShadows(RenderRegistry registry)
     {
-        frame++;
-        Stats = default;
-        registry.SortCameras();
+        var light = registry.MainLight;
+        if (registry.Cameras.Count == 0 || light == null || !light.CastShadows || light.ShadowStrength <= 0f || quality.ShadowMapSize <= 0)
+        {
+            return false;
+        }
+        UseShadowMap(quality.ShadowMapSize);
+        DrawShadowMap(registry, light, registry.Cameras[0]);
+        return true;
+    }
+
+    private void DrawScene(RenderRegistry registry, bool shadows, int width, int height)
+    {
         var cameras = registry.Cameras;
         if (cameras.Count == 0)
         {
@@ -142,14 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var lighting = registry.Lighting;
-        var light = registry.MainLight;
-        bool shadows = light != null && light.CastShadows && light.ShadowStrength > 0f && quality.ShadowMapSize > 0;
-        if (shadows)
-        {
-            UseShadowMap(quality.ShadowMapSize);
-            DrawShadowMap(registry, light!, cameras[0]);
-        }
-        SetFrameUniforms(lighting, light, shadows);
+        SetFrameUniforms(lighting, registry.MainLight, shadows);
         for (int i = 0; i < cameras.Count; i++)
         {
             DrawCamera(registry, cameras[i], lighting, width, height);
@@ -170,7 +169,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Raylib.UnloadShader(scene);
         Raylib.UnloadShader(depth);
-        Raylib.UnloadShader(sky);
     }
 
     /// <summary>The shadow map at the size the quality asks for, made again when that changes.</summary>
@@ -334,7 +332,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (camera.Clear == CameraClear.Sky)
         {
-            DrawSky(viewProj, camPos, lighting, px, py, pw, ph, height);
+            // After the opaque pass, under the depth test: only the pixels no surface covers are drawn.
+            Rlgl.DisableDepthMask();
+            SkyGradient.Draw(viewProj, camPos, lighting, px, py, pw, ph, height);
+            Rlgl.EnableDepthMask();
         }
         if (transparentCount > 0)
         {
@@ -363,35 +364,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             EffectsOverlay.Draw(Effects, viewProj, camera.FieldOfView * (MathF.PI / 180f), px, py, pw, ph, height);
         }
         Raylib.EndScissorMode();
-    }
-
-    /// <summary>
-    /// The sky gradient after the opaque pass, on the far plane under the depth test: only pixels no
-    /// surface covers are shaded (software GL would shade the whole window for it otherwise).
-    /// </summary>
-    private void DrawSky(in Matrix4x4 viewProj, Vector3 camPos, SceneLighting lighting, int px, int py, int pw, int ph, int height)
-    {
-        Matrix4x4.Invert(viewProj, out var inv);
-        Raylib.SetShaderValueMatrix(sky, sInvViewProj, inv);
-        Raylib.SetShaderValue(sky, sViewport, new Vector4(px, py, pw, ph), ShaderUniformDataType.Vec4);
-        SetVec3(sky, sCameraPos, camPos);
-        SetColor3(sky, sTop, lighting.SkyTop);
-        SetColor3(sky, sHorizon, lighting.SkyHorizon);
-        SetColor3(sky, sBottom, lighting.SkyBottom);
-        Rlgl.DisableDepthMask();
-        Raylib.BeginShaderMode(sky);
-        // In the window's 2D projection (depth 0 to 1 at z 0 to -1) a z of -1 lies on the far plane.
-        float top = height - py - ph;
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(px, top, -1f);
-        Rlgl.Vertex3f(px, top + ph, -1f);
-        Rlgl.Vertex3f(px + pw, top + ph, -1f);
-        Rlgl.Vertex3f(px + pw, top, -1f);
-        Rlgl.End();
-        Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
     }
 
     private void CollectVisible(RenderRegistry registry, in Frustum frustum, Vector3 camPos)
@@ -495,14 +467,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static void SetVec3(Shader s, int loc, Vector3 v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
 
-    private static void SetColor3(Shader s, int loc, EngineColor c) =>
-        Raylib.SetShaderValue(s, loc, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
-
     /// <summary>A colour as authored, decoded to linear light for the scene shader.</summary>
     private static void SetLinear3(Shader s, int loc, EngineColor c) =>
         Raylib.SetShaderValue(s, loc, new Vector3(Linear(c.R), Linear(c.G), Linear(c.B)), ShaderUniformDataType.Vec3);
 
-    private static float Linear(float c) => MathF.Pow(MathF.Max(c, 0f), 2.2f);
+    private static float Linear(float c) => MathF.Max(c, 0f) * MathF.Max(c, 0f);
 
     private static void SetFloat(Shader s, int loc, float v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
 

@@ -27,7 +27,8 @@ uniform float uFogDensity;
 
 out vec4 finalColor;
 
-vec3 toDisplay(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
+// The inverse of the vertex shader's square: software GL pays for a pow on every pixel, not for a sqrt.
+vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
 float lit(vec2 uv, float depth)
 {
@@ -89,9 +90,13 @@ void main()
             s = mix(1.0, shadow(ndl), uShadowStrength);
         }
         vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-        vec3 v = normalize(uCameraPos - vWorldPos);
-        vec3 h = normalize(l + v);
-        float specular = uShininess > 0.0 ? pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uShininess)) * uShininess * ndl : 0.0;
+        // Most of the city is matte: the half vector and its pow only where a material shines.
+        float specular = 0.0;
+        if (uShininess > 0.0)
+        {
+            vec3 h = normalize(l + normalize(uCameraPos - vWorldPos));
+            specular = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uShininess)) * uShininess * ndl;
+        }
         color = base * (ambient + uLightColor * ndl * s) + uLightColor * specular * s + uEmissive;
     }
     if (uFogDensity > 0.0)
