@@ -75,6 +75,20 @@ public sealed class MinimapTests
         Assert.True(minimap.Panel.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void A_level_that_starts_in_the_car_has_the_car_on_the_minimap(int level)
+    {
+        using var run = GamePlayRun.Open(level);
+        run.RunFrames(2);
+        var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
+
+        Assert.Same(run.Player, MinimapIcons.Player(run.Engine)?.Entity);
+        Assert.True(minimap.Shape!.TriangleCount > 60, minimap.Shape.TriangleCount.ToString());
+    }
+
     [Fact]
     public void The_settings_toggle_in_the_pause_menu_turns_the_minimap_off_and_it_stays_off()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Game.Core;
+using RoboShift.Game.Map;
 using RoboShift.Game.Missions;
 using RoboShift.Game.Player;
 using RoboShift.Platform.Entities;
@@ -14,7 +15,7 @@ namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
 /// A playable robot's car form, drivable: the car built from the robot's own parts on car physics sized
-/// to them and tuned from the robot's selection bars, tagged "Player" on the player's layer, with its engine sound, the parking objective and a roof launcher. Inactive
+/// to them and tuned from the robot's selection bars, tagged "Player" on the player's layer, on the maps, with its engine sound, the parking objective and a roof launcher. Inactive
 /// until the mode manager shows it.
 /// </summary>
 public static class RobotCarRig
@@ -43,6 +44,10 @@ public static class RobotCarRig
             controller.GroundMask = LayerMask.Of(GameLayers.City).Value;
             CarTuning.Apply(controller, rating);
             car.AddComponent<FallGuard>().Ground = LayerMask.Of(GameLayers.City);
+            // The maps centre on whichever form is out; a car's route keeps to the lanes.
+            var icon = car.AddComponent<MinimapIcon>();
+            icon.Kind = MinimapIconKind.Player;
+            icon.Drives = true;
             // Parks like the robot does; the HUD hands it the parking progress image.
             car.AddComponent<CollisionManager>();
             PlayerCarRig.AddLauncher(scene, car, materials, new Vector3(0f, body.Max.Y + 0.2f, body.Max.Z - 0.2f));
