@@ -116,6 +116,20 @@ public sealed class HudLayoutTests
     }
 
     [Fact]
+    public void The_ammunition_counter_stands_clear_of_the_robot_buttons()
+    {
+        using var run = GamePlayRun.Open(3);
+        run.RunFrames(1);
+        var ammo = RectOf(run.Engine.Find("Ammo")!);
+
+        foreach (string name in new[] { "ToCar", "SpecialButton" })
+        {
+            var button = RectOf(run.Engine.Find(name)!);
+            Assert.False(Overlap(ammo, button), $"the ammunition counter {ammo} overlaps {name} {button}");
+        }
+    }
+
+    [Fact]
     public void The_failed_dialogue_keeps_its_reason_clear_of_its_title_and_buttons()
     {
         using var run = GamePlayRun.Open(5);

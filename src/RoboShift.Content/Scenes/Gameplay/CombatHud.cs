@@ -94,7 +94,8 @@ public static class CombatHud
         mark.Sprite = Icons.HitMark;
         mark.Entity.SetActive(false);
         panel.AddComponent<HitMarker>().Mark = mark.Entity;
-        var frame = UiKit.Rect(panel, "Ammo", new Vector2(1f, 1f), new Vector2(-170f, -150f), new Vector2(240f, 64f), UiTheme.Backdrop.WithAlpha(0.75f));
+        // Left of the form and special buttons, which stay usable while aiming.
+        var frame = UiKit.Rect(panel, "Ammo", new Vector2(1f, 1f), new Vector2(-420f, -150f), new Vector2(240f, 64f), UiTheme.Backdrop.WithAlpha(0.75f));
         UiKit.Label(frame.Entity, "Label", "AMMO", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(100f, 50f), UiTheme.Small);
         var count = UiKit.Label(frame.Entity, AmmoCountName, "0", new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 56f), UiTheme.Heading);
         var empty = UiKit.Label(panel, EmptyCueName, "NO AMMUNITION", new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(520f, 60f), UiTheme.Heading, color: UiTheme.Danger);
