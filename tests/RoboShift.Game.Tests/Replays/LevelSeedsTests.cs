@@ -7,6 +7,9 @@ namespace RoboShift.Game.Tests.Replays;
 
 public sealed class LevelSeedsTests : IDisposable
 {
+    // Whatever an earlier test started is forgotten, as a fresh launch forgets it.
+    public LevelSeedsTests() => ProcessState.Reset();
+
     public void Dispose() => ProcessState.Reset();
 
     [Fact]
