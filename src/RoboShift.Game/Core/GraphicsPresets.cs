@@ -18,8 +18,8 @@ public static class GraphicsPresets
 
     public static readonly RenderQuality[] Qualities =
     [
-        new(Msaa: 0, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, DrawDistance: 120f, DetailDistance: 40f, MinFogDensity: 0.025f, RenderScale: 0.6f),
-        new(Msaa: 0, ShadowMapSize: 1024, ShadowDistance: 30f, SoftShadows: false, DrawDistance: 220f, DetailDistance: 90f, MinFogDensity: 0.0135f),
+        new(Msaa: 0, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, DrawDistance: 120f, DetailDistance: 40f, MinFogDensity: 0.025f, RenderScale: 0.6f, LodDistance: 45f),
+        new(Msaa: 0, ShadowMapSize: 1024, ShadowDistance: 30f, SoftShadows: false, DrawDistance: 220f, DetailDistance: 90f, MinFogDensity: 0.0135f, LodDistance: 70f),
         RenderQuality.Full,
     ];
 }
