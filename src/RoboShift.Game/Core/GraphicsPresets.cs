@@ -4,9 +4,10 @@ namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The graphics settings offered, by "GraphicsPreset": Low (no multisampling or shadows, 120 m drawn,
-/// windows within 40 m, the scene at 0.6 of the window's size), Medium (hard 1024² shadows over 30 m,
-/// 220 m, windows within 90 m) and High (4× multisampling, soft 2048² shadows, everything as the scene asks). Fog thickens with a shorter
-/// draw distance so the city fades out instead of ending.
+/// windows within 40 m, plain far meshes beyond 45 m, the scene at 0.6 of the window's size), Medium (hard
+/// 1024² shadows over 30 m, 220 m, windows within 90 m, far meshes beyond 70 m) and High (4× multisampling,
+/// soft 2048² shadows, everything as the scene asks). Fog thickens with a shorter draw distance so the city
+/// fades out instead of ending.
 /// </summary>
 public static class GraphicsPresets
 {
