@@ -9,7 +9,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// A plainer stand-in for <see cref="Mesh"/> (fewer triangles, inside its bounds), drawn beyond the quality's
-    /// <see cref="RenderQuality.LodDistance"/>. Null: the mesh at every distance.
+    /// <see cref="RenderQuality.LodDistance"/>; see-through materials always draw the mesh. Null: the mesh at every distance.
     /// </summary>
     public Mesh? FarMesh;
 

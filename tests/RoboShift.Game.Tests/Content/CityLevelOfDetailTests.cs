@@ -26,12 +26,14 @@ public class CityLevelOfDetailTests
             var near = r.Mesh!;
             Assert.True(r.FarMesh.TriangleCount * 2 <= near.TriangleCount, $"{near.Name}: {r.FarMesh.TriangleCount} far triangles against {near.TriangleCount}");
             // The renderer culls by the near mesh's bounds, so the far one must not reach past them.
-            var slack = new Vector3(0.05f);
-            Assert.True(Vector3.Min(r.FarMesh.Bounds.Min + slack, near.Bounds.Min) == near.Bounds.Min
-                && Vector3.Max(r.FarMesh.Bounds.Max - slack, near.Bounds.Max) == near.Bounds.Max, $"{near.Name}'s far mesh reaches past its bounds");
+            Assert.True(Inside(r.FarMesh.Bounds, near.Bounds, slack: 0.05f), $"{near.Name}'s far mesh reaches past its bounds");
         }
         Assert.NotEqual(0, withFar);
     }
+
+    private static bool Inside(Bounds inner, Bounds outer, float slack) =>
+        inner.Min.X >= outer.Min.X - slack && inner.Min.Y >= outer.Min.Y - slack && inner.Min.Z >= outer.Min.Z - slack
+        && inner.Max.X <= outer.Max.X + slack && inner.Max.Y <= outer.Max.Y + slack && inner.Max.Z <= outer.Max.Z + slack;
 
     [Theory]
     [InlineData(GraphicsPresets.Low)]
