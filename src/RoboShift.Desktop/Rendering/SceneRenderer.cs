@@ -221,6 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = new Frustum(lightView * cullProj);
         var lightViewProj = GlMatrices.View(lightView) * GlMatrices.Orthographic(c.X - d, c.X + d, c.Y - d, c.Y + d, c.Z - range, c.Z + range);
 
+        var eye = camera.Transform.Position;
         casters.Clear();
         pass++;
         var renderers = registry.Renderers;
@@ -232,14 +233,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var world = r.Transform.LocalToWorld;
-            if (!frustum.Intersects(r.Mesh.Bounds.Transformed(world)))
+            var bounds = r.Mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds))
             {
                 continue;
             }
-            if (!casterBatches.TryGetValue(r.Mesh, out var batch))
+            // The same level of detail as the camera draws, so a shadow matches what casts it.
+            var mesh = r.FarMesh == null ? r.Mesh : r.MeshAt(Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye), quality)!;
+            if (!casterBatches.TryGetValue(mesh, out var batch))
             {
-                batch = new DrawBatch(r.Mesh, null);
-                casterBatches.Add(r.Mesh, batch);
+                batch = new DrawBatch(mesh, null);
+                casterBatches.Add(mesh, batch);
             }
             if (batch.Pass != pass)
             {
@@ -394,10 +398,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 AddTransparent(r, Vector3.DistanceSquared(bounds.Center, camPos));
                 continue;
             }
-            var key = (r.Mesh, r.Material, r.ReceiveShadows);
+            var mesh = r.MeshAt(distance, quality)!;
+            var key = (mesh, r.Material, r.ReceiveShadows);
             if (!batches.TryGetValue(key, out var batch))
             {
-                batch = new DrawBatch(r.Mesh, r.Material) { ReceiveShadows = r.ReceiveShadows };
+                batch = new DrawBatch(mesh, r.Material) { ReceiveShadows = r.ReceiveShadows };
                 batches.Add(key, batch);
             }
             if (batch.Pass != pass)

@@ -7,6 +7,12 @@ public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh;
 
+    /// <summary>
+    /// A plainer stand-in for <see cref="Mesh"/> (fewer triangles, inside its bounds), drawn beyond the quality's
+    /// <see cref="RenderQuality.LodDistance"/>; see-through materials always draw the mesh. Null: the mesh at every distance.
+    /// </summary>
+    public Mesh? FarMesh;
+
     public Material? Material;
 
     public bool CastShadows = true;
@@ -18,6 +24,13 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Small surface detail (window panes): the renderer leaves it out beyond the quality's <see cref="RenderQuality.DetailDistance"/>.</summary>
     public bool Detail;
+
+    /// <summary>
+    /// The mesh to draw with the nearest point of the bounds <paramref name="distanceSquared"/> (squared metres)
+    /// from the camera: the far mesh beyond the quality's level-of-detail distance, if there is one.
+    /// </summary>
+    public Mesh? MeshAt(float distanceSquared, RenderQuality quality) =>
+        FarMesh != null && distanceSquared > quality.LodDistance * quality.LodDistance ? FarMesh : Mesh;
 
     /// <summary>The mesh's bounds in world space; empty at the entity's position without a mesh.</summary>
     public Bounds WorldBounds

@@ -17,6 +17,7 @@ public sealed class CarFactory
 
     private readonly Dictionary<(CarKind, Color), Mesh> bodies = new();
     private readonly Dictionary<CarKind, Mesh> wheels = new();
+    private readonly Dictionary<CarKind, Mesh> farWheels = new();
     private readonly MeshBuilder builder = new();
     private readonly KitMaterials materials;
 
@@ -52,6 +53,7 @@ public sealed class CarFactory
         bodyRenderer.Material = materials.Gloss;
 
         var wheelMesh = WheelMesh(kind, d);
+        var farWheel = FarWheelMesh(kind, d);
         var wheelEntities = new Entity[4];
         for (int i = 0; i < 4; i++)
         {
@@ -61,6 +63,7 @@ public sealed class CarFactory
             wheel.Transform.LocalPosition = new Vector3(x, d.WheelRadius, z);
             var r = wheel.AddComponent<MeshRenderer>();
             r.Mesh = wheelMesh;
+            r.FarMesh = farWheel;
             r.Material = materials.Painted;
             wheelEntities[i] = wheel;
         }
@@ -94,6 +97,19 @@ public sealed class CarFactory
             CarBody.Wheel(builder, d.WheelRadius, d.TyreWidth);
             mesh = builder.Build($"{kind} wheel");
             wheels[kind] = mesh;
+        }
+        return mesh;
+    }
+
+    /// <summary>A six-sided tyre: from far off the rim and hub are a few pixels.</summary>
+    private Mesh FarWheelMesh(CarKind kind, in CarDimensions d)
+    {
+        if (!farWheels.TryGetValue(kind, out var mesh))
+        {
+            builder.Clear();
+            builder.CylinderX(Vector3.Zero, d.WheelRadius, d.TyreWidth, 6, Palette.Tyre, Palette.Tyre);
+            mesh = builder.Build($"{kind} far wheel");
+            farWheels[kind] = mesh;
         }
         return mesh;
     }

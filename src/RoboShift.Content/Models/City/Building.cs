@@ -16,34 +16,36 @@ public static class Building
 
     /// <summary>Adds the building and returns the box it occupies (local to its placement).</summary>
     /// <param name="windows">Where the window panes and sills go; the renderer may leave them out far off. Null: with the rest.</param>
-    public static FootprintBox Build(MeshBuilder b, in BuildingPlan plan, MeshBuilder? windows = null)
+    /// <param name="far">Where the plain version seen from far off goes: the walls and glass bands, without trims or roof detail. Null: none.</param>
+    public static FootprintBox Build(MeshBuilder b, in BuildingPlan plan, MeshBuilder? windows = null, MeshBuilder? far = null)
     {
         var panes = windows ?? b;
         var random = new Random(plan.Seed);
         switch (plan.Style)
         {
             case BuildingStyle.Tower:
-                Tower(b, panes, plan, random);
+                Tower(b, panes, far, plan, random);
                 break;
             case BuildingStyle.Office:
-                Office(b, panes, plan, random);
+                Office(b, panes, far, plan, random);
                 break;
             case BuildingStyle.Apartment:
-                Apartment(b, panes, plan, random);
+                Apartment(b, panes, far, plan, random);
                 break;
             case BuildingStyle.Shop:
-                Shop(b, panes, plan, random);
+                Shop(b, panes, far, plan, random);
                 break;
             default:
-                Stepped(b, panes, plan, random);
+                Stepped(b, panes, far, plan, random);
                 break;
         }
         return new FootprintBox(new Vector3(0, plan.Height * 0.5f, 0), new Vector3(plan.Width, plan.Height, plan.Depth));
     }
 
-    private static void Tower(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
+    private static void Tower(MeshBuilder b, MeshBuilder panes, MeshBuilder? far, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
+        far?.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         WindowGrid(panes, s.Width, s.Depth, 0f, FloorHeight * 1.2f, s.Height - 1f, 2.2f, 0.55f, 0.62f, Palette.Glass, random, 0.08f);
         // Pale corner piers make the glass read as a grid even from far away.
         float px = s.Width * 0.5f, pz = s.Depth * 0.5f;
@@ -58,15 +60,20 @@ public static class Building
         RoofPlant(b, s.Width, s.Depth, s.Height, random);
     }
 
-    private static void Office(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
+    private static void Office(MeshBuilder b, MeshBuilder panes, MeshBuilder? far, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
+        far?.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         int floors = Math.Max(1, (int)((s.Height - 1f) / FloorHeight));
         var glass = random.Next(3) == 0 ? Palette.GlassDark : Palette.Glass;
         for (int f = 0; f < floors; f++)
         {
             float y0 = f * FloorHeight + 0.9f, y1 = y0 + FloorHeight * 0.55f;
             Band(b, s.Width, s.Depth, y0, y1, 0.6f, glass);
+            if (far != null)
+            {
+                Band(far, s.Width, s.Depth, y0, y1, 0.6f, glass);
+            }
         }
         Entrance(b, s.Depth * 0.5f + WindowOut, s.Trim);
         Parapet(b, s.Width, s.Depth, s.Height, s.Trim);
@@ -76,9 +83,10 @@ public static class Building
         }
     }
 
-    private static void Apartment(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
+    private static void Apartment(MeshBuilder b, MeshBuilder panes, MeshBuilder? far, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
+        far?.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         WindowGrid(panes, s.Width, s.Depth, 0.9f, FloorHeight, s.Height - 0.8f, 3f, 0.45f, 0.5f, Palette.Glass, random, 0.18f, sill: s.Trim);
         // Cornice: a lip round the top.
         b.Box(new Vector3(0, s.Height + 0.15f, 0), new Vector3(s.Width + 0.6f, 0.3f, s.Depth + 0.6f), s.Trim);
@@ -86,9 +94,10 @@ public static class Building
         b.Box(new Vector3(0, 1.25f, -s.Depth * 0.5f - 0.02f), new Vector3(1.1f, 2.1f, 0.1f), Palette.Trunk);
     }
 
-    private static void Shop(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
+    private static void Shop(MeshBuilder b, MeshBuilder panes, MeshBuilder? far, in BuildingPlan s, Random random)
     {
         b.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
+        far?.Box(new Vector3(0, s.Height * 0.5f, 0), new Vector3(s.Width, s.Height, s.Depth), s.Facade, Palette.Roof);
         float front = -s.Depth * 0.5f - WindowOut;
         // Shop window and door across most of the ground floor.
         b.Quad(new Vector3(-s.Width * 0.42f, 0.5f, front), new Vector3(s.Width * 0.42f, 0.5f, front),
@@ -107,14 +116,17 @@ public static class Building
         b.Box(new Vector3(0, s.Height + 0.3f, -s.Depth * 0.5f + 0.1f), new Vector3(s.Width, 0.6f, 0.2f), s.Trim);
     }
 
-    private static void Stepped(MeshBuilder b, MeshBuilder panes, in BuildingPlan s, Random random)
+    private static void Stepped(MeshBuilder b, MeshBuilder panes, MeshBuilder? far, in BuildingPlan s, Random random)
     {
         float baseHeight = MathF.Min(s.Height * 0.4f, FloorHeight * 4 + 1f);
-        b.Box(new Vector3(0, baseHeight * 0.5f, 0), new Vector3(s.Width, baseHeight, s.Depth), s.Facade, Palette.Roof);
-        Band(b, s.Width, s.Depth, 0.8f, baseHeight - 0.8f, 0.8f, Palette.GlassDark);
-        Entrance(b, s.Depth * 0.5f + WindowOut, s.Trim);
         float tw = s.Width * 0.6f, td = s.Depth * 0.6f, th = s.Height - baseHeight;
-        b.Box(new Vector3(0, baseHeight + th * 0.5f, 0), new Vector3(tw, th, td), s.Trim, Palette.Roof);
+        foreach (var m in far == null ? new[] { b } : new[] { b, far })
+        {
+            m.Box(new Vector3(0, baseHeight * 0.5f, 0), new Vector3(s.Width, baseHeight, s.Depth), s.Facade, Palette.Roof);
+            Band(m, s.Width, s.Depth, 0.8f, baseHeight - 0.8f, 0.8f, Palette.GlassDark);
+            m.Box(new Vector3(0, baseHeight + th * 0.5f, 0), new Vector3(tw, th, td), s.Trim, Palette.Roof);
+        }
+        Entrance(b, s.Depth * 0.5f + WindowOut, s.Trim);
         WindowGrid(panes, tw, td, baseHeight + 0.8f, FloorHeight, s.Height - 0.8f, 2.4f, 0.5f, 0.55f, Palette.Glass, random, 0.1f);
         Parapet(b, s.Width, s.Depth, baseHeight, s.Trim);
         b.Prism(new Vector3(0, s.Height, 0), 0.15f, 4f, 4, Palette.MetalLight, Palette.MetalLight);

@@ -27,7 +27,7 @@ internal static class CityBlocks
         var footprint = block.AddComponent<Footprint>();
         footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, Sidewalk.Height * 0.5f, (z0 + z1) * 0.5f), new Vector3(x1 - x0, Sidewalk.Height, z1 - z0)));
         var batch = new StaticBatch(scene, block, $"Block {bi},{bj}", materials.Painted);
-        Sidewalk.Slab(batch.Next(Matrix4x4.Identity), x0, z0, x1, z1, grassInside: kind == BlockKind.Park, verge: s.SidewalkWidth);
+        Sidewalk.Slab(batch.Next(Matrix4x4.Identity), x0, z0, x1, z1, grassInside: kind == BlockKind.Park, verge: s.SidewalkWidth, far: batch.Far);
 
         // Distance from the city centre raises the skyline toward the middle.
         var centre = new Vector2((x0 + x1) * 0.5f, (z0 + z1) * 0.5f);
@@ -85,7 +85,7 @@ internal static class CityBlocks
                 90f => new Vector3(minX + front, Sidewalk.Height, maxZ - along),
                 _ => new Vector3(maxX - front, Sidewalk.Height, minZ + along),
             };
-            var box = Building.Build(batch.Next(Place.At(at, yaw), 12000), plan, batch.Details);
+            var box = Building.Build(batch.Next(Place.At(at, yaw), 12000), plan, batch.Details, batch.Far);
             footprint.Boxes.Add(new FootprintBox(at + box.Center, box.Size, yaw));
             u += w;
         }
@@ -111,13 +111,16 @@ internal static class CityBlocks
 
     private static void Park(StaticBatch batch, Footprint footprint, float x0, float z0, float x1, float z1, Random random, CityLayout layout)
     {
-        var b = batch.Next(Matrix4x4.Identity);
+        batch.Next(Matrix4x4.Identity);
         float cx = (x0 + x1) * 0.5f, cz = (z0 + z1) * 0.5f;
-        // Cross paths and a fountain where they meet.
-        b.FlatRect(cx - 1.5f, z0, cx + 1.5f, z1, Sidewalk.Height + 0.01f, Palette.Pavement);
-        b.FlatRect(x0, cz - 1.5f, x1, cz + 1.5f, Sidewalk.Height + 0.01f, Palette.Pavement);
-        b.Prism(new Vector3(cx, Sidewalk.Height, cz), 4f, 0.6f, 12, Palette.Kerb, Palette.Glass);
-        b.Prism(new Vector3(cx, Sidewalk.Height, cz), 0.5f, 2.2f, 6, Palette.Pavement, Palette.White);
+        // Cross paths and a fountain where they meet; few enough triangles to draw at every distance.
+        foreach (var b in new[] { batch.Builder, batch.Far })
+        {
+            b.FlatRect(cx - 1.5f, z0, cx + 1.5f, z1, Sidewalk.Height + 0.01f, Palette.Pavement);
+            b.FlatRect(x0, cz - 1.5f, x1, cz + 1.5f, Sidewalk.Height + 0.01f, Palette.Pavement);
+            b.Prism(new Vector3(cx, Sidewalk.Height, cz), 4f, 0.6f, 12, Palette.Kerb, Palette.Glass);
+            b.Prism(new Vector3(cx, Sidewalk.Height, cz), 0.5f, 2.2f, 6, Palette.Pavement, Palette.White);
+        }
         footprint.Boxes.Add(new FootprintBox(new Vector3(cx, Sidewalk.Height + 0.3f, cz), new Vector3(8f, 0.6f, 8f)));
         for (int i = 0; i < 16; i++)
         {
@@ -128,7 +131,7 @@ internal static class CityBlocks
             {
                 continue;
             }
-            var box = StreetProps.Tree(batch.Next(Place.At(at, (float)random.NextDouble() * 360f)), random);
+            var box = StreetProps.Tree(batch.Next(Place.At(at, (float)random.NextDouble() * 360f)), random, batch.Far);
             footprint.Boxes.Add(box with { Center = at + box.Center });
         }
     }
@@ -194,7 +197,7 @@ internal static class CityBlocks
                 };
                 if (layout.IsClear(lightAt, LightReach))
                 {
-                    var box = StreetProps.StreetLight(batch.Next(Place.At(lightAt, yaw)));
+                    var box = StreetProps.StreetLight(batch.Next(Place.At(lightAt, yaw)), batch.Far);
                     footprint.Boxes.Add(box with { Center = lightAt + box.Center });
                 }
                 if (trees && k < count - 1)
@@ -209,7 +212,7 @@ internal static class CityBlocks
                     float turn = (float)random.NextDouble() * 360f;
                     if (layout.IsClear(treeAt, TreeReach))
                     {
-                        var tb = StreetProps.Tree(batch.Next(Place.At(treeAt, turn)), random);
+                        var tb = StreetProps.Tree(batch.Next(Place.At(treeAt, turn)), random, batch.Far);
                         footprint.Boxes.Add(tb with { Center = treeAt + tb.Center });
                     }
                 }

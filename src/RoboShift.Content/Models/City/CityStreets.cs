@@ -2,11 +2,16 @@ using System.Numerics;
 using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Models.Meshes;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Content.Models.City;
 
-/// <summary>The streets: ground, every road stretch and junction, the pavement round the outside of the ring road and the border fence.</summary>
+/// <summary>
+/// The streets: ground, every road stretch and junction, the pavement round the outside of the ring road and
+/// the border fence. Roads and the border are tiled by junction, each tile with a plainer far version: the
+/// asphalt and edge lines, the fence's rails without posts.
+/// </summary>
 internal static class CityStreets
 {
     public static void Build(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials)
@@ -15,7 +20,9 @@ internal static class CityStreets
         var footprint = ground.AddComponent<Footprint>();
         float margin = 90f;
         footprint.Boxes.Add(new FootprintBox(new Vector3(0, -0.5f, 0), new Vector3(s.ExtentX + margin * 2, 1f, s.ExtentZ + margin * 2)));
-        var batch = new StaticBatch(scene, ground, "Roads", materials.Painted);
+        var batch = new StaticBatch(scene, ground, "Ground", materials.Painted);
+        var roads = new CityTiles(scene, ground, "Roads", materials.Painted, s, castShadows: false);
+        var border = new CityTiles(scene, ground, "Border", materials.Painted, s, castShadows: true);
 
         var b = batch.Next(Matrix4x4.Identity);
         float gx = s.ExtentX * 0.5f + margin, gz = s.ExtentZ * 0.5f + margin;
@@ -30,16 +37,17 @@ internal static class CityStreets
         {
             for (int j = 0; j <= s.BlocksZ; j++)
             {
-                RoadPieces.Junction(batch.Next(Place.At(s.RoadX(i), 0, s.RoadZ(j))), s.RoadWidth);
+                var tile = roads.At(i, j);
+                RoadPieces.Junction(tile.Next(Place.At(s.RoadX(i), 0, s.RoadZ(j))), s.RoadWidth, tile.Far);
                 if (j < s.BlocksZ)
                 {
                     var seg = new RoadSegment(true, i, j);
-                    RoadPieces.Straight(batch.Next(Place.At(seg.Centre(s))), s.BlockSize, s.RoadWidth, true, true);
+                    RoadPieces.Straight(tile.Next(Place.At(seg.Centre(s))), s.BlockSize, s.RoadWidth, true, true, tile.Far);
                 }
                 if (i < s.BlocksX)
                 {
                     var seg = new RoadSegment(false, j, i);
-                    RoadPieces.Straight(batch.Next(Place.At(seg.Centre(s), 90f)), s.BlockSize, s.RoadWidth, true, true);
+                    RoadPieces.Straight(tile.Next(Place.At(seg.Centre(s), 90f)), s.BlockSize, s.RoadWidth, true, true, tile.Far);
                 }
             }
         }
@@ -58,16 +66,18 @@ internal static class CityStreets
         var random = new Random(s.Seed ^ 0x5EED);
         for (float x = x0; x <= x1; x += 12f)
         {
-            AddOuterProp(batch, footprint, new Vector3(x, Sidewalk.Height, z0 - 1f), 180f, random, lightFirst: ((int)(x / 12f) & 1) == 0);
-            AddOuterProp(batch, footprint, new Vector3(x, Sidewalk.Height, z1 + 1f), 0f, random, lightFirst: ((int)(x / 12f) & 1) == 1);
+            AddOuterProp(border, footprint, new Vector3(x, Sidewalk.Height, z0 - 1f), 180f, random, lightFirst: ((int)(x / 12f) & 1) == 0);
+            AddOuterProp(border, footprint, new Vector3(x, Sidewalk.Height, z1 + 1f), 0f, random, lightFirst: ((int)(x / 12f) & 1) == 1);
         }
         for (float z = z0 + 12f; z < z1; z += 12f)
         {
-            AddOuterProp(batch, footprint, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
-            AddOuterProp(batch, footprint, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
+            AddOuterProp(border, footprint, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
+            AddOuterProp(border, footprint, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
         }
-        Fence(batch.Next(Matrix4x4.Identity), footprint, x0 - outer - FenceGap, z0 - outer - FenceGap, x1 + outer + FenceGap, z1 + outer + FenceGap);
+        Fence(border, footprint, x0 - outer - FenceGap, z0 - outer - FenceGap, x1 + outer + FenceGap, z1 + outer + FenceGap, s.Pitch);
         batch.Flush();
+        roads.Flush();
+        border.Flush();
     }
 
     /// <summary>Metres of grass between the outer pavement and the fence at the city's border.</summary>
@@ -78,30 +88,39 @@ internal static class CityStreets
 
     /// <summary>
     /// The border: a post-and-rail fence round the rectangle, with one wall collider per side, so nothing
-    /// walks or drives off the edge of the world.
+    /// walks or drives off the edge of the world. The rails come in lengths of <paramref name="step"/>, so each
+    /// border tile holds its own stretch.
     /// </summary>
-    private static void Fence(MeshBuilder b, Footprint footprint, float x0, float z0, float x1, float z1)
+    private static void Fence(CityTiles tiles, Footprint footprint, float x0, float z0, float x1, float z1, float step)
     {
         const float post = 3f, thick = 0.3f;
         for (float x = x0; x <= x1 + 0.01f; x += post)
         {
-            b.Box(new Vector3(x, 0.8f, z0), new Vector3(0.16f, 1.6f, 0.16f), Palette.Metal);
-            b.Box(new Vector3(x, 0.8f, z1), new Vector3(0.16f, 1.6f, 0.16f), Palette.Metal);
+            Post(tiles, new Vector3(x, 0.8f, z0));
+            Post(tiles, new Vector3(x, 0.8f, z1));
         }
         for (float z = z0 + post; z < z1 - 0.01f; z += post)
         {
-            b.Box(new Vector3(x0, 0.8f, z), new Vector3(0.16f, 1.6f, 0.16f), Palette.Metal);
-            b.Box(new Vector3(x1, 0.8f, z), new Vector3(0.16f, 1.6f, 0.16f), Palette.Metal);
+            Post(tiles, new Vector3(x0, 0.8f, z));
+            Post(tiles, new Vector3(x1, 0.8f, z));
         }
-        float w = x1 - x0, d = z1 - z0;
         foreach (float y in new[] { 0.6f, 1.3f })
         {
             var rail = y > 1f ? Palette.Hazard : Palette.MetalLight;
-            b.Box(new Vector3((x0 + x1) * 0.5f, y, z0), new Vector3(w, 0.12f, 0.08f), rail);
-            b.Box(new Vector3((x0 + x1) * 0.5f, y, z1), new Vector3(w, 0.12f, 0.08f), rail);
-            b.Box(new Vector3(x0, y, (z0 + z1) * 0.5f), new Vector3(0.08f, 0.12f, d), rail);
-            b.Box(new Vector3(x1, y, (z0 + z1) * 0.5f), new Vector3(0.08f, 0.12f, d), rail);
+            for (float a = x0; a < x1 - 0.01f; a += step)
+            {
+                float len = MathF.Min(step, x1 - a);
+                Rail(tiles, new Vector3(a + len * 0.5f, y, z0), new Vector3(len, 0.12f, 0.08f), rail);
+                Rail(tiles, new Vector3(a + len * 0.5f, y, z1), new Vector3(len, 0.12f, 0.08f), rail);
+            }
+            for (float a = z0; a < z1 - 0.01f; a += step)
+            {
+                float len = MathF.Min(step, z1 - a);
+                Rail(tiles, new Vector3(x0, y, a + len * 0.5f), new Vector3(0.08f, 0.12f, len), rail);
+                Rail(tiles, new Vector3(x1, y, a + len * 0.5f), new Vector3(0.08f, 0.12f, len), rail);
+            }
         }
+        float w = x1 - x0, d = z1 - z0;
         float h = FenceWallHeight;
         footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, h * 0.5f, z0), new Vector3(w + thick, h, thick)));
         footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, h * 0.5f, z1), new Vector3(w + thick, h, thick)));
@@ -109,13 +128,25 @@ internal static class CityStreets
         footprint.Boxes.Add(new FootprintBox(new Vector3(x1, h * 0.5f, (z0 + z1) * 0.5f), new Vector3(thick, h, d)));
     }
 
-    private static void AddOuterProp(StaticBatch batch, Footprint footprint, Vector3 at, float yaw, Random random, bool lightFirst)
+    private static void Post(CityTiles tiles, Vector3 at) =>
+        tiles.Nearest(at).Next(Matrix4x4.Identity).Box(at, new Vector3(0.16f, 1.6f, 0.16f), Palette.Metal);
+
+    private static void Rail(CityTiles tiles, Vector3 center, Vector3 size, Color color)
+    {
+        var tile = tiles.Nearest(center);
+        tile.Next(Matrix4x4.Identity).Box(center, size, color);
+        tile.Far.Box(center, size, color);
+    }
+
+    private static void AddOuterProp(CityTiles tiles, Footprint footprint, Vector3 at, float yaw, Random random, bool lightFirst)
     {
         // Lights lean over the road (their arm points inward); trees stand further out.
         var place = Place.At(at, yaw + 180f);
+        var tree = at + Vector3.Transform(new Vector3(0, 0, 3f), Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0, 0));
+        var batch = tiles.Nearest(lightFirst ? at : tree);
         var box = lightFirst
-            ? StreetProps.StreetLight(batch.Next(place))
-            : StreetProps.Tree(batch.Next(Place.At(at + Vector3.Transform(new Vector3(0, 0, 3f), Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0, 0)), yaw)), random);
+            ? StreetProps.StreetLight(batch.Next(place), batch.Far)
+            : StreetProps.Tree(batch.Next(Place.At(tree, yaw)), random, batch.Far);
         footprint.Boxes.Add(box with { Center = at + box.Center });
     }
 }

@@ -16,15 +16,19 @@ public static class RoadPieces
 
     /// <summary>
     /// A straight two-way road along local Z, centred on the origin: asphalt, a dashed centre line, solid
-    /// edge lines and, when asked, a zebra crossing with a stop line at either end.
+    /// edge lines and, when asked, a zebra crossing with a stop line at either end. <paramref name="far"/> gets
+    /// the asphalt and edge lines only.
     /// </summary>
-    public static void Straight(MeshBuilder b, float length, float width, bool crossingAtStart, bool crossingAtEnd)
+    public static void Straight(MeshBuilder b, float length, float width, bool crossingAtStart, bool crossingAtEnd, MeshBuilder? far = null)
     {
         float hl = length * 0.5f, hw = width * 0.5f;
-        b.FlatRect(-hw, -hl, hw, hl, 0f, Palette.Asphalt);
         float edge = hw - 0.6f;
-        b.FlatRect(-edge - LineWidth * 0.5f, -hl, -edge + LineWidth * 0.5f, hl, PaintY, Palette.RoadPaint);
-        b.FlatRect(edge - LineWidth * 0.5f, -hl, edge + LineWidth * 0.5f, hl, PaintY, Palette.RoadPaint);
+        foreach (var m in far == null ? new[] { b } : new[] { b, far })
+        {
+            m.FlatRect(-hw, -hl, hw, hl, 0f, Palette.Asphalt);
+            m.FlatRect(-edge - LineWidth * 0.5f, -hl, -edge + LineWidth * 0.5f, hl, PaintY, Palette.RoadPaint);
+            m.FlatRect(edge - LineWidth * 0.5f, -hl, edge + LineWidth * 0.5f, hl, PaintY, Palette.RoadPaint);
+        }
 
         float start = -hl + (crossingAtStart ? CrossingDepth + 1.5f : 0.5f);
         float end = hl - (crossingAtEnd ? CrossingDepth + 1.5f : 0.5f);
@@ -42,13 +46,16 @@ public static class RoadPieces
         }
     }
 
-    /// <summary>A square junction with a slightly worn centre patch.</summary>
-    public static void Junction(MeshBuilder b, float width)
+    /// <summary>A square junction with a slightly worn centre patch (four triangles: <paramref name="far"/> gets the same).</summary>
+    public static void Junction(MeshBuilder b, float width, MeshBuilder? far = null)
     {
         float hw = width * 0.5f;
-        b.FlatRect(-hw, -hw, hw, hw, 0f, Palette.Asphalt);
         float p = hw * 0.45f;
-        b.FlatRect(-p, -p, p, p, PaintY * 0.5f, Palette.AsphaltPatch);
+        foreach (var m in far == null ? new[] { b } : new[] { b, far })
+        {
+            m.FlatRect(-hw, -hw, hw, hw, 0f, Palette.Asphalt);
+            m.FlatRect(-p, -p, p, p, PaintY * 0.5f, Palette.AsphaltPatch);
+        }
     }
 
     private static void Crossing(MeshBuilder b, float z0, float width, float stopLineSide)

@@ -7,9 +7,11 @@ namespace RoboShift.Content.Models.City;
 /// <summary>Street furniture: lights, trees, barriers and cones, each around its own base point.</summary>
 public static class StreetProps
 {
-    /// <summary>A street light whose arm reaches toward +Z (toward the road it lights).</summary>
-    public static FootprintBox StreetLight(MeshBuilder b)
+    /// <summary>A street light whose arm reaches toward +Z (toward the road it lights); <paramref name="far"/> gets a plain pole and arm.</summary>
+    public static FootprintBox StreetLight(MeshBuilder b, MeshBuilder? far = null)
     {
+        far?.Box(new Vector3(0, 3.35f, 0), new Vector3(0.2f, 6.7f, 0.2f), Palette.Metal);
+        far?.Box(new Vector3(0, 6.5f, 1.1f), new Vector3(0.3f, 0.24f, 2.2f), Palette.Metal);
         b.Prism(Vector3.Zero, 0.22f, 0.5f, 6, Palette.Metal, Palette.Metal);
         b.Prism(new Vector3(0, 0.5f, 0), 0.11f, 6.2f, 6, Palette.Metal, Palette.Metal, 0.09f);
         b.Box(new Vector3(0, 6.55f, 0.9f), new Vector3(0.14f, 0.14f, 1.9f), Palette.Metal);
@@ -19,19 +21,22 @@ public static class StreetProps
         return new FootprintBox(new Vector3(0, 3.4f, 0), new Vector3(0.3f, 6.8f, 0.3f));
     }
 
-    /// <summary>A tree: a round crown on a short trunk, or a pine of stacked cones.</summary>
-    public static FootprintBox Tree(MeshBuilder b, Random random)
+    /// <summary>A tree: a round crown on a short trunk, or a pine of stacked cones; <paramref name="far"/> gets a few-sided trunk and crown.</summary>
+    public static FootprintBox Tree(MeshBuilder b, Random random, MeshBuilder? far = null)
     {
         float scale = 0.8f + (float)random.NextDouble() * 0.5f;
         var leaves = random.Next(2) == 0 ? Palette.Leaves : Palette.LeavesLight;
         b.Prism(Vector3.Zero, 0.2f * scale, 2.2f * scale, 5, Palette.Trunk, Palette.Trunk, 0.14f * scale);
+        far?.Prism(Vector3.Zero, 0.2f * scale, 2.2f * scale, 3, Palette.Trunk, Palette.Trunk, 0.14f * scale);
         if (random.Next(3) == 0)
         {
+            far?.Cone(new Vector3(0, 1.6f * scale, 0), 1.6f * scale, 3.7f * scale, 5, leaves);
             b.Cone(new Vector3(0, 1.6f * scale, 0), 1.6f * scale, 2.6f * scale, 7, leaves.Scaled(0.85f));
             b.Cone(new Vector3(0, 3f * scale, 0), 1.2f * scale, 2.3f * scale, 7, leaves);
         }
         else
         {
+            far?.Prism(new Vector3(0, 1.9f * scale, 0), 1.6f * scale, 2.9f * scale, 5, leaves, leaves, 0.9f * scale);
             b.Blob(new Vector3(0, 3.2f * scale, 0), new Vector3(1.7f, 1.5f, 1.7f) * scale, leaves, random);
             b.Blob(new Vector3(0.5f * scale, 4.1f * scale, 0.3f * scale), new Vector3(1.1f, 1f, 1.1f) * scale, leaves.Scaled(1.08f), random);
         }

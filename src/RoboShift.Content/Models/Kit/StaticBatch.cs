@@ -11,23 +11,30 @@ namespace RoboShift.Content.Models.Kit;
 /// parent, so a whole block of the city draws in a handful of calls. Small surface detail (window panes)
 /// can go to <see cref="Details"/> instead: a mesh of its own, marked <see cref="MeshRenderer.Detail"/>
 /// and casting no shadow, which the renderer leaves out beyond the graphics setting's detail distance.
+/// A plainer version of the pieces can go to <see cref="Far"/>: each mesh's <see cref="MeshRenderer.FarMesh"/>,
+/// drawn instead beyond the setting's level-of-detail distance. Once any piece of a mesh adds to it, a piece
+/// that adds nothing there is left out far off.
 /// </summary>
 public sealed class StaticBatch
 {
     private readonly MeshBuilder builder = new();
     private readonly MeshBuilder details = new();
+    private readonly MeshBuilder far = new();
     private readonly Scene scene;
     private readonly Entity parent;
     private readonly Material material;
     private readonly string name;
+    private readonly bool castShadows;
     private int part;
 
-    public StaticBatch(Scene scene, Entity parent, string name, Material material)
+    /// <param name="castShadows">False for pieces lying flat on the ground, whose shadow nothing would see.</param>
+    public StaticBatch(Scene scene, Entity parent, string name, Material material, bool castShadows = true)
     {
         this.scene = scene;
         this.parent = parent;
         this.name = name;
         this.material = material;
+        this.castShadows = castShadows;
     }
 
     /// <summary>
@@ -42,11 +49,18 @@ public sealed class StaticBatch
         }
         builder.Placement = placement;
         details.Placement = placement;
+        far.Placement = placement;
         return builder;
     }
 
+    /// <summary>The main builder of the piece <see cref="Next"/> last placed.</summary>
+    public MeshBuilder Builder => builder;
+
     /// <summary>The detail builder of the piece <see cref="Next"/> last placed.</summary>
     public MeshBuilder Details => details;
+
+    /// <summary>The far builder of the piece <see cref="Next"/> last placed.</summary>
+    public MeshBuilder Far => far;
 
     /// <summary>Turns what has been gathered into a mesh entity; call once at the end.</summary>
     public void Flush()
@@ -58,8 +72,15 @@ public sealed class StaticBatch
         var meshName = part == 0 ? name : $"{name} {part}";
         if (builder.VertexCount > 0)
         {
-            Add(meshName, builder, detail: false);
+            // A far version no plainer than the mesh itself would only cost a second upload.
+            bool plainer = far.VertexCount > 0 && far.TriangleCount < builder.TriangleCount;
+            var r = Add(meshName, builder, detail: false);
+            if (plainer)
+            {
+                r.FarMesh = far.Build(meshName + " Far");
+            }
         }
+        far.Clear();
         if (details.VertexCount > 0)
         {
             Add(meshName + " Details", details, detail: true);
@@ -67,14 +88,15 @@ public sealed class StaticBatch
         part++;
     }
 
-    private void Add(string meshName, MeshBuilder from, bool detail)
+    private MeshRenderer Add(string meshName, MeshBuilder from, bool detail)
     {
         var e = scene.CreateEntity(meshName, parent);
         var r = e.AddComponent<MeshRenderer>();
         r.Mesh = from.Build(meshName);
         r.Material = material;
         r.Detail = detail;
-        r.CastShadows = !detail;
+        r.CastShadows = castShadows && !detail;
         from.Clear();
+        return r;
     }
 }
