@@ -183,13 +183,17 @@ public class RoutineTests
             w.StopRoutine(r);
             t.Step();
         }
-        Cycle();
+        // Warm past the runtime's first-call work (lists grown, methods compiled again) before counting.
+        for (int i = 0; i < 100; i++)
+        {
+            Cycle();
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++)
         {
             Cycle();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(42, steps);
+        Assert.Equal(240, steps);
     }
 }
