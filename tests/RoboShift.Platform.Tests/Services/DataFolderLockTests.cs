@@ -77,7 +77,17 @@ public sealed class DataFolderLockTests : IDisposable
     {
         foreach (string link in Directory.GetFiles("/proc/self/fd"))
         {
-            if (File.ResolveLinkTarget(link, returnFinalTarget: false)?.FullName == path)
+            FileSystemInfo? target;
+            try
+            {
+                target = File.ResolveLinkTarget(link, returnFinalTarget: false);
+            }
+            catch (IOException)
+            {
+                // Other tests open and close files meanwhile; a descriptor gone since the listing is not ours.
+                continue;
+            }
+            if (target?.FullName == path)
             {
                 return int.Parse(Path.GetFileName(link));
             }
