@@ -72,20 +72,7 @@ public static class MenuScreens
     {
         var top = new Vector2(0.5f, 0f);
         UiKit.Label(panel, label, label, top, new Vector2(-250f, y), new Vector2(440f, 60f), UiTheme.Body, TextAlignment.MiddleLeft);
-        var fill = UiKit.Bar(panel, label + " Slider", top, new Vector2(230f, y), new Vector2(420f, 34f), UiTheme.Accent);
-        var track = fill.Entity.Parent!;
-        // The track is white and takes the slider's tint outright.
-        var trackImage = track.GetComponent<Image>()!;
-        trackImage.RaycastTarget = true;
-        trackImage.Color = RoboShift.Platform.Rendering.Color.White;
-        var slider = track.AddComponent<Slider>();
-        slider.FillImage = fill;
-        slider.MinValue = min;
-        slider.MaxValue = max;
-        slider.WholeNumbers = true;
-        slider.NormalColor = UiTheme.BarBack;
-        slider.HighlightedColor = UiTheme.Button;
-        slider.PressedColor = UiTheme.ButtonEdge;
+        var slider = UiKit.Slider(panel, label + " Slider", top, new Vector2(230f, y), new Vector2(420f, 34f), min, max);
         y += 95f;
         return slider;
     }
@@ -94,12 +81,7 @@ public static class MenuScreens
     {
         var top = new Vector2(0.5f, 0f);
         UiKit.Label(panel, label, label, top, new Vector2(-250f, y), new Vector2(440f, 60f), UiTheme.Body, TextAlignment.MiddleLeft);
-        var box = UiKit.Rect(panel, label + " Toggle", top, new Vector2(60f, y), new Vector2(56f, 56f), RoboShift.Platform.Rendering.Color.White, raycast: true);
-        var check = UiKit.Rect(box.Entity, "Check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f), UiTheme.Accent);
-        var toggle = box.Entity.AddComponent<Toggle>();
-        toggle.Checkmark = check;
-        toggle.NormalColor = UiTheme.BarBack;
-        toggle.HighlightedColor = UiTheme.Button;
+        var toggle = UiKit.CheckBox(panel, label + " Toggle", top, new Vector2(60f, y));
         y += 95f;
         return toggle;
     }

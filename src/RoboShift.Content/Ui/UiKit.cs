@@ -7,7 +7,7 @@ using RoboShift.Platform.UI;
 namespace RoboShift.Content.Ui;
 
 /// <summary>
-/// Builders for the game's screens: canvases, panels, labels, buttons, bars. Positions are in canvas
+/// Builders for the game's screens: canvases, panels, labels, buttons, bars, sliders, check boxes. Positions are in canvas
 /// units of a 1920×1080 layout measured from the anchor; the scaler fits it to any window.
 /// </summary>
 public static class UiKit
@@ -135,6 +135,37 @@ public static class UiKit
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         return fill;
+    }
+
+    /// <summary>A slider of whole numbers on a bar; its white track takes the slider's tint outright.</summary>
+    public static Slider Slider(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min, float max)
+    {
+        var fill = Bar(parent, name, anchor, position, size, UiTheme.Accent);
+        var track = fill.Entity.Parent!;
+        var trackImage = track.GetComponent<Image>()!;
+        trackImage.RaycastTarget = true;
+        trackImage.Color = Color.White;
+        var slider = track.AddComponent<Slider>();
+        slider.FillImage = fill;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.WholeNumbers = true;
+        slider.NormalColor = UiTheme.BarBack;
+        slider.HighlightedColor = UiTheme.Button;
+        slider.PressedColor = UiTheme.ButtonEdge;
+        return slider;
+    }
+
+    /// <summary>A check box: a white square that takes the toggle's tint, with the mark inside.</summary>
+    public static Toggle CheckBox(Entity parent, string name, Vector2 anchor, Vector2 position)
+    {
+        var box = Rect(parent, name, anchor, position, new Vector2(56f, 56f), Color.White, raycast: true);
+        var check = Rect(box.Entity, "Check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f), UiTheme.Accent);
+        var toggle = box.Entity.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        toggle.NormalColor = UiTheme.BarBack;
+        toggle.HighlightedColor = UiTheme.Button;
+        return toggle;
     }
 
     /// <summary>The loading screen: a title over a filling bar. Returns the bar's fill image.</summary>
