@@ -15,6 +15,32 @@ internal static class HostileFiles
     public static void Fifo(string path) => Run("mkfifo", path);
 
     /// <summary>
+    /// Puts the odd thing named <paramref name="kind"/> where a file is expected: "fifo", "device link"
+    /// (a link to <c>/dev/zero</c>), "directory" or "unreadable" (holding <paramref name="content"/>).
+    /// False for any other kind, which the caller makes itself.
+    /// </summary>
+    public static bool TryMake(string kind, string path, string content)
+    {
+        switch (kind)
+        {
+            case "fifo":
+                Fifo(path);
+                return true;
+            case "device link":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                return true;
+            case "directory":
+                Directory.CreateDirectory(path);
+                return true;
+            case "unreadable":
+                Unreadable(path, content);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
     /// A file the game cannot read. chmod 000 does not stop root, so as root the file is a link to
     /// <c>/proc/self/mem</c>, whose first page is never mapped: reading it fails with an I/O error.
     /// </summary>

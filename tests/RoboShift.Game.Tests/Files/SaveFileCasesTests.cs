@@ -102,14 +102,6 @@ public sealed class SaveFileCasesTests : MenuTestBase
         {
             case "regular":
                 break;
-            case "fifo":
-                File.Delete(SavePath);
-                HostileFiles.Fifo(SavePath);
-                break;
-            case "device link":
-                File.Delete(SavePath);
-                File.CreateSymbolicLink(SavePath, "/dev/zero");
-                break;
             case "symlinked temporary file":
                 File.CreateSymbolicLink(SavePath + ".tmp", VictimPath);
                 break;
@@ -117,16 +109,12 @@ public sealed class SaveFileCasesTests : MenuTestBase
                 // Still a valid save by its digest: only the cap can refuse it.
                 File.WriteAllText(SavePath, saved + new string(' ', 2 * 1024 * 1024), new UTF8Encoding(false));
                 break;
-            case "directory":
-                File.Delete(SavePath);
-                Directory.CreateDirectory(SavePath);
-                break;
-            case "unreadable":
-                File.Delete(SavePath);
-                HostileFiles.Unreadable(SavePath, saved);
-                break;
             case "read-only folder":
                 HostileFiles.ReadOnlyFolder(DataPath);
+                break;
+            default:
+                File.Delete(SavePath);
+                Assert.True(HostileFiles.TryMake(kind, SavePath, saved), kind);
                 break;
         }
     }

@@ -31,11 +31,8 @@ public sealed class ScriptFileTests : IDisposable
             case "folder":
                 Directory.CreateDirectory(path);
                 break;
-            case "fifo":
-                HostileFiles.Fifo(path);
-                break;
-            case "device link":
-                File.CreateSymbolicLink(path, "/dev/zero");
+            case "fifo" or "device link":
+                HostileFiles.TryMake(kind, path, "");
                 break;
             case "oversized":
                 File.WriteAllText(path, "wait 1\n" + new string('#', ScriptFile.MaxBytes));

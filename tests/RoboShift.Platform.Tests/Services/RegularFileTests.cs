@@ -44,17 +44,10 @@ public sealed class RegularFileTests : IDisposable
             case "in a missing folder":
                 path = temp.FileNamed("no/such/f");
                 break;
-            case "fifo":
-                HostileFiles.Fifo(path);
+            case "missing":
                 break;
-            case "device link":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "unreadable":
-                HostileFiles.Unreadable(path, "{}");
+            default:
+                Assert.True(HostileFiles.TryMake(kind, path, "{}"), kind);
                 break;
         }
 

@@ -134,23 +134,13 @@ public sealed class SettingsStoreTests : IDisposable
     public void Odd_settings_files_start_from_defaults_and_only_a_damaged_one_is_rewritten(string kind, bool rewritten)
     {
         string path = temp.FileNamed(SettingsStore.FileName);
-        switch (kind)
+        if (kind == "oversized")
         {
-            case "fifo":
-                HostileFiles.Fifo(path);
-                break;
-            case "device link":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "unreadable":
-                HostileFiles.Unreadable(path, "{\"Bullets\": 3}");
-                break;
-            case "oversized":
-                File.WriteAllText(path, "{\"Bullets\": 3}" + new string(' ', DataFolder.MaxFileBytes));
-                break;
+            File.WriteAllText(path, "{\"Bullets\": 3}" + new string(' ', DataFolder.MaxFileBytes));
+        }
+        else
+        {
+            Assert.True(HostileFiles.TryMake(kind, path, "{\"Bullets\": 3}"), kind);
         }
         string before = HostileFiles.Describe(path);
 
