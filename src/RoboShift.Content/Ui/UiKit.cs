@@ -137,6 +137,19 @@ public static class UiKit
         return fill;
     }
 
+    /// <summary>
+    /// The key hints along the bottom edge ("Keys"), <paramref name="width"/> wide, on a dark band that
+    /// keeps them readable over a sunlit road.
+    /// </summary>
+    public static Text HintStrip(Entity parent, string hints, float width)
+    {
+        var anchor = new Vector2(0.5f, 1f);
+        var position = new Vector2(0f, -40f);
+        var size = new Vector2(width, 44f);
+        Rect(parent, "Keys Backdrop", anchor, position, size, UiTheme.Backdrop.WithAlpha(0.55f));
+        return Label(parent, "Keys", hints, anchor, position, size, UiTheme.Small, TextAlignment.MiddleCenter, UiTheme.Text);
+    }
+
     /// <summary>A slider of whole numbers on a bar; its white track takes the slider's tint outright.</summary>
     public static Slider Slider(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min, float max)
     {

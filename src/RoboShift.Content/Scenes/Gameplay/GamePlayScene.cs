@@ -157,10 +157,7 @@ public static class GamePlayScene
     private static CanvasGroup ControlsPanel(Entity hud, string player)
     {
         var panel = Ui.UiKit.Layer(hud, player + " Controls", group: true);
-        // A dark band under the hints keeps them readable over a sunlit road.
-        Ui.UiKit.Rect(panel, "Keys Backdrop", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1500f, 44f), Ui.UiTheme.Backdrop.WithAlpha(0.55f));
-        var keys = Ui.UiKit.Label(panel, "Keys", ControlsHelp.Hints(ControlGroup.OnFoot),
-            new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1500f, 44f), Ui.UiTheme.Small, TextAlignment.MiddleCenter, Ui.UiTheme.Text);
+        var keys = Ui.UiKit.HintStrip(panel, ControlsHelp.Hints(ControlGroup.OnFoot), 1500f);
         keys.Entity.AddComponent<BindingsText>().Write = OnFootHints;
         return panel.GetComponent<CanvasGroup>()!;
     }

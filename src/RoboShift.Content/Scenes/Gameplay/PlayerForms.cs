@@ -61,9 +61,7 @@ public static class PlayerForms
             var driving = DrivingControlsPanel.Build(scene);
             var carControls = driving.Entity;
             var toRobot = TransformButton(carControls, "ToRobot", "Robot", new Vector2(255f, -250f), manager);
-            UiKit.Rect(carControls, "Keys Backdrop", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1100f, 44f), UiTheme.Backdrop.WithAlpha(0.55f));
-            UiKit.Label(carControls, "Keys", ControlsHelp.Hints(ControlGroup.Car),
-                new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1100f, 44f), UiTheme.Small, TextAlignment.MiddleCenter, UiTheme.Text);
+            UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f);
             carControls.SetActive(false);
 
             var robotGroup = robotControls.GetComponent<CanvasGroup>()!;
