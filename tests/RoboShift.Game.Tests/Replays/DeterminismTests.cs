@@ -55,12 +55,7 @@ public sealed class DeterminismTests : IDisposable
     {
         using var run = GamePlayRun.Open(level, folder, frames: 0, keepBriefing: true);
         var played = new Trace();
-        for (int f = 0; f < Frames; f++)
-        {
-            Drive(run, f);
-            run.Step();
-            played.Sample(run);
-        }
+        Play(run, played);
         ReplaySession.Queue(run.Engine, Unload(run));
         run.Engine.Scenes.Load("GamePlay");
         var watched = new Trace();
