@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Core;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Services;
@@ -6,10 +7,10 @@ using RoboShift.Platform.Services;
 namespace RoboShift.Reliability;
 
 /// <summary>
-/// A seeded player that mashes every input of the one controls table through the real input layer:
-/// buttons held for a moment, axes pushed anywhere, raw keys (pause and resume, transform, crouch)
-/// tapped, and now and then a click somewhere on the screen. Controls added to the table are covered
-/// as they land.
+/// A seeded player. In a level it plays (<see cref="LevelPlayer"/>); in every other scene it mashes
+/// every input of the one controls table through the real input layer: buttons held for a moment, axes
+/// pushed anywhere, raw keys (pause and resume, transform, crouch) tapped, and now and then a click
+/// somewhere on the screen. Controls added to the table are covered as they land.
 /// </summary>
 public sealed class RandomDriver
 {
@@ -17,6 +18,8 @@ public sealed class RandomDriver
     private readonly string[] buttons;
     private readonly string[] axes;
     private readonly Key[] keys;
+    private readonly LevelPlayer player;
+    private int mashed;
 
     public RandomDriver(ulong seed)
     {
@@ -37,33 +40,46 @@ public sealed class RandomDriver
         axes = [.. names.Where(GameControls.Axes.Contains)];
         buttons = [.. names.Where(n => !GameControls.Axes.Contains(n))];
         keys = [.. keySet];
+        player = new LevelPlayer(new GameRandom(seed ^ 0xA5A5_5A5A_0F0F_F0F0UL));
     }
 
-    public int Inputs { get; private set; }
+    public int Inputs => mashed + player.Inputs;
 
     /// <summary>Decides this frame's new inputs; they take effect from the next frame.</summary>
     public void Drive(GameRun run)
     {
+        if (run.ActiveScene == GameLaunch.GamePlayScene)
+        {
+            player.Drive(run);
+        }
+        else
+        {
+            Mash(run);
+        }
+    }
+
+    private void Mash(GameRun run)
+    {
         if (random.Chance(0.25f))
         {
             run.HoldInput(buttons[random.Range(0, buttons.Length)], random.Range(0.02f, 1.2f));
-            Inputs++;
+            mashed++;
         }
         if (random.Chance(0.15f))
         {
             run.SetAxis(axes[random.Range(0, axes.Length)], random.Range(-1f, 1f), random.Range(0.05f, 2f));
-            Inputs++;
+            mashed++;
         }
         if (random.Chance(0.02f))
         {
             run.PressKey(keys[random.Range(0, keys.Length)]);
-            Inputs++;
+            mashed++;
         }
         if (random.Chance(0.01f))
         {
             var screen = run.Engine.Screen;
             run.SetPointer(new Vector2(random.Range(0f, screen.Width), random.Range(0f, screen.Height)), held: random.Chance(0.5f));
-            Inputs++;
+            mashed++;
         }
     }
 }

@@ -56,12 +56,17 @@ public static class SoakCheck
         long heapStart = 0;
         string failure = string.Empty;
         int reopened = 0;
+        var tally = new PlayTally();
         for (int frame = 1; frame <= frames && failure.Length == 0; frame++)
         {
             try
             {
                 driver.Drive(run);
                 run.Step();
+                if (level > 0)
+                {
+                    tally.Observe(run.Engine);
+                }
                 awayFrames = run.ActiveScene == scene ? 0 : awayFrames + 1;
                 if (awayFrames * run.FrameTime > AwaySeconds)
                 {
@@ -89,7 +94,7 @@ public static class SoakCheck
             failure = "the heap grew";
         }
         return new Figure($"random input, {label}, {seconds:0} s", 1, failure.Length == 0 ? 0 : 1, heapStart, heapEnd,
-            failure.Length == 0 ? $"{driver.Inputs} inputs, {reopened} returns" : failure);
+            failure.Length == 0 ? $"{driver.Inputs} inputs, {reopened} returns{(level > 0 ? ", " + tally.Describe(run.FrameTime) : "")}" : failure);
     }
 
     private static void Reopen(GameRun run, string scene, int level)
