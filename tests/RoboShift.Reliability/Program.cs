@@ -39,7 +39,7 @@ if (options.Only.Contains("trips"))
 var host = options.Host != null ? new HostProcess(Path.GetFullPath(options.Host)) : null;
 if (host != null && options.Only.Contains("kills"))
 {
-    Add(new KillStorm(host, Path.GetFullPath("tests/scripts/level-01.txt")).Run(options.Kills, options.Seed, options.Workers, progress));
+    Add(new KillStorm(host, RepositoryRoot.PathOf("tests/scripts/level-01.txt")).Run(options.Kills, options.Seed, options.Workers, progress));
 }
 if (host != null && options.Only.Contains("files"))
 {
