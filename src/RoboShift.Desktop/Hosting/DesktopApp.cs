@@ -160,6 +160,12 @@ internal static class DesktopApp
     {
         var host = new HeadlessHost(engine, HostOptions.FixedFrameTime);
         engine.Input.AddSource(new ScriptedKeys(host.Script));
+        var layout = options.LayoutReport != null ? new LayoutReport(options.LayoutReport) : null;
+        void Step()
+        {
+            host.Step();
+            layout?.Update(engine);
+        }
         int result = ExitCode.Finished;
         if (script != null)
         {
@@ -167,11 +173,11 @@ internal static class DesktopApp
             if (limit is not 0)
             {
                 // Scripts start once the first scene is open, after the first frame.
-                host.Step();
+                Step();
                 var devices = new EngineScriptDevices(engine, host.Script, screenshot: null);
                 var runner = new ScriptRunner(engine, devices, () =>
                 {
-                    host.Step();
+                    Step();
                     return !engine.App.QuitRequested;
                 }, startOfRun: startOfRun)
                 {
@@ -182,14 +188,17 @@ internal static class DesktopApp
         }
         else if (options.FrameLimit is int frames)
         {
-            host.RunFrames(frames);
+            for (int i = 0; i < frames; i++)
+            {
+                Step();
+            }
         }
         else
         {
             // Nothing bounds the run: play on without a window until the game quits or the process is stopped.
             while (!engine.App.QuitRequested)
             {
-                host.Step();
+                Step();
             }
         }
         if (options.Screenshot != null)

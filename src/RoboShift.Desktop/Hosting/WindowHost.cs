@@ -25,6 +25,7 @@ internal sealed class WindowHost : IDisposable
     private readonly UiRenderer ui;
     private readonly ReplayViewer replay = new();
     private readonly DesktopInput? input;
+    private LayoutReport? layout;
     private readonly SoundOutput sound;
     private int frameRate = -1;
     private int appliedWidth;
@@ -66,6 +67,7 @@ internal sealed class WindowHost : IDisposable
     public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun)
     {
         using var host = new WindowHost(engine, options.FixedTime, script != null);
+        host.layout = options.LayoutReport != null ? new LayoutReport(options.LayoutReport) : null;
         int result = ExitCode.Finished;
         int? limit = options.FrameLimit;
         if (script != null && limit is not 0)
@@ -117,6 +119,7 @@ internal sealed class WindowHost : IDisposable
         {
             engine.Step(dt);
         }
+        layout?.Update(engine);
         // Read from the input layer, so a tap shorter than a frame counts here too; the window follows next frame.
         if (engine.Input.GetKeyDown(Key.F11))
         {

@@ -22,6 +22,7 @@ public sealed class HostOptions
           --replay FILE       play a recorded run of a level, then stop (exit 1 if it ends otherwise)
           --screenshot PATH   windowed: save the last frame as a PNG
           --log FILE          also write log lines to FILE
+          --layout-report FILE  write the screen rectangles of the controls a click can press to FILE (JSON), whenever they change
           --help              show this text
         With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly;
         --frames and --seconds also end a script that is still running.
@@ -50,6 +51,8 @@ public sealed class HostOptions
     public string? Screenshot { get; private set; }
 
     public string? LogFile { get; private set; }
+
+    public string? LayoutReport { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -83,7 +86,7 @@ public sealed class HostOptions
                     options.Help = true;
                     continue;
                 case "--scene" or "--data-dir" or "--script" or "--replay" or "--screenshot" or "--log"
-                    or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
+                    or "--layout-report" or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
                     break;
                 default:
                     error = $"unknown option '{a}'";
@@ -139,6 +142,9 @@ public sealed class HostOptions
                 return null;
             case "--log":
                 LogFile = v;
+                return null;
+            case "--layout-report":
+                LayoutReport = v;
                 return null;
             case "--level":
                 Level = Int(v, 1);
