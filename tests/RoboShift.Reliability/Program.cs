@@ -23,7 +23,7 @@ void Add(Figure figure)
 }
 if (options.Only.Contains("soak"))
 {
-    foreach (var figure in SoakCheck.Run(options.Seconds, options.Seed, progress))
+    foreach (var figure in SoakCheck.Run(options.Seconds, options.Seed, options.MashLevels, progress))
     {
         Add(figure);
     }
@@ -49,6 +49,11 @@ if (host != null && options.Only.Contains("files"))
     }
 }
 string table = Report.Table(figures);
+string plays = Report.PlayTable(figures);
+if (plays.Length > 0)
+{
+    table += Environment.NewLine + plays;
+}
 Console.WriteLine();
 Console.WriteLine(table);
 Console.WriteLine($"reliability: {figures.Sum(f => f.Failures)} failures in {clock.Elapsed.TotalSeconds:0} s");

@@ -45,10 +45,13 @@ public sealed class RandomDriver
 
     public int Inputs => mashed + player.Inputs;
 
+    /// <summary>False to mash in levels too, as the soak did before it played them (for comparison).</summary>
+    public bool PlayLevels { get; init; } = true;
+
     /// <summary>Decides this frame's new inputs; they take effect from the next frame.</summary>
     public void Drive(GameRun run)
     {
-        if (run.ActiveScene == GameLaunch.GamePlayScene)
+        if (PlayLevels && run.ActiveScene == GameLaunch.GamePlayScene)
         {
             player.Drive(run);
         }

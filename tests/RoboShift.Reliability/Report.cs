@@ -18,6 +18,24 @@ public static class Report
         return text.ToString();
     }
 
+    /// <summary>The levels' rows as a table of how much each ran and how far the player went; empty without any.</summary>
+    public static string PlayTable(IEnumerable<Figure> figures)
+    {
+        var plays = figures.Select(f => f.Play).OfType<PlayFigure>().ToList();
+        if (plays.Count == 0)
+        {
+            return string.Empty;
+        }
+        var text = new StringBuilder();
+        text.AppendLine("| Level | Running | Player travelled | Of it in the car | Per running minute |");
+        text.AppendLine("|---:|---:|---:|---:|---:|");
+        foreach (var p in plays)
+        {
+            text.AppendLine(CultureInfo.InvariantCulture, $"| {p.Level} | {p.RunningShare * 100f:0} % | {p.Travelled:0} m | {p.Driven:0} m | {p.PerRunningMinute:0} m |");
+        }
+        return text.ToString();
+    }
+
     private static string Megabytes(long? bytes) =>
         bytes is long b ? (b / (1024.0 * 1024.0)).ToString("0.00", CultureInfo.InvariantCulture) + " MB" : "–";
 }

@@ -8,13 +8,14 @@ namespace RoboShift.Reliability;
 /// time each: no exception, no error logged, and the heap after a full collection no bigger at the end
 /// than after the first sixth. A driver that wanders off to another scene is brought back after a few
 /// seconds there. Every scene and level is opened once first, so content the process builds once and
-/// shares (meshes, clips, sounds) is in place before anything is measured.
+/// shares (meshes, clips, sounds) is in place before anything is measured. A level's row also says how
+/// much of the minute the level ran and how far the player went (<see cref="PlayTally"/>).
 /// </summary>
 public static class SoakCheck
 {
     private const float AwaySeconds = 3f;
 
-    public static IEnumerable<Figure> Run(float seconds, int seed, TextWriter progress)
+    public static IEnumerable<Figure> Run(float seconds, int seed, bool mashLevels, TextWriter progress)
     {
         var targets = new List<(string Name, int Level)>();
         using (var probe = new GameRun(seed))
@@ -38,17 +39,17 @@ public static class SoakCheck
         }
         foreach (var (name, level) in targets)
         {
-            var figure = One(name, level, seconds, seed + targets.Count * level + name.Length);
+            var figure = One(name, level, seconds, seed + targets.Count * level + name.Length, mashLevels);
             progress.WriteLine($"soak {figure.Check}: {(figure.Failures == 0 ? "ok" : "FAILED " + figure.Note)}");
             yield return figure;
         }
     }
 
-    private static Figure One(string scene, int level, float seconds, int seed)
+    private static Figure One(string scene, int level, float seconds, int seed, bool mashLevels)
     {
         string label = level > 0 ? $"level {level}" : scene;
         using var run = new GameRun(seed);
-        var driver = new RandomDriver(unchecked((ulong)seed * 0x9E3779B97F4A7C15UL));
+        var driver = new RandomDriver(unchecked((ulong)seed * 0x9E3779B97F4A7C15UL)) { PlayLevels = !mashLevels };
         Reopen(run, scene, level);
         int frames = (int)MathF.Ceiling(seconds / run.FrameTime);
         int firstSixth = Math.Max(1, frames / 6);
@@ -93,8 +94,9 @@ public static class SoakCheck
         {
             failure = "the heap grew";
         }
+        var play = level > 0 ? tally.Figure(level, run.FrameTime) : null;
         return new Figure($"random input, {label}, {seconds:0} s", 1, failure.Length == 0 ? 0 : 1, heapStart, heapEnd,
-            failure.Length == 0 ? $"{driver.Inputs} inputs, {reopened} returns{(level > 0 ? ", " + tally.Describe(run.FrameTime) : "")}" : failure);
+            failure.Length == 0 ? $"{driver.Inputs} inputs, {reopened} returns{(play != null ? ", " + PlayTally.Describe(play) : "")}" : failure, play);
     }
 
     private static void Reopen(GameRun run, string scene, int level)

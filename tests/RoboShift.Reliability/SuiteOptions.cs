@@ -18,6 +18,7 @@ public sealed class SuiteOptions
           --kills N          kill-storm tries (default 200)
           --workers N        kill-storm runs at once (default: half the processors, 1 to 8)
           --seed N           seed of every random choice (default 1)
+          --mash-levels      in the levels too, mash every input as in the menus instead of playing
           --report FILE      also write the table there
           --help             this text
         """;
@@ -30,6 +31,7 @@ public sealed class SuiteOptions
     public int Kills { get; private set; } = 200;
     public int Workers { get; private set; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
     public int Seed { get; private set; } = 1;
+    public bool MashLevels { get; private set; }
     public string? ReportFile { get; private set; }
 
     public static SuiteOptions? Parse(string[] args, out string? error)
@@ -38,6 +40,11 @@ public sealed class SuiteOptions
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--mash-levels")
+            {
+                options.MashLevels = true;
+                continue;
+            }
             string? value = i + 1 < args.Length ? args[i + 1] : null;
             if (value == null)
             {
