@@ -61,7 +61,7 @@ public sealed class PlayTally
         return new PlayFigure(level, RunningShare, Travelled, Driven, minutes > 0f ? Travelled / minutes : 0f);
     }
 
-    /// <summary>"running 83 %, player went 412 m, 120 m of it in the car (206 m a running minute)".</summary>
+    /// <summary>"running 83 %, player went 412 m, 120 m of it in the car, 206 m a running minute".</summary>
     public static string Describe(PlayFigure play) => string.Create(CultureInfo.InvariantCulture,
-        $"running {play.RunningShare * 100f:0} %, player went {play.Travelled:0} m, {play.Driven:0} m of it in the car ({play.PerRunningMinute:0} m a running minute)");
+        $"running {play.RunningShare * 100f:0} %, player went {play.Travelled:0} m, {play.Driven:0} m of it in the car, {play.PerRunningMinute:0} m a running minute");
 }

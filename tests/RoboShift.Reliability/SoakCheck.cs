@@ -40,7 +40,8 @@ public static class SoakCheck
         foreach (var (name, level) in targets)
         {
             var figure = One(name, level, seconds, seed + targets.Count * level + name.Length, mashLevels);
-            progress.WriteLine($"soak {figure.Check}: {(figure.Failures == 0 ? "ok" : "FAILED " + figure.Note)}");
+            string played = figure.Play != null ? $" ({PlayTally.Describe(figure.Play)})" : string.Empty;
+            progress.WriteLine($"soak {figure.Check}: {(figure.Failures == 0 ? "ok" : "FAILED " + figure.Note)}{played}");
             yield return figure;
         }
     }
@@ -96,7 +97,7 @@ public static class SoakCheck
         }
         var play = level > 0 ? tally.Figure(level, run.FrameTime) : null;
         return new Figure($"random input, {label}, {seconds:0} s", 1, failure.Length == 0 ? 0 : 1, heapStart, heapEnd,
-            failure.Length == 0 ? $"{driver.Inputs} inputs, {reopened} returns{(play != null ? ", " + PlayTally.Describe(play) : "")}" : failure, play);
+            failure.Length == 0 ? $"{driver.Inputs} inputs, {reopened} returns" : failure, play);
     }
 
     private static void Reopen(GameRun run, string scene, int level)
