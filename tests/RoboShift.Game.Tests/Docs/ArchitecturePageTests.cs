@@ -4,8 +4,8 @@ using RoboShift.Platform.Entities;
 namespace RoboShift.Game.Tests.Docs;
 
 /// <summary>
-/// Keeps docs/architecture.md true to the tree: every path it names exists, and its list of components
-/// that no scene builds is exactly the game's components that no code adds.
+/// Keeps docs/architecture.md and the decision records true to the tree: every path they name exists,
+/// and the page's list of components that no scene builds is exactly the game's components that no code adds.
 /// </summary>
 public sealed partial class ArchitecturePageTests
 {
@@ -16,10 +16,16 @@ public sealed partial class ArchitecturePageTests
     private static readonly string Page = File.ReadAllText(Path.Combine(Root, "docs", "architecture.md"));
 
     [Fact]
-    public void Every_path_the_page_names_exists()
+    public void Every_path_the_page_and_the_decisions_name_exists()
     {
-        var missing = PathsNamed().Where(p => !Exists(p)).Distinct().ToList();
-        Assert.True(missing.Count == 0, "docs/architecture.md names paths that do not exist: " + string.Join(", ", missing));
+        var pages = Directory.EnumerateFiles(Path.Combine(Root, "docs", "decisions"), "*.md")
+            .Prepend(Path.Combine(Root, "docs", "architecture.md"));
+        var missing = pages.SelectMany(page =>
+        {
+            string folder = Path.GetRelativePath(Root, Path.GetDirectoryName(page)!) + "/";
+            return PathsNamed(File.ReadAllText(page), folder).Where(p => !Exists(p)).Select(p => $"{Path.GetFileName(page)}: {p}");
+        }).Distinct().ToList();
+        Assert.True(missing.Count == 0, "paths that do not exist: " + string.Join(", ", missing));
     }
 
     [Fact]
@@ -49,11 +55,11 @@ public sealed partial class ArchitecturePageTests
         return UnplacedRow().Matches(section).Select(m => m.Groups[1].Value);
     }
 
-    /// <summary>Backticked spans and links that look like paths, and path-like words inside code blocks.</summary>
-    private static IEnumerable<string> PathsNamed()
+    /// <summary>Backticked spans and links (from the page's <paramref name="folder"/>) that look like paths, and path-like words inside code blocks.</summary>
+    private static IEnumerable<string> PathsNamed(string text, string folder)
     {
         bool fenced = false;
-        foreach (string line in Page.Split('\n'))
+        foreach (string line in text.Split('\n'))
         {
             if (line.StartsWith("```", StringComparison.Ordinal))
             {
@@ -63,7 +69,7 @@ public sealed partial class ArchitecturePageTests
             var words = fenced
                 ? line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => w.Trim('(', ')', ',', ';', ':', '.'))
                 : Backticked().Matches(line).Select(m => m.Groups[1].Value)
-                    .Concat(Link().Matches(line).Select(m => "docs/" + m.Groups[1].Value));
+                    .Concat(Link().Matches(line).Select(m => folder + m.Groups[1].Value));
             foreach (string w in words)
             {
                 if (!w.Contains(' ', StringComparison.Ordinal) && (w.Contains('/', StringComparison.Ordinal) || FileName().IsMatch(w)))
