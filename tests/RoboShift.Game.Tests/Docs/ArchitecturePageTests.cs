@@ -37,9 +37,14 @@ public sealed partial class ArchitecturePageTests
             .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract && !t.IsGenericTypeDefinition)
             .Select(t => t.Name)
             .Where(name => !sources.Any(s => Adds(s, name)))
-            .Order().ToList();
+            .ToList();
+        var listed = ListedUnplaced().ToList();
 
-        Assert.Equal(unplaced, ListedUnplaced().Order().ToList());
+        var unlisted = unplaced.Except(listed).Order().ToList();
+        var placed = listed.Except(unplaced).Order().ToList();
+        Assert.True(unlisted.Count == 0 && placed.Count == 0,
+            "docs/architecture.md, \"Not placed in any scene\": no code adds " + string.Join(", ", unlisted) +
+            " but the page does not list them; the page lists " + string.Join(", ", placed) + " but code adds them or they are gone.");
     }
 
     private static bool Adds(string source, string type) =>
