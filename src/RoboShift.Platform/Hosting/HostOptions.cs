@@ -22,7 +22,7 @@ public sealed class HostOptions
           --replay FILE       play a recorded run of a level, then stop (exit 1 if it ends otherwise)
           --screenshot PATH   windowed: save the last frame as a PNG
           --log FILE          also write log lines to FILE
-          --layout-report FILE  write the screen rectangles of the controls a click can press to FILE (JSON), whenever they change
+          --layout-report FILE  keep FILE (JSON) up to date with where the clickable controls are
           --help              show this text
         With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly;
         --frames and --seconds also end a script that is still running.
