@@ -1,5 +1,6 @@
 using RoboShift.Content.Levels;
 using RoboShift.Game.Core;
+using RoboShift.Platform.Hosting;
 
 namespace RoboShift.Reliability;
 
@@ -40,7 +41,7 @@ public static class SoakCheck
         foreach (var (name, level) in targets)
         {
             var figure = One(name, level, seconds, seed + targets.Count * level + name.Length, mashLevels);
-            string played = figure.Play != null ? $" ({PlayTally.Describe(figure.Play)})" : string.Empty;
+            string played = figure.Play != null ? $" ({figure.Play.Describe()})" : string.Empty;
             progress.WriteLine($"soak {figure.Check}: {(figure.Failures == 0 ? "ok" : "FAILED " + figure.Note)}{played}");
             yield return figure;
         }
@@ -58,7 +59,8 @@ public static class SoakCheck
         long heapStart = 0;
         string failure = string.Empty;
         int reopened = 0;
-        var tally = new PlayTally();
+        // What the desktop host's --play-report counts.
+        var tally = new PlayTally(GameLaunch.GamePlayScene, GameTags.Player);
         for (int frame = 1; frame <= frames && failure.Length == 0; frame++)
         {
             try
@@ -95,7 +97,7 @@ public static class SoakCheck
         {
             failure = "the heap grew";
         }
-        var play = level > 0 ? tally.Figure(level, run.FrameTime) : null;
+        var play = level > 0 ? PlayFigure.From(level, tally, run.FrameTime) : null;
         return new Figure($"random input, {label}, {seconds:0} s", 1, failure.Length == 0 ? 0 : 1, heapStart, heapEnd,
             failure.Length == 0 ? $"{driver.Inputs} inputs, {reopened} returns" : failure, play);
     }

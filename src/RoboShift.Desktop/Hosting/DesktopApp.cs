@@ -136,7 +136,8 @@ internal static class DesktopApp
             return BadArguments($"there is no scene named '{first}'");
         }
         engine.Scenes.Load(first);
-        int code = options.Headless ? RunHeadless(engine, options, script, startOfRun) : WindowHost.Run(engine, options, script, startOfRun);
+        var reports = new HostReports(options);
+        int code = options.Headless ? RunHeadless(engine, options, script, startOfRun, reports) : WindowHost.Run(engine, options, script, startOfRun, reports);
         return code == ExitCode.Finished && ReplaySession.Diverged ? ExitCode.StepFailed : code;
     }
 
@@ -156,15 +157,14 @@ internal static class DesktopApp
         return engine;
     }
 
-    private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun)
+    private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports)
     {
         var host = new HeadlessHost(engine, HostOptions.FixedFrameTime);
         engine.Input.AddSource(new ScriptedKeys(host.Script));
-        var layout = options.LayoutReport != null ? new LayoutReport(options.LayoutReport) : null;
         void Step()
         {
             host.Step();
-            layout?.Update(engine);
+            reports.AfterFrame(engine);
         }
         int result = ExitCode.Finished;
         if (script != null)
@@ -205,6 +205,7 @@ internal static class DesktopApp
         {
             engine.Log.Debug($"Screenshot skipped in headless mode: {options.Screenshot}");
         }
+        reports.Finish(engine, host.FrameTime);
         return result;
     }
 

@@ -25,7 +25,9 @@ internal sealed class WindowHost : IDisposable
     private readonly UiRenderer ui;
     private readonly ReplayViewer replay = new();
     private readonly DesktopInput? input;
-    private LayoutReport? layout;
+    private HostReports? reports;
+    private int steps;
+    private double stepped;
     private readonly SoundOutput sound;
     private int frameRate = -1;
     private int appliedWidth;
@@ -64,10 +66,9 @@ internal sealed class WindowHost : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
-    public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun)
+    public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports)
     {
-        using var host = new WindowHost(engine, options.FixedTime, script != null);
-        host.layout = options.LayoutReport != null ? new LayoutReport(options.LayoutReport) : null;
+        using var host = new WindowHost(engine, options.FixedTime, script != null) { reports = reports };
         int result = ExitCode.Finished;
         int? limit = options.FrameLimit;
         if (script != null && limit is not 0)
@@ -94,6 +95,7 @@ internal sealed class WindowHost : IDisposable
             {
             }
         }
+        reports.Finish(engine, host.steps > 0 ? (float)(host.stepped / host.steps) : HostOptions.FixedFrameTime);
         if (options.Screenshot != null && !host.Screenshot(options.Screenshot))
         {
             Console.Error.WriteLine($"RoboShift: the screenshot '{PrintableText.Escape(options.Screenshot)}' could not be written.");
@@ -118,8 +120,10 @@ internal sealed class WindowHost : IDisposable
         for (int n = replay.FramesToStep(engine, dt); n > 0; n--)
         {
             engine.Step(dt);
+            steps++;
+            stepped += dt;
+            reports?.AfterFrame(engine);
         }
-        layout?.Update(engine);
         // Read from the input layer, so a tap shorter than a frame counts here too; the window follows next frame.
         if (engine.Input.GetKeyDown(Key.F11))
         {

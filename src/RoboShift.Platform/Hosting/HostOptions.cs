@@ -23,6 +23,7 @@ public sealed class HostOptions
           --screenshot PATH   windowed: save the last frame as a PNG
           --log FILE          also write log lines to FILE
           --layout-report FILE  keep FILE (JSON) up to date with where the clickable controls are
+          --play-report FILE  at the end, write how long a level ran and how far the player went (JSON)
           --help              show this text
         With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly;
         --frames and --seconds also end a script that is still running.
@@ -53,6 +54,8 @@ public sealed class HostOptions
     public string? LogFile { get; private set; }
 
     public string? LayoutReport { get; private set; }
+
+    public string? PlayReport { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -86,7 +89,7 @@ public sealed class HostOptions
                     options.Help = true;
                     continue;
                 case "--scene" or "--data-dir" or "--script" or "--replay" or "--screenshot" or "--log"
-                    or "--layout-report" or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
+                    or "--layout-report" or "--play-report" or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
                     break;
                 default:
                     error = $"unknown option '{a}'";
@@ -145,6 +148,9 @@ public sealed class HostOptions
                 return null;
             case "--layout-report":
                 LayoutReport = v;
+                return null;
+            case "--play-report":
+                PlayReport = v;
                 return null;
             case "--level":
                 Level = Int(v, 1);
