@@ -36,7 +36,7 @@ public partial class BaseBehaviour
         {
             return;
         }
-        if (Anim != null && !Anim.IsInState(0, "Hit"))
+        if (Anim != null && !Anim.IsInState(0, AnimationNames.Hit))
         {
             Anim.Play(HitState);
         }
