@@ -7,7 +7,7 @@ using RoboShift.Platform.Timing;
 
 namespace RoboShift.Game.Enemies;
 
-public partial class BaseBehaviour
+public partial class BaseBehaviour : IDamageable
 {
     protected const int RecieveDamageEntry = 1;
     protected const int ApplyDamageEntry = 2;
@@ -27,6 +27,15 @@ public partial class BaseBehaviour
         echoAmount = amount;
         echoEntry = entry;
         return echo;
+    }
+
+    /// <summary>A hit dealt by call: a plain enemy answers only its "RecieveDamage" entry.</summary>
+    void IDamageable.TakeDamage(float amount, DamageEntry entries)
+    {
+        if ((entries & DamageEntry.RecieveDamage) != 0)
+        {
+            RecieveDamage(amount);
+        }
     }
 
     /// <summary>The damage entry point; melee hits and bullets reach it, by call or by the named message.</summary>
