@@ -94,7 +94,7 @@ public static class PlayerRobotGraph
     {
         var l = g.AddLayer("Combat");
         var empty = l.AddState("Empty");
-        foreach (var (style, prefix) in new[] { ("Melee", "Melee"), ("Sword", "Sword") })
+        foreach (var (style, prefix) in new[] { (AnimationNames.Melee, "Melee"), (AnimationNames.Sword, "Sword") })
         {
             // The random "Special" value (0–9) picks the stroke: mostly the first two, sometimes the special.
             Attack(l, empty, prefix + "1", c, attackHook, If(style), Less(AnimationNames.Special, 4));

@@ -76,8 +76,8 @@ public sealed class ModelSheetDirector : Component
             rigsAreCars = !rigsAreCars;
             foreach (var rig in Rigs)
             {
-                rig.SetBool(rigsAreCars ? "ToRobot" : "ToCar", false);
-                rig.SetBool(rigsAreCars ? "ToCar" : "ToRobot", true);
+                rig.SetBool(rigsAreCars ? AnimationNames.ToRobot : AnimationNames.ToCar, false);
+                rig.SetBool(rigsAreCars ? AnimationNames.ToCar : AnimationNames.ToRobot, true);
             }
         }
     }

@@ -18,7 +18,7 @@ public partial class BaseBehaviour : IDamageable
     private float echoAmount;
     private int echoEntry;
 
-    /// <summary>True for the second name of one hit: a bullet sends its damage under both entry points' names in one frame.</summary>
+    /// <summary>True for the second entry of one hit: a bullet delivers its damage under both entries in one frame, by call or by name.</summary>
     protected bool Echo(float amount, int entry)
     {
         int frame = Time.FrameCount;
