@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Content.Models.Robots;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Levels;
 
@@ -19,12 +20,17 @@ public static class LevelPlan
         new(0, 49, 50),
     };
 
+    /// <summary>Fought on foot: no form changes and no transform buttons.</summary>
+    private static readonly LevelRules OnFoot = new() { OffersCar = false, OffersRobot = false };
+
     public static readonly LevelDesign[] Levels =
     [
         new()
         {
             Number = 1,
             Title = "First Steps",
+            // The first level teaches the car: only the to-car button is shown.
+            Rules = new() { OffersRobot = false },
             Briefing = "Welcome to the city, pilot. Your robot is ready. Walk through the three glowing rings to learn the streets.",
             Start = LevelStart.Spot(0f, -104f, 0f),
             Objectives =
@@ -38,6 +44,7 @@ public static class LevelPlan
         {
             Number = 2,
             Title = "Breakout",
+            Rules = new() { BeginsWithRelease = true },
             Briefing = "They locked your robot up in the lab yard. Hold the release to break it free, then get out onto the street and clear of the district.",
             Start = LevelStart.Spot(-22f, -104f, 180f),
             Objectives =
@@ -75,6 +82,7 @@ public static class LevelPlan
         {
             Number = 5,
             Title = "Tight Spot",
+            Rules = new() { ShowsHealthBar = false },
             Briefing = "Parking inspectors are on their way. Park in the marked bay before the clock runs out.",
             Start = LevelStart.Spot(-112f, -90f, 0f),
             StartInCar = true,
@@ -114,6 +122,7 @@ public static class LevelPlan
         {
             Number = 8,
             Title = "Arena",
+            Rules = OnFoot,
             Briefing = "No wheels tonight. Four brawlers, one robot, three minutes.",
             Start = LevelStart.Spot(56f, 44f, 180f),
             Objectives =
@@ -189,6 +198,7 @@ public static class LevelPlan
         {
             Number = 13,
             Title = "Finale",
+            Rules = OnFoot,
             Briefing = "This is it: the whole gang in the central square. No transforming, no retreat.",
             Start = LevelStart.Spot(0f, -44f, 0f),
             Objectives =

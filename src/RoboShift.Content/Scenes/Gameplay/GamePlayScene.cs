@@ -105,8 +105,8 @@ public static class GamePlayScene
                 car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
             SpecialButton.Build(forms.RobotControls, forms.Manager, robots);
-            int release = LevelDesign.ReleaseLevel - 1;
-            LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, spawns[release], materials);
+            int release = Array.FindIndex(LevelPlan.Levels, l => l.BeginsWithRelease);
+            LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, levels[release].LevelObject!, spawns[release], materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city);
             yield return 0.9f;

@@ -95,9 +95,8 @@ public static class LabRig
         holder.AddComponent<LabRobotActivator>().robots = robots;
     }
 
-    public static MainCanvasController Build(Scene scene, Entity canvas, Entity robotControls, Level_Data[] levels, Transform releaseSpawn, KitMaterials materials)
+    public static MainCanvasController Build(Scene scene, Entity canvas, Entity robotControls, Level_Data[] levels, Entity releaseLevel, Transform releaseSpawn, KitMaterials materials)
     {
-        var releaseLevel = levels[LevelDesign.ReleaseLevel - 1].LevelObject!;
         var cover = Cover(scene, releaseLevel, "Robot Release Cover", releaseSpawn.Position, materials);
 
         var camera = scene.CreateEntity("RobotReleaseCamera", releaseLevel);

@@ -62,6 +62,7 @@ public static class LevelBuilder
                 LevelObject = root,
                 PrimaryPlayer = new PlayerSpawn { PlayerIndex = 0, SpawnPoint = spawn.Transform },
                 isStartwithVehicle = design.StartInCar,
+                Rules = design.Rules,
                 Objectives = objectives,
                 isTimeBased = design.Timed,
                 Minutes = design.Minutes,
