@@ -21,8 +21,8 @@ using GameScene = RoboShift.Game.Core.Scenes;
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// The gameplay scene: the city, every level's entities at once (the level controller keeps the chosen
-/// one), the four robots, the camera rig, the sounds and the HUD with its dialogues.
+/// The gameplay scene: the city, the entities of the level being played (every level's record, for the
+/// level controller), the four robots, the camera rig, the sounds and the HUD with its dialogues.
 /// </summary>
 public static class GamePlayScene
 {
@@ -54,7 +54,8 @@ public static class GamePlayScene
             }
             yield return 0.7f;
 
-            var levels = LevelBuilder.Build(scene, city, materials, out var spawns);
+            int chosen = GameManager.Instance.CurrentLevel;
+            var levels = LevelBuilder.Build(scene, city, materials, chosen, out var spawns);
             var sfx = Sounds(scene);
 
             var control = scene.CreateEntity("Level Controller");
@@ -105,8 +106,7 @@ public static class GamePlayScene
                 car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
             SpecialButton.Build(forms.RobotControls, forms.Manager, robots);
-            int release = Array.FindIndex(LevelPlan.Levels, l => l.BeginsWithRelease);
-            LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, levels[release].LevelObject!, spawns[release], materials);
+            LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city);
             yield return 0.9f;
@@ -115,6 +115,19 @@ public static class GamePlayScene
         {
             batch.Dispose();
         }
+    }
+
+    /// <summary>The tree and start point of the level being played when it begins with the release; null otherwise.</summary>
+    private static (Entity Level, Transform Spawn)? Release(Level_Data[] levels, Transform?[] spawns)
+    {
+        for (int i = 0; i < levels.Length; i++)
+        {
+            if (levels[i].Rules.BeginsWithRelease && levels[i].LevelObject is { } level && spawns[i] is { } spawn)
+            {
+                return (level, spawn);
+            }
+        }
+        return null;
     }
 
     private static Sprite? failIcon;
