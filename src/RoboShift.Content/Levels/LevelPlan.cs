@@ -1,5 +1,5 @@
 using System.Numerics;
-using RoboShift.Content.Models.Robots;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Levels;
@@ -61,9 +61,9 @@ public static class LevelPlan
             Start = LevelStart.Spot(56f, -104f, 0f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the rogue robots (3 left)", RobotDesigns.Brute, new Vector2(50f, -62f)),
-                new DefeatEnemy("Defeat the rogue robots (2 left)", RobotDesigns.Brute, new Vector2(62f, -58f)),
-                new DefeatEnemy("Defeat the last rogue robot", RobotDesigns.Brute, new Vector2(56f, -48f)),
+                new DefeatEnemy("Defeat the rogue robots (3 left)", EnemyArchetypes.Brute, new Vector2(50f, -62f)),
+                new DefeatEnemy("Defeat the rogue robots (2 left)", EnemyArchetypes.Brute, new Vector2(62f, -58f)),
+                new DefeatEnemy("Defeat the last rogue robot", EnemyArchetypes.Brute, new Vector2(56f, -48f)),
             ],
         },
         new()
@@ -102,8 +102,8 @@ public static class LevelPlan
             Start = LevelStart.Spot(0f, 44f, 180f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the gunners (2 left)", RobotDesigns.Gunner, new Vector2(-6f, 2f)),
-                new DefeatEnemy("Defeat the last gunner", RobotDesigns.Gunner, new Vector2(6f, -2f)),
+                new DefeatEnemy("Defeat the gunners (2 left)", EnemyArchetypes.Gunner, new Vector2(-6f, 2f)),
+                new DefeatEnemy("Defeat the last gunner", EnemyArchetypes.Gunner, new Vector2(6f, -2f)),
                 new ReachRing("Regroup at the ring", new Vector2(0f, -30f)),
             ],
         },
@@ -127,10 +127,10 @@ public static class LevelPlan
             Start = LevelStart.Spot(56f, 44f, 180f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the brawlers (4 left)", RobotDesigns.Brute, new Vector2(50f, 8f)),
-                new DefeatEnemy("Defeat the brawlers (3 left)", RobotDesigns.Brute, new Vector2(62f, 8f)),
-                new DefeatEnemy("Defeat the brawlers (2 left)", RobotDesigns.Brute, new Vector2(50f, -8f)),
-                new DefeatEnemy("Defeat the last brawler", RobotDesigns.Brute, new Vector2(62f, -8f)),
+                new DefeatEnemy("Defeat the brawlers (4 left)", EnemyArchetypes.Brute, new Vector2(50f, 8f)),
+                new DefeatEnemy("Defeat the brawlers (3 left)", EnemyArchetypes.Brute, new Vector2(62f, 8f)),
+                new DefeatEnemy("Defeat the brawlers (2 left)", EnemyArchetypes.Brute, new Vector2(50f, -8f)),
+                new DefeatEnemy("Defeat the last brawler", EnemyArchetypes.Brute, new Vector2(62f, -8f)),
             ],
             Minutes = 3,
             Rewards = StandardRewards,
@@ -158,8 +158,8 @@ public static class LevelPlan
             Start = LevelStart.Spot(-56f, 44f, 180f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the blockers (2 left)", RobotDesigns.Brute, new Vector2(-60f, 4f)),
-                new DefeatEnemy("Defeat the last blocker", RobotDesigns.Brute, new Vector2(-52f, -4f)),
+                new DefeatEnemy("Defeat the blockers (2 left)", EnemyArchetypes.Brute, new Vector2(-60f, 4f)),
+                new DefeatEnemy("Defeat the last blocker", EnemyArchetypes.Brute, new Vector2(-52f, -4f)),
                 new ParkInBay("Park in the marked bay", "ParkingSpot3"),
             ],
         },
@@ -175,9 +175,9 @@ public static class LevelPlan
                     "R takes the blaster out and puts it away again.",
                     "Hold the right mouse button to aim over the shoulder; the left button fires.",
                     "Every shot spends a round. Make them count, then go and find the gunners."),
-                new DefeatEnemy("Shoot the gunners (3 left)", RobotDesigns.Gunner, new Vector2(108f, -10f)),
-                new DefeatEnemy("Shoot the gunners (2 left)", RobotDesigns.Gunner, new Vector2(116f, -4f)),
-                new DefeatEnemy("Shoot the last gunner", RobotDesigns.Gunner, new Vector2(112f, 6f)),
+                new DefeatEnemy("Shoot the gunners (3 left)", EnemyArchetypes.Gunner, new Vector2(108f, -10f)),
+                new DefeatEnemy("Shoot the gunners (2 left)", EnemyArchetypes.Gunner, new Vector2(116f, -4f)),
+                new DefeatEnemy("Shoot the last gunner", EnemyArchetypes.Gunner, new Vector2(112f, 6f)),
             ],
         },
         new()
@@ -189,9 +189,9 @@ public static class LevelPlan
             StartInCar = true,
             Objectives =
             [
-                new DefeatEnemy("Blast the robots (3 left)", RobotDesigns.Brute, new Vector2(-40f, 52f)),
-                new DefeatEnemy("Blast the robots (2 left)", RobotDesigns.Brute, new Vector2(-20f, 60f)),
-                new DefeatEnemy("Blast the last robot", RobotDesigns.Brute, new Vector2(0f, 56f)),
+                new DefeatEnemy("Blast the robots (3 left)", EnemyArchetypes.Brute, new Vector2(-40f, 52f)),
+                new DefeatEnemy("Blast the robots (2 left)", EnemyArchetypes.Brute, new Vector2(-20f, 60f)),
+                new DefeatEnemy("Blast the last robot", EnemyArchetypes.Brute, new Vector2(0f, 56f)),
             ],
         },
         new()
@@ -203,11 +203,11 @@ public static class LevelPlan
             Start = LevelStart.Spot(0f, -44f, 0f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the gang (5 left)", RobotDesigns.Brute, new Vector2(-8f, -6f)),
-                new DefeatEnemy("Defeat the gang (4 left)", RobotDesigns.Brute, new Vector2(8f, -6f)),
-                new DefeatEnemy("Defeat the gang (3 left)", RobotDesigns.Gunner, new Vector2(-8f, 8f)),
-                new DefeatEnemy("Defeat the gang (2 left)", RobotDesigns.Gunner, new Vector2(8f, 8f)),
-                new DefeatEnemy("Defeat the boss", RobotDesigns.Brute, new Vector2(0f, 14f)),
+                new DefeatEnemy("Defeat the gang (5 left)", EnemyArchetypes.Brute, new Vector2(-8f, -6f)),
+                new DefeatEnemy("Defeat the gang (4 left)", EnemyArchetypes.Brute, new Vector2(8f, -6f)),
+                new DefeatEnemy("Defeat the gang (3 left)", EnemyArchetypes.Gunner, new Vector2(-8f, 8f)),
+                new DefeatEnemy("Defeat the gang (2 left)", EnemyArchetypes.Gunner, new Vector2(8f, 8f)),
+                new DefeatEnemy("Defeat the boss", EnemyArchetypes.Brute, new Vector2(0f, 14f)),
                 new ReachRing("Take the square: step into the ring", new Vector2(0f, 30f)),
             ],
             Minutes = 4,
