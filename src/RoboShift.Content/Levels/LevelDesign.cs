@@ -16,6 +16,11 @@ public sealed record LevelDesign
 
     public bool StartInCar { get; init; }
 
+    /// <summary>Cars driving the city's streets while the level is played.</summary>
+    public int TrafficCars { get; init; } = DefaultTraffic;
+
+    public const int DefaultTraffic = 8;
+
     /// <summary>Completed strictly in this order.</summary>
     public required ObjectiveDesign[] Objectives { get; init; }
 

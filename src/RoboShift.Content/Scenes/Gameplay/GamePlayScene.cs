@@ -28,16 +28,18 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = 8 };
+    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = LevelDesign.DefaultTraffic };
 
     public static IEnumerable<float> Build(Scene scene)
     {
         var batch = scene.Batch();
         try
         {
+            int chosen = GameManager.Instance.CurrentLevel;
+            var design = Array.Find(LevelPlan.Levels, l => l.Number == chosen);
             CityDaylight.Build(scene);
             var materials = new KitMaterials();
-            var city = CityGenerator.Generate(scene, City, materials);
+            var city = CityGenerator.Generate(scene, design == null ? City : City with { TrafficCars = design.TrafficCars }, materials);
             // The racers get bodies of their own instead of the kit's static boxes.
             RaceRig.EquipRacers(scene, city);
             CityColliders.Build(scene, city.Racers.Contains);
@@ -54,7 +56,6 @@ public static class GamePlayScene
             }
             yield return 0.7f;
 
-            int chosen = GameManager.Instance.CurrentLevel;
             var levels = LevelBuilder.Build(scene, city, materials, chosen, out var spawns);
             var sfx = Sounds(scene);
 
