@@ -31,6 +31,8 @@ public sealed class LevelPlanTests : IDisposable
     public void The_plan_numbers_its_thirteen_levels_in_order_and_each_has_objectives_and_a_briefing()
     {
         Assert.Equal(13, LevelPlan.Levels.Length);
+        // The level grid has a button per record; a new record must not be left without one.
+        Assert.Equal(RoboShift.Content.Scenes.Menus.LevelSelectionScene.Levels, LevelPlan.Levels.Length);
         for (int i = 0; i < LevelPlan.Levels.Length; i++)
         {
             var level = LevelPlan.Levels[i];
