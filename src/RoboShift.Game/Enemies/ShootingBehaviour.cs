@@ -1,5 +1,4 @@
 using System.Numerics;
-using RoboShift.Game.Player;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
