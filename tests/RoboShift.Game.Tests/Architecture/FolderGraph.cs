@@ -53,11 +53,11 @@ internal sealed class FolderGraph
         {
             var relative = Path.GetRelativePath(gameDir, file).Replace('\\', '/');
             var slash = relative.IndexOf('/', StringComparison.Ordinal);
-            if (slash < 0 || relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal))
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal))
             {
                 continue;
             }
-            var from = relative[..slash];
+            var from = slash < 0 ? RootFolder : relative[..slash];
             foreach (var line in File.ReadLines(file))
             {
                 for (var at = line.IndexOf(Root, StringComparison.Ordinal); at >= 0; at = line.IndexOf(Root, at + 1, StringComparison.Ordinal))
@@ -74,11 +74,15 @@ internal sealed class FolderGraph
         return graph;
     }
 
-    /// <summary>The folder a type of the game assembly sits in, or null for a type outside the folders.</summary>
+    /// <summary>The game project's root namespace, which puts the folders together.</summary>
+    public const string RootFolder = "(root)";
+
+    /// <summary>The folder a type of the game assembly sits in (<see cref="RootFolder"/> for the root namespace), or null for a type outside the game's namespaces.</summary>
     public static string? FolderOf(Type type)
     {
         while (type.DeclaringType is { } outer) type = outer;
         var ns = type.Namespace;
+        if (ns == Root[..^1]) return RootFolder;
         if (ns is null || !ns.StartsWith(Root, StringComparison.Ordinal)) return null;
         var rest = ns[Root.Length..];
         var dot = rest.IndexOf('.', StringComparison.Ordinal);

@@ -25,10 +25,9 @@ public class FolderLayerTests
     private const string ProcessStateType = "RoboShift.Game.Core.ProcessState";
     private const string ProcessStateFile = "Core/ProcessState.cs";
 
-    public static TheoryData<string> Graphs => new() { "compiled", "sources" };
-
     [Theory]
-    [MemberData(nameof(Graphs))]
+    [InlineData("compiled")]
+    [InlineData("sources")]
     public void Folders_use_only_the_layers_below_them(string graph)
     {
         var found = graph == "compiled" ? FolderGraph.Of(typeof(GameAssembly).Assembly) : FolderGraph.OfSources(GameSources());
@@ -46,7 +45,7 @@ public class FolderLayerTests
             {
                 if (user is not ProcessStateType and not ProcessStateFile)
                 {
-                    wrong.Add($"{from} may not use {to}: {user} -> {used}");
+                    wrong.Add($"{from} may not use {to}, which is not below it: {user} -> {used}");
                 }
             }
         }
@@ -71,6 +70,7 @@ public class FolderLayerTests
                 rank.Add(folder, i);
             }
         }
+        rank.Add(FolderGraph.RootFolder, Layers.Length);
         return rank;
     }
 
