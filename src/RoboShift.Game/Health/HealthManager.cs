@@ -17,7 +17,6 @@ namespace RoboShift.Game.Health;
 public sealed class HealthManager : Component
 {
     public const float BlastLifetime = 2f;
-    public const int HiddenBarLevel = 5;
 
     public static HealthManager? instance;
 
@@ -74,7 +73,7 @@ public sealed class HealthManager : Component
         PlayerDead = false;
         MaxHealth = playerHealth;
         SetHealthValue();
-        if (GameManager.Instance.CurrentLevel == HiddenBarLevel)
+        if (!LevelRules.Current(Engine).ShowsHealthBar)
         {
             playerHealthSlider?.Entity.Parent?.SetActive(false);
         }
