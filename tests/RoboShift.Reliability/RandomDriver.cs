@@ -1,5 +1,5 @@
 using System.Numerics;
-using RoboShift.Game.Core;
+using RoboShift.Game;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Services;

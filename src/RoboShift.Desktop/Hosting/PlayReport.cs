@@ -1,4 +1,5 @@
 using System.Text.Json;
+using RoboShift.Game;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Hosting;
 
