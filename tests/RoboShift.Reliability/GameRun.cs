@@ -50,7 +50,6 @@ public sealed class GameRun : HeadlessHost, IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 }

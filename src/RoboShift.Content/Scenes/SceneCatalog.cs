@@ -14,7 +14,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        Vrel_SaveLoad.LastLevel = LevelPlan.Levels.Length;
+        GameSession.Of(scenes.Engine).LastLevel = LevelPlan.Levels.Length;
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
         scenes.Register(SplashScene.Name, SplashScene.Build);
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);

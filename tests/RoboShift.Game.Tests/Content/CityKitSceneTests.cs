@@ -10,7 +10,7 @@ public class CityKitSceneTests
     [Fact]
     public void Review_scene_loads_from_the_catalogue_and_its_camera_tours_the_views()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var log = new LogCapture();
         host.Engine.Log.AddSink(log);
         SceneCatalog.RegisterAll(host.Engine.Scenes);

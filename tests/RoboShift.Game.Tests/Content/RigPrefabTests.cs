@@ -17,7 +17,7 @@ public class RigPrefabTests
     [InlineData("Gunner")]
     public void An_enemy_rig_stands_its_design_on_the_enemies_layer_where_the_level_says(string design)
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var d = Array.Find(RobotDesigns.Enemies, e => e.Name == design)!;
         var enemy = EnemyRig.Build(scene, d, "Enemy 3.1", new Vector2(50f, -62f), 90f);
@@ -39,7 +39,7 @@ public class RigPrefabTests
     [Fact]
     public void The_player_car_rig_is_a_tagged_drivable_car_with_its_engine_sound_and_launcher()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var car = PlayerCarRig.Build(scene, new CarFactory(new KitMaterials()), new KitMaterials(), new Vector3(3f, 0.05f, 4f), 90f);
         host.Step();

@@ -10,7 +10,7 @@ public class ShowcaseSceneTests
     [Fact]
     public void Showcase_opens_with_camera_light_shapes_and_a_working_button()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var log = new LogCapture();
         host.Engine.Log.AddSink(log);
         SceneCatalog.RegisterAll(host.Engine.Scenes);

@@ -23,7 +23,6 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
         : base(new Engine())
     {
         ownFolder = owned ? dataPath : null;
-        ProcessState.Reset();
         Engine.Log.AddSink(Lines);
         Engine.UseDataFolder(dataPath);
         SceneCatalog.RegisterAll(Engine.Scenes);
@@ -118,7 +117,6 @@ internal sealed class GamePlayRun : HeadlessHost, IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         if (ownFolder != null)
         {
             Directory.Delete(ownFolder, recursive: true);

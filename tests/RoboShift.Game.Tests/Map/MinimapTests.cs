@@ -138,8 +138,7 @@ public sealed class MinimapTests
     [Fact]
     public void In_the_drive_test_the_car_is_the_player_and_the_map_zooms_out_as_it_drives()
     {
-        ProcessState.Reset();
-        var host = new RoboShift.Platform.Hosting.HeadlessHost();
+        using var host = new TestHost();
         RoboShift.Content.Scenes.SceneCatalog.RegisterAll(host.Engine.Scenes);
         host.Engine.Scenes.Load(RoboShift.Content.Scenes.DriveTestScene.Name);
         host.RunFrames(3);
@@ -152,7 +151,6 @@ public sealed class MinimapTests
         host.RunSeconds(5f);
         Assert.True(minimap.Speed > 15f, minimap.Speed.ToString());
         Assert.True(minimap.Span > minimap.NearSpan + 50f, minimap.Span.ToString());
-        ProcessState.Reset();
     }
 
     [Fact]

@@ -17,7 +17,6 @@ internal sealed class MenuRun : HeadlessHost
     {
         Engine.Log.AddSink(Lines);
         Engine.UseDataFolder(dataPath);
-        ProcessState.Reset();
         SceneCatalog.RegisterAll(Engine.Scenes);
     }
 

@@ -22,7 +22,6 @@ public abstract class MenuTestBase : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Directory.Delete(root, recursive: true);
         GC.SuppressFinalize(this);
     }

@@ -24,7 +24,7 @@ internal sealed class CombatFixture : IDisposable
 
     public CombatFixture(float enemyHealth = 1000f, params Vector3[] enemies)
     {
-        Host = new GameHost();
+        Host = new TestHost();
         var scene = Host.Engine.Scenes.Active;
         var list = new List<BaseBehaviour>();
         using (scene.Batch())
@@ -53,7 +53,7 @@ internal sealed class CombatFixture : IDisposable
         Host.RunFrames(3);
     }
 
-    public GameHost Host { get; }
+    public TestHost Host { get; }
 
     public Entity Robot { get; }
 
@@ -69,7 +69,6 @@ internal sealed class CombatFixture : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Host.Dispose();
     }
 }

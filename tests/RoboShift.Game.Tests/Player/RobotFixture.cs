@@ -20,9 +20,7 @@ internal sealed class RobotFixture
 
     public RobotFixture(bool variantB = false)
     {
-        // The robot's shooter is the process's one instance; a robot left by an earlier test must not keep it.
-        ProcessState.Reset();
-        Host = new HeadlessHost(frameTime: 1f / 50f);
+        Host = new TestHost(frameTime: 1f / 50f);
         Host.Engine.Log.AddSink(Log);
         var scene = Host.Engine.Scenes.Active;
         using (scene.Batch())

@@ -70,7 +70,7 @@ public sealed class CarWeaponTests
     [Fact]
     public void The_drive_tests_fire_button_fires_the_player_cars_launcher()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var setup = DriveTestScene.Build(host.Engine.Scenes.Active);
         host.RunSeconds(0.5f);
         setup.Controls.Hold("FireButton", true);

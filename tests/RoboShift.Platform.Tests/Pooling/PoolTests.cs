@@ -16,8 +16,10 @@ public class PoolTests
         public void OnDespawned(Pool pool) => Journal?.Add($"despawned:{Entity.ActiveInHierarchy}");
     }
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
+        public void Dispose() => T.Dispose();
+
         public readonly TestEngine T = new(0.25f);
         public readonly List<string> Journal = new();
         public int Builds;

@@ -12,8 +12,10 @@ namespace RoboShift.Platform.Tests.UI;
 /// </summary>
 public class DialogStackTests
 {
-    private sealed class Stack
+    private sealed class Stack : IDisposable
     {
+        public void Dispose() => T.Dispose();
+
         public readonly TestEngine T = new();
         public readonly List<string> Clicks = new();
         public readonly Entity Help;
