@@ -95,8 +95,8 @@ public sealed class ModeManagerTests
             run.RunFrames(3);
             run.PressInput(VehicleInputs.Transform);
             run.RunFrames(3);
-            Assert.Contains(run.Lines.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Robot 9 has no robot and car pair"));
-            Assert.DoesNotContain(run.Lines.Entries, e => e.Message.StartsWith("Exception"));
+            Assert.Contains(run.Lines.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Robot 9 has no robot and car pair", StringComparison.Ordinal));
+            Assert.DoesNotContain(run.Lines.Entries, e => e.Message.StartsWith("Exception", StringComparison.Ordinal));
             Assert.Null(run.Forms().ActiveRobot);
         }
         finally
