@@ -25,12 +25,20 @@ public class TestHost : HeadlessHost, IDisposable
         }
     };
 
-    public TestHost(Engine? engine = null, float frameTime = 1f / 60f, bool usableFolder = true)
+    /// <param name="engine">The engine to drive; a new one when null.</param>
+    /// <param name="frameTime">The fixed real time of one frame.</param>
+    /// <param name="usableFolder">False gives a data folder that can never be made.</param>
+    /// <param name="dataPath">A data folder shared by several launches (the caller's to remove); the host's own when null.</param>
+    public TestHost(Engine? engine = null, float frameTime = 1f / 60f, bool usableFolder = true, string? dataPath = null)
         : base(engine ?? new Engine(), frameTime)
     {
         Roots.Enqueue(root);
         Engine.Log.AddSink(Lines);
-        if (usableFolder)
+        if (dataPath != null)
+        {
+            DataPath = dataPath;
+        }
+        else if (usableFolder)
         {
             DataPath = Path.Combine(root, "data");
         }

@@ -11,12 +11,11 @@ namespace RoboShift.Desktop.Tests.Devices;
 /// <summary>The shipped menus driven by taps that are over before the frame reads them.</summary>
 public sealed class QuickTapTests : IDisposable
 {
-    private readonly TestHost host = new();
+    private readonly ShippedGameHost host = new();
     private readonly TappingDevice device = new();
 
     public QuickTapTests()
     {
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
         host.Engine.Input.AddSource(device);
     }
 

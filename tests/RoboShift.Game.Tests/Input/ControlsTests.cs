@@ -60,9 +60,7 @@ public sealed class ControlsTests : IDisposable
 
     private string HelpText()
     {
-        using var host = new TestHost();
-        host.Engine.UseDataFolder(dir);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        using var host = new ShippedGameHost(dir);
         host.Engine.Scenes.Load(MainMenuScene.Name);
         host.Step();
         var texts = new List<Text>();
@@ -173,9 +171,7 @@ public sealed class ControlsTests : IDisposable
     [Fact]
     public void The_gameplay_key_hints_name_the_keys_that_do_each_hinted_action()
     {
-        using var host = new TestHost();
-        host.Engine.UseDataFolder(dir);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        using var host = new ShippedGameHost(dir);
         GameManager.Instance.CurrentLevel = 1;
         host.Engine.Scenes.Load("GamePlay");
         host.RunFrames(2);

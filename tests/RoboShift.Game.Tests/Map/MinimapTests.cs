@@ -139,8 +139,7 @@ public sealed class MinimapTests
     [Fact]
     public void In_the_drive_test_the_car_is_the_player_and_the_map_zooms_out_as_it_drives()
     {
-        using var host = new TestHost();
-        RoboShift.Content.Scenes.SceneCatalog.RegisterAll(host.Engine.Scenes);
+        using var host = new ShippedGameHost();
         host.Engine.Scenes.Load(RoboShift.Content.Scenes.DriveTestScene.Name);
         host.RunFrames(3);
         var minimap = host.Engine.Scenes.Active.FindComponent<Minimap>()!;

@@ -17,7 +17,6 @@ public abstract class MenuTestBase : IDisposable
         _ = Launch();
         SaveData.Instance.Level = level;
         Vrel_SaveLoad.SaveProgress();
-        SaveData.Instance = new SaveData();
     }
 
     public void Dispose()

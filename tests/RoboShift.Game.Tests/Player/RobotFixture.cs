@@ -21,7 +21,6 @@ internal sealed class RobotFixture
     public RobotFixture(bool variantB = false)
     {
         Host = new TestHost(frameTime: 1f / 50f);
-        Host.Engine.Log.AddSink(Log);
         var scene = Host.Engine.Scenes.Active;
         using (scene.Batch())
         {
@@ -61,9 +60,9 @@ internal sealed class RobotFixture
         Host.RunFrames(5);
     }
 
-    public HeadlessHost Host { get; }
+    public TestHost Host { get; }
 
-    public LogCapture Log { get; } = new();
+    public LogCapture Log => Host.Lines;
 
     public Entity Robot { get; }
 

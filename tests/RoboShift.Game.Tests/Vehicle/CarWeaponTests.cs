@@ -36,7 +36,7 @@ public sealed class CarWeaponTests
     public void A_press_in_car_form_fires_one_rocket_that_bursts_on_what_it_hits_with_damage_and_a_fireball()
     {
         using var run = GamePlayRun.Open(4);
-        var car = run.Car();
+        var car = run.Car;
         var launcher = car.GetComponent<Launcher>()!;
         run.RunSeconds(0.5f);
         var target = Block(run.Engine.Scenes.Active, car.Transform.Position + car.Transform.Forward * 14f + Vector3.UnitY * 1.2f);
@@ -64,7 +64,7 @@ public sealed class CarWeaponTests
         run.RunSeconds(0.5f);
 
         Assert.Equal(0, racer.ShotsFired);
-        Assert.Equal(0, run.Car().GetComponent<Launcher>()!.ShotsFired);
+        Assert.Equal(0, run.Car.GetComponent<Launcher>()!.ShotsFired);
     }
 
     [Fact]
