@@ -38,6 +38,7 @@ public static class CombatShowcaseScene
             rig.Transform.Rotation = MathUtil.FromEulerDegrees(10f, 90f, 0f);
 
             var robot = PlayerRig.Build(scene, RobotDesigns.Striker, "Player Striker", camera.Transform);
+            CameraRig.Follow(rig, robot);
             robot.SetActive(true);
 
             var canvas = UiKit.Canvas(scene, "HUD", sortOrder: 1);

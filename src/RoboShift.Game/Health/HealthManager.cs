@@ -139,7 +139,7 @@ public sealed class HealthManager : Component
             return;
         }
         var robot = Robot.Entity;
-        robot.GetComponent<AnimationController>()?.SetTrigger("Dead");
+        robot.GetComponent<AnimationController>()?.SetTrigger(AnimationNames.Dead);
         StopWalking(robot);
         if (robot.GetComponent<PlayerController>() is { } combat)
         {
@@ -168,7 +168,7 @@ public sealed class HealthManager : Component
         {
             character.Enabled = false;
         }
-        robot.GetComponent<AnimationController>()?.SetFloat("Forward", 0f);
+        robot.GetComponent<AnimationController>()?.SetFloat(AnimationNames.Forward, 0f);
         if (robot.GetComponent<RigidBody>() is { } body)
         {
             var v = body.Velocity;

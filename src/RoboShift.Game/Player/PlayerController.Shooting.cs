@@ -4,6 +4,7 @@ using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.UI;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Player;
 
@@ -62,7 +63,7 @@ public sealed partial class PlayerController
                 mainCam.LocalPosition = Vector3.Zero;
                 mainCam.LocalRotation = Quaternion.Identity;
             }
-            anime?.SetBool("Aim", true);
+            anime?.SetBool(AnimationNames.Aim, true);
             touchPannal?.SetActive(true);
             crossHair?.Entity.SetActive(true);
             fireButton?.SetActive(true);
@@ -91,7 +92,7 @@ public sealed partial class PlayerController
                 follow.Enabled = true;
             }
         }
-        anime?.SetBool("Aim", false);
+        anime?.SetBool(AnimationNames.Aim, false);
         touchPannal?.SetActive(false);
         crossHair?.Entity.SetActive(false);
         fireButton?.SetActive(false);

@@ -20,7 +20,7 @@ namespace RoboShift.Game.Player;
 public sealed partial class PlayerController : Component
 {
     public AttackType Attack = AttackType.Melee;
-    public int EnemyLayer = 10;
+    public int EnemyLayer = GameLayers.Enemies;
     public Entity? gunMesh;
     public Image? crossHair;
     public ParticleEmitter? muzzle;
@@ -172,14 +172,14 @@ public sealed partial class PlayerController : Component
             {
                 Log.Debug("mltiple shoot ruuning");
             }
-            anime?.SetInteger("Special", Engine.Random.Range(0, 10));
+            anime?.SetInteger(AnimationNames.Special, Engine.Random.Range(0, 10));
             switch (Attack)
             {
                 case AttackType.Sword:
-                    anime?.SetBool("Sword", true);
+                    anime?.SetBool(AnimationNames.Sword, true);
                     break;
                 case AttackType.Melee:
-                    anime?.SetBool("Melee", true);
+                    anime?.SetBool(AnimationNames.Melee, true);
                     break;
                 default:
                     if (!groundShooting)
@@ -197,10 +197,10 @@ public sealed partial class PlayerController : Component
         switch (Attack)
         {
             case AttackType.Sword:
-                anime?.SetBool("Sword", false);
+                anime?.SetBool(AnimationNames.Sword, false);
                 break;
             case AttackType.Melee:
-                anime?.SetBool("Melee", false);
+                anime?.SetBool(AnimationNames.Melee, false);
                 break;
             default:
                 if (groundShooting)
@@ -214,7 +214,7 @@ public sealed partial class PlayerController : Component
     private void StartBurst()
     {
         groundShooting = true;
-        anime?.SetBool("Shoot", true);
+        anime?.SetBool(AnimationNames.Shoot, true);
         GiveDamage(DamageShooting);
         bullets?.Play();
         muzzle?.Play();
@@ -223,7 +223,7 @@ public sealed partial class PlayerController : Component
     private void StopBurst()
     {
         groundShooting = false;
-        anime?.SetBool("Shoot", false);
+        anime?.SetBool(AnimationNames.Shoot, false);
         bullets?.Stop();
         muzzle?.Stop();
         if (bulletSpawnPoint != null && bulletSpawnPoint.ChildCount > 0)
@@ -270,7 +270,7 @@ public sealed partial class PlayerController : Component
             return;
         }
         SpecialAttack();
-        if (SpecialCooldown != null && anime != null && anime.GetInteger("SpecialBase") != 0)
+        if (SpecialCooldown != null && anime != null && anime.GetInteger(AnimationNames.SpecialBase) != 0)
         {
             SpecialCooldown.StartTimer(SpecialCooldownSeconds);
         }
@@ -291,7 +291,7 @@ public sealed partial class PlayerController : Component
             return;
         }
         int h = GiveIndex(row.Type);
-        if (h < 0 || anime == null || anime.GetInteger("SpecialBase") != 0 || InSpecial())
+        if (h < 0 || anime == null || anime.GetInteger(AnimationNames.SpecialBase) != 0 || InSpecial())
         {
             return;
         }
@@ -299,7 +299,7 @@ public sealed partial class PlayerController : Component
         var box = HitBoxDamageCache[h];
         box.TriggerEnter.Remove(specialCallback!);
         box.TriggerEnter.Add(specialCallback!);
-        anime.SetInteger("SpecialBase", Num);
+        anime.SetInteger(AnimationNames.SpecialBase, Num);
         mainCam?.Entity.GetComponent<ShakeObject>()?.ShakeCamera(0.08f, 0.2f);
         hitShake?.Shake(0.08f, 0.2f);
     }
