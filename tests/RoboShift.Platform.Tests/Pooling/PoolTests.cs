@@ -18,12 +18,12 @@ public class PoolTests
 
     private sealed class Fixture : IDisposable
     {
-        public void Dispose() => T.Dispose();
-
         public readonly TestEngine T = new(0.25f);
         public readonly List<string> Journal = new();
         public int Builds;
         public readonly Prefab Prefab;
+
+        public void Dispose() => T.Dispose();
 
         public Fixture(bool record = true)
         {

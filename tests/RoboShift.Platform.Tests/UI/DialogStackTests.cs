@@ -14,8 +14,6 @@ public class DialogStackTests
 {
     private sealed class Stack : IDisposable
     {
-        public void Dispose() => T.Dispose();
-
         public readonly TestEngine T = new();
         public readonly List<string> Clicks = new();
         public readonly Entity Help;
@@ -23,6 +21,8 @@ public class DialogStackTests
         public readonly Button HelpClose;
         public readonly Button PauseSettings;
         public readonly Button Hint;
+
+        public void Dispose() => T.Dispose();
 
         public Stack()
         {
