@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Models.Shapes;
 using RoboShift.Content.Scenes.Gameplay;
@@ -45,7 +46,7 @@ public static class CombatShowcaseScene
             UiKit.Layer(canvas, "Play HUD");
             CombatHud.Build(canvas, [new Game.Core.Player_Attributes { PlayerObject = robot }]);
             var bars = canvas.Transform.FindDeep(CombatHud.EnemyBarsName)!.Entity;
-            var brute = RobotContent.For(RobotDesigns.Brute);
+            var brute = EnemyArchetypes.Brute;
             var ui = canvas.GetComponent<Canvas>();
             var front = EnemyRobots.Enemy(scene, brute, "Brute A", new Vector3(0f, 0f, 1.3f), 180f, null, bars, ui);
             front.Health = 240f;

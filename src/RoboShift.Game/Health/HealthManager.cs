@@ -18,7 +18,6 @@ namespace RoboShift.Game.Health;
 public sealed class HealthManager : Component
 {
     public const float BlastLifetime = 2f;
-    public const int HiddenBarLevel = 5;
 
     /// <summary>The running engine's manager: the last one created, until it is destroyed.</summary>
     public static HealthManager? instance
@@ -77,7 +76,7 @@ public sealed class HealthManager : Component
         PlayerDead = false;
         MaxHealth = playerHealth;
         SetHealthValue();
-        if (GameManager.Instance.CurrentLevel == HiddenBarLevel)
+        if (!LevelRules.Current(Engine).ShowsHealthBar)
         {
             playerHealthSlider?.Entity.Parent?.SetActive(false);
         }
