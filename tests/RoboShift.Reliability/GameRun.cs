@@ -1,6 +1,7 @@
-using RoboShift.Testing;
+using RoboShift.Game;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Hosting;
+using RoboShift.Testing;
 
 namespace RoboShift.Reliability;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
+using RoboShift.Game;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;

@@ -1,6 +1,5 @@
 using RoboShift.Game.Core;
 using RoboShift.Game.Cameras;
-using RoboShift.Game.Enemies;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Effects;
@@ -44,7 +43,7 @@ public sealed partial class PlayerController : Component
     public int maxSpecialState = 3;
 
     /// <summary>The special button's cooldown on the HUD; while it counts, the special key and button do nothing.</summary>
-    public RoboShift.Game.Hud.CountDown? SpecialCooldown;
+    public ISpecialCooldown? SpecialCooldown;
 
     public float SpecialCooldownSeconds = 6f;
     public Trail? Trail;
@@ -381,7 +380,7 @@ public sealed partial class PlayerController : Component
         {
             return;
         }
-        Target.GetComponentInParent<BaseBehaviour>()?.RecieveDamage(damage);
+        Target.GetComponentInParent<IStrikeTarget>()?.RecieveDamage(damage);
     }
 
     private void OnSpecialContact()
