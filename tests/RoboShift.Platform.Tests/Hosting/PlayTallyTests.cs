@@ -4,7 +4,7 @@ using RoboShift.Platform.Hosting;
 
 namespace RoboShift.Platform.Tests.Hosting;
 
-public sealed class PlayTallyTests
+public sealed class PlayTallyTests : IDisposable
 {
     private readonly TestEngine t = new();
     private readonly PlayTally tally = new("Level", "Player");
@@ -21,6 +21,8 @@ public sealed class PlayTallyTests
         t.Engine.Scenes.Load("Level");
         t.Step();
     }
+
+    public void Dispose() => t.Dispose();
 
     [Fact]
     public void Only_running_frames_of_the_play_scene_count_and_jumps_are_not_travel()
