@@ -10,8 +10,10 @@ namespace RoboShift.Reliability;
 /// time each: no exception, no error logged, and the heap after a full collection no bigger at the end
 /// than after the first sixth. A driver that wanders off to another scene is brought back after a few
 /// seconds there. Every scene and level is opened once first, so content the process builds once and
-/// shares (meshes, clips, sounds) is in place before anything is measured. A level's row also says how
-/// much of the minute the level ran and how far the player went (<see cref="PlayTally"/>).
+/// shares (meshes, clips, sounds) is in place before anything is measured; a menu's own engine also opens
+/// the first level once, since its driver can wander there. Both heaps are taken in the soak's own scene.
+/// A level's row also says how much of the minute the level ran and how far the player went
+/// (<see cref="PlayTally"/>).
 /// </summary>
 public static class SoakCheck
 {
@@ -53,6 +55,12 @@ public static class SoakCheck
         string label = level > 0 ? $"level {level}" : scene;
         using var run = new GameRun(seed);
         var driver = new RandomDriver(unchecked((ulong)seed * 0x9E3779B97F4A7C15UL)) { PlayLevels = !mashLevels };
+        if (level == 0)
+        {
+            // A menu's driver can reach the first level, whose content this engine builds once when it first opens.
+            Reopen(run, GameLaunch.GamePlayScene, 1);
+            run.RunFrames(10);
+        }
         Reopen(run, scene, level);
         int frames = (int)MathF.Ceiling(seconds / run.FrameTime);
         int firstSixth = Math.Max(1, frames / 6);
@@ -88,10 +96,15 @@ public static class SoakCheck
             {
                 failure = $"frame {frame}: error logged: {run.Problems.Errors[0]}";
             }
-            if (frame == firstSixth)
+            // Both heaps are taken in the soak's own scene: a level the driver wandered into outweighs a menu.
+            if (heapStart == 0 && frame >= firstSixth && run.ActiveScene == scene)
             {
                 heapStart = Heap.Settled();
             }
+        }
+        if (failure.Length == 0 && run.ActiveScene != scene)
+        {
+            Reopen(run, scene, level);
         }
         long heapEnd = Heap.Settled();
         if (failure.Length == 0 && !Heap.Flat(heapStart, heapEnd))
