@@ -13,8 +13,9 @@ using RoboShift.Platform.Weapons;
 namespace RoboShift.Game.Tests.Content;
 
 /// <summary>
-/// Scenes built round one player hand their cameras and buttons the player's parts; the tag lookups a
-/// second after start are only the fallback, and never replace what was handed over.
+/// Scenes built round one player hand their cameras and buttons the player's parts, and gameplay does so at
+/// the level start once the robot is chosen; the tag lookups a second after start are only the fallback, and
+/// never replace what was handed over.
 /// </summary>
 public sealed class HandedOverTargetTests
 {
