@@ -15,7 +15,10 @@ public abstract class Collider : Component
     /// <summary>A trigger reports entries and exits instead of pushing back.</summary>
     public bool IsTrigger;
 
-    /// <summary>Friction and bounciness; null keeps the defaults.</summary>
+    /// <summary>
+    /// Friction and bounciness; null keeps the defaults. Jitter2 keeps them per body, so a body takes the
+    /// material of the last collider with one that joined it; a static collider or trigger has its own.
+    /// </summary>
     public PhysicsMaterial? Material;
 
     private Vector3 center;

@@ -159,7 +159,11 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Pushes a dynamic body; kinematic bodies ignore it.</summary>
+    /// <summary>
+    /// Pushes a dynamic body; kinematic bodies ignore it. Forces and accelerations collect and become
+    /// velocity at the start of the next world step, so one added in a physics-step hook acts in that same
+    /// step; impulses and velocity changes act at once.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!Collider.IsFinite(force))
