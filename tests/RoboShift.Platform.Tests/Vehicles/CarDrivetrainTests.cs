@@ -42,8 +42,8 @@ public class CarDrivetrainTests
     [Fact]
     public void A_car_without_its_driver_ignores_the_pedals_and_brakes_gently()
     {
-        var car = new CarController { CanControl = false, Throttle = 1f, Brake = 0f, Handbrake = true };
+        var driverless = new CarController { CanControl = false, Throttle = 1f, Brake = 0f, Handbrake = true };
 
-        Assert.Equal(new CarPedals(0f, 0.3f, false), CarPedals.Of(car));
+        Assert.Equal(new CarPedals(0f, 0.3f, false), CarPedals.Of(driverless));
     }
 }
