@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Benchmarks.Gameplay;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes.Gameplay;
@@ -40,7 +41,7 @@ public class EnemyFrameBenchmarks : LevelFrameBenchmark
             float a = i * 2.39996f;
             float r = 6f + (i % 9) * 3f;
             var at = new Vector2(56f + MathF.Cos(a) * MathF.Min(r, 5f), -60f + MathF.Sin(a) * r);
-            var e = EnemyRig.Build(Host.Engine.Scenes.Active, RobotDesigns.Brute, "Bench Enemy " + i, at, a * 57.3f, root);
+            var e = EnemyRig.Build(Host.Engine.Scenes.Active, EnemyArchetypes.Brute, "Bench Enemy " + i, at, a * 57.3f, root);
             enemies.Add(e.GetComponent<BaseBehaviour>()!);
         }
         foreach (var e in enemies)

@@ -33,17 +33,17 @@ public static class EnemyGraph
             {
                 s.AddBehaviour(attackHook);
             }
-            idle.AddTransition(state, If("AttackEnter"), EqualTo("AttackNumber", n)).Duration = 0.12f;
-            walk.AddTransition(state, If("AttackEnter"), EqualTo("AttackNumber", n)).Duration = 0.12f;
-            s.AddTransition("Walk", If("AttackExit")).Duration = 0.15f;
+            idle.AddTransition(state, If(AnimationNames.AttackEnter), EqualTo(AnimationNames.AttackNumber, n)).Duration = 0.12f;
+            walk.AddTransition(state, If(AnimationNames.AttackEnter), EqualTo(AnimationNames.AttackNumber, n)).Duration = 0.12f;
+            s.AddTransition("Walk", If(AnimationNames.AttackExit)).Duration = 0.15f;
             for (int m = 1; m <= 3; m++)
             {
-                var next = s.AddTransition("Attack" + m, If("AttackEnter"), EqualTo("AttackNumber", m));
+                var next = s.AddTransition("Attack" + m, If(AnimationNames.AttackEnter), EqualTo(AnimationNames.AttackNumber, m));
                 next.HasExitTime = true;
                 next.ExitTime = 0.95f;
                 next.Duration = 0.1f;
             }
-            var done = s.AddTransition("Idle", IfNot("AttackEnter"));
+            var done = s.AddTransition("Idle", IfNot(AnimationNames.AttackEnter));
             done.HasExitTime = true;
             done.ExitTime = 0.9f;
             done.Duration = 0.2f;

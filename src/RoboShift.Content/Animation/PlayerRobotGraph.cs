@@ -85,21 +85,21 @@ public static class PlayerRobotGraph
         settle.Duration = 0.15f;
         grounded.AddTransition("Crouching", If(AnimationNames.Crouch)).Duration = 0.25f;
         crouch.AddTransition(AnimationNames.Grounded, IfNot(AnimationNames.Crouch)).Duration = 0.25f;
-        grounded.AddTransition("Strafe", If("Aim")).Duration = 0.2f;
+        grounded.AddTransition("Strafe", If(AnimationNames.Aim)).Duration = 0.2f;
         strafe.AddTransition(AnimationNames.Grounded, IfNot(AnimationNames.Aim)).Duration = 0.2f;
-        l.AddAnyStateTransition("Dead", If("Dead")).Duration = 0.15f;
+        l.AddAnyStateTransition("Dead", If(AnimationNames.Dead)).Duration = 0.15f;
     }
 
     private static void BuildCombat(AnimationGraph g, ClipLibrary c, Func<Component>? attackHook, Func<Component>? specialHook)
     {
         var l = g.AddLayer("Combat");
         var empty = l.AddState("Empty");
-        foreach (var (style, prefix) in new[] { ("Melee", "Melee"), ("Sword", "Sword") })
+        foreach (var (style, prefix) in new[] { (AnimationNames.Melee, "Melee"), (AnimationNames.Sword, "Sword") })
         {
             // The random "Special" value (0–9) picks the stroke: mostly the first two, sometimes the special.
-            Attack(l, empty, prefix + "1", c, attackHook, If(style), Less("Special", 4));
-            Attack(l, empty, prefix + "2", c, attackHook, If(style), Greater("Special", 3), Less("Special", 8));
-            Attack(l, empty, prefix + "Special", c, attackHook, If(style), Greater("Special", 7));
+            Attack(l, empty, prefix + "1", c, attackHook, If(style), Less(AnimationNames.Special, 4));
+            Attack(l, empty, prefix + "2", c, attackHook, If(style), Greater(AnimationNames.Special, 3), Less(AnimationNames.Special, 8));
+            Attack(l, empty, prefix + "Special", c, attackHook, If(style), Greater(AnimationNames.Special, 7));
         }
         for (int n = 1; n <= 10; n++)
         {
@@ -108,7 +108,7 @@ public static class PlayerRobotGraph
             {
                 s.AddBehaviour(specialHook);
             }
-            empty.AddTransition(s.Name, EqualTo("SpecialBase", n)).Duration = 0.08f;
+            empty.AddTransition(s.Name, EqualTo(AnimationNames.SpecialBase, n)).Duration = 0.08f;
             Back(s);
         }
     }
@@ -143,11 +143,11 @@ public static class PlayerRobotGraph
         var empty = l.AddState("Empty");
         var aim = l.AddState("Aim", c["AimIdle"]);
         var shoot = l.AddState("Shoot", c["Shoot"]);
-        empty.AddTransition("Aim", If("Aim")).Duration = 0.15f;
-        empty.AddTransition("Shoot", If("Shoot")).Duration = 0.08f;
-        aim.AddTransition("Shoot", If("Shoot")).Duration = 0.05f;
+        empty.AddTransition("Aim", If(AnimationNames.Aim)).Duration = 0.15f;
+        empty.AddTransition("Shoot", If(AnimationNames.Shoot)).Duration = 0.08f;
+        aim.AddTransition("Shoot", If(AnimationNames.Shoot)).Duration = 0.05f;
         aim.AddTransition("Empty", IfNot(AnimationNames.Aim)).Duration = 0.2f;
-        shoot.AddTransition("Aim", IfNot("Shoot"), If("Aim")).Duration = 0.1f;
-        shoot.AddTransition("Empty", IfNot("Shoot"), IfNot(AnimationNames.Aim)).Duration = 0.2f;
+        shoot.AddTransition("Aim", IfNot(AnimationNames.Shoot), If(AnimationNames.Aim)).Duration = 0.1f;
+        shoot.AddTransition("Empty", IfNot(AnimationNames.Shoot), IfNot(AnimationNames.Aim)).Duration = 0.2f;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using RoboShift.Content.Models.Robots;
+using RoboShift.Content.Models.Enemies;
 
 namespace RoboShift.Content.Levels;
 
-/// <summary>Defeat one enemy robot of the given design (one of <see cref="RobotDesigns.Enemies"/>), standing at <paramref name="At"/>.</summary>
-public sealed record DefeatEnemy(string Instruction, RobotDesign Enemy, Vector2 At, float Yaw = 0f) : ObjectiveDesign(Instruction);
+/// <summary>Defeat one enemy of the given archetype (one of <see cref="EnemyArchetypes"/>), standing at <paramref name="At"/>.</summary>
+public sealed record DefeatEnemy(string Instruction, EnemyArchetype Enemy, Vector2 At, float Yaw = 0f) : ObjectiveDesign(Instruction);

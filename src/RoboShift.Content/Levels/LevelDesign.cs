@@ -1,3 +1,5 @@
+using RoboShift.Game.Core;
+
 namespace RoboShift.Content.Levels;
 
 /// <summary>A level as designed: where the player starts, what to do in order, the clock and the rewards.</summary>
@@ -14,6 +16,11 @@ public sealed record LevelDesign
 
     public bool StartInCar { get; init; }
 
+    /// <summary>Cars driving the city's streets while the level is played.</summary>
+    public int TrafficCars { get; init; } = DefaultTraffic;
+
+    public const int DefaultTraffic = 8;
+
     /// <summary>Completed strictly in this order.</summary>
     public required ObjectiveDesign[] Objectives { get; init; }
 
@@ -26,13 +33,14 @@ public sealed record LevelDesign
 
     public bool Timed => Minutes > 0 || Seconds > 0;
 
-    /// <summary>
-    /// The level that begins with the robot release: the player's robot is locked under a cover at the
-    /// lab until the release is held. The release is how the level starts, not an objective: it reports nothing.
-    /// </summary>
-    public const int ReleaseLevel = 2;
+    /// <summary>What the level allows beyond its objectives (forms, health bar, the release start); handed to the game in its record.</summary>
+    public LevelRules Rules { get; init; } = LevelRules.Default;
 
-    public bool BeginsWithRelease => Number == ReleaseLevel;
+    /// <summary>
+    /// The player's robot is locked under a cover at the lab until the release is held. The release is how
+    /// the level starts, not an objective: it reports nothing.
+    /// </summary>
+    public bool BeginsWithRelease => Rules.BeginsWithRelease;
 
     /// <summary>The pieces of the shared city this level uses (its start anchor, the markers and stages it borrows), by name.</summary>
     public IEnumerable<string> CityPieces

@@ -1,5 +1,6 @@
 using System.Numerics;
-using RoboShift.Content.Models.Robots;
+using RoboShift.Content.Models.Enemies;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Levels;
 
@@ -19,12 +20,17 @@ public static class LevelPlan
         new(0, 49, 50),
     };
 
+    /// <summary>Fought on foot: no form changes and no transform buttons.</summary>
+    private static readonly LevelRules OnFoot = new() { OffersCar = false, OffersRobot = false };
+
     public static readonly LevelDesign[] Levels =
     [
         new()
         {
             Number = 1,
             Title = "First Steps",
+            // The first level teaches the car: only the to-car button is shown.
+            Rules = new() { OffersRobot = false },
             Briefing = "Welcome to the city, pilot. Your robot is ready. Walk through the three glowing rings to learn the streets.",
             Start = LevelStart.Spot(0f, -104f, 0f),
             Objectives =
@@ -38,6 +44,7 @@ public static class LevelPlan
         {
             Number = 2,
             Title = "Breakout",
+            Rules = new() { BeginsWithRelease = true },
             Briefing = "They locked your robot up in the lab yard. Hold the release to break it free, then get out onto the street and clear of the district.",
             Start = LevelStart.Spot(-22f, -104f, 180f),
             Objectives =
@@ -54,9 +61,9 @@ public static class LevelPlan
             Start = LevelStart.Spot(56f, -104f, 0f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the rogue robots (3 left)", RobotDesigns.Brute, new Vector2(50f, -62f)),
-                new DefeatEnemy("Defeat the rogue robots (2 left)", RobotDesigns.Brute, new Vector2(62f, -58f)),
-                new DefeatEnemy("Defeat the last rogue robot", RobotDesigns.Brute, new Vector2(56f, -48f)),
+                new DefeatEnemy("Defeat the rogue robots (3 left)", EnemyArchetypes.Brute, new Vector2(50f, -62f)),
+                new DefeatEnemy("Defeat the rogue robots (2 left)", EnemyArchetypes.Brute, new Vector2(62f, -58f)),
+                new DefeatEnemy("Defeat the last rogue robot", EnemyArchetypes.Brute, new Vector2(56f, -48f)),
             ],
         },
         new()
@@ -75,6 +82,7 @@ public static class LevelPlan
         {
             Number = 5,
             Title = "Tight Spot",
+            Rules = new() { ShowsHealthBar = false },
             Briefing = "Parking inspectors are on their way. Park in the marked bay before the clock runs out.",
             Start = LevelStart.Spot(-112f, -90f, 0f),
             StartInCar = true,
@@ -94,8 +102,8 @@ public static class LevelPlan
             Start = LevelStart.Spot(0f, 44f, 180f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the gunners (2 left)", RobotDesigns.Gunner, new Vector2(-6f, 2f)),
-                new DefeatEnemy("Defeat the last gunner", RobotDesigns.Gunner, new Vector2(6f, -2f)),
+                new DefeatEnemy("Defeat the gunners (2 left)", EnemyArchetypes.Gunner, new Vector2(-6f, 2f)),
+                new DefeatEnemy("Defeat the last gunner", EnemyArchetypes.Gunner, new Vector2(6f, -2f)),
                 new ReachRing("Regroup at the ring", new Vector2(0f, -30f)),
             ],
         },
@@ -114,14 +122,15 @@ public static class LevelPlan
         {
             Number = 8,
             Title = "Arena",
+            Rules = OnFoot,
             Briefing = "No wheels tonight. Four brawlers, one robot, three minutes.",
             Start = LevelStart.Spot(56f, 44f, 180f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the brawlers (4 left)", RobotDesigns.Brute, new Vector2(50f, 8f)),
-                new DefeatEnemy("Defeat the brawlers (3 left)", RobotDesigns.Brute, new Vector2(62f, 8f)),
-                new DefeatEnemy("Defeat the brawlers (2 left)", RobotDesigns.Brute, new Vector2(50f, -8f)),
-                new DefeatEnemy("Defeat the last brawler", RobotDesigns.Brute, new Vector2(62f, -8f)),
+                new DefeatEnemy("Defeat the brawlers (4 left)", EnemyArchetypes.Brute, new Vector2(50f, 8f)),
+                new DefeatEnemy("Defeat the brawlers (3 left)", EnemyArchetypes.Brute, new Vector2(62f, 8f)),
+                new DefeatEnemy("Defeat the brawlers (2 left)", EnemyArchetypes.Brute, new Vector2(50f, -8f)),
+                new DefeatEnemy("Defeat the last brawler", EnemyArchetypes.Brute, new Vector2(62f, -8f)),
             ],
             Minutes = 3,
             Rewards = StandardRewards,
@@ -149,8 +158,8 @@ public static class LevelPlan
             Start = LevelStart.Spot(-56f, 44f, 180f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the blockers (2 left)", RobotDesigns.Brute, new Vector2(-60f, 4f)),
-                new DefeatEnemy("Defeat the last blocker", RobotDesigns.Brute, new Vector2(-52f, -4f)),
+                new DefeatEnemy("Defeat the blockers (2 left)", EnemyArchetypes.Brute, new Vector2(-60f, 4f)),
+                new DefeatEnemy("Defeat the last blocker", EnemyArchetypes.Brute, new Vector2(-52f, -4f)),
                 new ParkInBay("Park in the marked bay", "ParkingSpot3"),
             ],
         },
@@ -166,9 +175,9 @@ public static class LevelPlan
                     "R takes the blaster out and puts it away again.",
                     "Hold the right mouse button to aim over the shoulder; the left button fires.",
                     "Every shot spends a round. Make them count, then go and find the gunners."),
-                new DefeatEnemy("Shoot the gunners (3 left)", RobotDesigns.Gunner, new Vector2(108f, -10f)),
-                new DefeatEnemy("Shoot the gunners (2 left)", RobotDesigns.Gunner, new Vector2(116f, -4f)),
-                new DefeatEnemy("Shoot the last gunner", RobotDesigns.Gunner, new Vector2(112f, 6f)),
+                new DefeatEnemy("Shoot the gunners (3 left)", EnemyArchetypes.Gunner, new Vector2(108f, -10f)),
+                new DefeatEnemy("Shoot the gunners (2 left)", EnemyArchetypes.Gunner, new Vector2(116f, -4f)),
+                new DefeatEnemy("Shoot the last gunner", EnemyArchetypes.Gunner, new Vector2(112f, 6f)),
             ],
         },
         new()
@@ -180,24 +189,25 @@ public static class LevelPlan
             StartInCar = true,
             Objectives =
             [
-                new DefeatEnemy("Blast the robots (3 left)", RobotDesigns.Brute, new Vector2(-40f, 52f)),
-                new DefeatEnemy("Blast the robots (2 left)", RobotDesigns.Brute, new Vector2(-20f, 60f)),
-                new DefeatEnemy("Blast the last robot", RobotDesigns.Brute, new Vector2(0f, 56f)),
+                new DefeatEnemy("Blast the robots (3 left)", EnemyArchetypes.Brute, new Vector2(-40f, 52f)),
+                new DefeatEnemy("Blast the robots (2 left)", EnemyArchetypes.Brute, new Vector2(-20f, 60f)),
+                new DefeatEnemy("Blast the last robot", EnemyArchetypes.Brute, new Vector2(0f, 56f)),
             ],
         },
         new()
         {
             Number = 13,
             Title = "Finale",
+            Rules = OnFoot,
             Briefing = "This is it: the whole gang in the central square. No transforming, no retreat.",
             Start = LevelStart.Spot(0f, -44f, 0f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the gang (5 left)", RobotDesigns.Brute, new Vector2(-8f, -6f)),
-                new DefeatEnemy("Defeat the gang (4 left)", RobotDesigns.Brute, new Vector2(8f, -6f)),
-                new DefeatEnemy("Defeat the gang (3 left)", RobotDesigns.Gunner, new Vector2(-8f, 8f)),
-                new DefeatEnemy("Defeat the gang (2 left)", RobotDesigns.Gunner, new Vector2(8f, 8f)),
-                new DefeatEnemy("Defeat the boss", RobotDesigns.Brute, new Vector2(0f, 14f)),
+                new DefeatEnemy("Defeat the gang (5 left)", EnemyArchetypes.Brute, new Vector2(-8f, -6f)),
+                new DefeatEnemy("Defeat the gang (4 left)", EnemyArchetypes.Brute, new Vector2(8f, -6f)),
+                new DefeatEnemy("Defeat the gang (3 left)", EnemyArchetypes.Gunner, new Vector2(-8f, 8f)),
+                new DefeatEnemy("Defeat the gang (2 left)", EnemyArchetypes.Gunner, new Vector2(8f, 8f)),
+                new DefeatEnemy("Defeat the boss", EnemyArchetypes.Brute, new Vector2(0f, 14f)),
                 new ReachRing("Take the square: step into the ring", new Vector2(0f, 30f)),
             ],
             Minutes = 4,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Models.Shapes;
 using RoboShift.Content.Scenes.Gameplay;
@@ -38,13 +39,14 @@ public static class CombatShowcaseScene
             rig.Transform.Rotation = MathUtil.FromEulerDegrees(10f, 90f, 0f);
 
             var robot = PlayerRig.Build(scene, RobotDesigns.Striker, "Player Striker", camera.Transform);
+            CameraRig.Follow(rig, robot);
             robot.SetActive(true);
 
             var canvas = UiKit.Canvas(scene, "HUD", sortOrder: 1);
             UiKit.Layer(canvas, "Play HUD");
             CombatHud.Build(canvas, [new Game.Core.Player_Attributes { PlayerObject = robot }]);
             var bars = canvas.Transform.FindDeep(CombatHud.EnemyBarsName)!.Entity;
-            var brute = RobotContent.For(RobotDesigns.Brute);
+            var brute = EnemyArchetypes.Brute;
             var ui = canvas.GetComponent<Canvas>();
             var front = EnemyRobots.Enemy(scene, brute, "Brute A", new Vector3(0f, 0f, 1.3f), 180f, null, bars, ui);
             front.Health = 240f;

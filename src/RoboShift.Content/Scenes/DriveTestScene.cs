@@ -97,7 +97,9 @@ public static class DriveTestScene
             MapHud.Corner(Ui.UiKit.Canvas(scene, "Map HUD", sortOrder: 1), CityMaps.From(city), lens.Transform, null, null);
             MapHud.Icons(city);
             var fire = scene.CreateEntity("CarShoot");
-            fire.AddComponent<CarShoot>().Car = player.Entity;
+            var shoot = fire.AddComponent<CarShoot>();
+            shoot.Car = player.Entity;
+            shoot.wp = player.Entity.GetComponent<Launcher>();
             return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Scenes;
 
@@ -46,8 +47,8 @@ public sealed class ModelSheetDirector : Component
         NextRobotPhase();
         foreach (var rig in Rigs)
         {
-            rig.SetBool("ToRobot", false);
-            rig.SetBool("ToCar", true);
+            rig.SetBool(AnimationNames.ToRobot, false);
+            rig.SetBool(AnimationNames.ToCar, true);
         }
         rigsAreCars = true;
         ShowView(0);
@@ -75,8 +76,8 @@ public sealed class ModelSheetDirector : Component
             rigsAreCars = !rigsAreCars;
             foreach (var rig in Rigs)
             {
-                rig.SetBool(rigsAreCars ? "ToRobot" : "ToCar", false);
-                rig.SetBool(rigsAreCars ? "ToCar" : "ToRobot", true);
+                rig.SetBool(rigsAreCars ? AnimationNames.ToRobot : AnimationNames.ToCar, false);
+                rig.SetBool(rigsAreCars ? AnimationNames.ToCar : AnimationNames.ToRobot, true);
             }
         }
     }
@@ -107,11 +108,11 @@ public sealed class ModelSheetDirector : Component
 
     private static void Pose(AnimationController robot, int phase)
     {
-        robot.SetFloat("Forward", phase switch { 1 => 0.5f, 2 => 1f, _ => 0f });
-        robot.SetFloat("Turn", 0f);
-        robot.SetBool("Crouch", phase == 3);
-        robot.SetBool("Aim", phase == 4);
-        robot.SetBool("Shoot", false);
+        robot.SetFloat(AnimationNames.Forward, phase switch { 1 => 0.5f, 2 => 1f, _ => 0f });
+        robot.SetFloat(AnimationNames.Turn, 0f);
+        robot.SetBool(AnimationNames.Crouch, phase == 3);
+        robot.SetBool(AnimationNames.Aim, phase == 4);
+        robot.SetBool(AnimationNames.Shoot, false);
         var sword = robot.Transform.FindDeep(RobotBuilder.SwordName);
         sword?.Entity.SetActive(phase == 6);
         var gun = robot.Transform.FindDeep(RobotBuilder.GunName);
@@ -119,7 +120,7 @@ public sealed class ModelSheetDirector : Component
         switch (phase)
         {
             case 0:
-                robot.Play("Grounded");
+                robot.Play(AnimationNames.Grounded);
                 break;
             case 5:
                 robot.Play("Melee1", 1);
@@ -131,7 +132,7 @@ public sealed class ModelSheetDirector : Component
                 robot.Play("Special1", 1);
                 break;
             case 8:
-                robot.SetTrigger("Dead");
+                robot.SetTrigger(AnimationNames.Dead);
                 break;
         }
     }

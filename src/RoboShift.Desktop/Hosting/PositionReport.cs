@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Rendering;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Desktop.Hosting;
 
@@ -15,7 +16,7 @@ internal static class PositionReport
 
     public static string Describe(Engine engine)
     {
-        var player = engine.FindWithTag("Player");
+        var player = engine.FindWithTag(GameTags.Player);
         var view = FrontCamera(engine.Rendering);
         return string.Create(CultureInfo.InvariantCulture,
             $"{Prefix}player {Point(player?.Transform.Position)}, view {Point(view?.Transform.Position)} yaw {view?.Transform.EulerAngles.Y ?? 0f:0.0}");

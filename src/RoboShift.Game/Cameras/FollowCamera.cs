@@ -10,6 +10,8 @@ namespace RoboShift.Game.Cameras;
 /// Trails the entity tagged "NormalCam" at a fixed pitch with smoothed yaw, and pulls in when the view
 /// is blocked so the camera never sits inside a wall. With <see cref="LookInput"/> the pointer axes turn
 /// the view round the target instead (yaw freely, pitch within limits); it starts behind the target.
+/// A scene that knows the target hands it over in <see cref="Target"/> and <see cref="target"/>; otherwise
+/// it is looked up a second after start. A target that is gone or inactive is looked up again each frame.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -42,7 +44,13 @@ public sealed class FollowCamera : Component
 
     public float LookPitch => lookPitch;
 
-    protected override void OnStart() => ScheduleCall(nameof(GetObjectWithDelay), 1f);
+    protected override void OnStart()
+    {
+        if (Target == null)
+        {
+            ScheduleCall(nameof(GetObjectWithDelay), 1f);
+        }
+    }
 
     /// <summary>Switched back on (the robot stepping out of its car), the view starts behind the target again.</summary>
     protected override void OnEnabled() => lookStarted = false;

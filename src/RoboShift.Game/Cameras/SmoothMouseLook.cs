@@ -8,7 +8,9 @@ namespace RoboShift.Game.Cameras;
 
 /// <summary>
 /// The shooting-mode look camera: drags turn it in yaw and pitch about a reference orientation, with a
-/// one-second dead zone after each reset so the drag that entered shooting mode does not swing it.
+/// one-second dead zone after each reset so the drag that entered shooting mode does not swing it. A scene
+/// that knows the player hands it over in <see cref="playerObj"/>; otherwise the player is looked up a
+/// second after each enable, since the player may be another robot by then.
 /// </summary>
 public sealed class SmoothMouseLook : Component
 {
@@ -31,9 +33,15 @@ public sealed class SmoothMouseLook : Component
     private readonly float minimumX = -360f;
     private readonly float maximumX = 360f;
 
+    // What the lookup last found: a player it did not find was handed over and needs no lookup.
+    private Transform? found;
+
     protected override void OnEnabled()
     {
-        ScheduleCall(nameof(GetObjectWithDelay), 1f);
+        if (playerObj == null || playerObj == found)
+        {
+            ScheduleCall(nameof(GetObjectWithDelay), 1f);
+        }
         var body = GetComponent<RigidBody>();
         if (body != null)
         {
@@ -53,7 +61,7 @@ public sealed class SmoothMouseLook : Component
         }
     }
 
-    public void GetObjectWithDelay() => playerObj = Engine.FindWithTag(GameTags.Player)?.Transform;
+    public void GetObjectWithDelay() => playerObj = found = Engine.FindWithTag(GameTags.Player)?.Transform;
 
     /// <summary>Takes the current view as the reference and ignores drags for a second.</summary>
     public void ResetCam()

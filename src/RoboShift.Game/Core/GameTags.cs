@@ -1,10 +1,12 @@
+using RoboShift.Platform.Entities;
+
 namespace RoboShift.Game.Core;
 
 /// <summary>The entity tags the game's components and its scene data meet on.</summary>
 public static class GameTags
 {
     /// <summary>No tag: what every entity carries until one is given.</summary>
-    public const string Untagged = "Untagged";
+    public const string Untagged = Entity.Untagged;
 
     /// <summary>The level controller's entity, found by the session state.</summary>
     public const string GameController = "GameController";

@@ -20,6 +20,9 @@ public sealed class Level_Data
     public bool GiveReward;
     public Reward_Data[] RewardLevels = [];
 
+    /// <summary>What the level allows beyond its objectives: forms, health bar, the release start.</summary>
+    public LevelRules Rules = LevelRules.Default;
+
     /// <summary>The time limit in seconds.</summary>
     public int TimeLimit => Minutes * 60 + Seconds;
 }

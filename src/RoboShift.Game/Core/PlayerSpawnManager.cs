@@ -9,9 +9,6 @@ public sealed class PlayerSpawnManager : Component
     public Transform?[] playerPositions = [];
     public Entity? activePlayer;
 
-    /// <summary>The level index whose player stays hidden until its release (the robot-release level).</summary>
-    public const int HeldLevelIndex = 1;
-
     /// <param name="currentLevel">The level index counted from 0.</param>
     public void SetPlayerInitailPosition(Entity Player, int currentLevel)
     {
@@ -25,8 +22,8 @@ public sealed class PlayerSpawnManager : Component
             var start = playerPositions[currentLevel]!;
             Player.Transform.SetPositionAndRotation(start.Position, start.Rotation);
         }
-        // The robot-release level keeps the robot hidden until its release plays out.
-        if (currentLevel == HeldLevelIndex)
+        // A level that begins with the release keeps the robot hidden until its release plays out.
+        if (LevelRules.Of(Engine, currentLevel + 1).BeginsWithRelease)
         {
             Player.SetActive(false);
         }

@@ -7,10 +7,12 @@ using RoboShift.Platform.Timing;
 namespace RoboShift.Game.Core;
 
 // While the level runs and when it ends: the countdown, the objective check, the end sequence,
-// rewards and the buttons' actions.
+// rewards and the buttons' actions. The jobs themselves are small types of their own: the countdown's
+// arithmetic is LevelClock's, the reward bands RewardCalculator's, the dialogues LevelDialogs' and the
+// sounds LevelAudio's; this class keeps the order in which the level asks for them.
 public sealed partial class Vrel_GameController
 {
-    public const float RedZoneSeconds = 15f;
+    public const float RedZoneSeconds = LevelClock.RedZoneSeconds;
     public const float FreezeDelay = 2f;
     public const string AdLabelPrefix = "Game Play - Level : ";
 
@@ -23,22 +25,17 @@ public sealed partial class Vrel_GameController
             return;
         }
         var session = GameManager.Instance;
-        // Counting stops at 0: a timed level with no time at all is lost on its first tick instead of counting below zero.
-        if (LevelTime > 0f && session.GameStatus != GameManager.LooseStatus && session.Objectives >= 1)
-        {
-            LevelTime -= 1f;
-        }
-        int t = (int)LevelTime;
-        minutes = t / 60;
-        seconds = t % 60;
-        time = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        bool running = session.GameStatus != GameManager.LooseStatus && session.Objectives >= 1;
+        LevelTime = LevelClock.Tick(LevelTime, running);
+        (minutes, seconds) = LevelClock.Split(LevelTime);
+        time = LevelClock.Text(minutes, seconds);
         var text = Game_Elements.Timer_txt;
         if (text != null)
         {
             text.Value = time;
         }
         var tick = SFX_Elements.CountDown;
-        if (LevelTime > 0f && LevelTime <= RedZoneSeconds)
+        if (LevelClock.InRedZone(LevelTime))
         {
             if (text != null)
             {
@@ -50,7 +47,7 @@ public sealed partial class Vrel_GameController
                 tick?.SetActive(false);
             }
         }
-        else if (LevelTime == 0f && session.GameStatus != GameManager.LooseStatus && session.Objectives >= 1)
+        else if (LevelClock.RunsOut(LevelTime, running))
         {
             tick?.SetActive(false);
             session.GameLoose(0);
@@ -127,13 +124,7 @@ public sealed partial class Vrel_GameController
             UpdateLevel();
             endWait.Seconds = GameWinDelay;
             yield return endWait;
-            bool final = currentLevel == PlayableLevels;
-            var summary = final ? Game_Elements.FinalSummary : Game_Elements.WinSummary;
-            if (summary != null)
-            {
-                summary.Value = WinSummary();
-            }
-            (final ? Game_Elements.FinalComplete : Game_Elements.LevelComplete)?.SetActive(true);
+            LevelDialogs.ShowWin(Game_Elements, final: currentLevel == PlayableLevels, WinSummary());
         }
         endWait.Seconds = FreezeDelay;
         yield return endWait;
@@ -149,42 +140,20 @@ public sealed partial class Vrel_GameController
         {
             return rewardLine;
         }
-        int t = Math.Max(0, (int)LevelTime);
-        string left = "Time left: " + (t / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (t % 60).ToString("00", CultureInfo.InvariantCulture);
+        var (m, sec) = LevelClock.Split(Math.Max(0f, LevelTime));
+        string left = "Time left: " + LevelClock.Text(m, sec);
         return rewardLine.Length == 0 ? left : rewardLine + "     " + left;
     }
 
-    private void PlayOnce(AudioClip? clip)
-    {
-        if (clip != null && FX_AudioSource?.GetComponent<AudioSource>() is { } source)
-        {
-            source.PlayOneShot(clip);
-        }
-    }
+    private void PlayOnce(AudioClip? clip) => LevelAudio.PlayOnce(FX_AudioSource, clip);
 
-    public void DisableAudio()
-    {
-        foreach (var music in SFX_Elements.BGMusicLoops)
-        {
-            music?.SetActive(false);
-        }
-    }
+    public void DisableAudio() => LevelAudio.Silence(SFX_Elements);
 
     public void SetGameOverReason(int reasonIndex)
     {
         if (States.Length > 0 && reasonIndex >= 0 && reasonIndex < States.Length)
         {
-            var reason = States[reasonIndex];
-            var d = Game_Elements;
-            d.ReasonObject?.SetActive(true);
-            if (d.GameOverLogo != null)
-            {
-                d.GameOverLogo.Sprite = reason.Icon;
-            }
-            if (d.GameOverText != null)
-            {
-                d.GameOverText.Value = reason.Reason ?? string.Empty;
-            }
+            LevelDialogs.ShowReason(Game_Elements, States[reasonIndex]);
         }
         else
         {
@@ -216,12 +185,9 @@ public sealed partial class Vrel_GameController
 
     public void CalculateRewardAmount(int index)
     {
-        int limit = level.TimeLimit;
-        // With no time limit there is no share of it left to reward.
-        TimePerct = limit == 0 ? 0f : LevelTime / limit * 100.0f;
-        int p = (int)TimePerct;
+        TimePerct = RewardCalculator.TimeShare(LevelTime, level.TimeLimit);
         var band = level.RewardLevels[index];
-        if (band.MinTime > p || p > band.MaxTime)
+        if (!RewardCalculator.Earns(band, TimePerct))
         {
             return;
         }

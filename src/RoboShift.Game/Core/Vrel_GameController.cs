@@ -126,14 +126,7 @@ public sealed partial class Vrel_GameController : Component
 
     public void InitializeLevel()
     {
-        var d = Game_Elements;
-        d.LevelComplete?.SetActive(false);
-        d.FinalComplete?.SetActive(false);
-        d.LevelFailed?.SetActive(false);
-        d.GameExit?.SetActive(false);
-        d.LoadingScreen?.SetActive(false);
-        d.PauseMenu?.SetActive(false);
-        d.HelpScreen?.SetActive(false);
+        LevelDialogs.HideAll(Game_Elements);
 
         if (Players.Length > 0)
         {

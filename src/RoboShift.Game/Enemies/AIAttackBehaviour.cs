@@ -1,5 +1,6 @@
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Enemies;
 
@@ -10,7 +11,7 @@ namespace RoboShift.Game.Enemies;
 /// </summary>
 public sealed class AIAttackBehaviour : Component
 {
-    public int EnemyLayer = 10;
+    public int EnemyLayer = GameLayers.Enemies;
     public float DamageAmount = 20f;
     public int HitBoxNumber;
     public int animationIndex;

@@ -1,5 +1,6 @@
 using RoboShift.Platform.Animation;
 using RoboShift.Game.Player;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Enemies;
 
@@ -7,10 +8,10 @@ public partial class BaseBehaviour
 {
     public void StartAttack()
     {
-        if (Anim != null && !Anim.GetBool("AttackEnter"))
+        if (Anim != null && !Anim.GetBool(AnimationNames.AttackEnter))
         {
-            Anim.SetBool("AttackEnter", true);
-            Anim.SetBool("AttackExit", false);
+            Anim.SetBool(AnimationNames.AttackEnter, true);
+            Anim.SetBool(AnimationNames.AttackExit, false);
         }
         Attack();
         if (Anim != null && AttackState == State.Attack)
@@ -21,19 +22,19 @@ public partial class BaseBehaviour
 
     public void StopAttack()
     {
-        if (Anim == null || Anim.GetBool("AttackExit"))
+        if (Anim == null || Anim.GetBool(AnimationNames.AttackExit))
         {
             return;
         }
-        Anim.SetBool("AttackExit", true);
-        Anim.SetBool("AttackEnter", false);
+        Anim.SetBool(AnimationNames.AttackExit, true);
+        Anim.SetBool(AnimationNames.AttackEnter, false);
     }
 
     public void ResetAnimator()
     {
         AttackNumber = 0;
-        Anim?.SetInteger("AttackNumber", 0);
-        Anim?.SetBool("AttackEnter", false);
+        Anim?.SetInteger(AnimationNames.AttackNumber, 0);
+        Anim?.SetBool(AnimationNames.AttackEnter, false);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ using RoboShift.Platform.Timing;
 
 namespace RoboShift.Game.Enemies;
 
-public partial class BaseBehaviour
+public partial class BaseBehaviour : IDamageable
 {
     protected const int RecieveDamageEntry = 1;
     protected const int ApplyDamageEntry = 2;
@@ -18,7 +18,7 @@ public partial class BaseBehaviour
     private float echoAmount;
     private int echoEntry;
 
-    /// <summary>True for the second name of one hit: a bullet sends its damage under both entry points' names in one frame.</summary>
+    /// <summary>True for the second entry of one hit: a bullet delivers its damage under both entries in one frame, by call or by name.</summary>
     protected bool Echo(float amount, int entry)
     {
         int frame = Time.FrameCount;
@@ -29,6 +29,15 @@ public partial class BaseBehaviour
         return echo;
     }
 
+    /// <summary>A hit dealt by call: a plain enemy answers only its "RecieveDamage" entry.</summary>
+    void IDamageable.TakeDamage(float amount, DamageEntry entries)
+    {
+        if ((entries & DamageEntry.RecieveDamage) != 0)
+        {
+            RecieveDamage(amount);
+        }
+    }
+
     /// <summary>The damage entry point; melee hits and bullets reach it, by call or by the named message.</summary>
     public virtual void RecieveDamage(float DamageAmount)
     {
@@ -36,7 +45,7 @@ public partial class BaseBehaviour
         {
             return;
         }
-        if (Anim != null && !Anim.IsInState(0, "Hit"))
+        if (Anim != null && !Anim.IsInState(0, AnimationNames.Hit))
         {
             Anim.Play(HitState);
         }

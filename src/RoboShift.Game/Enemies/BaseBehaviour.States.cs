@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Timing;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Enemies;
 
@@ -191,7 +192,7 @@ public partial class BaseBehaviour
             Agent.Speed = 0f;
         }
         AttackNumber = Engine.Random.Range(1, 3);
-        Anim?.SetInteger("AttackNumber", AttackNumber);
+        Anim?.SetInteger(AnimationNames.AttackNumber, AttackNumber);
         if (Agent != null)
         {
             if (Agent.IsActiveAndEnabled)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Health;
 using RoboShift.Game.Player;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
@@ -12,7 +13,7 @@ namespace RoboShift.Game.Enemies;
 /// turns a muzzle at the player with a one-sided random error, launches a visible bullet that hurts the
 /// player once, and checks that the target is still there.
 /// </summary>
-public sealed class ShootingBehaviour : BaseBehaviour
+public sealed class ShootingBehaviour : BaseBehaviour, IDamageable
 {
     public Entity? LookObject;
     public Entity? LookObject1;
@@ -61,8 +62,23 @@ public sealed class ShootingBehaviour : BaseBehaviour
         }
     }
 
-    /// <summary>The damage entry point of the player's shots and blows, whole or fractional amounts alike.</summary>
-    public void ApplyDamage(float damage)
+    /// <summary>The damage entry point of whole amounts: the kit's rockets and anything else that sends "ApplyDamage" by name.</summary>
+    public void ApplyDamage(int damage) => Apply(damage);
+
+    /// <summary>A hit dealt by call answers both entries, the second at its full fractional amount.</summary>
+    void IDamageable.TakeDamage(float amount, DamageEntry entries)
+    {
+        if ((entries & DamageEntry.RecieveDamage) != 0)
+        {
+            RecieveDamage(amount);
+        }
+        if ((entries & DamageEntry.ApplyDamage) != 0)
+        {
+            Apply(amount);
+        }
+    }
+
+    private void Apply(float damage)
     {
         if (isDead || Health <= 0f)
         {

@@ -5,9 +5,10 @@ namespace RoboShift.Game.Health;
 /// <summary>
 /// The player's damage-message adapter. Damage dealers send one hit under several names ("RecieveDamage",
 /// then "ApplyDamage"); so that a hit counts once, the player loses, per frame, the largest total sent
-/// under any one name (by size, so a negative amount heals once too).
+/// under any one name (by size, so a negative amount heals once too). Dealt by call, a hit goes through the
+/// same entries it names.
 /// </summary>
-public sealed class Health : Component
+public sealed class Health : Component, IDamageable
 {
     private int frame = -1;
     private float recieved;
@@ -20,6 +21,18 @@ public sealed class Health : Component
     public void Damage(float Amount) => Take(ref damaged, Amount);
 
     public void ApplyDamage(float Amount) => Take(ref applied, Amount);
+
+    void IDamageable.TakeDamage(float amount, DamageEntry entries)
+    {
+        if ((entries & DamageEntry.RecieveDamage) != 0)
+        {
+            RecieveDamage(amount);
+        }
+        if ((entries & DamageEntry.ApplyDamage) != 0)
+        {
+            ApplyDamage(amount);
+        }
+    }
 
     private void Take(ref float total, float amount)
     {

@@ -17,7 +17,6 @@ namespace RoboShift.Game.Health;
 public sealed class HealthManager : Component
 {
     public const float BlastLifetime = 2f;
-    public const int HiddenBarLevel = 5;
 
     public static HealthManager? instance;
 
@@ -74,7 +73,7 @@ public sealed class HealthManager : Component
         PlayerDead = false;
         MaxHealth = playerHealth;
         SetHealthValue();
-        if (GameManager.Instance.CurrentLevel == HiddenBarLevel)
+        if (!LevelRules.Current(Engine).ShowsHealthBar)
         {
             playerHealthSlider?.Entity.Parent?.SetActive(false);
         }
@@ -136,7 +135,7 @@ public sealed class HealthManager : Component
             return;
         }
         var robot = Robot.Entity;
-        robot.GetComponent<AnimationController>()?.SetTrigger("Dead");
+        robot.GetComponent<AnimationController>()?.SetTrigger(AnimationNames.Dead);
         StopWalking(robot);
         if (robot.GetComponent<PlayerController>() is { } combat)
         {
@@ -165,7 +164,7 @@ public sealed class HealthManager : Component
         {
             character.Enabled = false;
         }
-        robot.GetComponent<AnimationController>()?.SetFloat("Forward", 0f);
+        robot.GetComponent<AnimationController>()?.SetFloat(AnimationNames.Forward, 0f);
         if (robot.GetComponent<RigidBody>() is { } body)
         {
             var v = body.Velocity;

@@ -3,6 +3,7 @@ using RoboShift.Game.Enemies;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.UI;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Hud;
 
@@ -59,7 +60,7 @@ public sealed class EnemyAlertMark : Component
     {
         if (lens == null || !lens.IsActiveAndEnabled)
         {
-            lens = Engine.FindWithTag("MainCamera")?.GetComponent<Camera>();
+            lens = Engine.FindWithTag(GameTags.MainCamera)?.GetComponent<Camera>();
         }
         if (lens == null)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Game.Enemies;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.UI;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Hud;
 
@@ -33,7 +34,7 @@ public sealed class EnemyHealthBar : Component
             && enemy.Health < enemy.MaxHealth && Anchor != null;
         if (hurt && (lens == null || !lens.IsActiveAndEnabled))
         {
-            lens = Engine.FindWithTag("MainCamera")?.GetComponent<RoboShift.Platform.Rendering.Camera>();
+            lens = Engine.FindWithTag(GameTags.MainCamera)?.GetComponent<RoboShift.Platform.Rendering.Camera>();
         }
         if (!hurt || lens == null)
         {

@@ -51,7 +51,7 @@ public sealed class MainCanvasController : Component
     protected override void OnStart()
     {
         isRobotReleased = false;
-        bool release = GameManager.Instance.CurrentLevel == PlayerSpawnManager.HeldLevelIndex + 1;
+        bool release = LevelRules.Current(Engine).BeginsWithRelease;
         if (release)
         {
             RobotControll?.SetActive(false);

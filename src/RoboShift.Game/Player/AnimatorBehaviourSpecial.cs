@@ -1,5 +1,6 @@
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Player;
 
@@ -10,7 +11,7 @@ namespace RoboShift.Game.Player;
 /// </summary>
 public sealed class AnimatorBehaviourSpecial : Component
 {
-    public int EnemyLayer = 10;
+    public int EnemyLayer = GameLayers.Enemies;
     public int HitBoxNumber = -1;
     public PlayerController? Controller;
     public HitBoxDamage? Damage;
@@ -26,7 +27,7 @@ public sealed class AnimatorBehaviourSpecial : Component
 
     protected override void OnAnimationStateEntry(in AnimationStateInfo state)
     {
-        GetComponent<AnimationController>()?.SetInteger("SpecialBase", 0);
+        GetComponent<AnimationController>()?.SetInteger(AnimationNames.SpecialBase, 0);
         if (Damage == null && !Resolve())
         {
             return;

@@ -1,5 +1,6 @@
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Player;
 
@@ -9,7 +10,7 @@ namespace RoboShift.Game.Player;
 /// </summary>
 public sealed class AttackBehaviour : Component
 {
-    public int EnemyLayer = 10;
+    public int EnemyLayer = GameLayers.Enemies;
     public float DamageAmount = 20f;
     public int HitBoxNumber = -1;
     public int animationIndex;

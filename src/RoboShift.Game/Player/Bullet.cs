@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Game.Health;
 using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
@@ -10,13 +11,11 @@ namespace RoboShift.Game.Player;
 /// The pooled player bullet. It flies by itself: each physics step it sweeps its sphere from where it was
 /// to where it goes, so a fast shot never passes through a thin enemy and joining the pool costs no physics
 /// rebuild. The first solid collider it meets (triggers and the shooter's own colliders are passed through)
-/// spends it: one impact effect from the pool, the damage messages to a target layer, one despawn.
+/// spends it: one impact effect from the pool, damage under both entries to a target layer, one despawn.
 /// </summary>
 public sealed class Bullet : Component, IPoolable
 {
     public const string PoolName = "VBullet";
-    public const string ReceiveDamageMessage = "RecieveDamage";
-    public const string ApplyDamageMessage = "ApplyDamage";
 
     // A shooter's body is passed through at most this many times in one sweep.
     private const int MaxSkips = 4;
@@ -140,8 +139,7 @@ public sealed class Bullet : Component, IPoolable
         }
         if (TargetLayer.Contains(other.Entity.Layer))
         {
-            other.Entity.SendMessage(ReceiveDamageMessage, DamageAmount);
-            other.Entity.SendMessage(ApplyDamageMessage, DamageAmount);
+            DamageDelivery.Deliver(other.Entity, DamageAmount);
         }
         OnStrike?.Invoke(this, other);
         bullets.Despawn(Entity);

@@ -1,3 +1,4 @@
+using RoboShift.Game.Core;
 using RoboShift.Platform.Input;
 
 namespace RoboShift.Game.Player;
@@ -30,7 +31,7 @@ internal sealed class FireTrigger(PlayerController owner)
     public void StartBurst()
     {
         groundShooting = true;
-        owner.Anime?.SetBool("Shoot", true);
+        owner.Anime?.SetBool(AnimationNames.Shoot, true);
         owner.GiveDamage(owner.DamageShooting);
         owner.bullets?.Play();
         owner.muzzle?.Play();
@@ -39,7 +40,7 @@ internal sealed class FireTrigger(PlayerController owner)
     public void StopBurst()
     {
         groundShooting = false;
-        owner.Anime?.SetBool("Shoot", false);
+        owner.Anime?.SetBool(AnimationNames.Shoot, false);
         owner.bullets?.Stop();
         owner.muzzle?.Stop();
         if (owner.bulletSpawnPoint != null && owner.bulletSpawnPoint.ChildCount > 0)
@@ -54,14 +55,14 @@ internal sealed class FireTrigger(PlayerController owner)
         {
             owner.Log.Debug("mltiple shoot ruuning");
         }
-        owner.Anime?.SetInteger("Special", owner.Engine.Random.Range(0, 10));
+        owner.Anime?.SetInteger(AnimationNames.Special, owner.Engine.Random.Range(0, 10));
         switch (owner.Attack)
         {
             case AttackType.Sword:
-                owner.Anime?.SetBool("Sword", true);
+                owner.Anime?.SetBool(AnimationNames.Sword, true);
                 break;
             case AttackType.Melee:
-                owner.Anime?.SetBool("Melee", true);
+                owner.Anime?.SetBool(AnimationNames.Melee, true);
                 break;
             default:
                 if (!groundShooting)
@@ -81,10 +82,10 @@ internal sealed class FireTrigger(PlayerController owner)
         switch (owner.Attack)
         {
             case AttackType.Sword:
-                owner.Anime?.SetBool("Sword", false);
+                owner.Anime?.SetBool(AnimationNames.Sword, false);
                 break;
             case AttackType.Melee:
-                owner.Anime?.SetBool("Melee", false);
+                owner.Anime?.SetBool(AnimationNames.Melee, false);
                 break;
             default:
                 if (groundShooting)

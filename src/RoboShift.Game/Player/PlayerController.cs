@@ -1,4 +1,5 @@
 using RoboShift.Game.Cameras;
+using RoboShift.Game.Core;
 using RoboShift.Game.Enemies;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Audio;
@@ -21,7 +22,7 @@ namespace RoboShift.Game.Player;
 public sealed partial class PlayerController : Component
 {
     public AttackType Attack = AttackType.Melee;
-    public int EnemyLayer = 10;
+    public int EnemyLayer = GameLayers.Enemies;
     public Entity? gunMesh;
     public Image? crossHair;
     public ParticleEmitter? muzzle;

@@ -5,8 +5,9 @@ using RoboShift.Platform.Entities;
 namespace RoboShift.Game.Player;
 
 /// <summary>
-/// The robot's shoot button: each press toggles the combat controller's shooting mode. The controller is
-/// linked a second after start and again whenever it is missing; a dead or transforming robot's controller
+/// The robot's shoot button: each press toggles the combat controller's shooting mode. A scene that knows
+/// the player's controller hands it over in <see cref="pc"/>; otherwise it is linked a second after start.
+/// Either way it is linked again whenever it is missing; a dead or transforming robot's controller
 /// (disabled, or gone with its entity) is left alone.
 /// </summary>
 public sealed class RobotShoot : Component
@@ -17,7 +18,13 @@ public sealed class RobotShoot : Component
 
     protected override void OnCreated() => Engine.Input.DefineButton(GameInput.RobotShoot);
 
-    protected override void OnStart() => ScheduleCall(nameof(InitializeWithDelay), 1f);
+    protected override void OnStart()
+    {
+        if (pc == null)
+        {
+            ScheduleCall(nameof(InitializeWithDelay), 1f);
+        }
+    }
 
     public void InitializeWithDelay() => pc = PlayerCombat();
 

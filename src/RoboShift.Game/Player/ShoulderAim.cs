@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Game.Cameras;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.UI;
@@ -163,7 +164,7 @@ internal sealed class ShoulderAim(PlayerController owner)
             mainCam.LocalPosition = Vector3.Zero;
             mainCam.LocalRotation = Quaternion.Identity;
         }
-        owner.Anime?.SetBool("Aim", true);
+        owner.Anime?.SetBool(AnimationNames.Aim, true);
         owner.touchPannal?.SetActive(true);
         owner.crossHair?.Entity.SetActive(true);
         owner.fireButton?.SetActive(true);
@@ -195,7 +196,7 @@ internal sealed class ShoulderAim(PlayerController owner)
                 follow.Enabled = true;
             }
         }
-        owner.Anime?.SetBool("Aim", false);
+        owner.Anime?.SetBool(AnimationNames.Aim, false);
         owner.touchPannal?.SetActive(false);
         owner.crossHair?.Entity.SetActive(false);
         owner.fireButton?.SetActive(false);

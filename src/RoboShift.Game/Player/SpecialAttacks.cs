@@ -1,4 +1,5 @@
 using RoboShift.Game.Cameras;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Animation;
 
 namespace RoboShift.Game.Player;
@@ -31,7 +32,7 @@ internal sealed class SpecialAttacks
         }
         owner.SpecialAttack();
         var anime = owner.Anime;
-        if (owner.SpecialCooldown != null && anime != null && anime.GetInteger("SpecialBase") != 0)
+        if (owner.SpecialCooldown != null && anime != null && anime.GetInteger(AnimationNames.SpecialBase) != 0)
         {
             owner.SpecialCooldown.StartTimer(owner.SpecialCooldownSeconds);
         }
@@ -47,7 +48,7 @@ internal sealed class SpecialAttacks
         }
         int h = owner.GiveIndex(row.Type);
         var anime = owner.Anime;
-        if (h < 0 || anime == null || anime.GetInteger("SpecialBase") != 0 || InSpecial(anime))
+        if (h < 0 || anime == null || anime.GetInteger(AnimationNames.SpecialBase) != 0 || InSpecial(anime))
         {
             return;
         }
@@ -55,7 +56,7 @@ internal sealed class SpecialAttacks
         var box = owner.HitBoxDamageCache[h];
         box.TriggerEnter.Remove(contact);
         box.TriggerEnter.Add(contact);
-        anime.SetInteger("SpecialBase", number);
+        anime.SetInteger(AnimationNames.SpecialBase, number);
         owner.mainCam?.Entity.GetComponent<ShakeObject>()?.ShakeCamera(0.08f, 0.2f);
         owner.hitShake?.Shake(0.08f, 0.2f);
     }

@@ -22,7 +22,7 @@ public sealed partial class aimNshoot : Component
     public const string BulletsKey = "Bullets";
     public const string NoCameraRootLine = "You didn't assign parent of Camera so assigning Null";
     public const int InfiniteAmount = 100;
-    public const string ShootParameter = "Shoot";
+    public const string ShootParameter = AnimationNames.Shoot;
 
     private static readonly ComponentSingleton<aimNshoot> Slot = new();
 

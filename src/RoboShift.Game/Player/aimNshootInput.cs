@@ -2,6 +2,7 @@ using RoboShift.Game.Health;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Player;
 
@@ -69,6 +70,6 @@ public sealed class aimNshootInput : Component
             _aimNshoot.isShooting = false;
             _aimNshoot.isAiming = false;
         }
-        GetComponent<AnimationController>()?.SetTrigger("Dead");
+        GetComponent<AnimationController>()?.SetTrigger(AnimationNames.Dead);
     }
 }

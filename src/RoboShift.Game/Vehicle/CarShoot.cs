@@ -8,7 +8,8 @@ namespace RoboShift.Game.Vehicle;
 /// <summary>
 /// The car's fire button: "ZarnShoot" fires the launcher of the player's own car, only while the player
 /// is that car. <see cref="Car"/> names the car where no mode manager runs (the drive test); otherwise the
-/// mode manager's car is used while the player is in car form. One press, one shot.
+/// mode manager's car is used while the player is in car form. One press, one shot. A scene that knows the
+/// launcher hands it over in <see cref="wp"/>; otherwise it is looked up a second after start.
 /// </summary>
 public sealed class CarShoot : Component
 {
@@ -26,7 +27,13 @@ public sealed class CarShoot : Component
 
     protected override void OnCreated() => GameInput.Define(Engine.Input);
 
-    protected override void OnStart() => ScheduleCall(InitializeCall, 1f);
+    protected override void OnStart()
+    {
+        if (wp == null)
+        {
+            ScheduleCall(InitializeCall, 1f);
+        }
+    }
 
     public void InitializeWithDelay() => wp = Find();
 

@@ -1,3 +1,4 @@
+using RoboShift.Game.Health;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
@@ -6,15 +7,14 @@ using RoboShift.Platform.Weapons;
 namespace RoboShift.Game.Vehicle;
 
 /// <summary>
-/// Rides on the car's rocket: when it bursts, the struck entity also gets "RecieveDamage" (the name the
-/// robots' damage entry answers to; the rocket itself sends "ApplyDamage"), the fireball is made at the
-/// blast point and the bang is played there. Runs after the rocket in the same physics step.
+/// Rides on the car's rocket: when it bursts, the struck entity also takes the rocket's damage under the
+/// "RecieveDamage" entry (the one the robots answer; the kit's rocket itself sends "ApplyDamage" by name),
+/// the fireball is made at the blast point and the bang is played there. Runs after the rocket in the same
+/// physics step.
 /// </summary>
 [RunOrder(10)]
 public sealed class RocketBlast : Component
 {
-    public const string DamageMessage = "RecieveDamage";
-
     /// <summary>Builds the fireball (a <see cref="BlastFlash"/>) inside a batch.</summary>
     public Func<Scene, Entity>? Flash;
 
@@ -32,7 +32,10 @@ public sealed class RocketBlast : Component
             return;
         }
         done = true;
-        rocket.HitEntity?.SendMessage(DamageMessage, (float)rocket.Damage);
+        if (rocket.HitEntity is { } struck)
+        {
+            DamageDelivery.Deliver(struck, rocket.Damage, DamageEntry.RecieveDamage);
+        }
         Entity? flash = null;
         if (Flash != null)
         {

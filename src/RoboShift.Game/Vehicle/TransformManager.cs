@@ -33,6 +33,7 @@ public sealed class TransformManager : Component
 
     private bool ready;
     private int level;
+    private LevelRules rules = LevelRules.Default;
     private Vrel_GameController? controller;
 
     /// <summary>
@@ -58,11 +59,12 @@ public sealed class TransformManager : Component
         RobotCamera?.SetActive(false);
         var session = GameManager.Instance;
         level = session.CurrentLevel;
-        if (!TransformRules.OffersToCar(level))
+        rules = LevelRules.Of(Engine, level);
+        if (!rules.OffersCar)
         {
             ToCar?.SetActive(false);
         }
-        if (!TransformRules.OffersToRobot(level))
+        if (!rules.OffersCar || !rules.OffersRobot)
         {
             ToRobot?.SetActive(false);
         }
@@ -103,7 +105,7 @@ public sealed class TransformManager : Component
             // Placed before it is switched on: a live car moved from outside would be flung by its own wheels.
             car.SetActive(false);
             spawner.SetPlayerInitailPosition(car, level - 1);
-            car.SetActive(level - 1 != PlayerSpawnManager.HeldLevelIndex);
+            car.SetActive(!rules.BeginsWithRelease);
             ControlLayouts.Car(RobotCanvas, CarCanvas);
         }
         else
@@ -130,7 +132,7 @@ public sealed class TransformManager : Component
         {
             return;
         }
-        if (Engine.Input.GetButtonDown(VehicleInputs.Transform) && TransformRules.Transforms(level))
+        if (Engine.Input.GetButtonDown(VehicleInputs.Transform) && rules.OffersCar)
         {
             DoTransform();
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
@@ -19,8 +20,8 @@ namespace RoboShift.Game.Vehicle;
 public sealed class Transformation : Component
 {
     public const float Duration = 2.5f;
-    public const string ToCarState = "ToCar";
-    public const string ToRobotState = "ToRobot";
+    public const string ToCarState = AnimationNames.ToCar;
+    public const string ToRobotState = AnimationNames.ToRobot;
 
     public Entity?[] TransformAnimation = [];
     public CanvasGroup? RobotCanvas;

@@ -156,6 +156,12 @@ public abstract class Component
 
     public T? GetComponentInParent<T>() where T : class => Entity.GetComponentInParent<T>();
 
+    /// <summary>
+    /// A named message to this component alone (<see cref="Entities.Entity.SendMessage{T}"/> reaches every
+    /// component of the entity): its public method of that name takes the argument; none is not an error.
+    /// </summary>
+    public void ReceiveMessage<T>(string method, T argument) => NamedMessages.Send(this, method, argument);
+
     /// <summary>Destroys an entity at the end of this frame, or after a delay in seconds of scaled time.</summary>
     public void Destroy(Entity entity, float delay = 0f) => Engine.Destroy(entity, delay);
 

@@ -20,8 +20,11 @@ public sealed class Entity
 
     public string Name { get; set; }
 
-    /// <summary>Tag used by finds; "Untagged" when none was given.</summary>
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The tag of an entity that was given none.</summary>
+    public const string Untagged = "Untagged";
+
+    /// <summary>Tag used by finds; <see cref="Untagged"/> when none was given.</summary>
+    public string Tag { get; set; } = Untagged;
 
     public Scene Scene { get; internal set; }
 

@@ -51,24 +51,39 @@ internal static class NamedMessages
         var cs = entity.Components;
         for (int i = 0; i < cs.Count; i++)
         {
-            var c = cs[i];
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-            var call = WithArgument<T>.Cache.GetOrAdd((c.GetType(), method), static k => WithArgument<T>.Build(k.Item1, k.Item2));
-            if (call == null)
-            {
-                continue;
-            }
-            try
-            {
-                call(c, argument);
-            }
-            catch (Exception e)
-            {
-                c.Fault(method, e);
-            }
+            Deliver(cs[i], method, argument);
+        }
+    }
+
+    /// <summary>The message to one component alone, under the same rules as to its whole entity.</summary>
+    public static void Send<T>(Component component, string method, T argument)
+    {
+        var entity = component.Entity;
+        if (entity.IsDestroyed || !entity.ActiveInHierarchy)
+        {
+            return;
+        }
+        Deliver(component, method, argument);
+    }
+
+    private static void Deliver<T>(Component c, string method, T argument)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        var call = WithArgument<T>.Cache.GetOrAdd((c.GetType(), method), static k => WithArgument<T>.Build(k.Item1, k.Item2));
+        if (call == null)
+        {
+            return;
+        }
+        try
+        {
+            call(c, argument);
+        }
+        catch (Exception e)
+        {
+            c.Fault(method, e);
         }
     }
 

@@ -188,7 +188,7 @@ public sealed class TrafficSpawner : Component
 
     private void ClearReservedTags(Entity e)
     {
-        if (IsReserved(e.Tag) || e.Tag == "Untagged")
+        if (IsReserved(e.Tag) || e.Tag == Entity.Untagged)
         {
             if (IsReserved(e.Tag))
             {

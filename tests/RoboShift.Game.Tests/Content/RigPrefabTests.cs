@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Models.Robots;
@@ -7,6 +8,7 @@ using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.Weapons;
 using RoboShift.Game.Core;
+using RoboShift.Game.Enemies;
 
 namespace RoboShift.Game.Tests.Content;
 
@@ -19,8 +21,9 @@ public class RigPrefabTests
     {
         var host = new HeadlessHost();
         var scene = host.Engine.Scenes.Active;
-        var d = Array.Find(RobotDesigns.Enemies, e => e.Name == design)!;
-        var enemy = EnemyRig.Build(scene, d, "Enemy 3.1", new Vector2(50f, -62f), 90f);
+        var archetype = Array.Find(EnemyArchetypes.All, e => e.Name == design)!;
+        var d = archetype.Model;
+        var enemy = EnemyRig.Build(scene, archetype, "Enemy 3.1", new Vector2(50f, -62f), 90f);
         host.Step();
 
         Assert.Equal(GameLayers.Enemies, enemy.Layer);
@@ -29,11 +32,47 @@ public class RigPrefabTests
         Assert.Equal(d.ShoulderGuns, enemy.Transform.FindDeep("Muzzle") != null);
     }
 
+    /// <summary>A new kind of enemy is a record: its brain, tuning, attacks and health reach the built enemy as written.</summary>
+    [Theory]
+    [InlineData("Brute", EnemyBrain.Brawler)]
+    [InlineData("Gunner", EnemyBrain.Shooter)]
+    [InlineData("Heavy", EnemyBrain.Shooter)]
+    public void An_enemy_is_built_from_its_archetype_record(string name, EnemyBrain brainKind)
+    {
+        var archetype = Array.Find(EnemyArchetypes.All, e => e.Name == name) ?? EnemyArchetypes.Gunner with
+        {
+            Name = name,
+            Health = 250f,
+            Tuning = EnemyArchetypes.Gunner.Tuning with { Speed = 1.2f, AttackRange = 20f },
+            Attacks = [new(BaseBehaviour.AnimationNameAttack.Attack2, RoboShift.Game.Player.ColliderType.LeftHand, 30f)],
+            Guns = new(Damage: 15f, Accuracy: 0.9f, AccuracyRange: 1f),
+        };
+        var host = new HeadlessHost();
+        var brain = EnemyRig.Build(host.Engine.Scenes.Active, archetype, name, Vector2.Zero, 0f).GetComponent<BaseBehaviour>()!;
+
+        Assert.Equal(brainKind == EnemyBrain.Shooter, brain is ShootingBehaviour);
+        Assert.Equal(archetype.Health, brain.Health);
+        Assert.Equal(archetype.Tuning.Speed, brain.Speed);
+        Assert.Equal(archetype.Tuning.AttackRange, brain.AttackRange);
+        Assert.Equal(archetype.Tuning.NeedsClearShot, brain.NeedsClearShot);
+        Assert.Equal(archetype.Attacks.Select(a => (a.Name, a.Box, a.Damage)),
+            brain.BaseAttackAnimationOverrideController.Select(a => (a.ClipName, a.Type, a.Damage)));
+        Assert.Equal(archetype.Special != null, brain.useSpecial);
+        if (brain is ShootingBehaviour gunner)
+        {
+            Assert.Equal(archetype.Guns!.Damage, gunner.ShootDamage);
+            Assert.Equal(archetype.Guns.Accuracy, gunner.accuracy);
+        }
+    }
+
+    [Fact]
+    public void The_gunner_is_as_tough_as_the_brute() => Assert.Equal(EnemyArchetypes.Brute.Health, EnemyArchetypes.Gunner.Health);
+
     [Fact]
     public void A_player_robot_is_not_an_enemy()
     {
         var scene = new Engine().Scenes.Active;
-        Assert.Throws<ArgumentException>(() => EnemyRig.Build(scene, RobotDesigns.Striker, "Striker", Vector2.Zero, 0f));
+        Assert.Throws<ArgumentException>(() => EnemyRig.Build(scene, EnemyArchetypes.Brute with { Model = RobotDesigns.Striker }, "Striker", Vector2.Zero, 0f));
     }
 
     [Fact]

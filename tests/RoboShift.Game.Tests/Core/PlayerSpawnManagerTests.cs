@@ -9,14 +9,21 @@ public sealed class PlayerSpawnManagerTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>The release is the record's rule, not a level number: whichever record begins with it keeps its player hidden.</summary>
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    public void Player_goes_to_the_level_start_and_stays_hidden_on_the_release_level(int levelIndex, bool active)
+    [InlineData(0, 1, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(2, 2, false)]
+    public void Player_goes_to_the_level_start_and_stays_hidden_on_the_level_that_begins_with_the_release(int levelIndex, int releaseIndex, bool active)
     {
         var scene = host.Engine.Scenes.Active;
-        var manager = scene.CreateEntity("Spawns").AddComponent<PlayerSpawnManager>();
+        var control = scene.CreateEntity("Level Controller");
+        control.Tag = GameTags.GameController;
+        control.AddComponent<Vrel_GameController>().Levels =
+            Enumerable.Range(0, 3).Select(i => new Level_Data { Rules = new LevelRules { BeginsWithRelease = i == releaseIndex } }).ToArray();
+        var manager = control.AddComponent<PlayerSpawnManager>();
         manager.playerPositions = new Platform.Entities.Transform?[3];
         for (int i = 0; i < 3; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
@@ -38,13 +39,13 @@ internal sealed class EnemyFixture : IDisposable
 
     public BaseBehaviour Enemy(string name, Vector2 at, float yaw = 0f)
     {
-        var e = EnemyRig.Build(Host.Engine.Scenes.Active, RobotDesigns.Brute, name, at, yaw);
+        var e = EnemyRig.Build(Host.Engine.Scenes.Active, EnemyArchetypes.Brute, name, at, yaw);
         return e.GetComponent<BaseBehaviour>()!;
     }
 
     public ShootingBehaviour Gunner(string name, Vector2 at, float yaw = 0f)
     {
-        var e = EnemyRig.Build(Host.Engine.Scenes.Active, RobotDesigns.Gunner, name, at, yaw);
+        var e = EnemyRig.Build(Host.Engine.Scenes.Active, EnemyArchetypes.Gunner, name, at, yaw);
         return e.GetComponent<ShootingBehaviour>()!;
     }
 

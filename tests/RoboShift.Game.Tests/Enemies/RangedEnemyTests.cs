@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Game.Core;
 using RoboShift.Game.Enemies;
+using RoboShift.Game.Health;
 using RoboShift.Game.Player;
 
 namespace RoboShift.Game.Tests.Enemies;
@@ -110,5 +111,21 @@ public sealed class RangedEnemyTests : IDisposable
         g.Entity.SendMessage("ApplyDamage", 30);
         Assert.Equal(140f, g.Health);
         Assert.Equal(0.7f, g.Fraction, 3);
+    }
+
+    [Fact]
+    public void A_fractional_hit_dealt_by_call_counts_once_and_a_rocket_with_its_blast_counts_once()
+    {
+        var g = f.Gunner("Gunner", Vector2.Zero);
+        g.Health = 200f;
+        g.MaxHealth = 200f;
+        f.Host.Step();
+        // By name the whole-number entry would take 12 beside the 12.5 and count the hit twice.
+        DamageDelivery.Deliver(g.Entity, 12.5f);
+        Assert.Equal(187.5f, g.Health);
+        f.Host.Step();
+        g.Entity.SendMessage("ApplyDamage", 40);
+        DamageDelivery.Deliver(g.Entity, 40f, DamageEntry.RecieveDamage);
+        Assert.Equal(147.5f, g.Health);
     }
 }

@@ -1,3 +1,4 @@
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
@@ -51,7 +52,7 @@ public sealed class CombatSceneTests : IDisposable
         host.HoldInput("FireBullets", 8f);
         host.RunSeconds(8f);
         Assert.True(HealthManager.instance!.playerHealth < GameManager.FullHealth);
-        Assert.Contains(enemies, e => e.Health < EnemyRobots.BruteHealth);
+        Assert.Contains(enemies, e => e.Health < EnemyArchetypes.Brute.Health);
         Assert.True(log.Contains("Damage 20") || log.Contains("Damage 25"));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }

@@ -31,6 +31,8 @@ public sealed class LevelPlanTests : IDisposable
     public void The_plan_numbers_its_thirteen_levels_in_order_and_each_has_objectives_and_a_briefing()
     {
         Assert.Equal(13, LevelPlan.Levels.Length);
+        // The level grid has a button per record; a new record must not be left without one.
+        Assert.Equal(RoboShift.Content.Scenes.Menus.LevelSelectionScene.Levels, LevelPlan.Levels.Length);
         for (int i = 0; i < LevelPlan.Levels.Length; i++)
         {
             var level = LevelPlan.Levels[i];
@@ -72,6 +74,27 @@ public sealed class LevelPlanTests : IDisposable
         Assert.Equal([2], LevelPlan.Levels.Where(l => l.BeginsWithRelease).Select(l => l.Number));
     }
 
+    /// <summary>Each level's rules as the game has always played them: offers the car, offers the robot, health bar, release start.</summary>
+    [Theory]
+    [InlineData(1, true, false, true, false)]
+    [InlineData(2, true, true, true, true)]
+    [InlineData(3, true, true, true, false)]
+    [InlineData(4, true, true, true, false)]
+    [InlineData(5, true, true, false, false)]
+    [InlineData(6, true, true, true, false)]
+    [InlineData(7, true, true, true, false)]
+    [InlineData(8, false, false, true, false)]
+    [InlineData(9, true, true, true, false)]
+    [InlineData(10, true, true, true, false)]
+    [InlineData(11, true, true, true, false)]
+    [InlineData(12, true, true, true, false)]
+    [InlineData(13, false, false, true, false)]
+    public void Each_record_carries_its_level_rules(int number, bool car, bool robot, bool healthBar, bool release)
+    {
+        var rules = LevelPlan.Levels[number - 1].Rules;
+        Assert.Equal(new LevelRules { OffersCar = car, OffersRobot = robot, ShowsHealthBar = healthBar, BeginsWithRelease = release }, rules);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_level_opens_alone_with_its_player_at_the_start_its_first_objective_shown_and_every_city_piece_it_borrows(int number)
@@ -99,6 +122,7 @@ public sealed class LevelPlanTests : IDisposable
             Assert.Equal(design.Start.At, new Vector2(spawn.X, spawn.Z));
         }
         Assert.Equal(design.StartInCar, level.isStartwithVehicle);
+        Assert.Same(design.Rules, level.Rules);
 
         Assert.Equal(design.Objectives.Length, level.Objectives.Length);
         Assert.Equal(1, c.FinishCount);

@@ -161,7 +161,7 @@ public sealed class MinimapTests
         using var run = GamePlayRun.Open(5).OnFoot();
         var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
         var p = run.Player.Transform.Position;
-        var enemy = RoboShift.Content.Scenes.Gameplay.EnemyRig.Build(run.Engine.Scenes.Active, RoboShift.Content.Models.Robots.RobotDesigns.Brute,
+        var enemy = RoboShift.Content.Scenes.Gameplay.EnemyRig.Build(run.Engine.Scenes.Active, RoboShift.Content.Models.Enemies.EnemyArchetypes.Brute,
             "Enemy", new Vector2(p.X + 4f, p.Z + 20f), 180f);
         run.RunFrames(2);
         Assert.Equal(0, Triangles(minimap.Shape!, MapStyle.EnemyColor));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Game.Core;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes.Gameplay;
@@ -20,8 +21,6 @@ namespace RoboShift.Game.Tests.Player;
 /// </summary>
 internal sealed class CombatFixture : IDisposable
 {
-    private static RobotContent? brute;
-
     public CombatFixture(float enemyHealth = 1000f, params Vector3[] enemies)
     {
         Host = new GameHost();
@@ -37,10 +36,9 @@ internal sealed class CombatFixture : IDisposable
             Robot.SetActive(true);
             var canvas = UiKit.Canvas(scene, "HUD");
             var bars = UiKit.Layer(canvas, CombatHud.EnemyBarsName);
-            brute ??= RobotContent.Build(RobotDesigns.Brute);
             for (int i = 0; i < enemies.Length; i++)
             {
-                var e = EnemyRobots.Enemy(scene, brute, "Enemy " + (i + 1), enemies[i], 180f, null, bars, canvas.GetComponent<Canvas>());
+                var e = EnemyRobots.Enemy(scene, EnemyArchetypes.Brute, "Enemy " + (i + 1), enemies[i], 180f, null, bars, canvas.GetComponent<Canvas>());
                 e.Health = enemyHealth;
                 list.Add(e);
             }

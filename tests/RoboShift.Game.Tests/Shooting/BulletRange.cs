@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Content.Ui;
@@ -21,7 +22,6 @@ internal sealed class BulletRange : IDisposable
 {
     public const float Damage = 25f;
 
-    private static RobotContent? brute;
 
     public BulletRange()
     {
@@ -73,11 +73,10 @@ internal sealed class BulletRange : IDisposable
 
     public BaseBehaviour Brute(Vector3 at)
     {
-        brute ??= RobotContent.Build(RobotDesigns.Brute);
         var scene = Host.Engine.Scenes.Active;
         using (scene.Batch())
         {
-            var e = EnemyRobots.Enemy(scene, brute, "Brute", at, 180f, null, Bars, Canvas.GetComponent<Canvas>());
+            var e = EnemyRobots.Enemy(scene, EnemyArchetypes.Brute, "Brute", at, 180f, null, Bars, Canvas.GetComponent<Canvas>());
             e.Health = 1000f;
             return e;
         }

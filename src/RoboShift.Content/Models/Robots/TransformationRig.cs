@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
+using RoboShift.Game.Core;
 
 namespace RoboShift.Content.Models.Robots;
 
@@ -64,16 +65,16 @@ public sealed class TransformationRig
         var standing = new AnimationClip("Standing", 1f, true, Array.Empty<BoneTrack>());
 
         var g = new AnimationGraph(robot.Design.Name + ".Transformation")
-            .AddParameter("ToCar", AnimationParameterType.Bool)
-            .AddParameter("ToRobot", AnimationParameterType.Bool);
+            .AddParameter(AnimationNames.ToCar, AnimationParameterType.Bool)
+            .AddParameter(AnimationNames.ToRobot, AnimationParameterType.Bool);
         var l = g.AddLayer("Base");
         var idle = l.AddState("Idle", standing);
         var car = l.AddState("ToCar", toCar);
         var back = l.AddState("ToRobot", toRobot);
-        idle.AddTransition("ToCar", AnimationCondition.If("ToCar")).Duration = 0f;
-        idle.AddTransition("ToRobot", AnimationCondition.If("ToRobot")).Duration = 0f;
-        car.AddTransition("ToRobot", AnimationCondition.If("ToRobot"), AnimationCondition.IfNot("ToCar")).Duration = 0f;
-        back.AddTransition("ToCar", AnimationCondition.If("ToCar"), AnimationCondition.IfNot("ToRobot")).Duration = 0f;
+        idle.AddTransition("ToCar", AnimationCondition.If(AnimationNames.ToCar)).Duration = 0f;
+        idle.AddTransition("ToRobot", AnimationCondition.If(AnimationNames.ToRobot)).Duration = 0f;
+        car.AddTransition("ToRobot", AnimationCondition.If(AnimationNames.ToRobot), AnimationCondition.IfNot(AnimationNames.ToCar)).Duration = 0f;
+        back.AddTransition("ToCar", AnimationCondition.If(AnimationNames.ToCar), AnimationCondition.IfNot(AnimationNames.ToRobot)).Duration = 0f;
         return new TransformationRig(skeleton, g.Compile(), toCar, toRobot, parts);
     }
 

@@ -45,6 +45,19 @@ public static class CameraRig
     }
 
     /// <summary>
+    /// Hands the rig's cameras the one robot a scene is built round, so they need not look it up by tag: the
+    /// follow camera its camera target, the look camera the robot. Gameplay leaves them to the lookup: it
+    /// builds every robot the player may choose, and which one plays is known only at the level start.
+    /// </summary>
+    public static void Follow(Entity rig, Entity robot)
+    {
+        var follow = rig.GetComponent<FollowCamera>()!;
+        follow.Target = robot.Transform.Find(PlayerRig.CameraTargetName)!.Entity;
+        follow.target = follow.Target.Transform;
+        rig.GetComponent<SmoothMouseLook>()!.playerObj = robot.Transform;
+    }
+
+    /// <summary>
     /// Over the right shoulder, looking along the aim: the wheel zooms within limits, the robot's turn and the
     /// aim's pitch swing it round, and it comes in short of any wall behind the robot.
     /// </summary>

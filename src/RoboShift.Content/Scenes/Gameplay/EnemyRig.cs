@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Sounds;
 using RoboShift.Game.Core;
@@ -17,22 +18,14 @@ using RoboShift.Platform.Scenes;
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// An enemy robot of one of the enemy designs (Brute, Gunner), ready to fight: its capsule on the enemies'
-/// layer, the navigation agent and a patrol loop round its spot, the eyes, the brain with its attack table,
-/// hit boxes on both fists, its voice and the hit flash. Its bar and alert mark join it with the HUD.
+/// An enemy robot of one of the archetypes (<see cref="EnemyArchetypes"/>), ready to fight: its capsule on the
+/// enemies' layer, the navigation agent and a patrol loop round its spot, the eyes, the brain the archetype
+/// names with its tuning and attack table, hit boxes on both fists, its voice and the hit flash. Its bar and
+/// alert mark join it with the HUD.
 /// </summary>
 public static class EnemyRig
 {
-    public const float BruteHealth = 100f;
     public const float PatrolRadius = 4f;
-
-    /// <summary>Melee attacks: the state, the fist it strikes with and its damage.</summary>
-    public static readonly (BaseBehaviour.AnimationNameAttack Name, ColliderType Box, float Damage)[] Attacks =
-    {
-        (BaseBehaviour.AnimationNameAttack.Attack1, ColliderType.RightHand, 10f),
-        (BaseBehaviour.AnimationNameAttack.Attack2, ColliderType.LeftHand, 8f),
-        (BaseBehaviour.AnimationNameAttack.Attack3, ColliderType.RightHand, 12f),
-    };
 
     // One per thread, as the shared robot content is: clips keep look-ups that engines running at once must not share.
     [ThreadStatic]
@@ -50,11 +43,12 @@ public static class EnemyRig
         return content;
     }
 
-    public static Entity Build(Scene scene, RobotDesign design, string name, Vector2 at, float yaw, Entity? parent = null)
+    public static Entity Build(Scene scene, EnemyArchetype archetype, string name, Vector2 at, float yaw, Entity? parent = null)
     {
+        var design = archetype.Model;
         if (design.IsPlayer)
         {
-            throw new ArgumentException($"'{design.Name}' is a player's robot, not an enemy.", nameof(design));
+            throw new ArgumentException($"'{design.Name}' is a player's robot, not an enemy.", nameof(archetype));
         }
         using (scene.Batch())
         {
@@ -91,9 +85,9 @@ public static class EnemyRig
             voice.SpatialBlend = 0.8f;
             var bank = SoundBank.Shared;
 
-            var brain = design.ShoulderGuns ? Gunner(enemy, bank) : Brute(enemy, s);
-            brain.Health = BruteHealth;
-            brain.BaseAttackAnimationOverrideController = Attacks.Select(a => new BaseBehaviour.AnimationOverrideBaseAttack
+            var brain = Brain(enemy, archetype, bank);
+            brain.Health = archetype.Health;
+            brain.BaseAttackAnimationOverrideController = archetype.Attacks.Select(a => new BaseBehaviour.AnimationOverrideBaseAttack
             {
                 ClipName = a.Name,
                 Type = a.Box,
@@ -119,40 +113,40 @@ public static class EnemyRig
         }
     }
 
-    /// <summary>A brawler: walks up to arm's length, swings its fists and, now and then, rages.</summary>
-    private static BaseBehaviour Brute(Entity enemy, float scale)
+    /// <summary>The archetype's brain with its tuning, and its rage attack or its guns.</summary>
+    private static BaseBehaviour Brain(Entity enemy, EnemyArchetype archetype, SoundBank bank)
     {
-        var brain = enemy.AddComponent<BaseBehaviour>();
-        brain.Speed = 2.6f;
-        brain.DetectionRange = 16f;
-        brain.AttackRange = 1.5f * scale;
-        brain.GiveUpRange = 28f;
-        brain.AttackDelay = 2.2f;
-        brain.useSpecial = true;
-        brain.SpecialDamage = 24f;
-        brain.SpecialAttackDelay = 7f;
-        return brain;
-    }
-
-    /// <summary>A gunner: stops where it has a clear shot and fires its shoulder guns with limited accuracy.</summary>
-    private static ShootingBehaviour Gunner(Entity enemy, SoundBank bank)
-    {
-        var brain = enemy.AddComponent<ShootingBehaviour>();
-        brain.Speed = 2.4f;
-        brain.DetectionRange = 24f;
-        brain.AttackRange = 14f;
-        brain.GiveUpRange = 34f;
-        brain.AttackDelay = 2.5f;
-        brain.NeedsClearShot = true;
-        brain.LookObject = enemy.Transform.FindDeep("Muzzle")?.Entity;
-        brain.LookObject1 = enemy.Transform.FindDeep("Muzzle1")?.Entity;
-        brain.Bullet = EnemyBullet;
-        brain.BulletForce = BulletSpeed;
-        brain.ShootDamage = 8f;
-        brain.accuracy = 0.6f;
-        brain.AccuracyRange = 3f;
-        brain.Source = enemy.GetComponent<AudioSource>();
-        brain.Clip = bank.GunShot;
+        BaseBehaviour brain = archetype.Brain switch
+        {
+            EnemyBrain.Brawler => enemy.AddComponent<BaseBehaviour>(),
+            EnemyBrain.Shooter => enemy.AddComponent<ShootingBehaviour>(),
+            _ => throw new ArgumentOutOfRangeException(nameof(archetype), archetype.Brain, "No such enemy brain."),
+        };
+        var t = archetype.Tuning;
+        brain.Speed = t.Speed;
+        brain.DetectionRange = t.DetectionRange;
+        brain.AttackRange = t.AttackRange;
+        brain.GiveUpRange = t.GiveUpRange;
+        brain.AttackDelay = t.AttackDelay;
+        brain.NeedsClearShot = t.NeedsClearShot;
+        if (archetype.Special is { } special)
+        {
+            brain.useSpecial = true;
+            brain.SpecialDamage = special.Damage;
+            brain.SpecialAttackDelay = special.Delay;
+        }
+        if (brain is ShootingBehaviour gunner && archetype.Guns is { } guns)
+        {
+            gunner.LookObject = enemy.Transform.FindDeep("Muzzle")?.Entity;
+            gunner.LookObject1 = enemy.Transform.FindDeep("Muzzle1")?.Entity;
+            gunner.Bullet = EnemyBullet;
+            gunner.BulletForce = BulletSpeed;
+            gunner.ShootDamage = guns.Damage;
+            gunner.accuracy = guns.Accuracy;
+            gunner.AccuracyRange = guns.AccuracyRange;
+            gunner.Source = enemy.GetComponent<AudioSource>();
+            gunner.Clip = bank.GunShot;
+        }
         return brain;
     }
 

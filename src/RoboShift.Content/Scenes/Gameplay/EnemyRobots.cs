@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content.Models.Enemies;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Core;
@@ -18,7 +19,6 @@ namespace RoboShift.Content.Scenes.Gameplay;
 public static class EnemyRobots
 {
     public const string CountName = "Enemies Left";
-    public const float BruteHealth = EnemyRig.BruteHealth;
 
     public static void Build(Scene scene, Level_Data[] levels, Entity canvas)
     {
@@ -41,11 +41,11 @@ public static class EnemyRobots
     /// A sparring enemy for showcases and fixtures: the full rig, with rampage sent back to idle so it stands
     /// its ground and never patrols or chases, and its bar on the HUD.
     /// </summary>
-    public static BaseBehaviour Enemy(Scene scene, RobotContent content, string name, Vector3 at, float yaw, Entity? parent, Entity bars, Canvas? canvas)
+    public static BaseBehaviour Enemy(Scene scene, EnemyArchetype archetype, string name, Vector3 at, float yaw, Entity? parent, Entity bars, Canvas? canvas)
     {
         using (scene.Batch())
         {
-            var robot = EnemyRig.Build(scene, content.Design, name, new Vector2(at.X, at.Z), yaw, parent);
+            var robot = EnemyRig.Build(scene, archetype, name, new Vector2(at.X, at.Z), yaw, parent);
             robot.Transform.Position = at;
             var brain = robot.GetComponent<BaseBehaviour>()!;
             brain.StateConditions = [new BaseBehaviour.UsingState { StateToWork = State.Rampage, NextState = State.Idle }];

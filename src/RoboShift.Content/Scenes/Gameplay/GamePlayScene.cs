@@ -21,23 +21,25 @@ using GameScene = RoboShift.Game.Core.Scenes;
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// The gameplay scene: the city, every level's entities at once (the level controller keeps the chosen
-/// one), the four robots, the camera rig, the sounds and the HUD with its dialogues.
+/// The gameplay scene: the city, the entities of the level being played (every level's record, for the
+/// level controller), the four robots, the camera rig, the sounds and the HUD with its dialogues.
 /// </summary>
 public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = 8 };
+    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = LevelDesign.DefaultTraffic };
 
     public static IEnumerable<float> Build(Scene scene)
     {
         var batch = scene.Batch();
         try
         {
+            int chosen = GameManager.Instance.CurrentLevel;
+            var design = Array.Find(LevelPlan.Levels, l => l.Number == chosen);
             CityDaylight.Build(scene);
             var materials = new KitMaterials();
-            var city = CityGenerator.Generate(scene, City, materials);
+            var city = CityGenerator.Generate(scene, design == null ? City : City with { TrafficCars = design.TrafficCars }, materials);
             // The racers get bodies of their own instead of the kit's static boxes.
             RaceRig.EquipRacers(scene, city);
             CityColliders.Build(scene, city.Racers.Contains);
@@ -54,7 +56,7 @@ public static class GamePlayScene
             }
             yield return 0.7f;
 
-            var levels = LevelBuilder.Build(scene, city, materials, out var spawns);
+            var levels = LevelBuilder.Build(scene, city, materials, chosen, out var spawns);
             var sfx = Sounds(scene);
 
             var control = scene.CreateEntity("Level Controller");
@@ -105,8 +107,7 @@ public static class GamePlayScene
                 car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
             SpecialButton.Build(forms.RobotControls, forms.Manager, robots);
-            int release = LevelDesign.ReleaseLevel - 1;
-            LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, spawns[release], materials);
+            LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city);
             yield return 0.9f;
@@ -115,6 +116,19 @@ public static class GamePlayScene
         {
             batch.Dispose();
         }
+    }
+
+    /// <summary>The tree and start point of the level being played when it begins with the release; null otherwise.</summary>
+    private static (Entity Level, Transform Spawn)? Release(Level_Data[] levels, Transform?[] spawns)
+    {
+        for (int i = 0; i < levels.Length; i++)
+        {
+            if (levels[i].Rules.BeginsWithRelease && levels[i].LevelObject is { } level && spawns[i] is { } spawn)
+            {
+                return (level, spawn);
+            }
+        }
+        return null;
     }
 
     private static Sprite? failIcon;

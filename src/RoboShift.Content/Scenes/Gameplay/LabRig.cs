@@ -18,8 +18,9 @@ using RoboShift.Platform.UI;
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// The robot release: a cage over the release level's start and a camera on it, both under that level
-/// so they exist only there, and the hold panel on the HUD with the lab's hold controller.
+/// The robot release: a cage over the start of a level that begins with the release and a camera on it,
+/// both under that level (built only when it is the one played), and the hold panel on the HUD with the
+/// lab's hold controller.
 /// </summary>
 public static class LabRig
 {
@@ -95,16 +96,20 @@ public static class LabRig
         holder.AddComponent<LabRobotActivator>().robots = robots;
     }
 
-    public static MainCanvasController Build(Scene scene, Entity canvas, Entity robotControls, Level_Data[] levels, Transform releaseSpawn, KitMaterials materials)
+    /// <param name="release">The played level's tree and start point when it begins with the release; the cage and its camera go under it.</param>
+    public static MainCanvasController Build(Scene scene, Entity canvas, Entity robotControls, Level_Data[] levels, (Entity Level, Transform Spawn)? release, KitMaterials materials)
     {
-        var releaseLevel = levels[LevelDesign.ReleaseLevel - 1].LevelObject!;
-        var cover = Cover(scene, releaseLevel, "Robot Release Cover", releaseSpawn.Position, materials);
-
-        var camera = scene.CreateEntity("RobotReleaseCamera", releaseLevel);
-        var at = releaseSpawn.Position;
-        camera.Transform.Position = at + Vector3.Transform(new Vector3(3.5f, 3.2f, 7.5f), releaseSpawn.Rotation);
-        camera.Transform.LookAt(at + new Vector3(0f, 1.4f, 0f));
-        Lens(camera);
+        Entity? cover = null;
+        Entity? camera = null;
+        if (release is var (releaseLevel, releaseSpawn))
+        {
+            cover = Cover(scene, releaseLevel, "Robot Release Cover", releaseSpawn.Position, materials);
+            camera = scene.CreateEntity("RobotReleaseCamera", releaseLevel);
+            var at = releaseSpawn.Position;
+            camera.Transform.Position = at + Vector3.Transform(new Vector3(3.5f, 3.2f, 7.5f), releaseSpawn.Rotation);
+            camera.Transform.LookAt(at + new Vector3(0f, 1.4f, 0f));
+            Lens(camera);
+        }
 
         var steal = scene.CreateEntity("Robot Steal").AddComponent<RobotStealContoller>();
         steal.RobotStealCover = cover;

@@ -13,93 +13,108 @@ using RoboShift.Platform.Scenes;
 namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
-/// Turns the level plan into the level controller's records: one entity tree per level with its finish
-/// rings, a spawn point per level, and the objectives in order. Each kind of objective has its own small
+/// Turns the level plan into the level controller's records, one per level, and builds the entities of the
+/// level being played only: its tree with its finish rings, its spawn point, and its objectives in order. Each kind of objective has its own small
 /// method that makes or finds its marker under its level, so a marker is live only while the controller
 /// shows its objective: rings, the race (finish line, gates, countdown), the tutorial's panels, the lab
 /// door's marker. Parking bays are the city's, kept as parking points only while shown.
 /// </summary>
 public static class LevelBuilder
 {
-    public static Level_Data[] Build(Scene scene, CityLayout city, KitMaterials materials, out Transform[] spawns)
+    /// <summary>
+    /// Every level's record, but the entities (tree, spawn point, markers, enemies) of level number
+    /// <paramref name="chosen"/> only: the others' records keep their rules, texts, clock and rewards, with no
+    /// entity and no start point. A number outside the plan builds no level.
+    /// </summary>
+    public static Level_Data[] Build(Scene scene, CityLayout city, KitMaterials materials, int chosen, out Transform?[] spawns)
     {
         var levels = new Level_Data[LevelPlan.Levels.Length];
-        spawns = new Transform[levels.Length];
-        var ringMesh = RingMesh(out var ringBox);
+        spawns = new Transform?[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
             var design = LevelPlan.Levels[i];
-            var root = scene.CreateEntity("Level " + design.Number);
-            var spawn = scene.CreateEntity("Spawn " + design.Number);
-            var (at, yaw) = SpawnOf(design.Start, city, scene);
-            spawn.Transform.Position = at;
-            spawn.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
-            spawns[i] = spawn.Transform;
-            var objectives = new Objectives_Info[design.Objectives.Length];
-            int ring = 0;
-            int enemy = 0;
-            for (int k = 0; k < objectives.Length; k++)
+            levels[i] = Record(design);
+            if (design.Number == chosen)
             {
-                var o = design.Objectives[k];
-                objectives[k] = new Objectives_Info
-                {
-                    Instruction = o.Instruction,
-                    FinishPoint = o switch
-                    {
-                        ReachRing r => Ring(scene, root, $"Finish {design.Number}.{++ring}", r, ringMesh, ringBox, materials),
-                        DefeatEnemy e => Enemy(scene, root, $"Enemy {design.Number}.{++enemy}", design, e),
-                        WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w, materials),
-                        ParkInBay p => Bay(city, p),
-                        RepairRobot => LabRig.Door(scene, root, city, "Lab Door " + design.Number, materials),
-                        ReadTutorial t => TutorialPanels.Build(scene, root, "Tutorial " + design.Number, t),
-                        _ => throw new InvalidOperationException($"Level {design.Number}: no builder for {o.GetType().Name}."),
-                    },
-                };
-                Mark(objectives[k].FinishPoint, o);
+                spawns[i] = Entities(scene, city, materials, design, levels[i]);
             }
-            levels[i] = new Level_Data
-            {
-                LevelObject = root,
-                PrimaryPlayer = new PlayerSpawn { PlayerIndex = 0, SpawnPoint = spawn.Transform },
-                isStartwithVehicle = design.StartInCar,
-                Objectives = objectives,
-                isTimeBased = design.Timed,
-                Minutes = design.Minutes,
-                Seconds = design.Seconds,
-                currentLevelTitle = design.Title,
-                currentLevelDescription = design.Briefing,
-                GiveReward = design.Rewards != null,
-                RewardLevels = design.Rewards?.Select(r => new Reward_Data
-                {
-                    MinTime = r.MinPercent,
-                    MaxTime = r.MaxPercent,
-                    RewardInfo = new[] { new Reward_Info { RewardType = RewardTypes.Coins, RewardAmount = r.Coins } },
-                }).ToArray() ?? [],
-            };
-            if (enemy > 0)
-            {
-                Navigation(scene, root, design);
-            }
-            root.SetActive(false);
         }
-        KeepMarkedBays(city, levels);
+        KeepMarkedBays(city);
         return levels;
+    }
+
+    /// <summary>The level's data alone: what the controller, the briefing and the HUD read of a level not being played.</summary>
+    private static Level_Data Record(LevelDesign design) => new()
+    {
+        isStartwithVehicle = design.StartInCar,
+        Rules = design.Rules,
+        Objectives = design.Objectives.Select(o => new Objectives_Info { Instruction = o.Instruction }).ToArray(),
+        isTimeBased = design.Timed,
+        Minutes = design.Minutes,
+        Seconds = design.Seconds,
+        currentLevelTitle = design.Title,
+        currentLevelDescription = design.Briefing,
+        GiveReward = design.Rewards != null,
+        RewardLevels = design.Rewards?.Select(r => new Reward_Data
+        {
+            MinTime = r.MinPercent,
+            MaxTime = r.MaxPercent,
+            RewardInfo = new[] { new Reward_Info { RewardType = RewardTypes.Coins, RewardAmount = r.Coins } },
+        }).ToArray() ?? [],
+    };
+
+    /// <summary>The played level's tree, spawn point and objective markers, filled into its record; returns the spawn point.</summary>
+    private static Transform Entities(Scene scene, CityLayout city, KitMaterials materials, LevelDesign design, Level_Data record)
+    {
+        var ringMesh = RingMesh(out var ringBox);
+        var root = scene.CreateEntity("Level " + design.Number);
+        var spawn = scene.CreateEntity("Spawn " + design.Number);
+        var (at, yaw) = SpawnOf(design.Start, city, scene);
+        spawn.Transform.Position = at;
+        spawn.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        var objectives = record.Objectives;
+        int ring = 0;
+        int enemy = 0;
+        for (int k = 0; k < objectives.Length; k++)
+        {
+            var o = design.Objectives[k];
+            objectives[k].FinishPoint = o switch
+            {
+                ReachRing r => Ring(scene, root, $"Finish {design.Number}.{++ring}", r, ringMesh, ringBox, materials),
+                DefeatEnemy e => Enemy(scene, root, $"Enemy {design.Number}.{++enemy}", design, e),
+                WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w, materials),
+                ParkInBay p => Bay(city, p),
+                RepairRobot => LabRig.Door(scene, root, city, "Lab Door " + design.Number, materials),
+                ReadTutorial t => TutorialPanels.Build(scene, root, "Tutorial " + design.Number, t),
+                _ => throw new InvalidOperationException($"Level {design.Number}: no builder for {o.GetType().Name}."),
+            };
+            Mark(objectives[k].FinishPoint, o);
+        }
+        record.LevelObject = root;
+        record.PrimaryPlayer = new PlayerSpawn { PlayerIndex = 0, SpawnPoint = spawn.Transform };
+        if (enemy > 0)
+        {
+            Navigation(scene, root, design);
+        }
+        root.SetActive(false);
+        return spawn.Transform;
     }
 
     /// <summary>
     /// Only a bay that marks a parking objective counts, and only while the controller shows it: marked bays
-    /// start hidden like every marker, the rest keep their paint but their triggers lose the parking tag.
+    /// (of any level in the plan, so the city looks the same whichever level is played) start hidden like
+    /// every marker, the rest keep their paint but their triggers lose the parking tag.
     /// </summary>
-    private static void KeepMarkedBays(CityLayout city, Level_Data[] levels)
+    private static void KeepMarkedBays(CityLayout city)
     {
         var marked = new HashSet<Entity>();
-        foreach (var level in levels)
+        foreach (var design in LevelPlan.Levels)
         {
-            foreach (var o in level.Objectives)
+            foreach (var o in design.Objectives)
             {
-                if (o.FinishPoint != null && city.ParkingBays.Contains(o.FinishPoint))
+                if (o is ParkInBay p && Bay(city, p) is { } bay)
                 {
-                    marked.Add(o.FinishPoint);
+                    marked.Add(bay);
                 }
             }
         }
