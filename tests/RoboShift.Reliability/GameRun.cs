@@ -1,4 +1,5 @@
 using RoboShift.Content.Scenes;
+using RoboShift.Game;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Logging;

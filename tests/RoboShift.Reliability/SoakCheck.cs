@@ -1,4 +1,5 @@
 using RoboShift.Content.Levels;
+using RoboShift.Game;
 using RoboShift.Game.Core;
 
 namespace RoboShift.Reliability;

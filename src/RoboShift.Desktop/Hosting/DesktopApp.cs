@@ -1,6 +1,7 @@
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
+using RoboShift.Game;
 using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
 using RoboShift.Game.Input;

@@ -9,7 +9,7 @@ public static class RunOrders
     /// <summary>Overlays (help, settings, confirmations) take the back key before the screen under them.</summary>
     public const int Overlay = -100;
 
-    /// <summary>The level controller starts before the mode manager, which reads the car-start flag it hands over.</summary>
+    /// <summary>The level controller starts before the mode manager, which reads the car-start flag of its level record.</summary>
     public const int LevelController = -100;
 
     /// <summary>The pause key is read after the overlays have had the back key and before the level's components act.</summary>

@@ -1,4 +1,3 @@
-using RoboShift.Game.Hud;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Services;
@@ -93,10 +92,6 @@ public sealed partial class Vrel_GameController : Component
 
         isTimerEnabled = level.isTimeBased;
         Game_Elements.Timer?.SetActive(isTimerEnabled);
-        if (Engine.FindComponent<Vehicle.TransformManager>() is { } forms)
-        {
-            forms.isStartWithVehicle = level.isStartwithVehicle;
-        }
         session.TotalObjectives = level.Objectives.Length;
         if (!session.Initialized)
         {

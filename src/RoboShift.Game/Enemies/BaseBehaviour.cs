@@ -1,4 +1,5 @@
 using RoboShift.Game.Core;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Effects;
@@ -18,7 +19,7 @@ namespace RoboShift.Game.Enemies;
 /// States in <c>.States.cs</c>, damage and death in <c>.Damage.cs</c>, the attack animation in
 /// <c>.Animation.cs</c>.
 /// </summary>
-public partial class BaseBehaviour : Component, AIBehaviourInterface<float>
+public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, IStrikeTarget
 {
     public const float BarTweenSeconds = 0.25f;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using RoboShift.Game.Health;
-using RoboShift.Game.Player;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;

@@ -1,3 +1,4 @@
+using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 
 namespace RoboShift.Game.Health;

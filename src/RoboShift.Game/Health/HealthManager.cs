@@ -27,7 +27,7 @@ public sealed class HealthManager : Component
     public Image? playerHealthSlider;
 
     /// <summary>The bar's band pattern, warning sign and percentage; optional.</summary>
-    public Hud.HealthDisplay? Display;
+    public IHealthDisplay? Display;
     public Prefab? blast;
     public bool isrobot;
     public bool iscar;

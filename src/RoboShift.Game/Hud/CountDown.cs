@@ -1,4 +1,5 @@
 using System.Collections;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Timing;
 using RoboShift.Platform.UI;
@@ -9,7 +10,7 @@ namespace RoboShift.Game.Hud;
 /// A button cooldown: locks the button and fills the image in steps of <see cref="delay"/> until the
 /// cooldown's time is counted, then unlocks it. Scaled time, so a pause holds it.
 /// </summary>
-public sealed class CountDown : Component
+public sealed class CountDown : Component, ISpecialCooldown
 {
     /// <summary>Seconds per step.</summary>
     public float delay;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RoboShift.Game.Health;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.UI;
@@ -10,7 +11,7 @@ namespace RoboShift.Game.Hud;
 /// <see cref="HealthBand"/>, a warning sign shows in the critical band, and the share is written as a
 /// percentage. Everything is set only when it changes.
 /// </summary>
-public sealed class HealthDisplay : Component
+public sealed class HealthDisplay : Component, IHealthDisplay
 {
     public const float HurtAtOrBelow = 0.5f;
     public const float CriticalAtOrBelow = 0.25f;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RoboShift.Game.Health;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;

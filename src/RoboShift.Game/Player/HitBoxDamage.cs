@@ -1,4 +1,3 @@
-using RoboShift.Game.Enemies;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
@@ -142,7 +141,7 @@ public sealed class HitBoxDamage : Component
         {
             return;
         }
-        object receiver = (object?)hit.GetComponentInParent<BaseBehaviour>() ?? hit;
+        object receiver = (object?)hit.GetComponentInParent<IStrikeTarget>() ?? hit;
         for (int i = 0; i < struckCount; i++)
         {
             if (ReferenceEquals(struck[i], receiver))

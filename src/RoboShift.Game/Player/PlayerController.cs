@@ -1,6 +1,5 @@
 using RoboShift.Game.Cameras;
 using RoboShift.Game.Core;
-using RoboShift.Game.Enemies;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Effects;
@@ -46,7 +45,7 @@ public sealed partial class PlayerController : Component
     public int maxSpecialState = 3;
 
     /// <summary>The special button's cooldown on the HUD; while it counts, the special key and button do nothing.</summary>
-    public RoboShift.Game.Hud.CountDown? SpecialCooldown;
+    public ISpecialCooldown? SpecialCooldown;
 
     public float SpecialCooldownSeconds = 6f;
     public Trail? Trail;
@@ -239,7 +238,7 @@ public sealed partial class PlayerController : Component
         {
             return;
         }
-        Target.GetComponentInParent<BaseBehaviour>()?.RecieveDamage(damage);
+        Target.GetComponentInParent<IStrikeTarget>()?.RecieveDamage(damage);
     }
 
     /// <summary>A blow landed on <paramref name="hit"/>: its flash and sparks, the hit sound, a short freeze and a camera kick.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RoboShift.Game.Core;
-using RoboShift.Game.Enemies;
 using RoboShift.Platform.Entities;
 
 namespace RoboShift.Game.Player;

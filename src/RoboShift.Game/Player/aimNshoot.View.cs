@@ -1,6 +1,6 @@
 using System.Numerics;
 using RoboShift.Game.Cameras;
-using RoboShift.Game.Hud;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Entities;
 
 namespace RoboShift.Game.Player;

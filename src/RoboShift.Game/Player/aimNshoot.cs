@@ -1,7 +1,6 @@
 using System.Numerics;
 using RoboShift.Game.Cameras;
 using RoboShift.Game.Core;
-using RoboShift.Game.Hud;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;

@@ -1,4 +1,3 @@
-using RoboShift.Game.Health;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;

@@ -33,6 +33,9 @@ public sealed class ReplayDirector : Component
     private int frames;
     private bool done;
 
+    /// <summary>The settings keys a recording carries (the registry's, handed over by the scene's builder).</summary>
+    public IReadOnlyList<string> CarriedSettings = [];
+
     /// <summary>The replay being watched, or null while recording.</summary>
     public ReplayRecord? Watching { get; private set; }
 
@@ -44,11 +47,11 @@ public sealed class ReplayDirector : Component
     {
         if (ReplaySession.Pending is { } pending)
         {
-            Engine.Settings.BeginOverride(ReplaySettings.Keys, pending.Settings);
+            Engine.Settings.BeginOverride(CarriedSettings, pending.Settings);
         }
         else
         {
-            settings = ReplaySettings.Capture(Engine.Settings);
+            settings = ReplaySettings.Capture(Engine.Settings, CarriedSettings);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class ReplayRecord
 
     public required InputTape Input { get; init; }
 
-    /// <summary>The stored values play read when the run began (<see cref="ReplaySettings.Keys"/> that were set).</summary>
+    /// <summary>The stored values play read when the run began (the carried keys of <see cref="ReplaySettings"/> that were set).</summary>
     public KeyValuePair<string, int>[] Settings { get; init; } = [];
 
     /// <summary>The player's position every <see cref="PathInterval"/> frames from the first.</summary>

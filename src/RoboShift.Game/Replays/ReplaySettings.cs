@@ -1,33 +1,21 @@
-using RoboShift.Game.Core;
-using RoboShift.Game.Menus;
-using RoboShift.Game.Player;
 using RoboShift.Platform.Services;
 
 namespace RoboShift.Game.Replays;
 
 /// <summary>
 /// The stored values that play reads besides the input, so a recording carries them and its replay reads
-/// them instead of the watcher's: the ammunition left, the robot index, the map (which the route and
-/// "Follow Route" need), hit-stop and shake (time and camera) and the field of view. The bindings,
-/// press-once-to-hold, sensitivity and inverted look act before the input is taped, so the tape has them.
+/// them instead of the watcher's. Each module registers the keys it keeps that way
+/// (<see cref="Core.GameRegistry.CarriedSettings"/>): the ammunition left, the robot index, the map (which
+/// the route and "Follow Route" need), hit-stop and shake (time and camera) and the field of view. The
+/// bindings, press-once-to-hold, sensitivity and inverted look act before the input is taped, so the tape has them.
 /// </summary>
 public static class ReplaySettings
 {
-    public static readonly string[] Keys =
-    [
-        aimNshoot.BulletsKey,
-        Vrel_PlayerSelection.ActivePlayerKey,
-        GameSettings.Minimap,
-        GameSettings.HitStop,
-        GameSettings.ScreenShake,
-        GameSettings.FieldOfView,
-    ];
-
     /// <summary>The carried keys that are stored, with their values.</summary>
-    public static KeyValuePair<string, int>[] Capture(SettingsStore settings)
+    public static KeyValuePair<string, int>[] Capture(SettingsStore settings, IReadOnlyList<string> keys)
     {
         var kept = new List<KeyValuePair<string, int>>();
-        foreach (string key in Keys)
+        foreach (string key in keys)
         {
             if (settings.Has(key))
             {

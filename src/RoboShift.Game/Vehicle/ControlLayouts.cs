@@ -1,4 +1,4 @@
-using RoboShift.Game.Hud;
+using RoboShift.Game.Core;
 using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Vehicle;

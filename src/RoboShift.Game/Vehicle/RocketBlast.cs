@@ -1,4 +1,4 @@
-using RoboShift.Game.Health;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;

@@ -90,6 +90,11 @@ public sealed class TransformManager : Component
         }
         ready = true;
         controller = Engine.FindWithTag(GameTags.GameController)?.GetComponent<Vrel_GameController>();
+        // The level controller has started (it runs first); its level record says whether the level begins in the car.
+        if (controller?.LevelRecord is { } record)
+        {
+            isStartWithVehicle = record.isStartwithVehicle;
+        }
         if (transformation != null)
         {
             transformation.Finished = SequenceEnded;

@@ -1,4 +1,4 @@
-using RoboShift.Game.Health;
+using RoboShift.Game.Core;
 using RoboShift.Game.Tests.Core;
 using RoboShift.Platform.Entities;
 

@@ -1,4 +1,4 @@
-using RoboShift.Game.Health;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Pooling;
 

@@ -38,7 +38,7 @@ public sealed class ReadableWithoutColourTests
         health.ReducePlayerHealth(damage);
         run.RunFrames(2);
 
-        var display = health.Display!;
+        var display = (HealthDisplay)health.Display!;
         Assert.True(display.Fill!.Entity.ActiveInHierarchy);
         Assert.Equal(band, display.Band);
         Assert.Equal(text, display.Percent!.Value);

@@ -15,7 +15,7 @@ public sealed class SpecialCooldownTests
     {
         using var run = GamePlayRun.Open(1);
         var controller = run.Player.GetComponent<PlayerController>()!;
-        var cooldown = controller.SpecialCooldown!;
+        var cooldown = (CountDown)controller.SpecialCooldown!;
         var button = cooldown.GetComponent<Button>()!;
         var anime = run.Player.GetComponent<AnimationController>()!;
 

@@ -3,6 +3,7 @@ using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Cameras;
 using RoboShift.Game.Enemies;
 using RoboShift.Game.Hud;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.UI;
 

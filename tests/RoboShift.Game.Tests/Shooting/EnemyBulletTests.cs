@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Game.Core;
+using RoboShift.Game.Enemies;
 using RoboShift.Game.Health;
 using RoboShift.Game.Player;
 using RoboShift.Game.Tests.Core;

@@ -77,7 +77,7 @@ public static class GamePlayScene
                 new GameOver { Icon = FailIcon, Reason = "The mission failed: out of time, out of health or out-raced." },
             };
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
-            control.AddComponent<ReplayDirector>();
+            control.AddComponent<ReplayDirector>().CarriedSettings = GameModules.Registry.CarriedSettings;
             ReplayGhostRig.Build(scene);
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;

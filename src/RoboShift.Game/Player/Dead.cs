@@ -1,7 +1,7 @@
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Pooling;
 
-namespace RoboShift.Game.Health;
+namespace RoboShift.Game.Player;
 
 /// <summary>Death notifier: scene events call it; it can blow the robot up and tells every subscriber.</summary>
 public sealed class Dead : Component

@@ -1,6 +1,6 @@
 using RoboShift.Platform.Entities;
 
-namespace RoboShift.Game.Health;
+namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The one way game code deals damage to an entity. Damage is a float wherever it travels. Components that

@@ -1,4 +1,4 @@
-namespace RoboShift.Game.Health;
+namespace RoboShift.Game.Core;
 
 /// <summary>
 /// A component that takes damage by call. <see cref="DamageDelivery"/> hands it every hit on its entity

@@ -1,4 +1,4 @@
-namespace RoboShift.Game.Health;
+namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The entry points a hit is delivered under, named after the messages that carry it to receivers that

@@ -3,7 +3,7 @@ using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Rendering;
 
-namespace RoboShift.Game.Player;
+namespace RoboShift.Game.Enemies;
 
 /// <summary>
 /// An enemy's bullet: it lives at most <see cref="LifeSeconds"/> and dies on its first solid contact. Only a

@@ -3,7 +3,7 @@ using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 
-namespace RoboShift.Game.Enemies;
+namespace RoboShift.Game.Player;
 
 /// <summary>
 /// A struck robot flashes: its parts take the flash material for a moment and sparks fly from the point

@@ -1,10 +1,11 @@
+using RoboShift.Game.Core;
 using RoboShift.Game.Input;
 using RoboShift.Game.Menus;
 using RoboShift.Game.Replays;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Vehicles;
 
-namespace RoboShift.Game.Core;
+namespace RoboShift.Game;
 
 /// <summary>
 /// Starts a fresh session and applies the command line to a fresh engine before the first scene opens: the game's input

@@ -1,6 +1,6 @@
 using RoboShift.Platform.UI;
 
-namespace RoboShift.Game.Hud;
+namespace RoboShift.Game.Core;
 
 public static class Helper
 {
