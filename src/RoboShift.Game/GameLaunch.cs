@@ -8,7 +8,7 @@ using RoboShift.Platform.Vehicles;
 namespace RoboShift.Game;
 
 /// <summary>
-/// Starts a fresh session and applies the command line to a fresh engine before the first scene opens: the game's input
+/// Applies the command line to a fresh engine before the first scene opens: the game's input
 /// names, the data folder, the seed, the player's settings, and a level and robot chosen up front (as if picked in the menus).
 /// </summary>
 public static class GameLaunch
@@ -18,7 +18,6 @@ public static class GameLaunch
     /// <summary>Returns the scene to open first when the command line names none (null: the first registered).</summary>
     public static string? Apply(Engine engine)
     {
-        ProcessState.Reset();
         GameInput.Define(engine.Input);
         CarInput.Define(engine.Input);
         var launch = engine.Launch;

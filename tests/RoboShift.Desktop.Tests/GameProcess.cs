@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace RoboShift.Desktop.Tests;
 
-/// <summary>Runs the built program as its own process, the way a player or a script would start it.</summary>
+/// <summary>
+/// Runs the built program as its own process, the way a player or a script would start it. Its default
+/// data folder is a fresh temporary one, so a run that names none never meets the player's or another test's.
+/// </summary>
 internal static class GameProcess
 {
     public static (int Code, string Out, string Err) Run(params string[] args)
@@ -13,20 +16,29 @@ internal static class GameProcess
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        string home = Directory.CreateTempSubdirectory("roboshift-process-").FullName;
+        start.Environment["XDG_DATA_HOME"] = home;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RoboShift.dll"));
         foreach (string a in args)
         {
             start.ArgumentList.Add(a);
         }
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        try
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"RoboShift {string.Join(' ', args)} did not finish.");
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException($"RoboShift {string.Join(' ', args)} did not finish.");
+            }
+            return (p.ExitCode, output.Result, errors.Result);
         }
-        return (p.ExitCode, output.Result, errors.Result);
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
     }
 
     public static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);

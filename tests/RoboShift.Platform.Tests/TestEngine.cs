@@ -4,18 +4,16 @@ using RoboShift.Platform.Logging;
 namespace RoboShift.Platform.Tests;
 
 /// <summary>
-/// A headless engine with its log captured, stepped at 60 frames a second, with a few input names of
-/// the kind a game defines at launch.
+/// The shared test host with a few input names of the kind a game defines at launch.
 /// </summary>
-internal sealed class TestEngine : HeadlessHost
+internal sealed class TestEngine : TestHost
 {
     private static readonly string[] GameButtons = ["Jump", "Sprint", "Fire"];
     private static readonly string[] GameAxes = ["Horizontal", "Joystick Move Y"];
 
     public TestEngine(float frameTime = 1f / 60f)
-        : base(new Engine(), frameTime)
+        : base(frameTime: frameTime)
     {
-        Engine.Log.AddSink(LogLines);
         foreach (var name in GameButtons)
         {
             Engine.Input.DefineButton(name);
@@ -26,5 +24,5 @@ internal sealed class TestEngine : HeadlessHost
         }
     }
 
-    public LogCapture LogLines { get; } = new();
+    public LogCapture LogLines => Lines;
 }

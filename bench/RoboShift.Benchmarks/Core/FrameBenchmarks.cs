@@ -12,7 +12,7 @@ public class FrameBenchmarks
     private HeadlessHost host = null!;
 
     [Params(10_000)]
-    public int Entities;
+    public int Entities { get; set; }
 
     [GlobalSetup]
     public void Setup()

@@ -16,7 +16,7 @@ public class InputRecordingBenchmarks
     private InputRecorder recorder = null!;
 
     [Params(false, true)]
-    public bool Recording;
+    public bool Recording { get; set; }
 
     [GlobalSetup]
     public void Setup()

@@ -21,7 +21,6 @@ public class LevelFlowBenchmarks
         folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
         host = new HeadlessHost();
         host.Engine.UseDataFolder(folder);
-        ProcessState.Reset();
         host.Engine.Scenes.Register(nameof(Scenes.GamePlay), Build);
         GameManager.Instance.CurrentLevel = 1;
         host.Engine.Scenes.Load(nameof(Scenes.GamePlay));
@@ -31,7 +30,6 @@ public class LevelFlowBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -24,7 +24,7 @@ public class EnemyFrameBenchmarks : LevelFrameBenchmark
     protected override int FramesPerRun => 1200;
 
     [Params(20, 50, 100)]
-    public int Enemies;
+    public int Enemies { get; set; }
 
     [GlobalSetup]
     public void Setup()

@@ -26,7 +26,6 @@ public class GamePlayLoadBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        ProcessState.Reset();
         host = new HeadlessHost();
         host.Engine.UseDataFolder(folder);
         SceneCatalog.RegisterAll(host.Engine.Scenes);
@@ -39,7 +38,6 @@ public class GamePlayLoadBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -28,7 +28,6 @@ public abstract class LevelFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -47,7 +46,6 @@ public abstract class LevelFrameBenchmark
     protected void Open(int level)
     {
         folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        ProcessState.Reset();
         Host = new HeadlessHost();
         Host.Engine.UseDataFolder(folder);
         SceneCatalog.RegisterAll(Host.Engine.Scenes);

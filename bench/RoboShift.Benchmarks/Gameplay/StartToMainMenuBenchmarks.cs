@@ -24,7 +24,6 @@ public class StartToMainMenuBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        ProcessState.Reset();
         host = new HeadlessHost();
         host.Engine.UseDataFolder(folder);
         SceneCatalog.RegisterAll(host.Engine.Scenes);
@@ -33,7 +32,6 @@ public class StartToMainMenuBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -28,7 +28,6 @@ internal static class LevelRenderHarness
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(1280, 720, "RoboShift level benchmark");
         string folder = Directory.CreateTempSubdirectory("roboshift-bench-").FullName;
-        ProcessState.Reset();
         var host = new HeadlessHost();
         var engine = host.Engine;
         engine.UseDataFolder(folder);
@@ -100,7 +99,6 @@ internal static class LevelRenderHarness
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{settings[s].Name,-30} {ms,7:0.0} ms/frame {1000.0 / ms,6:0.0} fps (rounds {times[s][0]:0.0}–{times[s][^1]:0.0} ms)   {lines[s]}, {allocated[s] / (double)frames:0.#} B/frame"));
         }
-        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
         return 0;
     }

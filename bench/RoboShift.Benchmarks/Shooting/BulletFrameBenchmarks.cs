@@ -34,7 +34,6 @@ public class BulletFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        ProcessState.Reset();
         host = new HeadlessHost();
         var scene = host.Engine.Scenes.Active;
         using (scene.Batch())
@@ -61,9 +60,6 @@ public class BulletFrameBenchmarks
             throw new InvalidOperationException($"The range is not firing as it should ({Live} live bullets and impacts).");
         }
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => ProcessState.Reset();
 
     [Benchmark]
     public void Frame()

@@ -16,7 +16,7 @@ public class TrafficBenchmarks
     private HeadlessHost host = null!;
 
     [Params(30)]
-    public int TrafficCars;
+    public int TrafficCars { get; set; }
 
     [GlobalSetup]
     public void Setup()

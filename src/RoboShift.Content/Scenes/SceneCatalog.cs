@@ -12,7 +12,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        Vrel_SaveLoad.LastLevel = LevelPlan.Levels.Length;
+        GameSession.Of(scenes.Engine).LastLevel = LevelPlan.Levels.Length;
         GameModules.Registry.RegisterScenes(scenes);
     }
 }

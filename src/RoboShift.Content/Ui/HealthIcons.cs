@@ -9,18 +9,15 @@ namespace RoboShift.Content.Ui;
 /// </summary>
 public static class HealthIcons
 {
-    private static Sprite? warning;
-    private static Sprite? enemyCross;
-    private static Sprite?[]? playerPatterns;
-    private static Sprite?[]? enemyPatterns;
-
     /// <summary>The player's bar by band: plain, stripes, dense stripes (drawn once, at half the fill's size).</summary>
-    public static Sprite?[] PlayerPatterns => playerPatterns ??=
-        [null, Stripes("HealthHurt", 226, 16, 12), Stripes("HealthCritical", 226, 16, 6)];
+    public static Sprite?[] PlayerPatterns => PlayerPatternsSprites.Value;
+
+    private static readonly Lazy<Sprite?[]> PlayerPatternsSprites = new(() => [null, Stripes("HealthHurt", 226, 16, 12), Stripes("HealthCritical", 226, 16, 6)]);
 
     /// <summary>An enemy's bar by band, at its fill's size.</summary>
-    public static Sprite?[] EnemyPatterns => enemyPatterns ??=
-        [null, Stripes("EnemyHurt", 142, 12, 8), Stripes("EnemyCritical", 142, 12, 4)];
+    public static Sprite?[] EnemyPatterns => EnemyPatternsSprites.Value;
+
+    private static readonly Lazy<Sprite?[]> EnemyPatternsSprites = new(() => [null, Stripes("EnemyHurt", 142, 12, 8), Stripes("EnemyCritical", 142, 12, 4)]);
 
     /// <summary>Diagonal stripes <paramref name="period"/> pixels apart over a picture of <paramref name="width"/> × <paramref name="height"/>; the bar stretches it over its fill.</summary>
     public static Sprite Stripes(string name, int width, int height, int period) => Sprite.Generate(name, width, height, (x, y) =>
@@ -30,7 +27,9 @@ public static class HealthIcons
     });
 
     /// <summary>A warning triangle with an exclamation mark.</summary>
-    public static Sprite Warning => warning ??= Sprite.Generate("Warning", 64, 64, (x, y) =>
+    public static Sprite Warning => WarningSprite.Value;
+
+    private static readonly Lazy<Sprite> WarningSprite = new(() => Sprite.Generate("Warning", 64, 64, (x, y) =>
     {
         float u = MathF.Abs(x + 0.5f - 32f);
         float v = y + 0.5f;
@@ -42,10 +41,12 @@ public static class HealthIcons
         bool rim = u > half - 5f || v > 53f;
         bool mark = u < 3.5f && ((v > 20f && v < 40f) || (v > 44f && v < 50f));
         return rim ? Color.FromHex(0x111316) : mark ? Color.FromHex(0x111316) : Color.FromHex(0xF0E442);
-    });
+    }));
 
     /// <summary>The enemy's cross, as on the maps: light strokes on a dark disc.</summary>
-    public static Sprite EnemyCross => enemyCross ??= Sprite.Generate("EnemyCross", 32, 32, (x, y) =>
+    public static Sprite EnemyCross => EnemyCrossSprite.Value;
+
+    private static readonly Lazy<Sprite> EnemyCrossSprite = new(() => Sprite.Generate("EnemyCross", 32, 32, (x, y) =>
     {
         float u = x + 0.5f - 16f, v = y + 0.5f - 16f;
         if (u * u + v * v > 15.5f * 15.5f)
@@ -54,5 +55,5 @@ public static class HealthIcons
         }
         bool stroke = (MathF.Abs(u - v) < 3.2f || MathF.Abs(u + v) < 3.2f) && u * u + v * v < 11f * 11f;
         return stroke ? Color.FromHex(0xF2F5FF) : Color.FromHex(0x111316);
-    });
+    }));
 }

@@ -6,43 +6,45 @@ namespace RoboShift.Content.Ui;
 /// <summary>Small pictures drawn in code for the interface.</summary>
 public static class Icons
 {
-    private static Sprite? padlock;
-    private static Sprite? marker;
-
-    private static Sprite? markerLeft;
-    private static Sprite? markerRight;
-    private static Sprite? markerUp;
-
     /// <summary>Four short strokes round an open centre, so what is aimed at stays visible.</summary>
-    public static Sprite Crosshair => crosshair ??= Sprite.Generate("Crosshair", 64, 64, (x, y) =>
+    public static Sprite Crosshair => CrosshairSprite.Value;
+
+    private static readonly Lazy<Sprite> CrosshairSprite = new(() => Sprite.Generate("Crosshair", 64, 64, (x, y) =>
     {
         float u = MathF.Abs(x - 31.5f), v = MathF.Abs(y - 31.5f);
         bool stroke = (u < 2.5f && v is > 9f and < 27f) || (v < 2.5f && u is > 9f and < 27f);
         bool dot = u < 2f && v < 2f;
         return stroke || dot ? Color.White : Color.Clear;
-    });
+    }));
 
     /// <summary>The hit mark: four diagonal ticks round the cross-hair.</summary>
-    public static Sprite HitMark => hitMark ??= Sprite.Generate("HitMark", 64, 64, (x, y) =>
+    public static Sprite HitMark => HitMarkSprite.Value;
+
+    private static readonly Lazy<Sprite> HitMarkSprite = new(() => Sprite.Generate("HitMark", 64, 64, (x, y) =>
     {
         float u = x - 31.5f, v = y - 31.5f;
         float r = MathF.Max(MathF.Abs(u), MathF.Abs(v));
         bool diagonal = MathF.Abs(MathF.Abs(u) - MathF.Abs(v)) < 2.5f;
         return diagonal && r is > 12f and < 26f ? Color.White : Color.Clear;
-    });
-
-    private static Sprite? crosshair;
-    private static Sprite? hitMark;
+    }));
 
     /// <summary>A downward pointer with a dark rim, for the objective marker on the HUD.</summary>
-    public static Sprite Marker => marker ??= Sprite.Generate("Marker", 64, 64, MarkerPixel);
+    public static Sprite Marker => MarkerSprite.Value;
+
+    private static readonly Lazy<Sprite> MarkerSprite = new(() => Sprite.Generate("Marker", 64, 64, MarkerPixel));
 
     /// <summary>The marker turned to point left, right or up, for an objective off the screen's side or top.</summary>
-    public static Sprite MarkerLeft => markerLeft ??= Sprite.Generate("MarkerLeft", 64, 64, (x, y) => MarkerPixel(y, 63 - x));
+    public static Sprite MarkerLeft => MarkerLeftSprite.Value;
 
-    public static Sprite MarkerRight => markerRight ??= Sprite.Generate("MarkerRight", 64, 64, (x, y) => MarkerPixel(63 - y, x));
+    private static readonly Lazy<Sprite> MarkerLeftSprite = new(() => Sprite.Generate("MarkerLeft", 64, 64, (x, y) => MarkerPixel(y, 63 - x)));
 
-    public static Sprite MarkerUp => markerUp ??= Sprite.Generate("MarkerUp", 64, 64, (x, y) => MarkerPixel(x, 63 - y));
+    public static Sprite MarkerRight => MarkerRightSprite.Value;
+
+    private static readonly Lazy<Sprite> MarkerRightSprite = new(() => Sprite.Generate("MarkerRight", 64, 64, (x, y) => MarkerPixel(63 - y, x)));
+
+    public static Sprite MarkerUp => MarkerUpSprite.Value;
+
+    private static readonly Lazy<Sprite> MarkerUpSprite = new(() => Sprite.Generate("MarkerUp", 64, 64, (x, y) => MarkerPixel(x, 63 - y)));
 
     private static Color MarkerPixel(int x, int y)
     {
@@ -61,7 +63,9 @@ public static class Icons
     }
 
     /// <summary>A padlock on a dark tile, for locked levels.</summary>
-    public static Sprite Padlock => padlock ??= Sprite.Generate("Padlock", 96, 96, PadlockPixel);
+    public static Sprite Padlock => PadlockSprite.Value;
+
+    private static readonly Lazy<Sprite> PadlockSprite = new(() => Sprite.Generate("Padlock", 96, 96, PadlockPixel));
 
     private static Color PadlockPixel(int x, int y)
     {

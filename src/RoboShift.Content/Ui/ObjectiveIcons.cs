@@ -7,17 +7,16 @@ namespace RoboShift.Content.Ui;
 /// <summary>The pictures of the objective kinds beside the HUD pointer: a ring, a chequered flag, a "P", a plus, each light on a dark disc.</summary>
 public static class ObjectiveIcons
 {
-    private static Sprite?[]? byKind;
-
     /// <summary>Indexed by <see cref="ObjectiveKind"/>; <see cref="ObjectiveKind.Other"/> has none.</summary>
-    public static Sprite?[] ByKind => byKind ??=
-    [
+    public static Sprite?[] ByKind => ByKindSprites.Value;
+
+    private static readonly Lazy<Sprite?[]> ByKindSprites = new(() => [
         null,
         Badge("RingBadge", (u, v) => u * u + v * v is > 9f * 9f and < 15f * 15f),
         Badge("RaceBadge", (u, v) => MathF.Abs(u) < 14f && MathF.Abs(v) < 11f && ((int)MathF.Floor((u + 14f) / 7f) + (int)MathF.Floor((v + 11f) / 5.5f)) % 2 == 0),
         Badge("ParkingBadge", Parking),
         Badge("RepairBadge", (u, v) => (MathF.Abs(u) < 4f && MathF.Abs(v) < 14f) || (MathF.Abs(v) < 4f && MathF.Abs(u) < 14f)),
-    ];
+    ]);
 
     private static bool Parking(float u, float v)
     {

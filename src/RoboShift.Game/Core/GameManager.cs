@@ -4,15 +4,13 @@ namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The session state of the running game: what the menus chose, whether progress is loaded, and the
-/// state of the level being played. Lives for the whole process; objective and loss reports go through it.
+/// state of the level being played. One per engine (<see cref="GameSession"/>); objective and loss reports go through it.
 /// </summary>
 public sealed class GameManager
 {
     public const string LooseStatus = "Loose";
     public const float FullHealth = 300f;
     public const string ControllerTag = GameTags.GameController;
-
-    private static GameManager? instance;
 
     public bool Initialized;
     public int CurrentLevel;
@@ -25,14 +23,12 @@ public sealed class GameManager
     public float PlayerHealth = FullHealth;
     public bool Dontdestroyonload;
 
-    private GameManager()
+    internal GameManager()
     {
     }
 
-    public static GameManager Instance => instance ??= new GameManager();
-
-    /// <summary>Forgets the session, as a new process would start; <see cref="ProcessState.Reset"/> calls it.</summary>
-    internal static void ResetInstance() => instance = null;
+    /// <summary>The session of the engine running on this thread.</summary>
+    public static GameManager Instance => GameSession.Current.Manager;
 
     /// <summary>Reports one finished objective; the level controller decides what follows.</summary>
     public void TaskComplete()

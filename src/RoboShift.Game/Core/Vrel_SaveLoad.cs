@@ -16,9 +16,13 @@ public static class Vrel_SaveLoad
 
     /// <summary>
     /// The number of the game's last level, for checking a loaded <see cref="SaveData.Level"/>; the shipped
-    /// scenes set it when they are registered.
+    /// scenes set it when they are registered (<see cref="GameSession.LastLevel"/>).
     /// </summary>
-    public static int LastLevel { get; set; } = int.MaxValue;
+    public static int LastLevel
+    {
+        get => GameSession.Current.LastLevel;
+        set => GameSession.Current.LastLevel = value;
+    }
 
     /// <summary>Stores the progress; false when it could not be written (the reason is logged).</summary>
     public static bool SaveProgress()

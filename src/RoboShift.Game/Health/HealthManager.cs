@@ -3,6 +3,7 @@ using RoboShift.Game.Core;
 using RoboShift.Game.Player;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Pooling;
 using RoboShift.Platform.UI;
@@ -18,7 +19,12 @@ public sealed class HealthManager : Component
 {
     public const float BlastLifetime = 2f;
 
-    public static HealthManager? instance;
+    /// <summary>The running engine's manager: the last one created, until it is destroyed.</summary>
+    public static HealthManager? instance
+    {
+        get => Engine.HasCurrent ? Engine.Current.Services.Find<Latest>()?.Manager : null;
+        set => Engine.Current.Services.GetOrAdd<Latest>().Manager = value;
+    }
 
     // Enemies hit the player many times a fight; each distinct amount's line is made once.
     private static readonly Player.AmountText DamageLines = new("ReducePlayerHealth called ");
@@ -36,9 +42,6 @@ public sealed class HealthManager : Component
     public float MaxHealth;
     public Transform? Robot;
     public Transform? Car;
-
-    // A fresh session forgets the manager of the last scene, as a new launch would.
-    static HealthManager() => ProcessState.Track(() => instance = null);
 
     public void AssignPlayers(Entity? Robo, Entity? Vehicle)
     {
@@ -58,13 +61,13 @@ public sealed class HealthManager : Component
         Display?.Show(Fraction);
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Engine.Services.GetOrAdd<Latest>().Manager = this;
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
+        if (Engine.Services.Find<Latest>() is { } latest && latest.Manager == this)
         {
-            instance = null;
+            latest.Manager = null;
         }
     }
 
@@ -191,5 +194,10 @@ public sealed class HealthManager : Component
             Robot = main.Transform;
             isrobot = true;
         }
+    }
+
+    private sealed class Latest
+    {
+        public HealthManager? Manager;
     }
 }

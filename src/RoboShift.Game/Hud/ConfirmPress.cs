@@ -10,8 +10,6 @@ namespace RoboShift.Game.Hud;
 /// </summary>
 public static class ConfirmPress
 {
-    private static Engine? engineSeen;
-    private static int consumedFrame = -1;
 
     /// <summary>
     /// True for the first taker of this frame's press. With <paramref name="submitOnly"/> only "Submit"
@@ -26,19 +24,18 @@ public static class ConfirmPress
             return false;
         }
         int frame = engine.Time.FrameCount;
-        if (engineSeen == engine && consumedFrame == frame)
+        var taken = engine.Services.GetOrAdd<Taken>();
+        if (taken.Frame == frame)
         {
             return false;
         }
-        engineSeen = engine;
-        consumedFrame = frame;
+        taken.Frame = frame;
         return true;
     }
 
-    /// <summary>Forgets the frame taken, as a new process would.</summary>
-    internal static void Reset()
+    /// <summary>The frame whose press was taken, kept by each engine.</summary>
+    private sealed class Taken
     {
-        engineSeen = null;
-        consumedFrame = -1;
+        public int Frame = -1;
     }
 }

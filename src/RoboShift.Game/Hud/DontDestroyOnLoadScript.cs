@@ -3,7 +3,7 @@ using RoboShift.Platform.Entities;
 
 namespace RoboShift.Game.Hud;
 
-/// <summary>Keeps the first such entity of the process alive across scene loads; later copies stay with their scenes.</summary>
+/// <summary>Keeps the first such entity of the session alive across scene loads; later copies stay with their scenes.</summary>
 public sealed class DontDestroyOnLoadScript : Component
 {
     protected override void OnStart()

@@ -6,47 +6,50 @@ namespace RoboShift.Game.Input;
 /// Listens for the next control the player presses, for the controls page: while <see cref="Listening"/>
 /// the devices report every key, mouse button, gamepad button and trigger that goes down, and the first
 /// one is kept in <see cref="Captured"/>. Controls already held when listening starts do not count.
+/// The running engine keeps the listening state (<see cref="CaptureState"/>).
 /// </summary>
 public static class ControlCapture
 {
-    private static readonly DeviceControl[] Candidates = BuildCandidates();
-    private static readonly bool[] Held = new bool[Candidates.Length];
-    private static bool primed;
+    internal static readonly DeviceControl[] Candidates = BuildCandidates();
 
-    public static bool Listening { get; private set; }
+    public static bool Listening => CaptureState.Current.Listening;
 
-    public static DeviceControl Captured { get; private set; }
+    public static DeviceControl Captured => CaptureState.Current.Captured;
 
     public static void Listen()
     {
-        Listening = true;
-        primed = false;
-        Captured = default;
+        var state = CaptureState.Current;
+        state.Listening = true;
+        state.Primed = false;
+        state.Captured = default;
     }
 
     public static void Stop()
     {
-        Listening = false;
-        Captured = default;
+        var state = CaptureState.Current;
+        state.Listening = false;
+        state.Captured = default;
     }
 
     /// <summary>Called by the device once a frame while listening.</summary>
     public static void Scan(IDeviceState devices)
     {
-        if (!Listening || !Captured.IsNone)
+        var state = CaptureState.Current;
+        if (!state.Listening || !state.Captured.IsNone)
         {
             return;
         }
+        var held = state.Held;
         for (int i = 0; i < Candidates.Length; i++)
         {
-            bool held = devices.IsHeld(Candidates[i]);
-            if (primed && held && !Held[i] && Captured.IsNone)
+            bool down = devices.IsHeld(Candidates[i]);
+            if (state.Primed && down && !held[i] && state.Captured.IsNone)
             {
-                Captured = Candidates[i];
+                state.Captured = Candidates[i];
             }
-            Held[i] = held;
+            held[i] = down;
         }
-        primed = true;
+        state.Primed = true;
     }
 
     private static DeviceControl[] BuildCandidates()

@@ -14,7 +14,6 @@ public sealed class PlayerBindings
     public const string KeyPrefix = "Binding.";
 
     private static readonly BindingSlot[] AllSlots = BindingSlots.Build(GameControls.Bindings, GameControls.Actions);
-    private static int versions;
 
     private readonly DeviceControl[] current;
 
@@ -26,11 +25,11 @@ public sealed class PlayerBindings
             current[i] = AllSlots[i].Default;
         }
         Bindings = GameControls.Bindings;
-        Version = ++versions;
+        Version = 1;
     }
 
-    /// <summary>The bindings of this run; a fresh start of the process has the defaults.</summary>
-    public static PlayerBindings Current { get; private set; } = new();
+    /// <summary>The bindings of the running session, held by its engine; a fresh engine has the defaults.</summary>
+    public static PlayerBindings Current => BindingsState.Of(Engine.Current).Current;
 
     public static IReadOnlyList<BindingSlot> Slots => AllSlots;
 
@@ -43,8 +42,6 @@ public sealed class PlayerBindings
 
     /// <summary>The player's choice to press once to hold the aim, the sprint, the crouch, the route-following assist, the release, the repair and the parking, and again to let go.</summary>
     public bool HoldToToggle { get; set; }
-
-    internal static void Reset() => Current = new PlayerBindings();
 
     public DeviceControl Control(BindingSlot slot) => current[IndexOf(slot)];
 
@@ -171,7 +168,7 @@ public sealed class PlayerBindings
             }
         }
         Bindings = table;
-        Version = ++versions;
+        Version++;
     }
 
     private static int IndexOf(BindingSlot slot)

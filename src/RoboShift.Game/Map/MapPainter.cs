@@ -85,7 +85,7 @@ public sealed class MapPainter
     /// <summary>Every live icon but the player's, then the objective, then the player on top. The objective stays inside <paramref name="keepIn"/> (a margin from the edge) when it is off the map.</summary>
     public void Icons(UiShape shape, Engine engine, float size, Vector2? objective, float keepIn, ObjectiveKind kind = ObjectiveKind.Other)
     {
-        var list = MinimapIcons.Live;
+        var list = MinimapIcons.Of(engine);
         MinimapIcon? player = null;
         for (int i = 0; i < list.Count; i++)
         {

@@ -4,21 +4,20 @@ namespace RoboShift.Game.Map;
 
 /// <summary>
 /// The live map icons, kept by their enable and disable hooks so the maps never search the scene. One
-/// list per thread, as each engine runs on one thread. A scene unload (or an engine let go) leaves icons
-/// behind without their disable hooks, so readers take only their own engine's live icons
-/// (<see cref="IsLive"/>) and registering sweeps the rest out.
+/// list per engine. A scene unload leaves icons behind without their disable hooks, so readers take only
+/// live icons (<see cref="IsLive"/>) and registering sweeps the destroyed ones out.
 /// </summary>
 public static class MinimapIcons
 {
-    [ThreadStatic]
-    private static List<MinimapIcon>? live;
+    /// <summary>The running engine's icons.</summary>
+    public static IReadOnlyList<MinimapIcon> Live => Of(Engine.Current);
 
-    public static IReadOnlyList<MinimapIcon> Live => live ??= new List<MinimapIcon>(64);
+    public static IReadOnlyList<MinimapIcon> Of(Engine engine) => engine.Services.GetOrAdd<LiveIcons>().Icons;
 
     /// <summary>The first live player icon of <paramref name="engine"/>: the robot or the car the player has now.</summary>
     public static MinimapIcon? Player(Engine engine)
     {
-        var list = Live;
+        var list = Of(engine);
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i].Kind == MinimapIconKind.Player && IsLive(list[i], engine))
@@ -35,11 +34,15 @@ public static class MinimapIcons
 
     internal static void Add(MinimapIcon icon)
     {
-        live ??= new List<MinimapIcon>(64);
-        var engine = icon.Engine;
-        live.RemoveAll(i => i.Entity.IsDestroyed || i.Engine != engine);
+        var live = icon.Engine.Services.GetOrAdd<LiveIcons>().Icons;
+        live.RemoveAll(i => i.Entity.IsDestroyed);
         live.Add(icon);
     }
 
-    internal static void Remove(MinimapIcon icon) => live?.Remove(icon);
+    internal static void Remove(MinimapIcon icon) => icon.Engine.Services.Find<LiveIcons>()?.Icons.Remove(icon);
+
+    private sealed class LiveIcons
+    {
+        public readonly List<MinimapIcon> Icons = new(64);
+    }
 }

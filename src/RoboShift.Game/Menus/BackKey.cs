@@ -9,8 +9,6 @@ namespace RoboShift.Game.Menus;
 /// </summary>
 public static class BackKey
 {
-    private static Engine? engineSeen;
-    private static int consumedFrame = -1;
 
     public static bool Take(Engine engine)
     {
@@ -20,19 +18,18 @@ public static class BackKey
             return false;
         }
         int frame = engine.Time.FrameCount;
-        if (engineSeen == engine && consumedFrame == frame)
+        var taken = engine.Services.GetOrAdd<Taken>();
+        if (taken.Frame == frame)
         {
             return false;
         }
-        engineSeen = engine;
-        consumedFrame = frame;
+        taken.Frame = frame;
         return true;
     }
 
-    /// <summary>Forgets the frame taken, as a new process would.</summary>
-    internal static void Reset()
+    /// <summary>The frame whose press was taken, kept by each engine.</summary>
+    private sealed class Taken
     {
-        engineSeen = null;
-        consumedFrame = -1;
+        public int Frame = -1;
     }
 }

@@ -2,11 +2,18 @@ using RoboShift.Platform.Hosting;
 
 namespace RoboShift.Game.Replays;
 
-/// <summary>The replay the next level start plays instead of recording, and the last run recorded (for "Watch replay").</summary>
+/// <summary>
+/// The replay the next level start plays instead of recording, and the last run recorded (for "Watch replay").
+/// Kept by the running engine, so a fresh engine has neither.
+/// </summary>
 public static class ReplaySession
 {
     /// <summary>Played by the next level start, which takes it.</summary>
-    public static ReplayRecord? Pending { get; set; }
+    public static ReplayRecord? Pending
+    {
+        get => ReplayState.Current.Pending;
+        set => ReplayState.Current.Pending = value;
+    }
 
     /// <summary>
     /// Makes the replay the next level start's, and the next frame — the one that opens the level — as long
@@ -15,25 +22,28 @@ public static class ReplaySession
     /// </summary>
     public static void Queue(Engine engine, ReplayRecord replay)
     {
-        Pending = replay;
+        engine.Services.GetOrAdd<ReplayState>().Pending = replay;
         engine.Input.NextFrameTime = replay.Input.StartDelta;
     }
 
-    /// <summary>The run recorded last in this process.</summary>
-    public static ReplayRecord? LastRecorded { get; internal set; }
+    /// <summary>The run recorded last in this session.</summary>
+    public static ReplayRecord? LastRecorded
+    {
+        get => ReplayState.Current.LastRecorded;
+        internal set => ReplayState.Current.LastRecorded = value;
+    }
 
     /// <summary>Set for a replay from the command line: the game quits a little after the tape ends.</summary>
-    public static bool QuitWhenDone { get; set; }
+    public static bool QuitWhenDone
+    {
+        get => ReplayState.Current.QuitWhenDone;
+        set => ReplayState.Current.QuitWhenDone = value;
+    }
 
     /// <summary>A watched replay ended otherwise than its recording did.</summary>
-    public static bool Diverged { get; internal set; }
-
-    internal static void Reset()
+    public static bool Diverged
     {
-        Pending = null;
-        LastRecorded = null;
-        QuitWhenDone = false;
-        Diverged = false;
-        LevelSeeds.Reset();
+        get => ReplayState.Current.Diverged;
+        internal set => ReplayState.Current.Diverged = value;
     }
 }

@@ -62,4 +62,7 @@ public sealed partial class Engine
 
     /// <summary>Window size and the frame-rate, vertical-sync and sleep requests.</summary>
     public Screen Screen { get; } = new();
+
+    /// <summary>The game's own state for as long as this engine runs, one object per type.</summary>
+    public EngineServices Services { get; } = new();
 }

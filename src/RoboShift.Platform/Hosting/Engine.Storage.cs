@@ -8,7 +8,7 @@ public sealed partial class Engine
     private SettingsStore? settings;
 
     /// <summary>The game's data folder; the default one is made on first use unless <see cref="UseDataFolder"/> chose another.</summary>
-    public DataFolder DataFolder => dataFolder ??= new DataFolder(Services.DataFolder.DefaultPath(), Log);
+    public DataFolder DataFolder => dataFolder ??= new DataFolder(Platform.Services.DataFolder.DefaultPath(), Log);
 
     /// <summary>The persistent settings, read from the data folder on first use.</summary>
     public SettingsStore Settings => settings ??= new SettingsStore(DataFolder, Log);

@@ -16,6 +16,9 @@ public sealed class SceneManager
     private Scene? staged;
     private IEnumerator<float>? stagingSteps;
 
+    /// <summary>The engine whose scenes these are.</summary>
+    public Engine Engine => engine;
+
     internal SceneManager(Engine engine)
     {
         this.engine = engine;

@@ -11,17 +11,11 @@ namespace RoboShift.Desktop.Tests.Devices;
 /// <summary>The shipped menus driven by taps that are over before the frame reads them.</summary>
 public sealed class QuickTapTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("roboshift-taps-").FullName;
-    private readonly HeadlessHost host;
+    private readonly ShippedGameHost host = new();
     private readonly TappingDevice device = new();
 
     public QuickTapTests()
     {
-        ProcessState.Reset();
-        SaveData.Instance = new SaveData();
-        host = new HeadlessHost(new Engine());
-        host.Engine.UseDataFolder(data);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
         host.Engine.Input.AddSource(device);
     }
 
@@ -54,12 +48,7 @@ public sealed class QuickTapTests : IDisposable
         Assert.Equal("Help", host.Engine.Ui.Focused?.Entity.Name);
     }
 
-    public void Dispose()
-    {
-        ProcessState.Reset();
-        SaveData.Instance = new SaveData();
-        Directory.Delete(data, recursive: true);
-    }
+    public void Dispose() => host.Dispose();
 
     private void Open(string scene)
     {

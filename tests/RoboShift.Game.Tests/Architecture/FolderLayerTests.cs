@@ -21,10 +21,6 @@ public class FolderLayerTests
         ["Map", "Hud"],
     ];
 
-    // It resets every folder's process-wide state for launches and tests, so it reaches them all.
-    private const string ProcessStateType = "RoboShift.Game.Core.ProcessState";
-    private const string ProcessStateFile = "Core/ProcessState.cs";
-
     [Theory]
     [InlineData("compiled")]
     [InlineData("sources")]
@@ -43,10 +39,7 @@ public class FolderLayerTests
             }
             foreach (var (user, used) in pairs)
             {
-                if (user is not ProcessStateType and not ProcessStateFile)
-                {
-                    wrong.Add($"{from} may not use {to}, which is not below it: {user} -> {used}");
-                }
+                wrong.Add($"{from} may not use {to}, which is not below it: {user} -> {used}");
             }
         }
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));

@@ -9,9 +9,9 @@ namespace RoboShift.Game.Tests.Cameras;
 
 public class CameraTests
 {
-    private static (HeadlessHost Host, Entity Target, FollowCamera Follow) FollowRig(bool wall, int mask)
+    private static (TestHost Host, Entity Target, FollowCamera Follow) FollowRig(bool wall, int mask)
     {
-        var host = new HeadlessHost();
+        var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         using (scene.Batch())
         {
@@ -41,6 +41,7 @@ public class CameraTests
     public void Follow_camera_keeps_its_pitch_and_pulls_in_only_for_walls_on_its_mask(bool wall, int mask, float expected)
     {
         var (host, target, follow) = FollowRig(wall, mask);
+        using var owned = host;
         var pivot = target.Transform.Position + new Vector3(0f, follow.height, 0f);
         float d = Vector3.Distance(pivot, follow.Transform.Position);
         Assert.InRange(d, expected - 0.35f, expected + 0.01f);
@@ -52,9 +53,9 @@ public class CameraTests
         }
     }
 
-    private static (HeadlessHost Host, SmoothMouseLook Look) LookRig()
+    private static (TestHost Host, SmoothMouseLook Look) LookRig()
     {
-        var host = new HeadlessHost();
+        var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var look = scene.CreateEntity("rig").AddComponent<SmoothMouseLook>();
         host.Step();
@@ -65,6 +66,7 @@ public class CameraTests
     public void Drags_in_the_first_second_after_a_reset_do_not_turn_the_view_but_later_ones_do()
     {
         var (host, look) = LookRig();
+        using var owned = host;
         look.ResetCam();
         host.SetAxis(InputNames.MouseX, 1f, 0.9f);
         host.RunSeconds(0.9f);
@@ -80,6 +82,7 @@ public class CameraTests
     public void Look_camera_holds_still_while_time_is_frozen()
     {
         var (host, look) = LookRig();
+        using var owned = host;
         look.Smooth();
         host.Engine.Time.TimeScale = 0f;
         var before = look.Transform.Rotation;
@@ -99,7 +102,7 @@ public class CameraTests
     [Fact]
     public void Shake_jitters_for_its_duration_then_leaves_the_rig_where_the_last_jitter_put_it()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var shake = host.Engine.Scenes.Active.CreateEntity("rig").AddComponent<ShakeObject>();
         host.Step();
         shake.ShakeCamera(0.08f, 0.2f);

@@ -8,7 +8,7 @@ public sealed class CursorLockHideTests
     [Fact]
     public void Hides_the_pointer_once_and_takes_it_back_every_frame()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         host.Engine.Scenes.Active.CreateEntity("rig").AddComponent<CursorLockHide>();
         host.Step();
         Assert.False(host.Engine.Cursor.Visible);

@@ -10,7 +10,7 @@ namespace RoboShift.Game.Tests.Cameras;
 
 public sealed class ShooterCameraTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
     private readonly Entity character;
     private readonly SmoothCameraAdvanced camera;
 

@@ -12,7 +12,7 @@ public sealed class SmoothFollowTests
     [InlineData(0f, 0f, 1f, -10f)]
     public void Settles_behind_the_tagged_target_as_fast_as_its_damping_allows(float damping, float x, float y, float z)
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var target = scene.CreateEntity("target");
         target.Tag = "NormalCam";
@@ -36,7 +36,7 @@ public sealed class SmoothFollowTests
     [Fact]
     public void A_destroyed_target_leaves_the_camera_where_it_was()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var target = scene.CreateEntity("target");
         target.Tag = "NormalCam";

@@ -10,10 +10,8 @@ public class CityKitSceneTests
     [Fact]
     public void Review_scene_loads_from_the_catalogue_and_its_camera_tours_the_views()
     {
-        var host = new HeadlessHost();
-        var log = new LogCapture();
-        host.Engine.Log.AddSink(log);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        using var host = new ShippedGameHost();
+        var log = host.Lines;
         Assert.True(host.Engine.Scenes.Load(CityKitScene.Name));
         host.Step();
 

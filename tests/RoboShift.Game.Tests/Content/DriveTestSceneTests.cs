@@ -8,9 +8,9 @@ namespace RoboShift.Game.Tests.Content;
 
 public class DriveTestSceneTests
 {
-    private static (HeadlessHost Host, DriveTestSetup Setup, LogCapture Log) Open()
+    private static (TestHost Host, DriveTestSetup Setup, LogCapture Log) Open()
     {
-        var host = new HeadlessHost();
+        var host = new TestHost();
         var log = new LogCapture();
         host.Engine.Log.AddSink(log);
         var setup = DriveTestScene.Build(host.Engine.Scenes.Active);
@@ -21,6 +21,7 @@ public class DriveTestSceneTests
     public void Held_throttle_and_steering_on_the_city_road_neither_flips_the_car_nor_leaves_the_ground_for_long()
     {
         var (host, setup, log) = Open();
+        using var owned = host;
         var car = setup.PlayerCar;
         host.RunSeconds(1f);
         Assert.Equal(4, car.GroundedWheels);
@@ -57,6 +58,7 @@ public class DriveTestSceneTests
     public void Racers_lap_the_ring_road_and_traffic_fills_in_round_the_player()
     {
         var (host, setup, log) = Open();
+        using var owned = host;
         Assert.Equal(2, setup.Racers.Count);
         Assert.Equal(new[] { "RacerCar1", "RacerCar2" }, setup.Racers.Select(r => r.Entity.Tag).ToArray());
         var startLegs = setup.Racers.Select(r => r.Route.Leg).ToArray();
@@ -79,6 +81,7 @@ public class DriveTestSceneTests
     public void A_car_that_falls_below_the_ground_is_put_back_where_it_last_stood()
     {
         var (host, setup, log) = Open();
+        using var owned = host;
         var car = setup.PlayerCar;
         host.RunSeconds(1.5f);
         var stood = car.Transform.Position;
@@ -92,6 +95,7 @@ public class DriveTestSceneTests
     public void The_border_fence_stops_a_car_driven_at_it()
     {
         var (host, setup, _) = Open();
+        using var owned = host;
         var car = setup.PlayerCar;
         host.RunSeconds(1f);
         // On the outer pavement of the ring road's south side, facing south at the fence.

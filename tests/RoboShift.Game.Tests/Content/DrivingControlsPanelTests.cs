@@ -10,7 +10,7 @@ public class DrivingControlsPanelTests
     [Fact]
     public void Each_on_screen_driving_button_holds_its_control_while_pressed()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var controls = DrivingControlsPanel.Build(host.Engine.Scenes.Active);
         host.Step();
         foreach (var c in controls.Controls)

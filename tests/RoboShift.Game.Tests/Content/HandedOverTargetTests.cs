@@ -20,7 +20,7 @@ public sealed class HandedOverTargetTests
     [InlineData(DriveTestScene.Name)]
     public void Every_placed_camera_and_fire_button_is_handed_its_target(string sceneName)
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         SceneCatalog.RegisterAll(host.Engine.Scenes);
         Assert.True(host.Engine.Scenes.Load(sceneName));
         host.Step();
@@ -55,7 +55,7 @@ public sealed class HandedOverTargetTests
     [InlineData(false)]
     public void The_look_camera_looks_the_player_up_after_each_enable_unless_it_was_handed_over(bool handedOver)
     {
-        using var host = new GameHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var given = scene.CreateEntity("Given");
         var first = scene.CreateEntity("First robot");

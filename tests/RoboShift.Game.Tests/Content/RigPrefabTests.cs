@@ -19,7 +19,7 @@ public class RigPrefabTests
     [InlineData("Gunner")]
     public void An_enemy_rig_stands_its_design_on_the_enemies_layer_where_the_level_says(string design)
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var archetype = Array.Find(EnemyArchetypes.All, e => e.Name == design)!;
         var d = archetype.Model;
@@ -47,7 +47,7 @@ public class RigPrefabTests
             Attacks = [new(BaseBehaviour.AnimationNameAttack.Attack2, RoboShift.Game.Player.ColliderType.LeftHand, 30f)],
             Guns = new(Damage: 15f, Accuracy: 0.9f, AccuracyRange: 1f),
         };
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var brain = EnemyRig.Build(host.Engine.Scenes.Active, archetype, name, Vector2.Zero, 0f).GetComponent<BaseBehaviour>()!;
 
         Assert.Equal(brainKind == EnemyBrain.Shooter, brain is ShootingBehaviour);
@@ -78,7 +78,7 @@ public class RigPrefabTests
     [Fact]
     public void The_player_car_rig_is_a_tagged_drivable_car_with_its_engine_sound_and_launcher()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var car = PlayerCarRig.Build(scene, new CarFactory(new KitMaterials()), new KitMaterials(), new Vector3(3f, 0.05f, 4f), 90f);
         host.Step();

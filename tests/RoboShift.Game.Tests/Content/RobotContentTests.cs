@@ -6,12 +6,16 @@ namespace RoboShift.Game.Tests.Content;
 public class RobotContentTests
 {
     [Fact]
-    public void Content_is_built_once_per_design_and_shared_by_every_scene()
+    public void Content_is_built_once_per_design_and_shared_by_every_scene_of_one_engine()
     {
+        new Engine().MakeCurrent();
         var first = RobotContent.For(RobotDesigns.Volt);
         Assert.Same(first, RobotContent.For(RobotDesigns.Volt));
         Assert.NotSame(first, RobotContent.For(RobotDesigns.Phantom));
         Assert.NotSame(first, RobotContent.Build(RobotDesigns.Volt));
+
+        new Engine().MakeCurrent();
+        Assert.NotSame(first, RobotContent.For(RobotDesigns.Volt));
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public class RobotModelTests
     public void Transformation_ends_exactly_as_the_car_form_and_returns_to_the_robot(string robot)
     {
         var content = BuiltRobots.Get(robot);
-        var host = new HeadlessHost(new Engine(), 0.05f);
+        using var host = new TestHost(new Engine(), 0.05f);
         var scene = host.Engine.Scenes.Active;
         var rigEntity = TransformationRigBuilder.Build(scene, content, "rig", Vector3.Zero, Quaternion.Identity);
         var car = RobotCarBuilder.Build(scene, content, "car", Vector3.Zero, Quaternion.Identity);
@@ -60,7 +60,7 @@ public class RobotModelTests
         Assert.Equal(heights.Length, heights.Select(h => MathF.Round(h, 2)).Distinct().Count());
         Assert.Equal(6, RobotDesigns.Players.Concat(RobotDesigns.Enemies).Select(d => d.Primary).Distinct().Count());
 
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var player = RobotBuilder.Build(scene, BuiltRobots.Get("Volt"), "p", Vector3.Zero, Quaternion.Identity);
         Assert.False(player.Transform.FindDeep(RobotBuilder.SwordName)!.Entity.ActiveSelf);
@@ -81,7 +81,7 @@ public class RobotModelTests
         engine.Log.AddSink(log);
         engine.Scenes.Register(ModelSheetScene.Name, ModelSheetScene.Build);
         engine.Scenes.Load(ModelSheetScene.Name);
-        var host = new HeadlessHost(engine, 1f / 30f);
+        using var host = new TestHost(engine, 1f / 30f);
         host.RunSeconds(24f);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Debug);
         var director = engine.FindComponent<ModelSheetDirector>()!;

@@ -10,10 +10,8 @@ public class ShowcaseSceneTests
     [Fact]
     public void Showcase_opens_with_camera_light_shapes_and_a_working_button()
     {
-        var host = new HeadlessHost();
-        var log = new LogCapture();
-        host.Engine.Log.AddSink(log);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        using var host = new ShippedGameHost();
+        var log = host.Lines;
         Assert.True(host.Engine.Scenes.Load(ShowcaseScene.Name));
         host.RunFrames(2);
 

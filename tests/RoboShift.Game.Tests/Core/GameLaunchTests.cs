@@ -9,7 +9,6 @@ public sealed class GameLaunchTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Directory.Delete(root, recursive: true);
     }
 
@@ -34,6 +33,7 @@ public sealed class GameLaunchTests : IDisposable
     [Fact]
     public void A_launch_starts_a_fresh_session_whatever_an_earlier_one_left()
     {
+        new Engine().MakeCurrent();
         GameManager.Instance.CurrentLevel = 9;
         SaveData.Instance.Level = 9;
         Launch();

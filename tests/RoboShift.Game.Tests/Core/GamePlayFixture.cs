@@ -16,10 +16,10 @@ internal sealed class GamePlayFixture
 {
     public const int PlayerCount = 3;
 
-    private readonly GameHost host;
+    private readonly TestHost host;
     private readonly Action<Vrel_GameController, Scene> configure;
 
-    public GamePlayFixture(GameHost host, Action<Vrel_GameController, Scene> configure)
+    public GamePlayFixture(TestHost host, Action<Vrel_GameController, Scene> configure)
     {
         this.host = host;
         this.configure = configure;

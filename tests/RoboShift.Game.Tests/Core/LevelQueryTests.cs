@@ -4,7 +4,7 @@ namespace RoboShift.Game.Tests.Core;
 
 public sealed class LevelQueryTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
 

@@ -6,7 +6,7 @@ namespace RoboShift.Game.Tests.Core;
 
 public sealed class LevelStartTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
 

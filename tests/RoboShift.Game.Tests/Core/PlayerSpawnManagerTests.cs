@@ -5,7 +5,7 @@ namespace RoboShift.Game.Tests.Core;
 
 public sealed class PlayerSpawnManagerTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
 

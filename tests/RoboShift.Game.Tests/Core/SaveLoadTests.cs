@@ -8,7 +8,7 @@ public sealed class SaveLoadTests : IDisposable
     private const string FreshDigest = "4fc9ffd7b9e1d6e20f5007cbc5d73c9853d7d6a52f70077a4ca5af1b8d323f69";
     private const string FreshFile = "{\n    \"Level\": 1,\n    \"hashOfSaveData\": \"" + FreshDigest + "\"\n}";
 
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
 
@@ -93,7 +93,7 @@ public sealed class SaveLoadTests : IDisposable
     [Fact]
     public void Unusable_data_folder_reports_once_and_plays_on_at_level_one()
     {
-        using var blocked = new GameHost(usableFolder: false);
+        using var blocked = new TestHost(usableFolder: false);
 
         Vrel_SaveLoad.LoadProgress();
         SaveData.Instance.Level = 2;

@@ -31,7 +31,7 @@ internal sealed class EnemyFixture : IDisposable
         }
     }
 
-    public GameHost Host { get; } = new();
+    public TestHost Host { get; } = new();
 
     public Entity Player { get; }
 

@@ -7,7 +7,7 @@ namespace RoboShift.Game.Tests.Enemies;
 
 public sealed class EnemyHealthTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
 

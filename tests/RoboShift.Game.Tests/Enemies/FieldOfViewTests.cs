@@ -11,7 +11,7 @@ public sealed class FieldOfViewTests : IDisposable
     private const int TargetLayer = 13;
     private const int WallLayer = 9;
 
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
     private readonly FieldOfView eyes;
 
     public FieldOfViewTests()

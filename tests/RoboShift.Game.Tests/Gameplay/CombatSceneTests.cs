@@ -15,7 +15,6 @@ public sealed class CombatSceneTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Directory.Delete(dir, recursive: true);
     }
 

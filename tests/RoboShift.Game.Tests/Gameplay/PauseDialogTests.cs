@@ -15,7 +15,6 @@ public sealed class PauseDialogTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Directory.Delete(dir, recursive: true);
     }
 

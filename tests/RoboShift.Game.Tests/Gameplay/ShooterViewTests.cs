@@ -79,7 +79,7 @@ public sealed class ShooterViewTests
         Assert.Equal(1f, panel.Alpha);
         run.PressInput(GameInput.Transform);
         run.RunSeconds(3.2f);
-        Assert.True(run.Car().ActiveInHierarchy);
+        Assert.True(run.Car.ActiveInHierarchy);
         Assert.True(panel.Alpha == 0f || !panel.Entity.ActiveInHierarchy, "the aiming panel is still up in the car");
         Assert.False(aimNshoot.Aiming);
     }

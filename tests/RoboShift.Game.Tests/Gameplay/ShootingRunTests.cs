@@ -1,3 +1,4 @@
+using System.Globalization;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Core;
 using RoboShift.Game.Input;
@@ -40,6 +41,6 @@ public sealed class ShootingRunTests
         Shoot(run, 1);
         Assert.Equal(AimRig.StartingBullets - 3, aimNshoot.CurrentBullets);
         var counter = run.Engine.FindComponents<Text>(includeInactive: true).First(t => t.Entity.Name == CombatHud.AmmoCountName);
-        Assert.Equal((AimRig.StartingBullets - 3).ToString(), counter.Value);
+        Assert.Equal((AimRig.StartingBullets - 3).ToString(CultureInfo.InvariantCulture), counter.Value);
     }
 }

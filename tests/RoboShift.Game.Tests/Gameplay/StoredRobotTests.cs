@@ -12,8 +12,6 @@ public sealed class StoredRobotTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
-        SaveData.Instance = new SaveData();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -25,10 +23,8 @@ public sealed class StoredRobotTests : IDisposable
     public void Stored_robot_out_of_range_starts_the_level_with_robot_zero(int stored, int played, bool warned)
     {
         File.WriteAllText(Path.Combine(dir, "settings.json"), $"{{\"ActivePlayerNo\": {stored}}}");
-        ProcessState.Reset();
-        SaveData.Instance = new SaveData();
         Assert.True(HostOptions.TryParse(["--level", "1", "--data-dir", dir], out var options, out _));
-        var host = new HeadlessHost(new Engine { Launch = options });
+        using var host = new TestHost(new Engine { Launch = options });
         var log = new LogCapture();
         host.Engine.Log.AddSink(log);
         SceneCatalog.RegisterAll(host.Engine.Scenes);

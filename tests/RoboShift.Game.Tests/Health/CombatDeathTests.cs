@@ -60,6 +60,5 @@ public sealed class CombatDeathTests
         f.Host.RunSeconds(1f);
         var moved = f.Position - at;
         Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"moved {moved}");
-        ProcessState.Reset();
     }
 }

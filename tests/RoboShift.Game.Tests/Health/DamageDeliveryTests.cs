@@ -7,7 +7,7 @@ namespace RoboShift.Game.Tests.Health;
 /// <summary>One hit reaches typed receivers by call and every other receiver by name, each exactly once.</summary>
 public sealed class DamageDeliveryTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
 

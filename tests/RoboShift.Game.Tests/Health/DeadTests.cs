@@ -12,7 +12,7 @@ public sealed class DeadTests
     [InlineData(true, 0, false, 1)]
     public void Death_notifies_every_subscriber_and_blows_up_only_when_asked(bool blast, int subscribers, bool staysActive, int blasts)
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         var robot = scene.CreateEntity("Robot");
         var dead = robot.AddComponent<Dead>();

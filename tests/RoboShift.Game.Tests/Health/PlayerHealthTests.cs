@@ -12,11 +12,10 @@ namespace RoboShift.Game.Tests.Health;
 
 public sealed class PlayerHealthTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
 
     public void Dispose()
     {
-        ProcessState.Reset();
         host.Dispose();
     }
 

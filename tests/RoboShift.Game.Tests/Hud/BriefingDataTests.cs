@@ -9,7 +9,7 @@ namespace RoboShift.Game.Tests.Hud;
 /// <summary>A briefing with nothing to read logs it and leaves the world running.</summary>
 public sealed class BriefingDataTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
 

@@ -15,7 +15,7 @@ public sealed class CaptionsTests : IDisposable
     private const string Any = "[any]";
     private const string EnemyOnly = "[enemy]";
 
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
     private readonly AudioClip anyClip = new("Any", new float[2000], 10000);
     private readonly AudioClip enemyClip = new("Enemy", new float[2000], 10000);
     private readonly AudioClip silentClip = new("Silent", new float[2000], 10000);

@@ -8,7 +8,7 @@ namespace RoboShift.Game.Tests.Hud;
 
 public sealed class CountDownManagerTests : IDisposable
 {
-    private readonly GameHost host = new() { FrameTime = 0.01f };
+    private readonly TestHost host = new() { FrameTime = 0.01f };
     private readonly CountDownManager manager;
     private readonly Text text;
     private readonly RigidBody body1;

@@ -6,7 +6,7 @@ namespace RoboShift.Game.Tests.Hud;
 
 public sealed class CountDownTests : IDisposable
 {
-    private readonly GameHost host = new() { FrameTime = 0.01f };
+    private readonly TestHost host = new() { FrameTime = 0.01f };
     private readonly CountDown cooldown;
     private readonly Image fill;
     private readonly Button button;

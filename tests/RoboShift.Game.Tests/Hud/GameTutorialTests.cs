@@ -9,7 +9,7 @@ namespace RoboShift.Game.Tests.Hud;
 
 public sealed class GameTutorialTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
     private readonly Vrel_GameController controller;
 
     public GameTutorialTests()

@@ -9,7 +9,7 @@ namespace RoboShift.Game.Tests.Hud;
 
 public sealed class SceneUtilityTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
 

@@ -17,8 +17,6 @@ public sealed class ControlsTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
-        SaveData.Instance = new SaveData();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -40,6 +38,8 @@ public sealed class ControlsTests : IDisposable
     /// <summary>An input layer with the game's names, fed once by the desk with the given controls held.</summary>
     private static InputLayer Frame(params (DeviceControl Control, float Value)[] held)
     {
+        // The desk follows the running session's bindings: a fresh engine's are the defaults.
+        new Engine().MakeCurrent();
         var input = new InputLayer(new Log(), () => 1f / 60f);
         GameInput.Define(input);
         CarInput.Define(input);
@@ -60,10 +60,7 @@ public sealed class ControlsTests : IDisposable
 
     private string HelpText()
     {
-        ProcessState.Reset();
-        var host = new HeadlessHost();
-        host.Engine.UseDataFolder(dir);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        using var host = new ShippedGameHost(dir);
         host.Engine.Scenes.Load(MainMenuScene.Name);
         host.Step();
         var texts = new List<Text>();
@@ -174,10 +171,7 @@ public sealed class ControlsTests : IDisposable
     [Fact]
     public void The_gameplay_key_hints_name_the_keys_that_do_each_hinted_action()
     {
-        ProcessState.Reset();
-        var host = new HeadlessHost();
-        host.Engine.UseDataFolder(dir);
-        SceneCatalog.RegisterAll(host.Engine.Scenes);
+        using var host = new ShippedGameHost(dir);
         GameManager.Instance.CurrentLevel = 1;
         host.Engine.Scenes.Load("GamePlay");
         host.RunFrames(2);
@@ -236,7 +230,7 @@ public sealed class ControlsTests : IDisposable
     [InlineData("HandbrakeButton", "Space / A")]
     public void The_car_s_on_screen_buttons_show_the_controls_that_do_the_same(string button, string prompt)
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var controls = DrivingControlsPanel.Build(host.Engine.Scenes.Active);
         host.Step();
         var keys = host.Engine.Find(button)!.Transform.FindDeep("Keys")!.Entity.GetComponent<Text>()!;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using RoboShift.Game.Core;
 using RoboShift.Game.Map;
@@ -64,7 +65,7 @@ public sealed class MinimapTests
         var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
         Assert.True(minimap.Panel!.ActiveInHierarchy);
         // Ground, roads, blocks, the route and the icons.
-        Assert.True(minimap.Shape!.TriangleCount > 60, minimap.Shape.TriangleCount.ToString());
+        Assert.True(minimap.Shape!.TriangleCount > 60, minimap.Shape.TriangleCount.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(0, minimap.Shape.Dropped);
 
         GameSettings.Set(run.Engine, GameSettings.Minimap, 0);
@@ -86,7 +87,7 @@ public sealed class MinimapTests
         var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
 
         Assert.Same(run.Player, MinimapIcons.Player(run.Engine)?.Entity);
-        Assert.True(minimap.Shape!.TriangleCount > 60, minimap.Shape.TriangleCount.ToString());
+        Assert.True(minimap.Shape!.TriangleCount > 60, minimap.Shape.TriangleCount.ToString(CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -130,17 +131,15 @@ public sealed class MinimapTests
             run.RunFrames(1);
         }
         Assert.Equal(minimap.NearSpan, near, 1);
-        Assert.True(minimap.Span > minimap.FarSpan - 20f, minimap.Span.ToString());
+        Assert.True(minimap.Span > minimap.FarSpan - 20f, minimap.Span.ToString(CultureInfo.InvariantCulture));
         run.RunSeconds(4f);
-        Assert.True(minimap.Span < minimap.NearSpan + 10f, minimap.Span.ToString());
+        Assert.True(minimap.Span < minimap.NearSpan + 10f, minimap.Span.ToString(CultureInfo.InvariantCulture));
     }
 
     [Fact]
     public void In_the_drive_test_the_car_is_the_player_and_the_map_zooms_out_as_it_drives()
     {
-        ProcessState.Reset();
-        var host = new RoboShift.Platform.Hosting.HeadlessHost();
-        RoboShift.Content.Scenes.SceneCatalog.RegisterAll(host.Engine.Scenes);
+        using var host = new ShippedGameHost();
         host.Engine.Scenes.Load(RoboShift.Content.Scenes.DriveTestScene.Name);
         host.RunFrames(3);
         var minimap = host.Engine.Scenes.Active.FindComponent<Minimap>()!;
@@ -150,9 +149,8 @@ public sealed class MinimapTests
         Assert.True(player.Drives);
         host.SetAxis(RoboShift.Game.Input.GameInput.Vertical, 1f, 5f);
         host.RunSeconds(5f);
-        Assert.True(minimap.Speed > 15f, minimap.Speed.ToString());
-        Assert.True(minimap.Span > minimap.NearSpan + 50f, minimap.Span.ToString());
-        ProcessState.Reset();
+        Assert.True(minimap.Speed > 15f, minimap.Speed.ToString(CultureInfo.InvariantCulture));
+        Assert.True(minimap.Span > minimap.NearSpan + 50f, minimap.Span.ToString(CultureInfo.InvariantCulture));
     }
 
     [Fact]

@@ -17,12 +17,10 @@ public abstract class MenuTestBase : IDisposable
         _ = Launch();
         SaveData.Instance.Level = level;
         Vrel_SaveLoad.SaveProgress();
-        SaveData.Instance = new SaveData();
     }
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Directory.Delete(root, recursive: true);
         GC.SuppressFinalize(this);
     }

@@ -11,7 +11,7 @@ public sealed class ActiveDeactiveTests
     [Fact]
     public void Logs_each_change_of_view_once()
     {
-        using var host = new GameHost();
+        using var host = new TestHost();
         var scene = host.Engine.Scenes.Active;
         // Looking down +Z from the origin.
         scene.CreateEntity("Camera").AddComponent<Camera>();

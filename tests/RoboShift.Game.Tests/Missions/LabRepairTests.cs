@@ -58,7 +58,7 @@ public sealed class LabRepairTests
     public void A_car_at_the_door_becomes_the_robot_and_entries_while_the_door_runs_change_nothing()
     {
         using var run = GamePlayRun.Open(7);
-        var forms = run.Forms();
+        var forms = run.Forms;
         run.PressInput(GameInput.Transform);
         run.RunSeconds(Transformation.Duration + 0.5f);
         Assert.True(forms.IsCar);

@@ -11,7 +11,7 @@ namespace RoboShift.Game.Tests.Missions;
 
 public sealed class MoveMatTests
 {
-    private static (Entity Marker, MoveMat Arrows) Marker(GameHost host)
+    private static (Entity Marker, MoveMat Arrows) Marker(TestHost host)
     {
         var scene = host.Engine.Scenes.Active;
         var marker = scene.CreateEntity("Route");
@@ -31,7 +31,7 @@ public sealed class MoveMatTests
     [Fact]
     public void The_arrows_are_built_once_after_the_real_time_delay_even_with_time_stopped()
     {
-        using var host = new GameHost();
+        using var host = new TestHost();
         host.Engine.Time.TimeScale = 0f;
         var (marker, arrows) = Marker(host);
         var generator = marker.GetComponent<SegmentGenerator>()!;
@@ -62,7 +62,7 @@ public sealed class MoveMatTests
     [Fact]
     public void The_texture_scrolls_with_absolute_game_time()
     {
-        using var host = new GameHost();
+        using var host = new TestHost();
         var (_, arrows) = Marker(host);
         host.RunSeconds(10f);
         var offset = arrows.Mat!.GetTextureOffset(MoveMat.TextureProperty);

@@ -14,7 +14,7 @@ public sealed class OFFONIndicatorsTests : IDisposable
 {
     private static readonly Vector3 Away = new(0f, 0f, 40f);
 
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
     private readonly Entity passed;
     private readonly Entity ahead;
     private readonly Entity both;

@@ -41,7 +41,7 @@ internal sealed class ParkingFixture : IDisposable
         Host.RunFrames(2);
     }
 
-    public GameHost Host { get; } = new();
+    public TestHost Host { get; } = new();
 
     public Entity Player { get; }
 

@@ -14,7 +14,7 @@ public sealed class RaceManagerTests : IDisposable
     private static readonly Vector3 Away = new(0f, 0f, 40f);
     private static readonly Vector3 AtGate = new(-20f, 0f, 0f);
 
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
     private readonly Vrel_GameController controller;
     private readonly RaceManager judge;
     private readonly Dictionary<string, Entity> racers = new();

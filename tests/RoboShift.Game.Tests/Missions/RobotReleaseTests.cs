@@ -15,17 +15,17 @@ public sealed class RobotReleaseTests
     {
         using var run = GamePlayRun.Open(2);
         var lab = Lab(run);
-        Assert.False(run.Robot().ActiveInHierarchy);
+        Assert.False(run.Robot.ActiveInHierarchy);
         Assert.False(lab.RobotControll!.ActiveInHierarchy);
         Assert.True(lab.robotLabControll!.ActiveInHierarchy);
 
         run.HoldInput(GameInput.Hold, 3.2f);
         run.RunSeconds(3.3f);
         Assert.True(lab.isRobotReleased);
-        Assert.False(run.Robot().ActiveInHierarchy);
+        Assert.False(run.Robot.ActiveInHierarchy);
         run.RunSeconds(3.1f);
 
-        Assert.True(run.Robot().ActiveInHierarchy);
+        Assert.True(run.Robot.ActiveInHierarchy);
         Assert.True(lab.RobotControll.ActiveInHierarchy);
         Assert.False(lab.RobotReleasedBtn!.Entity.ActiveInHierarchy);
         Assert.Equal(2, run.Count(Released));
@@ -73,7 +73,7 @@ public sealed class RobotReleaseTests
         run.HoldInput(GameInput.Hold, 3.5f);
         run.RunSeconds(7f);
 
-        Assert.True(run.Robot().ActiveInHierarchy);
+        Assert.True(run.Robot.ActiveInHierarchy);
         Assert.Equal(2, run.Count(Released));
     }
 

@@ -23,7 +23,7 @@ internal sealed class CombatFixture : IDisposable
 {
     public CombatFixture(float enemyHealth = 1000f, params Vector3[] enemies)
     {
-        Host = new GameHost();
+        Host = new TestHost();
         var scene = Host.Engine.Scenes.Active;
         var list = new List<BaseBehaviour>();
         using (scene.Batch())
@@ -51,7 +51,7 @@ internal sealed class CombatFixture : IDisposable
         Host.RunFrames(3);
     }
 
-    public GameHost Host { get; }
+    public TestHost Host { get; }
 
     public Entity Robot { get; }
 
@@ -67,7 +67,6 @@ internal sealed class CombatFixture : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Host.Dispose();
     }
 }

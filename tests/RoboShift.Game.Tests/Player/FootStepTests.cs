@@ -9,7 +9,7 @@ public class FootStepTests
     [Fact]
     public void Foot_events_play_their_clip_on_the_footstep_source_and_a_missing_clip_is_silent()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var robot = host.Engine.Scenes.Active.CreateEntity("robot");
         var steps = robot.AddComponent<FootStep>();
         steps.volume = 0.4f;

@@ -20,10 +20,7 @@ internal sealed class RobotFixture
 
     public RobotFixture(bool variantB = false)
     {
-        // The robot's shooter is the process's one instance; a robot left by an earlier test must not keep it.
-        ProcessState.Reset();
-        Host = new HeadlessHost(frameTime: 1f / 50f);
-        Host.Engine.Log.AddSink(Log);
+        Host = new TestHost(frameTime: 1f / 50f);
         var scene = Host.Engine.Scenes.Active;
         using (scene.Batch())
         {
@@ -63,9 +60,9 @@ internal sealed class RobotFixture
         Host.RunFrames(5);
     }
 
-    public HeadlessHost Host { get; }
+    public TestHost Host { get; }
 
-    public LogCapture Log { get; } = new();
+    public LogCapture Log => Host.Lines;
 
     public Entity Robot { get; }
 

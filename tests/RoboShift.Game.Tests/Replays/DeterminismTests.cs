@@ -78,7 +78,6 @@ public sealed class DeterminismTests : IDisposable
         {
             Play(run, alone);
         }
-        ProcessState.Reset();
 
         var reached = new Trace();
         using (var run = GamePlayRun.Open(level - 1, folder, frames: 0, keepBriefing: true))
@@ -110,7 +109,6 @@ public sealed class DeterminismTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
         Directory.Delete(replayFolder, recursive: true);
     }

@@ -1,23 +1,21 @@
 using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
+using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Services;
 using Xunit;
 
 namespace RoboShift.Game.Tests.Replays;
 
-public sealed class LevelSeedsTests : IDisposable
+public sealed class LevelSeedsTests
 {
-    // Whatever an earlier test started is forgotten, as a fresh launch forgets it.
-    public LevelSeedsTests() => ProcessState.Reset();
-
-    public void Dispose() => ProcessState.Reset();
-
     [Fact]
     public void A_levels_first_start_has_one_seed_whatever_was_drawn_or_played_before_and_a_retry_another()
     {
+        FreshLaunch();
         var random = new GameRandom(42);
         ulong alone = LevelSeeds.Next(random, 9);
-        ProcessState.Reset();
+
+        FreshLaunch();
 
         random = new GameRandom(42);
         for (int i = 0; i < 1000; i++)
@@ -32,7 +30,10 @@ public sealed class LevelSeedsTests : IDisposable
         Assert.Equal(alone, reached);
         Assert.NotEqual(reached, retry);
         Assert.NotEqual(LevelSeeds.Next(random, 9), retry);
-        ProcessState.Reset();
+        FreshLaunch();
         Assert.NotEqual(alone, LevelSeeds.Next(new GameRandom(43), 9));
     }
+
+    // A new engine is a new launch: it has started no level yet.
+    private static void FreshLaunch() => new Engine().MakeCurrent();
 }

@@ -16,7 +16,6 @@ public sealed class ReplayGhostTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -23,7 +23,6 @@ public sealed class ReplaySettingsTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Directory.Delete(recordFolder, recursive: true);
         Directory.Delete(watchFolder, recursive: true);
     }

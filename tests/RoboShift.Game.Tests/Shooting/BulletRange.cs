@@ -25,7 +25,7 @@ internal sealed class BulletRange : IDisposable
 
     public BulletRange()
     {
-        Host = new GameHost();
+        Host = new TestHost();
         var scene = Host.Engine.Scenes.Active;
         using (scene.Batch())
         {
@@ -57,7 +57,7 @@ internal sealed class BulletRange : IDisposable
         Host.RunFrames(2);
     }
 
-    public GameHost Host { get; }
+    public TestHost Host { get; }
 
     public Entity Shooter { get; }
 

@@ -11,7 +11,7 @@ namespace RoboShift.Game.Tests.Shooting;
 
 public sealed class EnemyBulletTests : IDisposable
 {
-    private readonly GameHost host = new();
+    private readonly TestHost host = new();
     private readonly HealthManager manager;
     private readonly Entity player;
 

@@ -36,7 +36,7 @@ public sealed class CarWeaponTests
     public void A_press_in_car_form_fires_one_rocket_that_bursts_on_what_it_hits_with_damage_and_a_fireball()
     {
         using var run = GamePlayRun.Open(4);
-        var car = run.Car();
+        var car = run.Car;
         var launcher = car.GetComponent<Launcher>()!;
         run.RunSeconds(0.5f);
         var target = Block(run.Engine.Scenes.Active, car.Transform.Position + car.Transform.Forward * 14f + Vector3.UnitY * 1.2f);
@@ -64,13 +64,13 @@ public sealed class CarWeaponTests
         run.RunSeconds(0.5f);
 
         Assert.Equal(0, racer.ShotsFired);
-        Assert.Equal(0, run.Car().GetComponent<Launcher>()!.ShotsFired);
+        Assert.Equal(0, run.Car.GetComponent<Launcher>()!.ShotsFired);
     }
 
     [Fact]
     public void The_drive_tests_fire_button_fires_the_player_cars_launcher()
     {
-        var host = new HeadlessHost();
+        using var host = new TestHost();
         var setup = DriveTestScene.Build(host.Engine.Scenes.Active);
         host.RunSeconds(0.5f);
         setup.Controls.Hold("FireButton", true);

@@ -17,7 +17,7 @@ public sealed class DrivingFeelTests(ITestOutputHelper output)
     private static Figures Measure(int robot)
     {
         var design = RobotDesigns.Players[robot];
-        var host = new HeadlessHost(new Engine());
+        using var host = new TestHost(new Engine());
         var scene = host.Engine.Scenes.Active;
         var ground = scene.CreateEntity("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);

@@ -19,9 +19,9 @@ public sealed class ModeManagerTests
     public void A_level_starts_in_the_form_its_record_gives_with_that_forms_camera_and_controls(int level, bool car)
     {
         using var run = GamePlayRun.Open(level);
-        var forms = run.Forms();
-        var shown = car ? run.Car() : run.Robot();
-        var hidden = car ? run.Robot() : run.Car();
+        var forms = run.Forms;
+        var shown = car ? run.Car : run.Robot;
+        var hidden = car ? run.Robot : run.Car;
         var spawn = run.Controller.Levels[level - 1].PrimaryPlayer.SpawnPoint!.Position;
 
         Assert.Equal(car ? currentTransformationState.Vehicle : currentTransformationState.Robot, forms.state);
@@ -46,7 +46,7 @@ public sealed class ModeManagerTests
     public void The_level_offers_the_transform_buttons_its_rules_give(int level, bool toCar, bool toRobot)
     {
         using var run = GamePlayRun.Open(level);
-        var forms = run.Forms();
+        var forms = run.Forms;
         Assert.Equal(toCar, forms.ToCar!.ActiveSelf);
         Assert.Equal(toRobot, forms.ToRobot!.ActiveSelf);
     }
@@ -57,8 +57,8 @@ public sealed class ModeManagerTests
         using var run = GamePlayRun.Open(8);
         run.PressInput(VehicleInputs.Transform);
         run.RunSeconds(3f);
-        Assert.Equal(currentTransformationState.Robot, run.Forms().state);
-        Assert.True(run.Robot().ActiveInHierarchy);
+        Assert.Equal(currentTransformationState.Robot, run.Forms.state);
+        Assert.True(run.Robot.ActiveInHierarchy);
         Assert.Equal(0, run.Count("ToCar is Called "));
     }
 
@@ -73,7 +73,7 @@ public sealed class ModeManagerTests
             GameManager.Instance.SessionStatus = 1;
             GameManager.Instance.CurrentPlayer = 2;
             run.RunFrames(3);
-            Assert.Equal(2, run.Forms().activePalyerIndex);
+            Assert.Equal(2, run.Forms.activePalyerIndex);
             Assert.Same(run.Controller.Players[2].PlayerObject, run.Player);
             Assert.Single(run.Controller.Players, p => p.PlayerObject!.ActiveInHierarchy);
             Assert.Contains(run.Lines.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("playing robot 2"));
@@ -95,9 +95,9 @@ public sealed class ModeManagerTests
             run.RunFrames(3);
             run.PressInput(VehicleInputs.Transform);
             run.RunFrames(3);
-            Assert.Contains(run.Lines.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Robot 9 has no robot and car pair"));
-            Assert.DoesNotContain(run.Lines.Entries, e => e.Message.StartsWith("Exception"));
-            Assert.Null(run.Forms().ActiveRobot);
+            Assert.Contains(run.Lines.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Robot 9 has no robot and car pair", StringComparison.Ordinal));
+            Assert.DoesNotContain(run.Lines.Entries, e => e.Message.StartsWith("Exception", StringComparison.Ordinal));
+            Assert.Null(run.Forms.ActiveRobot);
         }
         finally
         {

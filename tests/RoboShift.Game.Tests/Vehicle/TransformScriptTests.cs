@@ -23,8 +23,8 @@ public sealed class TransformScriptTests(ITestOutputHelper output)
     public void The_level_one_script_transforms_drives_two_hundred_metres_and_transforms_back()
     {
         using var run = GamePlayRun.Open(1, frames: 1);
-        var forms = run.Forms();
-        var car = run.Car();
+        var forms = run.Forms;
+        var car = run.Car;
         Vector3? last = null;
         float driven = 0f;
         int frame = 0;
@@ -52,11 +52,11 @@ public sealed class TransformScriptTests(ITestOutputHelper output)
         });
         var result = runner.Run(ScriptParser.Parse(File.ReadAllText(ScriptPath())));
 
-        output.WriteLine($"driven {driven:0} m, robot at {run.Robot().Transform.Position}");
+        output.WriteLine($"driven {driven:0} m, robot at {run.Robot.Transform.Position}");
         Assert.True(result.Passed, result.Failure);
         Assert.True(driven >= 200f, $"drove {driven:0} m");
         Assert.Equal(currentTransformationState.Robot, forms.state);
-        Assert.True(run.Robot().ActiveInHierarchy);
+        Assert.True(run.Robot.ActiveInHierarchy);
         Assert.False(car.ActiveInHierarchy);
         Assert.False(run.Controller.IsLevelOver);
     }

@@ -14,9 +14,9 @@ public sealed class TransformationTests
     public void Robot_to_car_shows_the_rig_under_the_action_camera_then_the_car_where_the_robot_stood()
     {
         using var run = GamePlayRun.Open(1);
-        var forms = run.Forms();
-        var robot = run.Robot();
-        var car = run.Car();
+        var forms = run.Forms;
+        var robot = run.Robot;
+        var car = run.Car;
         run.RunSeconds(0.5f);
         var stood = robot.Transform.Position;
         run.PressInput(VehicleInputs.Transform);
@@ -46,7 +46,7 @@ public sealed class TransformationTests
     public void A_request_while_a_change_plays_is_ignored_and_only_one_form_ends_up_live()
     {
         using var run = GamePlayRun.Open(4);
-        var forms = run.Forms();
+        var forms = run.Forms;
         run.RunSeconds(0.5f);
         forms.DoTransform();
         run.RunSeconds(1f);
@@ -57,15 +57,15 @@ public sealed class TransformationTests
         Assert.Equal(currentTransformationState.Robot, forms.state);
         Assert.Equal(1, run.Count("ToRobot is Called "));
         Assert.Equal(0, run.Count("ToCar is Called "));
-        Assert.True(run.Robot().ActiveInHierarchy);
-        Assert.False(run.Car().ActiveInHierarchy);
+        Assert.True(run.Robot.ActiveInHierarchy);
+        Assert.False(run.Car.ActiveInHierarchy);
     }
 
     [Fact]
     public void A_request_while_paused_or_after_the_player_died_is_ignored()
     {
         using var run = GamePlayRun.Open(1);
-        var forms = run.Forms();
+        var forms = run.Forms;
         run.RunSeconds(0.5f);
         run.Engine.Time.TimeScale = 0f;
         forms.DoTransform();
@@ -75,7 +75,7 @@ public sealed class TransformationTests
         run.RunSeconds(Transformation.Duration + 0.5f);
 
         Assert.Equal(currentTransformationState.Robot, forms.state);
-        Assert.True(run.Robot().ActiveInHierarchy);
+        Assert.True(run.Robot.ActiveInHierarchy);
         Assert.Equal(0, run.Count("ToCar is Called "));
     }
 
@@ -83,14 +83,14 @@ public sealed class TransformationTests
     public void In_level_two_a_to_car_request_before_the_robot_is_released_is_ignored()
     {
         using var run = GamePlayRun.Open(2);
-        var forms = run.Forms();
-        Assert.False(run.Robot().ActiveInHierarchy);
+        var forms = run.Forms;
+        Assert.False(run.Robot.ActiveInHierarchy);
         forms.DoTransform();
         run.RunSeconds(Transformation.Duration + 0.5f);
 
         Assert.Equal(currentTransformationState.Robot, forms.state);
-        Assert.False(run.Robot().ActiveInHierarchy);
-        Assert.False(run.Car().ActiveInHierarchy);
+        Assert.False(run.Robot.ActiveInHierarchy);
+        Assert.False(run.Car.ActiveInHierarchy);
         Assert.Equal(0, run.Count("ToCar is Called "));
     }
 
@@ -98,9 +98,9 @@ public sealed class TransformationTests
     public void A_car_on_a_thirty_degree_slope_lets_out_a_robot_standing_upright_on_the_ground_at_rest()
     {
         using var run = GamePlayRun.Open(4);
-        var forms = run.Forms();
-        var car = run.Car();
-        var robot = run.Robot();
+        var forms = run.Forms;
+        var car = run.Car;
+        var robot = run.Robot;
         run.RunSeconds(0.5f);
         var at = car.Transform.Position + new Vector3(0f, 0f, 30f);
         var tilt = MathUtil.FromEulerDegrees(-30f, 20f, 0f);
@@ -131,7 +131,7 @@ public sealed class TransformationTests
     public void The_traffic_spawner_follows_the_form_on_screen()
     {
         using var run = GamePlayRun.Open(1);
-        var forms = run.Forms();
+        var forms = run.Forms;
         var spawner = run.Engine.Scenes.Active.CreateEntity("TrafficSpawner");
         forms.TrafficSpawner = spawner;
         run.RunSeconds(0.5f);
@@ -139,15 +139,15 @@ public sealed class TransformationTests
         run.RunSeconds(Transformation.Duration + 0.2f);
         run.SetAxis("Vertical", 1f, 3f);
         run.RunSeconds(3f);
-        Assert.True(Vector3.Distance(spawner.Transform.Position, run.Car().Transform.Position) < 1f);
-        Assert.True(Vector3.Distance(run.Car().Transform.Position, run.Robot().Transform.Position) > 10f);
+        Assert.True(Vector3.Distance(spawner.Transform.Position, run.Car.Transform.Position) < 1f);
+        Assert.True(Vector3.Distance(run.Car.Transform.Position, run.Robot.Transform.Position) > 10f);
     }
 
     [Fact]
     public void The_robot_stepping_out_after_a_drive_round_a_corner_is_seen_from_behind()
     {
         using var run = GamePlayRun.Open(1);
-        var forms = run.Forms();
+        var forms = run.Forms;
         run.RunSeconds(0.5f);
         forms.DoTransform();
         run.RunSeconds(Transformation.Duration + 0.2f);
@@ -157,7 +157,7 @@ public sealed class TransformationTests
         forms.DoTransform();
         run.RunSeconds(Transformation.Duration + 0.5f);
 
-        var robot = run.Robot().Transform.Forward;
+        var robot = run.Robot.Transform.Forward;
         var view = forms.RobotCamera!.Transform.Forward;
         var flatRobot = Vector2.Normalize(new Vector2(robot.X, robot.Z));
         var flatView = Vector2.Normalize(new Vector2(view.X, view.Z));

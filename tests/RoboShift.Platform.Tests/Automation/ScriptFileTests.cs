@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using RoboShift.Game.Tests.Files;
 using RoboShift.Platform.Automation;
 using RoboShift.Platform.Tests.Services;
 

@@ -13,7 +13,7 @@ public class InputTapeTests
     [Fact]
     public void A_played_tape_reads_as_the_recorded_frames_did()
     {
-        var recorded = new HeadlessHost(new Engine());
+        using var recorded = new TestHost();
         recorded.Engine.Input.DefineButton("Jump");
         recorded.Engine.Input.DefineAxis("Vertical");
         // The look axes are taped as the game read them, so the watcher's own sensitivity does not matter.
@@ -32,7 +32,7 @@ public class InputTapeTests
         }
         var tape = recorder.ToTape(recorded.Engine.Input);
 
-        var played = new HeadlessHost(new Engine());
+        using var played = new TestHost();
         played.Engine.Input.DefineAxis("Other");
         played.PressKey(Key.Q);
         played.Step();
@@ -53,7 +53,7 @@ public class InputTapeTests
     [Fact]
     public void Quiet_frames_cost_one_byte_each()
     {
-        var host = new HeadlessHost(new Engine());
+        using var host = new TestHost();
         var recorder = new InputRecorder(4096);
         host.Engine.Input.StartRecording(recorder);
         host.RunFrames(100);
@@ -65,7 +65,7 @@ public class InputTapeTests
     [Fact]
     public void A_full_buffer_ends_the_recording_and_keeps_the_frames_taped_until_then()
     {
-        var host = new HeadlessHost(new Engine());
+        using var host = new TestHost();
         var recorder = new InputRecorder(200);
         host.Engine.Input.StartRecording(recorder);
         for (int f = 0; f < 60; f++)
@@ -84,7 +84,7 @@ public class InputTapeTests
     [InlineData(5)]
     public void A_cut_or_padded_tape_is_not_well_formed(int change)
     {
-        var host = new HeadlessHost(new Engine());
+        using var host = new TestHost();
         host.Engine.Input.DefineAxis("Vertical");
         var recorder = new InputRecorder(4096);
         host.Engine.Input.StartRecording(recorder);

@@ -16,12 +16,14 @@ public class PoolTests
         public void OnDespawned(Pool pool) => Journal?.Add($"despawned:{Entity.ActiveInHierarchy}");
     }
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public readonly TestEngine T = new(0.25f);
         public readonly List<string> Journal = new();
         public int Builds;
         public readonly Prefab Prefab;
+
+        public void Dispose() => T.Dispose();
 
         public Fixture(bool record = true)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using RoboShift.Platform.Services;
 
@@ -89,7 +90,7 @@ public sealed class DataFolderLockTests : IDisposable
             }
             if (target?.FullName == path)
             {
-                return int.Parse(Path.GetFileName(link));
+                return int.Parse(Path.GetFileName(link), CultureInfo.InvariantCulture);
             }
         }
         throw new InvalidOperationException($"no descriptor open on {path}");

@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using RoboShift.Game.Tests.Files;
 using RoboShift.Platform.Services;
 
 namespace RoboShift.Platform.Tests.Services;

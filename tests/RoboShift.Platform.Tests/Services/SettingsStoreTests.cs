@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using RoboShift.Game.Tests.Files;
 using RoboShift.Platform.Logging;
 using RoboShift.Platform.Services;
 

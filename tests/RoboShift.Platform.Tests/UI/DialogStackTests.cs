@@ -12,7 +12,7 @@ namespace RoboShift.Platform.Tests.UI;
 /// </summary>
 public class DialogStackTests
 {
-    private sealed class Stack
+    private sealed class Stack : IDisposable
     {
         public readonly TestEngine T = new();
         public readonly List<string> Clicks = new();
@@ -21,6 +21,8 @@ public class DialogStackTests
         public readonly Button HelpClose;
         public readonly Button PauseSettings;
         public readonly Button Hint;
+
+        public void Dispose() => T.Dispose();
 
         public Stack()
         {

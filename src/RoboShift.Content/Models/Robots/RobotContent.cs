@@ -35,11 +35,6 @@ public sealed class RobotContent
         }
     }
 
-    // One cache per thread: an engine runs on one thread, and clips keep per-skeleton lookups that are not
-    // safe to share between engines stepping at once (tests run several).
-    [ThreadStatic]
-    private static Dictionary<RobotDesign, RobotContent>? shared;
-
     public RobotDesign Design { get; }
 
     public Skeleton Skeleton { get; }
@@ -68,16 +63,7 @@ public sealed class RobotContent
         new(design, attackHook, specialHook);
 
     /// <summary>The design's content without hooks, built on first use and then shared by every scene (as the sound bank is).</summary>
-    public static RobotContent For(RobotDesign design)
-    {
-        shared ??= new Dictionary<RobotDesign, RobotContent>();
-        if (!shared.TryGetValue(design, out var content))
-        {
-            content = Build(design);
-            shared.Add(design, content);
-        }
-        return content;
-    }
+    public static RobotContent For(RobotDesign design) => RobotContentCache.Get("", design, static d => Build(d));
 
     /// <summary>Height of the top of the head in the bind pose.</summary>
     public float Height

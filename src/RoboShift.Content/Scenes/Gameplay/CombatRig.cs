@@ -40,21 +40,9 @@ public static class CombatRig
         (ColliderType.LeftHand, 35f), (ColliderType.Sword, 50f),
     };
 
-    // One per thread, as the shared robot content is: clips keep look-ups that engines running at once must not share.
-    [ThreadStatic]
-    private static Dictionary<RobotDesign, RobotContent>? shared;
-
     /// <summary>A player robot's content with the combat hooks on its attack states, built once per design and then shared.</summary>
-    public static RobotContent Content(RobotDesign design)
-    {
-        shared ??= new Dictionary<RobotDesign, RobotContent>();
-        if (!shared.TryGetValue(design, out var content))
-        {
-            content = RobotContent.Build(design, () => new AttackBehaviour(), () => new AnimatorBehaviourSpecial());
-            shared.Add(design, content);
-        }
-        return content;
-    }
+    public static RobotContent Content(RobotDesign design) =>
+        RobotContentCache.Get(nameof(CombatRig), design, static d => RobotContent.Build(d, () => new AttackBehaviour(), () => new AnimatorBehaviourSpecial()));
 
     public static PlayerController Build(Scene scene, Entity robot, RobotContent content, Transform? camera)
     {

@@ -27,21 +27,9 @@ public static class EnemyRig
 {
     public const float PatrolRadius = 4f;
 
-    // One per thread, as the shared robot content is: clips keep look-ups that engines running at once must not share.
-    [ThreadStatic]
-    private static Dictionary<RobotDesign, RobotContent>? shared;
-
     /// <summary>An enemy design's content with the hit-box hook on its attack states, built once and then shared.</summary>
-    public static RobotContent Content(RobotDesign design)
-    {
-        shared ??= new Dictionary<RobotDesign, RobotContent>();
-        if (!shared.TryGetValue(design, out var content))
-        {
-            content = RobotContent.Build(design, () => new AIAttackBehaviour());
-            shared.Add(design, content);
-        }
-        return content;
-    }
+    public static RobotContent Content(RobotDesign design) =>
+        RobotContentCache.Get(nameof(EnemyRig), design, static d => RobotContent.Build(d, () => new AIAttackBehaviour()));
 
     public static Entity Build(Scene scene, EnemyArchetype archetype, string name, Vector2 at, float yaw, Entity? parent = null)
     {

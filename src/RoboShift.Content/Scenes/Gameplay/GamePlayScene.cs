@@ -131,15 +131,15 @@ public static class GamePlayScene
         return null;
     }
 
-    private static Sprite? failIcon;
+    private static Sprite FailIcon => FailIconSprite.Value;
 
-    private static Sprite FailIcon => failIcon ??= Sprite.Generate("Fail", 64, 64, (x, y) =>
+    private static readonly Lazy<Sprite> FailIconSprite = new(() => Sprite.Generate("Fail", 64, 64, (x, y) =>
     {
         float u = x - 31.5f, v = y - 31.5f;
         bool cross = MathF.Abs(u - v) < 6f || MathF.Abs(u + v) < 6f;
         bool inside = u * u + v * v < 30f * 30f;
         return !inside ? Color.Clear : cross ? Color.White : Color.FromHex(0xD8403A);
-    });
+    }));
 
     private static SFX_Objects Sounds(Scene scene)
     {

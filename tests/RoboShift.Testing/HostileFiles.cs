@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 
-namespace RoboShift.Game.Tests.Files;
+namespace RoboShift.Testing;
 
 /// <summary>
 /// Makes the odd things a hostile environment leaves in a data folder, and describes a path without
 /// opening it (so a FIFO never blocks the test).
 /// </summary>
 [SupportedOSPlatform("linux")]
-internal static class HostileFiles
+public static class HostileFiles
 {
     public static bool RunningAsRoot { get; } = Run("id", "-u").Trim() == "0";
 

@@ -3,36 +3,39 @@ using RoboShift.Game.Player;
 
 namespace RoboShift.Game.Tests.Core;
 
-public sealed class ProcessStateTests : IDisposable
+public sealed class GameSessionTests
 {
-    public void Dispose() => ProcessState.Reset();
-
     [Fact]
-    public void Reset_forgets_the_session_the_progress_and_a_shooter_left_behind_by_an_abandoned_run()
+    public void A_new_engine_forgets_the_session_the_progress_and_a_shooter_of_an_abandoned_run_and_leaves_them_to_their_engine()
     {
-        using var earlier = new GameHost();
+        using var earlier = new TestHost();
         GameManager.Instance.CurrentLevel = 7;
         GameManager.Instance.Initialized = true;
         SaveData.Instance.Level = 9;
-        earlier.Engine.Scenes.Active.CreateEntity("Shooter").AddComponent<aimNshoot>();
+        var shooter = earlier.Engine.Scenes.Active.CreateEntity("Shooter").AddComponent<aimNshoot>();
         Assert.NotNull(aimNshoot.Instance);
 
-        ProcessState.Reset();
+        using var next = new TestHost();
 
         Assert.Equal(0, GameManager.Instance.CurrentLevel);
         Assert.False(GameManager.Instance.Initialized);
         Assert.Equal(1, SaveData.Instance.Level);
         Assert.Null(aimNshoot.Instance);
+
+        earlier.Engine.MakeCurrent();
+        Assert.Equal(7, GameManager.Instance.CurrentLevel);
+        Assert.Equal(9, SaveData.Instance.Level);
+        Assert.Same(shooter, aimNshoot.Instance);
     }
 
     [Fact]
-    public void After_a_reset_the_first_shooter_of_the_next_run_is_the_instance()
+    public void In_a_new_engine_the_first_shooter_of_the_next_run_is_the_instance()
     {
-        using (var earlier = new GameHost())
+        using (var earlier = new TestHost())
         {
             earlier.Engine.Scenes.Active.CreateEntity("Old").AddComponent<aimNshoot>();
         }
-        using var next = new GameHost();
+        using var next = new TestHost();
         var shooter = next.Engine.Scenes.Active.CreateEntity("New").AddComponent<aimNshoot>();
         Assert.Same(shooter, aimNshoot.Instance);
         aimNshoot.Aiming = true;
@@ -42,7 +45,7 @@ public sealed class ProcessStateTests : IDisposable
     [Fact]
     public void A_shooter_that_went_with_its_scene_is_no_instance_and_the_reloaded_one_takes_over()
     {
-        using var host = new GameHost();
+        using var host = new TestHost();
         int loads = 0;
         host.Engine.Scenes.Register("Range", scene =>
         {
