@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Services;
@@ -23,7 +24,8 @@ public sealed class RandomDriver
         random = new GameRandom(seed);
         var names = new SortedSet<string>(StringComparer.Ordinal);
         var keySet = new SortedSet<Key>();
-        foreach (var binding in GameControls.Bindings)
+        var controls = GameModules.Registry.Controls;
+        foreach (var binding in controls.Bindings)
         {
             if (binding.Target.Name is string name)
             {
@@ -34,8 +36,8 @@ public sealed class RandomDriver
                 keySet.Add(binding.Target.Key);
             }
         }
-        axes = [.. names.Where(GameControls.Axes.Contains)];
-        buttons = [.. names.Where(n => !GameControls.Axes.Contains(n))];
+        axes = [.. names.Where(controls.IsAxis)];
+        buttons = [.. names.Where(n => !controls.IsAxis(n))];
         keys = [.. keySet];
     }
 
