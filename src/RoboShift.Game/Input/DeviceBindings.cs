@@ -18,9 +18,10 @@ public sealed class DeviceBindings
     private PlayerBindings? player;
     private int version;
     private int[] toggleOf = [];
-    private readonly bool[] holdHeld = new bool[PlayerBindings.HoldActions.Length];
-    private readonly bool[] holdBefore = new bool[PlayerBindings.HoldActions.Length];
-    private readonly bool[] holdLatched = new bool[PlayerBindings.HoldActions.Length];
+    private InputTarget[] holdActions = [];
+    private bool[] holdHeld = [];
+    private bool[] holdBefore = [];
+    private bool[] holdLatched = [];
 
     private DeviceBindings()
     {
@@ -45,10 +46,17 @@ public sealed class DeviceBindings
     private void Build(ControlBinding[] table, GameControls controls)
     {
         bindings = table;
+        if (holdActions != controls.HoldActions)
+        {
+            holdActions = controls.HoldActions;
+            holdHeld = new bool[holdActions.Length];
+            holdBefore = new bool[holdActions.Length];
+            holdLatched = new bool[holdActions.Length];
+        }
         toggleOf = new int[bindings.Length];
         for (int i = 0; i < bindings.Length; i++)
         {
-            toggleOf[i] = Array.IndexOf(PlayerBindings.HoldActions, bindings[i].Target);
+            toggleOf[i] = Array.IndexOf(holdActions, bindings[i].Target);
         }
         var names = new List<string>();
         axisOf = new int[bindings.Length];
@@ -147,7 +155,7 @@ public sealed class DeviceBindings
             holdHeld[t] = false;
             if (toggle ? holdLatched[t] : held)
             {
-                var target = PlayerBindings.HoldActions[t];
+                var target = holdActions[t];
                 if (target.Name != null)
                 {
                     feed.SetButton(target.Name, true);

@@ -19,6 +19,7 @@ public sealed class GameControls
     private ControlAction[]? actions;
     private ControlBinding[]? bindings;
     private BindingSlot[]? slots;
+    private InputTarget[]? holdActions;
 
     /// <summary>The inputs of the table that are axes; the others are buttons or keys.</summary>
     public IReadOnlyList<string> Axes => axes;
@@ -26,6 +27,9 @@ public sealed class GameControls
     public ControlAction[] Actions => actions ?? throw Incomplete();
 
     public ControlBinding[] Bindings => bindings ?? throw Incomplete();
+
+    /// <summary>The inputs of the held actions (<see cref="ControlAction.Held"/>), which hold-to-toggle turns into presses.</summary>
+    public InputTarget[] HoldActions => holdActions ?? throw Incomplete();
 
     /// <summary>The controls a player can change, in the order of the actions (<see cref="BindingSlots"/>).</summary>
     public BindingSlot[] Slots => slots ?? throw Incomplete();
@@ -84,6 +88,7 @@ public sealed class GameControls
         var ordered = entries.Select((e, i) => (e, i)).OrderBy(x => x.e.Action.Group).ThenBy(x => x.i).Select(x => x.e).ToArray();
         actions = [.. ordered.Select(e => e.Action)];
         bindings = [.. ordered.SelectMany(e => e.Bindings)];
+        holdActions = [.. actions.Where(a => a.Held).SelectMany(a => a.Targets)];
         slots = BindingSlots.Build(this);
     }
 

@@ -42,10 +42,7 @@ public sealed class PlayerBindings
 
     public int Version { get; private set; }
 
-    /// <summary>The inputs held for as long as their control is: with <see cref="HoldToToggle"/> one press holds, the next lets go.</summary>
-    public static readonly InputTarget[] HoldActions = [GameInput.Zoom, GameInput.Sprint, Key.C, GameInput.FollowRoute];
-
-    /// <summary>The player's choice to press once to hold the aim, the sprint, the crouch, the route-following assist, the release, the repair and the parking, and again to let go.</summary>
+    /// <summary>The player's choice (for the held actions, <see cref="GameControls.HoldActions"/>) to press once to hold the aim, the sprint, the crouch, the route-following assist, the release, the repair and the parking, and again to let go.</summary>
     public bool HoldToToggle { get; set; }
 
     public DeviceControl Control(BindingSlot slot) => current[IndexOf(slot)];

@@ -11,7 +11,7 @@ public sealed class MapModule : IGameModule
     {
         registry.Controls.Add(new("Map", ControlGroup.OnFoot, [GameInput.Map]), new(GameInput.Map, Key.M), new(GameInput.Map, PadButton.Back));
         registry.Controls.Add(
-            new("Follow the route", ControlGroup.OnFoot, [GameInput.FollowRoute]),
+            new("Follow the route", ControlGroup.OnFoot, [GameInput.FollowRoute], Held: true),
             new(GameInput.FollowRoute, Key.G),
             new(GameInput.FollowRoute, PadButton.DpadDown));
     }

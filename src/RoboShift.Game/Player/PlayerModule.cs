@@ -38,12 +38,12 @@ public sealed class PlayerModule : IGameModule
             new(GameInput.MouseScrollWheel, MouseControl.Wheel, MouseLook));
         controls.Add(new("Jump", ControlGroup.OnFoot, [GameInput.Jump], Hint: true), new(GameInput.Jump, Key.Space), new(GameInput.Jump, PadButton.A));
         controls.Add(
-            new("Sprint", ControlGroup.OnFoot, [GameInput.Sprint], Hint: true),
+            new("Sprint", ControlGroup.OnFoot, [GameInput.Sprint], Hint: true, Held: true),
             new(GameInput.Sprint, Key.LeftShift),
             new(GameInput.Sprint, Key.RightShift),
             new(GameInput.Sprint, PadButton.LeftShoulder),
             new(GameInput.Sprint, PadButton.LeftStickPress));
-        controls.Add(new("Crouch", ControlGroup.OnFoot, [Key.C], Hint: true), new(Key.C, Key.C), new(Key.C, PadButton.RightStickPress));
+        controls.Add(new("Crouch", ControlGroup.OnFoot, [Key.C], Hint: true, Held: true), new(Key.C, Key.C), new(Key.C, PadButton.RightStickPress));
         // The left button and the right trigger attack, or shoot while the right button or left trigger aims.
         controls.Add(
             new("Attack", ControlGroup.OnFoot, [GameInput.FireBullets], Hint: true),
@@ -53,7 +53,7 @@ public sealed class PlayerModule : IGameModule
             new(GameInput.FireBullets, PadButton.X));
         controls.Add(new("Special", ControlGroup.OnFoot, [GameInput.SpecialAttack], Hint: true), new(GameInput.SpecialAttack, Key.K), new(GameInput.SpecialAttack, PadButton.Y));
         controls.Add(new("Style", ControlGroup.OnFoot, [GameInput.AttackStyle], Hint: true), new(GameInput.AttackStyle, Key.Q), new(GameInput.AttackStyle, PadButton.DpadRight));
-        controls.Add(new("Aim", ControlGroup.OnFoot, [GameInput.Zoom]), new(GameInput.Zoom, MouseControl.RightButton), new(GameInput.Zoom, PadAxis.LeftTrigger));
+        controls.Add(new("Aim", ControlGroup.OnFoot, [GameInput.Zoom], Held: true), new(GameInput.Zoom, MouseControl.RightButton), new(GameInput.Zoom, PadAxis.LeftTrigger));
         controls.Add(
             new("Shoot", ControlGroup.OnFoot, [GameInput.Fire]),
             new(GameInput.Fire, MouseControl.LeftButton, With: MouseControl.RightButton),

@@ -3,6 +3,7 @@ using RoboShift.Game.Core;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Input;
+using RoboShift.Platform.Logging;
 
 namespace RoboShift.Game.Tests.Input;
 
@@ -30,6 +31,33 @@ public sealed class GameControlsTests
     }
 
     [Theory]
+    [InlineData(Key.LeftShift, GameInput.Sprint, true)]
+    [InlineData(Key.G, GameInput.FollowRoute, true)]
+    [InlineData(Key.Space, GameInput.Jump, false)]
+    public void With_hold_to_toggle_a_press_of_a_held_action_lasts_until_the_next(Key key, string name, bool held)
+    {
+        var engine = new Engine();
+        GameModules.Registry.Controls.Use(engine);
+        engine.MakeCurrent();
+        PlayerBindings.Current.HoldToToggle = true;
+        var input = new InputLayer(new Log(), () => 1f / 60f);
+        GameInput.Define(input);
+        var keys = new Keys();
+        input.AddSource(keys);
+
+        keys.Down = key;
+        input.BeginFrame();
+        keys.Down = null;
+        input.BeginFrame();
+        Assert.Equal(held, input.GetButton(name));
+        keys.Down = key;
+        input.BeginFrame();
+        keys.Down = null;
+        input.BeginFrame();
+        Assert.False(input.GetButton(name));
+    }
+
+    [Theory]
     [InlineData("input", "The input \"Jump\" is bound by both \"Jump\" and \"Leap\"; an input belongs to one control.")]
     [InlineData("label", "The control \"Jump\" is registered twice.")]
     [InlineData("axis", "The axis \"Horizontal\" is registered twice.")]
@@ -52,6 +80,20 @@ public sealed class GameControlsTests
         var registry = GameRegistry.Of([new Registering(r => kept = r)]);
         Assert.Throws<InvalidOperationException>(() => kept!.Controls.Add(new ControlAction(Wave, ControlGroup.OnFoot, [Wave])));
         Assert.Empty(registry.Controls.Actions);
+    }
+
+    /// <summary>A keyboard with at most one key down, read through the engine's bindings.</summary>
+    private sealed class Keys : IDeviceState, IInputSource
+    {
+        private readonly DeviceBindings bindings = DeviceBindings.ForGame();
+
+        public Key? Down;
+
+        public bool IsHeld(DeviceControl control) => Down is Key k && control == (DeviceControl)k;
+
+        public float Read(DeviceControl control) => IsHeld(control) ? 1f : 0f;
+
+        public void Feed(InputFeed feed) => bindings.Feed(feed, this);
     }
 
     private sealed class Registering(Action<GameRegistry> register) : IGameModule
