@@ -21,9 +21,6 @@ public sealed class GameControls
     private BindingSlot[]? slots;
     private InputTarget[]? holdActions;
 
-    /// <summary>The inputs of the table that are axes; the others are buttons or keys.</summary>
-    public IReadOnlyList<string> Axes => axes;
-
     public ControlAction[] Actions => actions ?? throw Incomplete();
 
     public ControlBinding[] Bindings => bindings ?? throw Incomplete();
@@ -33,8 +30,6 @@ public sealed class GameControls
 
     /// <summary>The controls a player can change, in the order of the actions (<see cref="BindingSlots"/>).</summary>
     public BindingSlot[] Slots => slots ?? throw Incomplete();
-
-    public bool IsComplete => actions != null;
 
     /// <summary>
     /// An action and the bindings it brings. A binding may drive an input no action names (the camera's
@@ -79,6 +74,7 @@ public sealed class GameControls
         }
     }
 
+    /// <summary>Whether <paramref name="name"/> is an axis of the table; the other inputs are buttons or keys.</summary>
     public bool IsAxis(string name) => axes.Contains(name);
 
     /// <summary>Ends the registration: the actions take their group order and the bindings follow them.</summary>
@@ -113,6 +109,8 @@ public sealed class GameControls
             throw new InvalidOperationException("The controls are complete; modules register theirs while the registry is made.");
         }
     }
+
+    private bool IsComplete => actions != null;
 
     private static InvalidOperationException Incomplete() =>
         new("The controls are still being registered; they are read once the registry is made.");
