@@ -10,8 +10,9 @@ namespace RoboShift.Game.Cameras;
 /// Trails the entity tagged "NormalCam" at a fixed pitch with smoothed yaw, and pulls in when the view
 /// is blocked so the camera never sits inside a wall. With <see cref="LookInput"/> the pointer axes turn
 /// the view round the target instead (yaw freely, pitch within limits); it starts behind the target.
-/// A scene that knows the target hands it over in <see cref="Target"/> and <see cref="target"/>; otherwise
-/// it is looked up a second after start. A target that is gone or inactive is looked up again each frame.
+/// A scene that knows the target hands it over in <see cref="Target"/> and <see cref="target"/> before start,
+/// or through <see cref="HandOver"/> once it knows; otherwise it is looked up a second after start. A target
+/// that is gone or inactive is looked up again each frame.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -54,6 +55,15 @@ public sealed class FollowCamera : Component
 
     /// <summary>Switched back on (the robot stepping out of its car), the view starts behind the target again.</summary>
     protected override void OnEnabled() => lookStarted = false;
+
+    /// <summary>Takes <paramref name="view"/> as the target, so the lookup a second after start is not needed.</summary>
+    public void HandOver(Entity view)
+    {
+        lookStarted &= view == Target;
+        Target = view;
+        target = view.Transform;
+        CancelCall(nameof(GetObjectWithDelay));
+    }
 
     public void GetObjectWithDelay()
     {

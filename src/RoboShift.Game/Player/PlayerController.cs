@@ -1,20 +1,22 @@
-using RoboShift.Game.Core;
 using RoboShift.Game.Cameras;
+using RoboShift.Game.Core;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Physics;
-using RoboShift.Platform.Rendering;
 using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Player;
 
 /// <summary>
-/// The robot's combat: the attack style, the fire button as animation parameters, the attack clips from
-/// two tables, the special attacks and their damage callback, the hit-box cache, the weapon trail with its
-/// slow motion, hit feedback, and shooting mode (in its own file).
+/// The robot's combat: the attack style and its controls, wired each frame to the parts that do the work:
+/// <see cref="FireTrigger"/> (the fire button as animation parameters, gun bursts), <see cref="AttackClips"/>
+/// (the attack clips from two tables), <see cref="SpecialAttacks"/> (specials and their damage callback),
+/// <see cref="HitBoxCache"/>, <see cref="SwingFeedback"/> (the weapon trail with its slow motion, hit
+/// feedback) and <see cref="ShoulderAim"/> (shooting mode, with its fields in their own file). The public
+/// fields are the scene's data, and the parts read them here. Animation events land here too (trail, footsteps, hit).
 /// </summary>
 public sealed partial class PlayerController : Component
 {
@@ -69,28 +71,37 @@ public sealed partial class PlayerController : Component
     /// <summary>Seconds after the last swing that the hit boxes stay in the world, so a fight's swings cost no rebuild.</summary>
     public float hitBoxLinger = 2f;
 
-    private static readonly string[] BaseNames = Enum.GetNames<AnimationNameAttack>();
     private static readonly AmountText DamageLines = new("Damage ");
     private static readonly AmountText SpecialLines = new("Special Damage ");
 
-    private readonly List<HitBoxDamage> found = new();
+    private readonly FireTrigger trigger;
+    private readonly SpecialAttacks specials;
+    private readonly HitBoxCache hitBoxes;
+    private readonly SwingFeedback feedback;
+    private readonly ShoulderAim aim;
     private ThirdPersonUserControl? tpu;
     private AnimationController? anime;
     private AudioSource? myAudio;
     private CombatClock? clock;
-    private Action? specialCallback;
-    private bool groundShooting;
-    private int combatLayer = -1;
-    private bool boxesLive;
-    private float lastSwing;
+
+    public PlayerController()
+    {
+        trigger = new FireTrigger(this);
+        specials = new SpecialAttacks(this);
+        hitBoxes = new HitBoxCache(this);
+        feedback = new SwingFeedback(this);
+        aim = new ShoulderAim(this);
+    }
 
     internal CombatClock Clock => clock ??= new CombatClock(Time);
 
-    protected override void OnCreated()
-    {
-        specialCallback = OnSpecialContact;
-        CombatInputs.Define(Engine.Input);
-    }
+    internal AnimationController? Anime => anime;
+
+    internal AudioSource? Audio => myAudio;
+
+    internal ThirdPersonUserControl? Tpu => tpu;
+
+    protected override void OnCreated() => CombatInputs.Define(Engine.Input);
 
     protected override void OnEnabled()
     {
@@ -98,7 +109,7 @@ public sealed partial class PlayerController : Component
         RetrieveAllCollider();
         DisableAllCollider();
         UpdateUIAccordingToType();
-        mouseLook = mainCam?.Entity.GetComponent<SmoothMouseLook>();
+        aim.FindMouseLook();
     }
 
     protected override void OnDisabled()
@@ -113,38 +124,35 @@ public sealed partial class PlayerController : Component
     {
         tpu = GetComponent<ThirdPersonUserControl>();
         anime = GetComponent<AnimationController>();
-        combatLayer = anime?.GetLayerIndex("Combat") ?? -1;
+        specials.Start(anime);
         myAudio = GetComponent<AudioSource>();
-        LookUpCamera();
+        aim.LookUpCamera();
         if (bullets != null)
         {
             bullets.RateOverTime = fireRate;
         }
-        if (overrideController != null)
-        {
-            foreach (var row in SpecialAnimationOverrideController)
-            {
-                overrideController[row.ClipName.ToString()] = row.Clip;
-            }
-            foreach (var row in BaseAttackAnimationOverrideController)
-            {
-                overrideController[row.ClipName.ToString()] = row.Clip;
-            }
-        }
+        AttackClips.Fill(overrideController, SpecialAnimationOverrideController, BaseAttackAnimationOverrideController);
     }
 
+    /// <summary>The frame: the combat clock and the hit boxes keep up on real time; the controls only while time runs.</summary>
     protected override void OnFrame()
     {
         Clock.Tick(Time.UnscaledDeltaTime);
-        if (boxesLive && Time.UnscaledTime - lastSwing > hitBoxLinger && !AnyBoxOpen())
-        {
-            TakeBoxesOut();
-        }
+        hitBoxes.TakeOutWhenQuiet();
         if (Time.TimeScale == 0f)
         {
             return;
         }
-        var input = Engine.Input;
+        HandleInput(Engine.Input);
+        aim.SettleCamera(Time.DeltaTime);
+    }
+
+    protected override void OnPhysicsStep() => aim.Aim();
+
+    protected override void OnAfterFrame() => aim.TurnUpperBody();
+
+    private void HandleInput(InputLayer input)
+    {
         if (input.GetButtonDown(CombatInputs.Special))
         {
             TrySpecial();
@@ -153,82 +161,7 @@ public sealed partial class PlayerController : Component
         {
             UpdateEnum(((int)Attack + 1) % 3);
         }
-        FireButton(input);
-        if (shootingMode && mainCam != null)
-        {
-            float k = Math.Clamp(Time.DeltaTime * camShakeBackSpeed, 0f, 1f);
-            mainCam.LocalPosition = System.Numerics.Vector3.Lerp(mainCam.LocalPosition, System.Numerics.Vector3.Zero, k);
-        }
-    }
-
-    private void FireButton(InputLayer input)
-    {
-        bool held = isMultipleShoot && input.GetButton(CombatInputs.Attack);
-        bool pressed = !held && isSingleShoot && input.GetButtonDown(CombatInputs.Attack);
-        if (held || pressed)
-        {
-            if (held)
-            {
-                Log.Debug("mltiple shoot ruuning");
-            }
-            anime?.SetInteger(AnimationNames.Special, Engine.Random.Range(0, 10));
-            switch (Attack)
-            {
-                case AttackType.Sword:
-                    anime?.SetBool(AnimationNames.Sword, true);
-                    break;
-                case AttackType.Melee:
-                    anime?.SetBool(AnimationNames.Melee, true);
-                    break;
-                default:
-                    if (!groundShooting)
-                    {
-                        StartBurst();
-                        if (held && bulletHit != null)
-                        {
-                            myAudio?.PlayOneShot(bulletHit);
-                        }
-                    }
-                    break;
-            }
-            return;
-        }
-        switch (Attack)
-        {
-            case AttackType.Sword:
-                anime?.SetBool(AnimationNames.Sword, false);
-                break;
-            case AttackType.Melee:
-                anime?.SetBool(AnimationNames.Melee, false);
-                break;
-            default:
-                if (groundShooting)
-                {
-                    StopBurst();
-                }
-                break;
-        }
-    }
-
-    private void StartBurst()
-    {
-        groundShooting = true;
-        anime?.SetBool(AnimationNames.Shoot, true);
-        GiveDamage(DamageShooting);
-        bullets?.Play();
-        muzzle?.Play();
-    }
-
-    private void StopBurst()
-    {
-        groundShooting = false;
-        anime?.SetBool(AnimationNames.Shoot, false);
-        bullets?.Stop();
-        muzzle?.Stop();
-        if (bulletSpawnPoint != null && bulletSpawnPoint.ChildCount > 0)
-        {
-            bulletSpawnPoint.GetChild(0).LocalPosition = System.Numerics.Vector3.Zero;
-        }
+        trigger.Read(input);
     }
 
     /// <summary>Attack style from a drop-down index: 0 melee, 1 shooting, 2 sword; any style change leaves shooting mode.</summary>
@@ -242,7 +175,7 @@ public sealed partial class PlayerController : Component
                 Target = null;
             }
             Attack = (AttackType)drop;
-            if (shootingMode)
+            if (aim.IsOn)
             {
                 GroundShootingMode();
             }
@@ -255,25 +188,14 @@ public sealed partial class PlayerController : Component
         fireModeBtn?.Entity.SetActive(Attack == AttackType.Shoot);
         fireButton?.SetActive(Attack != AttackType.Shoot);
         Sword?.SetActive(Attack == AttackType.Sword);
-        if (Attack != AttackType.Shoot && groundShooting)
+        if (Attack != AttackType.Shoot && trigger.Bursting)
         {
-            StopBurst();
+            trigger.StopBurst();
         }
     }
 
     /// <summary>The special key or button: a random special unless the cooldown counts; one that starts begins the cooldown.</summary>
-    public void TrySpecial()
-    {
-        if (SpecialCooldown is { Running: true })
-        {
-            return;
-        }
-        SpecialAttack();
-        if (SpecialCooldown != null && anime != null && anime.GetInteger(AnimationNames.SpecialBase) != 0)
-        {
-            SpecialCooldown.StartTimer(SpecialCooldownSeconds);
-        }
-    }
+    public void TrySpecial() => specials.Try();
 
     /// <summary>A random special attack, 1 to <see cref="maxSpecialState"/>.</summary>
     public void SpecialAttack() => SpecialAttack(Engine.Random.Range(1, Math.Max(1, maxSpecialState) + 1));
@@ -282,83 +204,19 @@ public sealed partial class PlayerController : Component
     /// Special attack <paramref name="Num"/> (1-based). One that cannot start (no such row, no hit box for it,
     /// or a special still playing) is refused before anything changes.
     /// </summary>
-    public void SpecialAttack(int Num)
-    {
-        var row = SpecialRow(Num);
-        if (row == null)
-        {
-            return;
-        }
-        int h = GiveIndex(row.Type);
-        if (h < 0 || anime == null || anime.GetInteger(AnimationNames.SpecialBase) != 0 || InSpecial())
-        {
-            return;
-        }
-        chacheIndexforSpecial = Num;
-        var box = HitBoxDamageCache[h];
-        box.TriggerEnter.Remove(specialCallback!);
-        box.TriggerEnter.Add(specialCallback!);
-        anime.SetInteger(AnimationNames.SpecialBase, Num);
-        mainCam?.Entity.GetComponent<ShakeObject>()?.ShakeCamera(0.08f, 0.2f);
-        hitShake?.Shake(0.08f, 0.2f);
-    }
+    public void SpecialAttack(int Num) => specials.Begin(Num);
 
     /// <summary>The special row numbered <paramref name="number"/> (1-based), or null and a report.</summary>
-    public AnimationOverride? SpecialRow(int number)
-    {
-        if (number < 1 || number > SpecialAnimationOverrideController.Length)
-        {
-            Log.Error("Special attack " + number + " has not been defined in the inspector !");
-            return null;
-        }
-        return SpecialAnimationOverrideController[number - 1];
-    }
+    public AnimationOverride? SpecialRow(int number) => specials.Row(number);
 
     /// <summary>Takes off the special callback this controller added; callbacks from scene data stay.</summary>
-    public void RemoveAllListenerForSpecial()
-    {
-        if (chacheIndexforSpecial < 1 || chacheIndexforSpecial > SpecialAnimationOverrideController.Length)
-        {
-            return;
-        }
-        int h = GiveIndex(SpecialAnimationOverrideController[chacheIndexforSpecial - 1].Type);
-        if (h >= 0)
-        {
-            HitBoxDamageCache[h].TriggerEnter.Remove(specialCallback!);
-        }
-    }
+    public void RemoveAllListenerForSpecial() => specials.Unwire();
 
     /// <summary>The first hit box of this type, else the first one; -1 (reported) when there are none.</summary>
-    public int GiveIndex(ColliderType Type)
-    {
-        if (HitBoxDamageCache.Length == 0)
-        {
-            Log.Error("Hit boxes of " + Name + " have not been defined in the inspector !");
-            return -1;
-        }
-        for (int i = 0; i < HitBoxDamageCache.Length; i++)
-        {
-            if (HitBoxDamageCache[i].Type == Type)
-            {
-                return i;
-            }
-        }
-        return 0;
-    }
+    public int GiveIndex(ColliderType Type) => hitBoxes.IndexOf(Type);
 
     /// <summary>The basic-attack row named like the state, else row 0; -1 when the table is empty.</summary>
-    public int GiveIndex(AnimationStateInfo Info)
-    {
-        var rows = BaseAttackAnimationOverrideController;
-        for (int i = 0; i < rows.Length; i++)
-        {
-            if (Info.Name == BaseNames[(int)rows[i].ClipName])
-            {
-                return i;
-            }
-        }
-        return rows.Length == 0 ? -1 : 0;
-    }
+    public int GiveIndex(AnimationStateInfo Info) => AttackClips.RowOf(BaseAttackAnimationOverrideController, Info);
 
     /// <summary>Damages the current target: the enemy behaviour on it or on one of its ancestors.</summary>
     public void GiveDamage(float Damage)
@@ -383,31 +241,8 @@ public sealed partial class PlayerController : Component
         Target.GetComponentInParent<IStrikeTarget>()?.RecieveDamage(damage);
     }
 
-    private void OnSpecialContact()
-    {
-        var row = chacheIndexforSpecial >= 1 && chacheIndexforSpecial <= SpecialAnimationOverrideController.Length
-            ? SpecialAnimationOverrideController[chacheIndexforSpecial - 1]
-            : null;
-        if (row != null)
-        {
-            SpecialDamage(row.Damage);
-        }
-    }
-
     /// <summary>A blow landed on <paramref name="hit"/>: its flash and sparks, the hit sound, a short freeze and a camera kick.</summary>
-    internal void Landed(Entity hit, System.Numerics.Vector3 at)
-    {
-        hit.GetComponentInParent<HitFlash>()?.Flash(at);
-        if (hitSound != null)
-        {
-            myAudio?.PlayOneShot(hitSound);
-        }
-        if (GameSettings.Get(Engine, GameSettings.HitStop) != 0)
-        {
-            Clock.HitStop(hitStopSeconds, hitStopScale);
-        }
-        hitShake?.Shake(hitShakePower, hitShakeSeconds);
-    }
+    internal void Landed(Entity hit, System.Numerics.Vector3 at) => feedback.Landed(hit, at);
 
     public void EnableAllControlles()
     {
@@ -429,111 +264,22 @@ public sealed partial class PlayerController : Component
     /// Every hit box among the active descendants of the robot's first child, each with the collider on its
     /// own entity; one without a collider is reported and left out.
     /// </summary>
-    public void RetrieveAllCollider()
-    {
-        found.Clear();
-        if (Transform.ChildCount > 0)
-        {
-            Transform.GetChild(0).Entity.GetComponentsInChildren(found);
-        }
-        int usable = 0;
-        foreach (var box in found)
-        {
-            if (box.GetComponent<Collider>() != null)
-            {
-                usable++;
-            }
-            else
-            {
-                Log.Error("Collider of hit box " + box.Name + " has not been defined in the inspector !");
-            }
-        }
-        HitBoxDamageCache = new HitBoxDamage[usable];
-        HitBox = new Collider[usable];
-        int n = 0;
-        foreach (var box in found)
-        {
-            if (box.GetComponent<Collider>() is { } collider)
-            {
-                HitBoxDamageCache[n] = box;
-                HitBox[n++] = collider;
-            }
-        }
-        found.Clear();
-    }
+    public void RetrieveAllCollider() => hitBoxes.Retrieve();
 
-    public void DisableAllCollider()
-    {
-        foreach (var box in HitBoxDamageCache)
-        {
-            box.Shut();
-        }
-        TakeBoxesOut();
-    }
+    public void DisableAllCollider() => hitBoxes.ShutAll();
 
     /// <summary>A swing opened: every hit box joins the world (once per fight) and the fight goes on.</summary>
-    internal void BoxesNeeded()
-    {
-        lastSwing = Time.UnscaledTime;
-        if (boxesLive)
-        {
-            return;
-        }
-        boxesLive = true;
-        foreach (var c in HitBox)
-        {
-            c.Enabled = true;
-        }
-    }
+    internal void BoxesNeeded() => hitBoxes.Needed();
 
-    internal void SwingEnded() => lastSwing = Time.UnscaledTime;
+    internal void SwingEnded() => hitBoxes.SwingEnded();
 
     /// <summary>Whether the hit boxes are in the world (a fight is on).</summary>
-    public bool HitBoxesLive => boxesLive;
-
-    private void TakeBoxesOut()
-    {
-        boxesLive = false;
-        foreach (var c in HitBox)
-        {
-            c.Enabled = false;
-        }
-        foreach (var box in HitBoxDamageCache)
-        {
-            box.ForgetInside();
-        }
-    }
-
-    private bool AnyBoxOpen()
-    {
-        foreach (var box in HitBoxDamageCache)
-        {
-            if (box.IsOpen)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool HitBoxesLive => hitBoxes.Live;
 
     /// <summary>Animation event: the trail on, and the world in slow motion for the swing.</summary>
-    public void ShowTrail(float timeScale)
-    {
-        if (Trail != null)
-        {
-            Trail.Emitting = true;
-        }
-        Clock.Slow(timeScale);
-    }
+    public void ShowTrail(float timeScale) => feedback.ShowTrail(timeScale);
 
-    public void HideTrail()
-    {
-        if (Trail != null)
-        {
-            Trail.Emitting = false;
-        }
-        Clock.EndSlow();
-    }
+    public void HideTrail() => feedback.HideTrail();
 
     public void LeftFoot() => Step(leftFootStep);
 
@@ -550,17 +296,4 @@ public sealed partial class PlayerController : Component
             myAudio?.PlayOneShot(clip);
         }
     }
-
-    /// <summary>A special state playing or being faded into on the combat layer.</summary>
-    private bool InSpecial()
-    {
-        if (combatLayer < 0)
-        {
-            return false;
-        }
-        return IsSpecialState(anime!.GetCurrentStateInfo(combatLayer).Name)
-            || (anime.IsInTransition(combatLayer) && IsSpecialState(anime.GetNextStateInfo(combatLayer).Name));
-    }
-
-    private static bool IsSpecialState(string? name) => name != null && name.StartsWith("Special", StringComparison.Ordinal);
 }

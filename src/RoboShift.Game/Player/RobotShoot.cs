@@ -6,7 +6,8 @@ namespace RoboShift.Game.Player;
 
 /// <summary>
 /// The robot's shoot button: each press toggles the combat controller's shooting mode. A scene that knows
-/// the player's controller hands it over in <see cref="pc"/>; otherwise it is linked a second after start.
+/// the player's controller hands it over in <see cref="pc"/> before start, or through <see cref="HandOver"/>
+/// once it knows; otherwise it is linked a second after start.
 /// Either way it is linked again whenever it is missing; a dead or transforming robot's controller
 /// (disabled, or gone with its entity) is left alone.
 /// </summary>
@@ -24,6 +25,13 @@ public sealed class RobotShoot : Component
         {
             ScheduleCall(nameof(InitializeWithDelay), 1f);
         }
+    }
+
+    /// <summary>Links the player's controller, so the lookup a second after start is not needed.</summary>
+    public void HandOver(PlayerController controller)
+    {
+        pc = controller;
+        CancelCall(nameof(InitializeWithDelay));
     }
 
     public void InitializeWithDelay() => pc = PlayerCombat();

@@ -9,7 +9,9 @@ namespace RoboShift.Game.Vehicle;
 /// The car's fire button: "ZarnShoot" fires the launcher of the player's own car, only while the player
 /// is that car. <see cref="Car"/> names the car where no mode manager runs (the drive test); otherwise the
 /// mode manager's car is used while the player is in car form. One press, one shot. A scene that knows the
-/// launcher hands it over in <see cref="wp"/>; otherwise it is looked up a second after start.
+/// launcher hands it over in <see cref="wp"/> before start, or the mode manager through <see cref="HandOver"/>
+/// at the level start; otherwise it is looked up a second after start. Either way a launcher that is not the
+/// player's car of the moment is dropped (and looked for again) each frame.
 /// </summary>
 public sealed class CarShoot : Component
 {
@@ -33,6 +35,13 @@ public sealed class CarShoot : Component
         {
             ScheduleCall(InitializeCall, 1f);
         }
+    }
+
+    /// <summary>Takes the player's car's launcher, so the lookup a second after start is not needed.</summary>
+    public void HandOver(Launcher launcher)
+    {
+        wp = launcher;
+        CancelCall(InitializeCall);
     }
 
     public void InitializeWithDelay() => wp = Find();

@@ -1,9 +1,12 @@
+using RoboShift.Game.Cameras;
 using RoboShift.Game.Core;
 using RoboShift.Game.Health;
 using RoboShift.Game.Menus;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Vehicles;
 using RoboShift.Platform.UI;
+using RoboShift.Platform.Weapons;
 
 namespace RoboShift.Game.Vehicle;
 
@@ -11,6 +14,10 @@ namespace RoboShift.Game.Vehicle;
 /// Knows whether the player is a robot or a car. At start it shows the chosen robot in the form its level
 /// starts in, with that form's camera and controls, at the level's start point, and applies the level's
 /// transform-button rules; each accepted request starts the change of form. Found by type.
+/// Knowing the chosen robot first, it hands the follow camera on <see cref="RobotCamera"/> that robot's camera
+/// target, <see cref="RobotFire"/> its controller and <see cref="CarFire"/> its car's launcher, so their lookups
+/// by tag stay a fallback. The shooting-mode look camera is left to its own lookup: handed the robot before its
+/// first enable, it would take the robot's heading rather than the view as its first reference.
 /// </summary>
 public sealed class TransformManager : Component
 {
@@ -30,6 +37,15 @@ public sealed class TransformManager : Component
     public Entity? ToRobot;
     public Entity? ToCar;
     public currentTransformationState state;
+
+    /// <summary>Each robot's camera target ("NormalCam"), indexed like <see cref="robots"/>.</summary>
+    public Entity?[] CameraTargets = [];
+
+    /// <summary>The robot's shoot button, handed the chosen robot's controller at start.</summary>
+    public RobotShoot? RobotFire;
+
+    /// <summary>The car's fire button, handed the chosen robot's car's launcher at start.</summary>
+    public CarShoot? CarFire;
 
     private bool ready;
     private int level;
@@ -101,6 +117,7 @@ public sealed class TransformManager : Component
         }
         var robot = robots[i]!;
         var car = vehicles[i]!;
+        HandOverTargets(i, robot, car);
         if (isStartWithVehicle)
         {
             state = currentTransformationState.Vehicle;
@@ -215,6 +232,23 @@ public sealed class TransformManager : Component
             {
                 e.SetActive(true);
             }
+        }
+    }
+
+    /// <summary>The player's robot is chosen for the level: the cameras and fire buttons need not look it up.</summary>
+    private void HandOverTargets(int i, Entity robot, Entity car)
+    {
+        if (i < CameraTargets.Length && CameraTargets[i] is { } view && RobotCamera?.GetComponent<FollowCamera>() is { } follow)
+        {
+            follow.HandOver(view);
+        }
+        if (robot.GetComponent<PlayerController>() is { } combat)
+        {
+            RobotFire?.HandOver(combat);
+        }
+        if (car.GetComponent<Launcher>() is { } launcher)
+        {
+            CarFire?.HandOver(launcher);
         }
     }
 

@@ -10,6 +10,9 @@ namespace RoboShift.Platform.Vehicles;
 /// car reads the input layer while <see cref="CanControl"/> is set; a driver component fills the pedals
 /// itself when <see cref="UsePlayerInput"/> is off. The entity's origin is the centre of mass: keep it low
 /// (at the wheels' contact height) so cars corner without tipping.
+/// Each physics step is a short pipeline over its parts: <see cref="CarPedals"/> (what the driver asks),
+/// <see cref="CarSteering"/>, <see cref="CarDrivetrain"/> (engine and brakes), then <see cref="WheelSolver"/>
+/// (suspension and <see cref="TyreGrip"/> per wheel). The tuning stays here, on the car.
 /// </summary>
 public sealed class CarController : Component
 {
@@ -63,14 +66,12 @@ public sealed class CarController : Component
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundMask = PhysicsWorld.AllLayers;
 
-    private const int HitBufferSize = 8;
-
     private readonly List<CarWheel> wheels = new();
-    private readonly RaycastHit[] hits = new RaycastHit[HitBufferSize];
+    private readonly CarSteering steering = new();
+    private readonly WheelSolver wheelSolver = new();
     private RigidBody? body;
     private bool valid;
     private bool reported;
-    private float steerAngle;
     private float wheelbase;
 
     /// <summary>0 to 1 (negative reverses when <see cref="UsePlayerInput"/> is off).</summary>
@@ -98,7 +99,7 @@ public sealed class CarController : Component
 
     public int GroundedWheels { get; private set; }
 
-    public float SteerAngle => steerAngle;
+    public float SteerAngle => steering.Angle;
 
     /// <summary>Hits on the car's body so far, and how hard the last one was (metres per second).</summary>
     public int ImpactCount { get; private set; }
@@ -122,7 +123,7 @@ public sealed class CarController : Component
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
-        steerAngle = 0f;
+        steering.Centre();
         foreach (var w in wheels)
         {
             w.Compression = 0f;
@@ -196,6 +197,10 @@ public sealed class CarController : Component
         }
     }
 
+    /// <summary>
+    /// One step of the car: read how it moves, take the pedals, turn the steering, ask the engine and brakes,
+    /// solve the wheels against the ground, then push the body (wheels, then air).
+    /// </summary>
     protected override void OnPhysicsStep()
     {
         if (!valid || body == null || body.IsKinematic || !body.InWorld)
@@ -203,218 +208,33 @@ public sealed class CarController : Component
             return;
         }
         float dt = Time.FixedDeltaTime;
-        var t = Transform;
-        var rotation = t.Rotation;
+        var rotation = Transform.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var velocity = body.Velocity;
+        var velocity = ReadMotion(body, forward);
+
+        var pedals = CarPedals.Of(this);
+        steering.Update(this, ForwardSpeed, wheelbase, dt);
+        var drive = CarDrivetrain.Drive(this, pedals, ForwardSpeed);
+
+        GroundedWheels = wheelSolver.Solve(this, body, wheels, new WheelStep(up, forward, steering.Angle, drive, dt));
+        WheelSolver.ApplyForces(body, wheels);
+        ApplyAirDrag(body, velocity);
+    }
+
+    private Vector3 ReadMotion(RigidBody carBody, Vector3 forward)
+    {
+        var velocity = carBody.Velocity;
         ForwardSpeed = Vector3.Dot(velocity, forward);
         Speed = velocity.Length();
+        return velocity;
+    }
 
-        // A car that lost its driver (player or computer) ignores the pedals and rolls to a stop.
-        float throttle = CanControl ? Math.Clamp(Throttle, -1f, 1f) : 0f;
-        float brake = CanControl ? Math.Clamp(Brake, 0f, 1f) : 0.3f;
-        bool handbrake = CanControl && Handbrake;
-        UpdateSteering(dt);
-
-        float driveForce = 0f;
-        if (throttle > 0f)
-        {
-            driveForce = throttle * EngineForce * SampleCurve(Math.Max(ForwardSpeed, 0f) / TopSpeed);
-        }
-        else if (throttle < 0f && ForwardSpeed > -ReverseSpeed)
-        {
-            driveForce = throttle * EngineForce * 0.5f;
-        }
-        // Pressing against the direction of travel brakes first.
-        if (throttle > 0f && ForwardSpeed < -0.5f)
-        {
-            brake = MathF.Max(brake, throttle);
-            driveForce = 0f;
-        }
-        bool idle = throttle == 0f && brake == 0f && MathF.Abs(ForwardSpeed) < 0.4f;
-
-        int driven = 0;
-        foreach (var w in wheels)
-        {
-            if (w.Driven && w.IsGrounded)
-            {
-                driven++;
-            }
-        }
-        float massShare = body.Mass / wheels.Count;
-        int grounded = 0;
-        for (int i = 0; i < wheels.Count; i++)
-        {
-            var w = wheels[i];
-            if (!w.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            var mount = t.TransformPoint(w.MountLocal);
-            float reach = w.SuspensionDistance + w.Radius;
-            bool hit = CastWheel(mount, -up, reach, out var ground);
-            float previous = w.Compression;
-            if (!hit)
-            {
-                w.IsGrounded = false;
-                w.Compression = 0f;
-                w.Load = 0f;
-                w.SideSlip = 0f;
-                PlaceWheel(w, mount, up, w.SuspensionDistance);
-                continue;
-            }
-            grounded++;
-            w.IsGrounded = true;
-            w.ContactPoint = ground.Point;
-            float length = MathF.Max(ground.Distance - w.Radius, 0f);
-            w.Compression = Math.Clamp(w.SuspensionDistance - length, 0f, w.SuspensionDistance);
-            float compressionSpeed = (w.Compression - previous) / dt;
-            float load = MathF.Max(0f, w.Spring * w.Compression + w.Damper * compressionSpeed);
-            load += AntiRollForce(i);
-            load = MathF.Max(load, 0f);
-            w.Load = load;
-
-            var normal = ground.Normal;
-            var wheelForward = w.Steers ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, steerAngle * MathUtil.Deg2Rad)) : forward;
-            wheelForward = Vector3.Normalize(wheelForward - normal * Vector3.Dot(wheelForward, normal));
-            var wheelRight = Vector3.Cross(normal, wheelForward);
-            var pointVelocity = body.GetPointVelocity(ground.Point);
-            float vLong = Vector3.Dot(pointVelocity, wheelForward);
-            float vLat = Vector3.Dot(pointVelocity, wheelRight);
-            w.SideSlip = vLat;
-
-            float limit = Grip * load;
-            float sideGrip = handbrake && w.Handbraked ? HandbrakeGrip : 1f;
-            float lateral = -vLat * massShare / dt * LateralStiffness;
-            lateral = Math.Clamp(lateral, -limit * sideGrip, limit * sideGrip);
-
-            float longitudinal = 0f;
-            if (w.Driven && driven > 0)
-            {
-                longitudinal += driveForce / driven;
-            }
-            float stopping = brake * BrakeForce / wheels.Count + RollingResistance / wheels.Count;
-            if (handbrake && w.Handbraked)
-            {
-                stopping = MathF.Max(stopping, limit * 0.6f);
-            }
-            if (idle)
-            {
-                // Parked: hold still on a slope instead of creeping.
-                stopping = limit;
-            }
-            // Never push past standstill in one step.
-            float toStop = MathF.Abs(vLong) * massShare / dt;
-            longitudinal -= MathF.Sign(vLong) * MathF.Min(stopping, toStop);
-            if (handbrake && w.Handbraked)
-            {
-                // A locked wheel slides: what grip there is goes to both directions alike.
-                float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
-                if (total > limit && total > 0f)
-                {
-                    longitudinal *= limit / total;
-                    lateral *= limit / total;
-                }
-            }
-            else
-            {
-                // Cornering comes first; drive and brakes get the grip that is left, so full throttle
-                // through a bend pushes the car wide instead of spinning it.
-                float left = MathF.Sqrt(MathF.Max(limit * limit - lateral * lateral, 0f));
-                longitudinal = Math.Clamp(longitudinal, -left, left);
-            }
-
-            // Applied after every wheel has looked at the same body state, so no wheel goes first.
-            w.PendingForce = up * load + wheelForward * longitudinal + wheelRight * lateral;
-            PlaceWheel(w, mount, up, length);
-            w.SpinDegrees += vLong / w.Radius * dt * MathUtil.Rad2Deg;
-        }
-        for (int i = 0; i < wheels.Count; i++)
-        {
-            var w = wheels[i];
-            if (w.IsGrounded && w.IsActiveAndEnabled)
-            {
-                body.AddForceAtPosition(w.PendingForce, w.ContactPoint);
-            }
-        }
-        GroundedWheels = grounded;
+    private void ApplyAirDrag(RigidBody carBody, Vector3 velocity)
+    {
         if (Speed > 0.1f)
         {
-            body.AddForce(-velocity * (Speed * AirDrag));
+            carBody.AddForce(-velocity * (Speed * AirDrag));
         }
-    }
-
-    private void UpdateSteering(float dt)
-    {
-        float speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / TopSpeed, 0f, 1f);
-        float lockAngle = MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * speedShare;
-        // Past the angle the tyres can turn the car at this speed, more lock only scrubs speed.
-        float v2 = ForwardSpeed * ForwardSpeed;
-        if (v2 > 1f && wheelbase > 0f)
-        {
-            float gripAngle = MathF.Atan(wheelbase * Grip * 9.81f / v2) * MathUtil.Rad2Deg + SlipAllowance;
-            lockAngle = Math.Clamp(MathF.Min(lockAngle, gripAngle), MathF.Min(HighSpeedSteerAngle, MaxSteerAngle), MaxSteerAngle);
-        }
-        float target = Math.Clamp(Steer, -1f, 1f) * lockAngle;
-        float step = SteerSpeed * dt;
-        steerAngle += Math.Clamp(target - steerAngle, -step, step);
-    }
-
-    private float SampleCurve(float share)
-    {
-        var curve = TorqueCurve;
-        if (curve.Length == 0)
-        {
-            return share < 1f ? 1f : 0f;
-        }
-        if (curve.Length == 1 || share <= 0f)
-        {
-            return curve[0];
-        }
-        float x = Math.Clamp(share, 0f, 1f) * (curve.Length - 1);
-        int i = Math.Min((int)x, curve.Length - 2);
-        return curve[i] + (curve[i + 1] - curve[i]) * (x - i);
-    }
-
-    /// <summary>Pushes the more compressed wheel of an axle up and its partner down, against body roll.</summary>
-    private float AntiRollForce(int index)
-    {
-        var w = wheels[index];
-        int partner = index % 2 == 0 ? index + 1 : index - 1;
-        if (partner >= wheels.Count || wheels[partner].LeftSide == w.LeftSide)
-        {
-            return 0f;
-        }
-        var p = wheels[partner];
-        if (!p.IsGrounded)
-        {
-            return 0f;
-        }
-        return AntiRoll * (w.Compression - p.Compression);
-    }
-
-    private bool CastWheel(Vector3 origin, Vector3 down, float reach, out RaycastHit ground)
-    {
-        int count = Engine.Physics.RaycastAll(origin, down, hits, reach, GroundMask, QueryTriggers.Ignore);
-        for (int i = 0; i < count; i++)
-        {
-            if (hits[i].Collider.AttachedRigidBody != body)
-            {
-                ground = hits[i];
-                return true;
-            }
-        }
-        ground = default;
-        return false;
-    }
-
-    private void PlaceWheel(CarWheel w, Vector3 mount, Vector3 up, float length)
-    {
-        var centre = mount - up * length;
-        var rotation = Transform.Rotation;
-        var steer = w.Steers ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * MathUtil.Deg2Rad) : Quaternion.Identity;
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathUtil.Repeat(w.SpinDegrees, 360f) * MathUtil.Deg2Rad);
-        w.Transform.SetPositionAndRotation(centre, rotation * steer * w.RestRotation * spin);
     }
 }

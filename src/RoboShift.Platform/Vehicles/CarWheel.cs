@@ -5,7 +5,7 @@ namespace RoboShift.Platform.Vehicles;
 
 /// <summary>
 /// One ray-cast wheel of a car, on a child entity of the car. Where the entity stands when the car starts
-/// is the wheel's centre at half travel; the car's controller casts down from the top of the travel,
+/// is the wheel's centre at half travel; the car's <see cref="WheelSolver"/> casts down from the top of the travel,
 /// springs the body up and moves this entity to show the wheel's compression, steering and spin.
 /// </summary>
 public sealed class CarWheel : Component

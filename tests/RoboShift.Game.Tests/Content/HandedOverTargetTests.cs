@@ -1,17 +1,21 @@
 using RoboShift.Content.Scenes;
+using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Game.Cameras;
 using RoboShift.Game.Core;
 using RoboShift.Game.Player;
 using RoboShift.Game.Tests.Core;
+using RoboShift.Game.Tests.Gameplay;
 using RoboShift.Game.Vehicle;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Weapons;
 
 namespace RoboShift.Game.Tests.Content;
 
 /// <summary>
-/// Scenes built round one player hand their cameras and buttons the player's parts; the tag lookups a
-/// second after start are only the fallback, and never replace what was handed over.
+/// Scenes built round one player hand their cameras and buttons the player's parts, and gameplay does so at
+/// the level start once the robot is chosen; the tag lookups a second after start are only the fallback, and
+/// never replace what was handed over.
 /// </summary>
 public sealed class HandedOverTargetTests
 {
@@ -48,6 +52,43 @@ public sealed class HandedOverTargetTests
             placed++;
         }
         Assert.True(placed > 0, "no component with a target is placed");
+    }
+
+    [Theory]
+    [InlineData(1)] // on foot
+    [InlineData(2)] // the robot held back for its release
+    [InlineData(4)] // in the car, the robot's camera off
+    public void Gameplay_hands_the_chosen_robots_targets_over_at_the_level_start(int level)
+    {
+        using var run = GamePlayRun.Open(level, frames: 1, keepBriefing: true);
+        var scene = run.Engine.Scenes.Active;
+        var forms = run.Forms;
+        var robot = forms.ActiveRobot!;
+        var car = forms.ActiveVehicle!;
+        var view = robot.Transform.Find(PlayerRig.CameraTargetName)!.Entity;
+        var follows = All<FollowCamera>(scene);
+        Assert.NotEmpty(follows);
+        foreach (var c in follows)
+        {
+            Assert.Same(view, c.Target);
+            Assert.Same(view.Transform, c.target);
+            Assert.False(c.IsCallPending(nameof(FollowCamera.GetObjectWithDelay)));
+        }
+        var robotFires = All<RobotShoot>(scene);
+        Assert.NotEmpty(robotFires);
+        foreach (var c in robotFires)
+        {
+            Assert.Same(robot.GetComponent<PlayerController>(), c.pc);
+            Assert.False(c.IsCallPending(nameof(RobotShoot.InitializeWithDelay)));
+        }
+        var carFires = All<CarShoot>(scene);
+        Assert.NotEmpty(carFires);
+        foreach (var c in carFires)
+        {
+            // The launcher counts only while the player is that car: on foot it is dropped at the first frame.
+            Assert.Same(forms.IsCar && car.ActiveInHierarchy ? car.GetComponent<Launcher>() : null, c.wp);
+            Assert.False(c.IsCallPending(CarShoot.InitializeCall));
+        }
     }
 
     [Theory]

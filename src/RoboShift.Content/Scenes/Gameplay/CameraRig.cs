@@ -46,8 +46,9 @@ public static class CameraRig
 
     /// <summary>
     /// Hands the rig's cameras the one robot a scene is built round, so they need not look it up by tag: the
-    /// follow camera its camera target, the look camera the robot. Gameplay leaves them to the lookup: it
-    /// builds every robot the player may choose, and which one plays is known only at the level start.
+    /// follow camera its camera target, the look camera the robot. Gameplay builds every robot the player may
+    /// choose, and which one plays is settled only at the level start: there the mode manager hands the follow
+    /// camera its target.
     /// </summary>
     public static void Follow(Entity rig, Entity robot)
     {

@@ -81,7 +81,7 @@ public static class GamePlayScene
             ReplayGhostRig.Build(scene);
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
-            control.AddComponent<RobotShoot>();
+            var robotFire = control.AddComponent<RobotShoot>();
             control.AddComponent<FrameRateCheck>();
 
             // The HUD, the players, their forms and the controller meet here, and only here.
@@ -94,6 +94,8 @@ public static class GamePlayScene
                 robots[i] = players[i].PlayerObject!;
             }
             var forms = PlayerForms.Build(scene, robots, camera.Parent!, materials);
+            // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
+            forms.Manager.RobotFire = robotFire;
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)

@@ -84,6 +84,8 @@ public static class PlayerForms
             manager.RobotCamera = robotCamera;
             manager.vehicles = cars;
             manager.robots = robots;
+            manager.CameraTargets = Array.ConvertAll(robots, r => r.Transform.Find(PlayerRig.CameraTargetName)?.Entity);
+            manager.CarFire = shoot;
             manager.transformation = transformation;
             manager.ToCar = toCar;
             manager.ToRobot = toRobot;

@@ -1,0 +1,44 @@
+namespace RoboShift.Platform.Vehicles;
+
+/// <summary>The engine and brakes: turn the pedals into a pushing force along the engine's torque curve, with reverse and braking against the direction of travel.</summary>
+internal static class CarDrivetrain
+{
+    public static WheelDrive Drive(CarController car, in CarPedals pedals, float forwardSpeed)
+    {
+        float throttle = pedals.Throttle;
+        float brake = pedals.Brake;
+        float driveForce = 0f;
+        if (throttle > 0f)
+        {
+            driveForce = throttle * car.EngineForce * TorqueShare(car.TorqueCurve, Math.Max(forwardSpeed, 0f) / car.TopSpeed);
+        }
+        else if (throttle < 0f && forwardSpeed > -car.ReverseSpeed)
+        {
+            driveForce = throttle * car.EngineForce * 0.5f;
+        }
+        // Pressing against the direction of travel brakes first.
+        if (throttle > 0f && forwardSpeed < -0.5f)
+        {
+            brake = MathF.Max(brake, throttle);
+            driveForce = 0f;
+        }
+        bool idle = throttle == 0f && brake == 0f && MathF.Abs(forwardSpeed) < 0.4f;
+        return new WheelDrive(driveForce, brake, pedals.Handbrake, idle);
+    }
+
+    /// <summary>The curve's value at <paramref name="share"/> of top speed, straight between its entries; no entries pull fully below top speed.</summary>
+    public static float TorqueShare(float[] curve, float share)
+    {
+        if (curve.Length == 0)
+        {
+            return share < 1f ? 1f : 0f;
+        }
+        if (curve.Length == 1 || share <= 0f)
+        {
+            return curve[0];
+        }
+        float x = Math.Clamp(share, 0f, 1f) * (curve.Length - 1);
+        int i = Math.Min((int)x, curve.Length - 2);
+        return curve[i] + (curve[i + 1] - curve[i]) * (x - i);
+    }
+}
