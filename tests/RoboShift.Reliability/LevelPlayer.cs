@@ -5,7 +5,7 @@ using RoboShift.Platform.Services;
 namespace RoboShift.Reliability;
 
 /// <summary>
-/// A seeded player in a level, through the input names the controls table binds: it reads a frozen
+/// A seeded player in a level, through the input names the game binds to its controls: it reads a frozen
 /// screen (the briefing, a dialogue, the pause menu, the map) for a moment and confirms or leaves it,
 /// and otherwise plays: walks or drives mostly forwards for a few seconds at a time, steering and
 /// looking about, sprints, fights with every attack, transforms now and then and holds the hold button

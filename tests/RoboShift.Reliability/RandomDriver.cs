@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Content;
 using RoboShift.Game;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Input;
@@ -8,7 +9,7 @@ namespace RoboShift.Reliability;
 
 /// <summary>
 /// A seeded player. In a level it plays (<see cref="LevelPlayer"/>); in every other scene it mashes
-/// every input of the one controls table through the real input layer: buttons held for a moment, axes
+/// every input the game's modules register through the real input layer: buttons held for a moment, axes
 /// pushed anywhere, raw keys (pause and resume, transform, crouch) tapped, and now and then a click
 /// somewhere on the screen. Controls added to the table are covered as they land.
 /// </summary>
@@ -26,7 +27,8 @@ public sealed class RandomDriver
         random = new GameRandom(seed);
         var names = new SortedSet<string>(StringComparer.Ordinal);
         var keySet = new SortedSet<Key>();
-        foreach (var binding in GameControls.Bindings)
+        var controls = GameModules.Registry.Controls;
+        foreach (var binding in controls.Bindings)
         {
             if (binding.Target.Name is string name)
             {
@@ -37,8 +39,8 @@ public sealed class RandomDriver
                 keySet.Add(binding.Target.Key);
             }
         }
-        axes = [.. names.Where(GameControls.Axes.Contains)];
-        buttons = [.. names.Where(n => !GameControls.Axes.Contains(n))];
+        axes = [.. names.Where(controls.IsAxis)];
+        buttons = [.. names.Where(n => !controls.IsAxis(n))];
         keys = [.. keySet];
         player = new LevelPlayer(new GameRandom(seed ^ 0xA5A5_5A5A_0F0F_F0F0UL));
     }

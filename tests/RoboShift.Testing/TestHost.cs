@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using RoboShift.Content;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Logging;
 
@@ -6,7 +7,7 @@ namespace RoboShift.Testing;
 
 /// <summary>
 /// The one host every test runs on: a fresh headless engine (a fresh launch of the game, with nothing of
-/// any other test's), its log captured, and a data folder of its own under the temporary folder, removed
+/// any other test's) running the game's controls, its log captured, and a data folder of its own under the temporary folder, removed
 /// on dispose. Builders of a scene (a level, a robot in an arena, an enemy) sit on top of it; a test then
 /// runs named steps (<see cref="Steps"/>) so a failure names the step it happened in.
 /// </summary>
@@ -33,6 +34,7 @@ public class TestHost : HeadlessHost, IDisposable
         : base(engine ?? new Engine(), frameTime)
     {
         Roots.Enqueue(root);
+        GameModules.Registry.Controls.Use(Engine);
         Engine.Log.AddSink(Lines);
         if (dataPath != null)
         {

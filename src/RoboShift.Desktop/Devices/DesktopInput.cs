@@ -21,7 +21,7 @@ internal sealed class DesktopInput : IInputSource, IDeviceState, IDisposable
 
     // Keys the table drives as raw keys (crouch, transform, pause, fullscreen) come only through the
     // bindings, so a key the player has moved away from one of them no longer does it.
-    private static readonly bool[] BoundRawKeys = BuildBoundRawKeys();
+    private bool[]? boundRawKeys;
 
     private readonly DeviceBindings bindings = DeviceBindings.ForGame();
     private readonly DesktopButtons buttons = new();
@@ -36,10 +36,11 @@ internal sealed class DesktopInput : IInputSource, IDeviceState, IDisposable
         buttons.Poll(CursorCaptured);
         pad = Raylib.IsGamepadAvailable(0);
         bindings.Feed(feed, this);
+        boundRawKeys ??= BoundRawKeys(PlayerBindings.Current.Table);
 
         for (int k = 1; k < Keys.Length; k++)
         {
-            if (!BoundRawKeys[k] && Keys[k] != KeyboardKey.Null && buttons.IsKeyDown(Keys[k]))
+            if (!boundRawKeys[k] && Keys[k] != KeyboardKey.Null && buttons.IsKeyDown(Keys[k]))
             {
                 feed.SetKey((Key)k, true);
             }
@@ -124,10 +125,10 @@ internal sealed class DesktopInput : IInputSource, IDeviceState, IDisposable
         return map;
     }
 
-    private static bool[] BuildBoundRawKeys()
+    private static bool[] BoundRawKeys(GameControls controls)
     {
         var bound = new bool[Enum.GetValues<Key>().Length];
-        foreach (var b in GameControls.Bindings)
+        foreach (var b in controls.Bindings)
         {
             if (b.Target.Name == null)
             {

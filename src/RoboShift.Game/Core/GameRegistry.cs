@@ -1,3 +1,4 @@
+using RoboShift.Game.Input;
 using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Game.Core;
@@ -5,7 +6,7 @@ namespace RoboShift.Game.Core;
 /// <summary>
 /// What the game's modules (<see cref="IGameModule"/>) bring, in the order they register it: the
 /// settings keys (those that play reads are carried by a recording, so its replay reads the recorded
-/// values) and the scenes, the first of which is the one a plain start opens. Filled once by
+/// values), the controls (<see cref="Controls"/>) and the scenes, the first of which is the one a plain start opens. Filled once by
 /// <see cref="Of"/> and read-only after that; a key or scene registered twice is a mistake and throws.
 /// </summary>
 public sealed class GameRegistry
@@ -25,6 +26,9 @@ public sealed class GameRegistry
     /// <summary>The settings keys a recording carries for its replay.</summary>
     public IReadOnlyList<string> CarriedSettings => carried;
 
+    /// <summary>The actions and their default bindings; an engine runs with them once <see cref="GameControls.Use"/> puts them on it.</summary>
+    public GameControls Controls { get; } = new();
+
     /// <summary>The scene names, in registration order.</summary>
     public IEnumerable<string> SceneNames => scenes.Select(s => s.Name);
 
@@ -36,6 +40,7 @@ public sealed class GameRegistry
             module.Register(registry);
         }
         registry.sealedUp = true;
+        registry.Controls.Complete();
         return registry;
     }
 

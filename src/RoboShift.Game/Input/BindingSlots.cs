@@ -8,8 +8,10 @@ namespace RoboShift.Game.Input;
 /// </summary>
 public static class BindingSlots
 {
-    public static BindingSlot[] Build(ControlBinding[] table, ControlAction[] actions)
+    public static BindingSlot[] Build(GameControls controls)
     {
+        var table = controls.Bindings;
+        var actions = controls.Actions;
         var slots = new List<BindingSlot>();
         var claimed = new bool[table.Length];
         var indexes = new Dictionary<string, List<int>>();
@@ -28,7 +30,7 @@ public static class BindingSlots
                     continue;
                 }
                 claimed[i] = true;
-                string part = Part(action, b);
+                string part = Part(controls, action, b);
                 string label = part.Length == 0 ? action.Label : action.Label + " " + part;
                 string key = PlayerBindings.KeyPrefix + label.Replace(" ", string.Empty, StringComparison.Ordinal)
                     + "." + b.Control.Device + "." + CodeName(b.Control);
@@ -87,9 +89,9 @@ public static class BindingSlots
     }
 
     /// <summary>Which way of a two-way axis the control pushes, when the action names none ("forward" for W on the move).</summary>
-    private static string Part(ControlAction action, ControlBinding b)
+    private static string Part(GameControls controls, ControlAction action, ControlBinding b)
     {
-        if (b.Target.Name == null || Array.IndexOf(GameControls.Axes, b.Target.Name) < 0)
+        if (b.Target.Name == null || !controls.IsAxis(b.Target.Name))
         {
             return string.Empty;
         }

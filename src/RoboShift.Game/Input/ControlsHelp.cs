@@ -26,7 +26,7 @@ public static class ControlsHelp
     public static string Hints(ControlGroup group)
     {
         var parts = new List<string>();
-        foreach (var action in GameControls.Actions)
+        foreach (var action in PlayerBindings.Current.Table.Actions)
         {
             if (action.Group == group && action.Hint)
             {
@@ -46,7 +46,7 @@ public static class ControlsHelp
     /// </summary>
     public static string Prompt(string input, float value)
     {
-        foreach (var action in GameControls.Actions)
+        foreach (var action in PlayerBindings.Current.Table.Actions)
         {
             if (action.Group != ControlGroup.Car)
             {
@@ -71,7 +71,7 @@ public static class ControlsHelp
     {
         text.Append(title).Append('\n');
         int line = 0;
-        foreach (var action in GameControls.Actions)
+        foreach (var action in PlayerBindings.Current.Table.Actions)
         {
             string controls = action.Group == group ? Describe(action, keyboard, gamepad) : string.Empty;
             if (controls.Length == 0)

@@ -9,8 +9,6 @@ namespace RoboShift.Game.Input;
 /// </summary>
 public sealed class DeviceBindings
 {
-    private readonly string[] axisNames;
-    private readonly bool followPlayer;
     private ControlBinding[] bindings = [];
     private string[] axes = [];
     private int[] axisOf = [];
@@ -20,46 +18,45 @@ public sealed class DeviceBindings
     private PlayerBindings? player;
     private int version;
     private int[] toggleOf = [];
-    private readonly bool[] holdHeld = new bool[PlayerBindings.HoldActions.Length];
-    private readonly bool[] holdBefore = new bool[PlayerBindings.HoldActions.Length];
-    private readonly bool[] holdLatched = new bool[PlayerBindings.HoldActions.Length];
+    private InputTarget[] holdActions = [];
+    private bool[] holdHeld = [];
+    private bool[] holdBefore = [];
+    private bool[] holdLatched = [];
 
-    /// <param name="axisNames">The targets that are axes; every other name is a button.</param>
-    public DeviceBindings(ControlBinding[] table, string[] axisNames)
+    private DeviceBindings()
     {
-        this.axisNames = axisNames;
-        Build(table);
     }
 
-    private DeviceBindings(string[] axisNames)
-    {
-        this.axisNames = axisNames;
-        followPlayer = true;
-    }
-
-    /// <summary>The game's table as the player has bound it (<see cref="PlayerBindings.Current"/>), followed as it changes.</summary>
-    public static DeviceBindings ForGame() => new(GameControls.Axes);
+    /// <summary>The engine's controls as the player has bound them (<see cref="PlayerBindings.Current"/>), followed as they change.</summary>
+    public static DeviceBindings ForGame() => new();
 
     public void Feed(InputFeed feed, IDeviceState devices)
     {
         var current = PlayerBindings.Current;
-        if (followPlayer && (current != player || current.Version != version))
+        if (current != player || current.Version != version)
         {
             player = current;
             version = current.Version;
-            Build(current.Bindings);
+            Build(current.Bindings, current.Table);
         }
         ControlCapture.Scan(devices);
         FeedBindings(feed, devices);
     }
 
-    private void Build(ControlBinding[] table)
+    private void Build(ControlBinding[] table, GameControls controls)
     {
         bindings = table;
+        if (holdActions != controls.HoldActions)
+        {
+            holdActions = controls.HoldActions;
+            holdHeld = new bool[holdActions.Length];
+            holdBefore = new bool[holdActions.Length];
+            holdLatched = new bool[holdActions.Length];
+        }
         toggleOf = new int[bindings.Length];
         for (int i = 0; i < bindings.Length; i++)
         {
-            toggleOf[i] = Array.IndexOf(PlayerBindings.HoldActions, bindings[i].Target);
+            toggleOf[i] = Array.IndexOf(holdActions, bindings[i].Target);
         }
         var names = new List<string>();
         axisOf = new int[bindings.Length];
@@ -67,7 +64,7 @@ public sealed class DeviceBindings
         {
             var b = bindings[i];
             axisOf[i] = -1;
-            if (b.Target.Name == null || Array.IndexOf(axisNames, b.Target.Name) < 0)
+            if (b.Target.Name == null || !controls.IsAxis(b.Target.Name))
             {
                 continue;
             }
@@ -142,7 +139,7 @@ public sealed class DeviceBindings
     /// <summary>The hold actions: as held, or, with hold-to-toggle, flipped on each press.</summary>
     private void FeedHolds(InputFeed feed)
     {
-        bool toggle = followPlayer && player != null && player.HoldToToggle;
+        bool toggle = player != null && player.HoldToToggle;
         for (int t = 0; t < holdHeld.Length; t++)
         {
             bool held = holdHeld[t];
@@ -158,7 +155,7 @@ public sealed class DeviceBindings
             holdHeld[t] = false;
             if (toggle ? holdLatched[t] : held)
             {
-                var target = PlayerBindings.HoldActions[t];
+                var target = holdActions[t];
                 if (target.Name != null)
                 {
                     feed.SetButton(target.Name, true);

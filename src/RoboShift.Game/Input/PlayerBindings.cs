@@ -4,8 +4,8 @@ using RoboShift.Platform.Input;
 namespace RoboShift.Game.Input;
 
 /// <summary>
-/// The controls in force: the table's defaults with the player's changes from the settings store, one
-/// settings key per changed slot ("Binding.Jump.Keyboard.Space" = the control's <see cref="BindingCode"/>).
+/// The controls in force: the defaults of the engine's controls (<see cref="GameControls"/>) with the
+/// player's changes from the settings store, one settings key per changed slot ("Binding.Jump.Keyboard.Space" = the control's <see cref="BindingCode"/>).
 /// A slot left at its default has no key. The device, the help, the hints and the prompts all read
 /// <see cref="Bindings"/>; <see cref="Version"/> moves on whenever it changes.
 /// </summary>
@@ -13,34 +13,36 @@ public sealed class PlayerBindings
 {
     public const string KeyPrefix = "Binding.";
 
-    private static readonly BindingSlot[] AllSlots = BindingSlots.Build(GameControls.Bindings, GameControls.Actions);
-
+    private readonly BindingSlot[] allSlots;
     private readonly DeviceControl[] current;
 
-    public PlayerBindings()
+    public PlayerBindings(GameControls table)
     {
-        current = new DeviceControl[AllSlots.Length];
-        for (int i = 0; i < AllSlots.Length; i++)
+        Table = table;
+        allSlots = table.Slots;
+        current = new DeviceControl[allSlots.Length];
+        for (int i = 0; i < allSlots.Length; i++)
         {
-            current[i] = AllSlots[i].Default;
+            current[i] = allSlots[i].Default;
         }
-        Bindings = GameControls.Bindings;
+        Bindings = table.Bindings;
         Version = 1;
     }
 
     /// <summary>The bindings of the running session, held by its engine; a fresh engine has the defaults.</summary>
-    public static PlayerBindings Current => BindingsState.Of(Engine.Current).Current;
+    public static PlayerBindings Current => BindingsState.Of(Engine.Current);
 
-    public static IReadOnlyList<BindingSlot> Slots => AllSlots;
+    /// <summary>The slots of the running session's controls.</summary>
+    public static IReadOnlyList<BindingSlot> Slots => Current.allSlots;
+
+    /// <summary>The controls these bindings start from.</summary>
+    public GameControls Table { get; }
 
     public ControlBinding[] Bindings { get; private set; }
 
     public int Version { get; private set; }
 
-    /// <summary>The inputs held for as long as their control is: with <see cref="HoldToToggle"/> one press holds, the next lets go.</summary>
-    public static readonly InputTarget[] HoldActions = [GameInput.Zoom, GameInput.Sprint, Key.C, GameInput.FollowRoute];
-
-    /// <summary>The player's choice to press once to hold the aim, the sprint, the crouch, the route-following assist, the release, the repair and the parking, and again to let go.</summary>
+    /// <summary>The player's choice (for the held actions, <see cref="GameControls.HoldActions"/>) to press once to hold the aim, the sprint, the crouch, the route-following assist, the release, the repair and the parking, and again to let go.</summary>
     public bool HoldToToggle { get; set; }
 
     public DeviceControl Control(BindingSlot slot) => current[IndexOf(slot)];
@@ -50,9 +52,9 @@ public sealed class PlayerBindings
     {
         var settings = engine.Settings;
         bool changed = false;
-        for (int i = 0; i < AllSlots.Length; i++)
+        for (int i = 0; i < allSlots.Length; i++)
         {
-            var slot = AllSlots[i];
+            var slot = allSlots[i];
             var control = slot.Default;
             if (settings.Has(slot.Key))
             {
@@ -104,7 +106,7 @@ public sealed class PlayerBindings
 
     public void ResetToDefaults(Engine engine)
     {
-        foreach (var slot in AllSlots)
+        foreach (var slot in allSlots)
         {
             Store(engine, slot, slot.Default);
         }
@@ -114,9 +116,9 @@ public sealed class PlayerBindings
     /// <summary>Another slot of the same group that <paramref name="control"/> already drives, or null.</summary>
     public BindingSlot? ConflictOf(BindingSlot slot, DeviceControl control)
     {
-        for (int i = 0; i < AllSlots.Length; i++)
+        for (int i = 0; i < allSlots.Length; i++)
         {
-            var other = AllSlots[i];
+            var other = allSlots[i];
             if (other != slot && other.Group == slot.Group && current[i] == control)
             {
                 return other;
@@ -141,11 +143,11 @@ public sealed class PlayerBindings
     /// <summary>The table with every slot's control put in, on its bindings and on the chords of its group that name its default.</summary>
     private void Rebuild()
     {
-        var defaults = GameControls.Bindings;
+        var defaults = Table.Bindings;
         var table = (ControlBinding[])defaults.Clone();
-        for (int s = 0; s < AllSlots.Length; s++)
+        for (int s = 0; s < allSlots.Length; s++)
         {
-            var slot = AllSlots[s];
+            var slot = allSlots[s];
             var control = current[s];
             if (control == slot.Default)
             {
@@ -171,9 +173,9 @@ public sealed class PlayerBindings
         Version++;
     }
 
-    private static int IndexOf(BindingSlot slot)
+    private int IndexOf(BindingSlot slot)
     {
-        int i = Array.IndexOf(AllSlots, slot);
+        int i = Array.IndexOf(allSlots, slot);
         return i >= 0 ? i : throw new ArgumentException($"'{slot.Key}' is not a slot of the game's controls.", nameof(slot));
     }
 }

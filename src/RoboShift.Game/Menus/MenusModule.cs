@@ -1,13 +1,38 @@
 using RoboShift.Game.Core;
+using RoboShift.Game.Input;
+using RoboShift.Platform.Input;
 
 namespace RoboShift.Game.Menus;
 
-/// <summary>The consent answer and the chosen robot; the robot is part of a run, so a recording carries it.</summary>
+/// <summary>
+/// The consent answer and the chosen robot (the robot is part of a run, so a recording carries it), and
+/// the menus' controls, which the player cannot change, so the way back to the controls page is always there.
+/// </summary>
 public sealed class MenusModule : IGameModule
 {
     public void Register(GameRegistry registry)
     {
         registry.Setting(ConsentScript.ConsentKey);
         registry.Setting(Vrel_PlayerSelection.ActivePlayerKey, carried: true);
+        Controls(registry.Controls);
+    }
+
+    private static void Controls(GameControls controls)
+    {
+        // Tab walks the controls forwards, Shift+Tab backwards.
+        controls.Add(
+            new("Choose", ControlGroup.Menus, [InputNames.UiUp, InputNames.UiDown, InputNames.UiLeft, InputNames.UiRight]),
+            new(InputNames.UiUp, Key.UpArrow),
+            new(InputNames.UiUp, PadButton.DpadUp),
+            new(InputNames.UiUp, Key.Tab, With: Key.LeftShift),
+            new(InputNames.UiDown, Key.DownArrow),
+            new(InputNames.UiDown, PadButton.DpadDown),
+            new(InputNames.UiDown, Key.Tab, Without: Key.LeftShift),
+            new(InputNames.UiLeft, Key.LeftArrow),
+            new(InputNames.UiLeft, PadButton.DpadLeft),
+            new(InputNames.UiRight, Key.RightArrow),
+            new(InputNames.UiRight, PadButton.DpadRight));
+        controls.Add(new("Confirm", ControlGroup.Menus, [InputNames.Submit]), new(InputNames.Submit, Key.Enter), new(InputNames.Submit, PadButton.A));
+        controls.Add(new("Back", ControlGroup.Menus, [InputNames.Cancel]), new(InputNames.Cancel, Key.Escape), new(InputNames.Cancel, PadButton.B));
     }
 }

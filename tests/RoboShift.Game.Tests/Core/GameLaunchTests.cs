@@ -1,3 +1,4 @@
+using RoboShift.Content;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Hosting;
 
@@ -17,6 +18,7 @@ public sealed class GameLaunchTests : IDisposable
         Assert.True(HostOptions.TryParse([.. args, "--data-dir", root], out var options, out var error), error);
         var engine = new Engine { Launch = options };
         engine.MakeCurrent();
+        GameModules.Registry.Controls.Use(engine);
         GameLaunch.Apply(engine);
         return engine;
     }

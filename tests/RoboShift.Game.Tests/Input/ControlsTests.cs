@@ -1,8 +1,10 @@
+using RoboShift.Content;
 using RoboShift.Content.Scenes;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Content.Scenes.Menus;
 using RoboShift.Game.Core;
 using RoboShift.Game.Input;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Logging;
@@ -39,7 +41,9 @@ public sealed class ControlsTests : IDisposable
     private static InputLayer Frame(params (DeviceControl Control, float Value)[] held)
     {
         // The desk follows the running session's bindings: a fresh engine's are the defaults.
-        new Engine().MakeCurrent();
+        var engine = new Engine();
+        GameModules.Registry.Controls.Use(engine);
+        engine.MakeCurrent();
         var input = new InputLayer(new Log(), () => 1f / 60f);
         GameInput.Define(input);
         CarInput.Define(input);
@@ -104,9 +108,9 @@ public sealed class ControlsTests : IDisposable
     public void Every_control_the_help_lists_for_an_action_drives_that_action()
     {
         string help = HelpText();
-        foreach (var action in GameControls.Actions)
+        foreach (var action in GameModules.Registry.Controls.Actions)
         {
-            foreach (var binding in GameControls.Bindings)
+            foreach (var binding in GameModules.Registry.Controls.Bindings)
             {
                 var target = Array.Find(action.Targets, t => t.Covers(binding));
                 if (target == default)
@@ -145,7 +149,7 @@ public sealed class ControlsTests : IDisposable
     public void Mouse_movement_adds_to_the_stick_unbounded_and_a_stick_with_a_key_stays_a_full_push()
     {
         var look = Frame((MouseControl.MoveX, 30f), (PadAxis.RightStickX, 1f));
-        Assert.Equal(30f * GameControls.MouseLook + GameControls.StickLook, look.GetAxis(GameInput.MouseX), 4);
+        Assert.Equal(30f * PlayerModule.MouseLook + PlayerModule.StickLook, look.GetAxis(GameInput.MouseX), 4);
         var move = Frame((PadAxis.LeftStickY, 0.5f), (Key.W, 1f));
         Assert.Equal(1f, move.GetAxis(GameInput.Vertical));
     }
@@ -211,8 +215,9 @@ public sealed class ControlsTests : IDisposable
     {
         var engine = new Engine();
         engine.UseDataFolder(dir);
+        GameModules.Registry.Controls.Use(engine);
         GameLaunch.Apply(engine);
-        foreach (var b in GameControls.Bindings)
+        foreach (var b in GameModules.Registry.Controls.Bindings)
         {
             if (b.Target.Name != null)
             {

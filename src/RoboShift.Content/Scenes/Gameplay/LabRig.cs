@@ -116,7 +116,7 @@ public static class LabRig
         steal.RobotReleaseCamera = camera;
 
         var panel = UiKit.Layer(canvas, "Robot Release Controls");
-        var keys = ControlsHelp.Describe(Array.Find(GameControls.Actions, a => Array.Exists(a.Targets, t => t.Name == GameInput.Hold))!, keyboard: true, gamepad: true);
+        var keys = ControlsHelp.Describe(Array.Find(PlayerBindings.Current.Table.Actions, a => Array.Exists(a.Targets, t => t.Name == GameInput.Hold))!, keyboard: true, gamepad: true);
         // With press-once holding on, the label says what the player really does.
         string verb = PlayerBindings.Current.HoldToToggle ? "Press" : "Hold";
         var button = UiKit.Button(panel, "ReleaseButton", verb + " to release the robot (" + keys + ")",

@@ -83,7 +83,7 @@ public static class MapHud
     /// <summary>The map's key as the controls table names it.</summary>
     private static string MapKey()
     {
-        foreach (var action in GameControls.Actions)
+        foreach (var action in PlayerBindings.Current.Table.Actions)
         {
             if (action.Targets.Length == 1 && action.Targets[0].Name == GameInput.Map)
             {

@@ -17,7 +17,7 @@ public static class SpecialButton
         var size = new Vector2(190f, 110f);
         var button = UiKit.Button(robotControls, "SpecialButton", "Special", new Vector2(0f, 1f), new Vector2(1790f, -280f), size,
             () => manager.ActiveRobot?.GetComponent<PlayerController>()?.TrySpecial(), UiTheme.AccentDark, UiTheme.Small + 2);
-        UiKit.Label(button.Entity, "Prompt", ControlsHelp.Describe(Array.Find(GameControls.Actions, a => a.Label == "Special")!, keyboard: true, gamepad: true),
+        UiKit.Label(button.Entity, "Prompt", ControlsHelp.Describe(Array.Find(PlayerBindings.Current.Table.Actions, a => a.Label == "Special")!, keyboard: true, gamepad: true),
             new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim);
         var fill = UiKit.Rect(button.Entity, "Cooldown", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.Good.WithAlpha(0.45f));
         fill.Fill = FillMethod.Radial360;
