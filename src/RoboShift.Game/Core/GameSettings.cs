@@ -89,8 +89,9 @@ public static class GameSettings
         engine.Ui.TextScale = Get(engine, UiScale) / 100f;
         engine.Audio.MuteInBackground = Get(engine, MuteInBackground) == 1;
         engine.Rendering.Quality = GraphicsPresets.Qualities[Get(engine, GraphicsPreset)];
-        PlayerBindings.Current.Load(engine);
-        PlayerBindings.Current.HoldToToggle = Get(engine, HoldToToggle) == 1;
+        var bindings = BindingsState.Of(engine);
+        bindings.Load(engine);
+        bindings.HoldToToggle = Get(engine, HoldToToggle) == 1;
     }
 
     /// <summary>A setting's value as the options pages show it ("1600 × 900", "No cap", "75°", "150 %").</summary>

@@ -104,6 +104,20 @@ public sealed class RebindingTests : MenuTestBase
     }
 
     [Fact]
+    public void Settings_applied_to_an_engine_that_is_not_current_load_that_engines_bindings()
+    {
+        var first = Launch();
+        first.Engine.Settings.Set(JumpKey, BindingCode.Encode(Key.V));
+        var other = Launch();
+        other.Engine.MakeCurrent();
+
+        GameSettings.Apply(first.Engine);
+
+        Assert.Equal((DeviceControl)Key.V, BindingsState.Of(first.Engine).Control(Slot(JumpKey)));
+        Assert.Equal((DeviceControl)Key.Space, BindingsState.Of(other.Engine).Control(Slot(JumpKey)));
+    }
+
+    [Fact]
     public void Aim_moved_to_a_key_takes_the_shooting_chord_with_it()
     {
         var run = Launch();
