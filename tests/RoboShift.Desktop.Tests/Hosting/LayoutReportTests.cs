@@ -74,17 +74,10 @@ public sealed class LayoutReportTests : IDisposable
 
     private Button AddButton(string name, Vector2 topLeft, Vector2 size, string? label = null)
     {
-        var e = engine.Scenes.Active.CreateEntity(name, canvas);
-        var rt = e.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = topLeft;
-        e.AddComponent<Image>();
-        var button = e.AddComponent<Button>();
+        var button = UiParts.Button(canvas, name, topLeft, size);
         if (label != null)
         {
-            var text = engine.Scenes.Active.CreateEntity("Label", e);
+            var text = engine.Scenes.Active.CreateEntity("Label", button.Entity);
             text.AddComponent<RectTransform>().Stretch();
             text.AddComponent<Text>().Value = label;
         }

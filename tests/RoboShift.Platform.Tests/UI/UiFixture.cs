@@ -17,14 +17,7 @@ internal static class UiFixture
     /// <summary>A button of the given size whose top-left corner sits at <paramref name="topLeft"/> in its parent.</summary>
     public static Button Button(Entity parent, string name, Vector2 topLeft, Vector2 size, List<string>? clicks = null)
     {
-        var e = parent.Scene.CreateEntity(name, parent);
-        var rt = e.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = topLeft;
-        e.AddComponent<Image>();
-        var b = e.AddComponent<Button>();
+        var b = UiParts.Button(parent, name, topLeft, size);
         if (clicks != null)
         {
             b.OnClick.Add(() => clicks.Add(name));
