@@ -167,6 +167,8 @@ public static class LevelPlan
         {
             Number = 11,
             Title = "Sharpshooter",
+            // Five hits bring a gunner down; four rounds a hit leaves room to miss.
+            Rules = new() { RoundsNeeded = 60 },
             Briefing = "Time to learn the blaster. Read the drill, then pick off the gunners.",
             Start = LevelStart.Spot(112f, -60f, 0f),
             Objectives =

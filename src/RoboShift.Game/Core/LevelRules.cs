@@ -27,6 +27,13 @@ public sealed record LevelRules
     public bool BeginsWithRelease { get; init; }
 
     /// <summary>
+    /// The blaster rounds the level's objectives call for. The robot's rounds are kept from run to run and
+    /// only shots spend them, so a level that must be shot through raises a lower stored count to this at
+    /// its start: a player who has spent them all can still win it. 0 for a level won without the blaster.
+    /// </summary>
+    public int RoundsNeeded { get; init; }
+
+    /// <summary>
     /// The rules of level number <paramref name="level"/> as the scene's level controller holds them; the
     /// defaults when there is no controller or no such record.
     /// </summary>

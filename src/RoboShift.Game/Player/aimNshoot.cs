@@ -156,6 +156,23 @@ public sealed partial class aimNshoot : Component
         _cam ??= CameraRig?.Entity.GetComponent<SmoothCameraAdvanced>();
         Lens ??= CameraRig?.Entity.GetComponentInChildren<Camera>();
         Crosshair = _shoot.Crosshair?.Entity.GetComponent<Image>();
+        TopUp(LevelRules.Current(Engine).RoundsNeeded);
+    }
+
+    /// <summary>
+    /// Once, as the robot first comes out in a level: a stored count below what the level needs is raised to
+    /// it and stored, so no level can be locked by rounds spent before. It is the stored count that is raised
+    /// (an empty store starts from the scene's load), so a replay, which starts from the recorded count,
+    /// raises it the same way, and taking the car and back later reads the raised count, not a second top-up.
+    /// </summary>
+    private void TopUp(int needed)
+    {
+        if (_shoot.InfiniteBullets || _shoot.CurrentBullets >= needed)
+        {
+            return;
+        }
+        _shoot.CurrentBullets = needed;
+        Engine.Settings.Set(BulletsKey, needed);
     }
 
     protected override void OnFrame()

@@ -74,25 +74,25 @@ public sealed class LevelPlanTests : IDisposable
         Assert.Equal([2], LevelPlan.Levels.Where(l => l.BeginsWithRelease).Select(l => l.Number));
     }
 
-    /// <summary>Each level's rules as the game has always played them: offers the car, offers the robot, health bar, release start.</summary>
+    /// <summary>Each level's rules: offers the car, offers the robot, health bar, release start, and the rounds its objectives need.</summary>
     [Theory]
-    [InlineData(1, true, false, true, false)]
-    [InlineData(2, true, true, true, true)]
-    [InlineData(3, true, true, true, false)]
-    [InlineData(4, true, true, true, false)]
-    [InlineData(5, true, true, false, false)]
-    [InlineData(6, true, true, true, false)]
-    [InlineData(7, true, true, true, false)]
-    [InlineData(8, false, false, true, false)]
-    [InlineData(9, true, true, true, false)]
-    [InlineData(10, true, true, true, false)]
-    [InlineData(11, true, true, true, false)]
-    [InlineData(12, true, true, true, false)]
-    [InlineData(13, false, false, true, false)]
-    public void Each_record_carries_its_level_rules(int number, bool car, bool robot, bool healthBar, bool release)
+    [InlineData(1, true, false, true, false, 0)]
+    [InlineData(2, true, true, true, true, 0)]
+    [InlineData(3, true, true, true, false, 0)]
+    [InlineData(4, true, true, true, false, 0)]
+    [InlineData(5, true, true, false, false, 0)]
+    [InlineData(6, true, true, true, false, 0)]
+    [InlineData(7, true, true, true, false, 0)]
+    [InlineData(8, false, false, true, false, 0)]
+    [InlineData(9, true, true, true, false, 0)]
+    [InlineData(10, true, true, true, false, 0)]
+    [InlineData(11, true, true, true, false, 60)]
+    [InlineData(12, true, true, true, false, 0)]
+    [InlineData(13, false, false, true, false, 0)]
+    public void Each_record_carries_its_level_rules(int number, bool car, bool robot, bool healthBar, bool release, int rounds)
     {
         var rules = LevelPlan.Levels[number - 1].Rules;
-        Assert.Equal(new LevelRules { OffersCar = car, OffersRobot = robot, ShowsHealthBar = healthBar, BeginsWithRelease = release }, rules);
+        Assert.Equal(new LevelRules { OffersCar = car, OffersRobot = robot, ShowsHealthBar = healthBar, BeginsWithRelease = release, RoundsNeeded = rounds }, rules);
     }
 
     [Theory]
