@@ -33,7 +33,7 @@ public sealed record LevelDesign
 
     public bool Timed => Minutes > 0 || Seconds > 0;
 
-    /// <summary>What the level allows beyond its objectives (forms, health bar, the release start); handed to the game in its record.</summary>
+    /// <summary>What the level allows beyond its objectives (forms, health bar, the release start, the rounds it needs); handed to the game in its record.</summary>
     public LevelRules Rules { get; init; } = LevelRules.Default;
 
     /// <summary>

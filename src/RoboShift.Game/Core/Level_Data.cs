@@ -20,7 +20,7 @@ public sealed class Level_Data
     public bool GiveReward;
     public Reward_Data[] RewardLevels = [];
 
-    /// <summary>What the level allows beyond its objectives: forms, health bar, the release start.</summary>
+    /// <summary>What the level allows beyond its objectives: forms, health bar, the release start, the rounds it needs.</summary>
     public LevelRules Rules = LevelRules.Default;
 
     /// <summary>The time limit in seconds.</summary>

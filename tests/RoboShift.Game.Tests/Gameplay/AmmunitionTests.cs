@@ -30,7 +30,7 @@ public sealed class AmmunitionTests : IDisposable
         }
     }
 
-    /// <summary>Rounds stored before the level, the count the robot starts with, and what is stored then (null: nothing).</summary>
+    /// <summary>The level, the rounds stored before it, the count the robot starts with, what is stored then (null: nothing), and the robot played.</summary>
     [Theory]
     [InlineData(11, 0, 60, 60)]
     [InlineData(11, 0, 60, 60, 2)]
