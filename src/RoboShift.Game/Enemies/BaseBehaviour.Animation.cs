@@ -51,6 +51,7 @@ public partial class BaseBehaviour
         StopAttack();
         isStarted = false;
         windingUp = true;
+        raging = Anim != null;
         Anim?.Play(SpecialState);
         PlaySound(WindUpSound);
     }
@@ -73,6 +74,7 @@ public partial class BaseBehaviour
     {
         SpecialParticle?.Stop();
         windingUp = false;
+        raging = false;
         if (isDead)
         {
             return;
@@ -99,11 +101,24 @@ public partial class BaseBehaviour
         }
     }
 
+    /// <summary>
+    /// A rage whose clip was cut (a hit reaction took over before the clip's "StopFireThrow") ends here as
+    /// the clip's end would have ended it: the fire stops, the blow not yet thrown is dropped, the fight goes on.
+    /// </summary>
+    private void EndCutRage()
+    {
+        if (raging && !Anim!.IsInState(0, SpecialState))
+        {
+            StopFireThrow();
+        }
+    }
+
     /// <summary>Drops a pending or running special; death and leaving the fight end it.</summary>
     private void CancelSpecial()
     {
         specialIn = -1f;
         windingUp = false;
+        raging = false;
         SpecialParticle?.Stop();
     }
 

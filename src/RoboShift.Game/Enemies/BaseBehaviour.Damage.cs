@@ -75,6 +75,7 @@ public partial class BaseBehaviour : IDamageable
     protected override void OnFrame()
     {
         RunDueCalls(Time.DeltaTime);
+        EndCutRage();
         if (deathPending)
         {
             deathPending = false;

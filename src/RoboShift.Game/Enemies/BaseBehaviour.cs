@@ -83,6 +83,8 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     private StepLoop? steppingLoop;
     private Routine? steppingRoutine;
     private bool windingUp;
+    // The rage clip is playing and owes its "StopFireThrow".
+    private bool raging;
     private bool deathPending;
     private float resetIn = -1f;
     private float specialIn = -1f;
@@ -148,6 +150,7 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     {
         stepping = false;
         windingUp = false;
+        raging = false;
     }
 
     public void RagdollActive(bool value)
