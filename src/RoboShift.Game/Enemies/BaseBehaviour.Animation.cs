@@ -44,7 +44,7 @@ public partial class BaseBehaviour
     /// </summary>
     public void SpecialAttack()
     {
-        if (isDead || AttackState != State.Attack || !useSpecial)
+        if (isDead || standingDown || AttackState != State.Attack || !useSpecial)
         {
             return;
         }
@@ -75,7 +75,7 @@ public partial class BaseBehaviour
         SpecialParticle?.Stop();
         windingUp = false;
         raging = false;
-        if (isDead)
+        if (isDead || standingDown)
         {
             return;
         }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using RoboShift.Content.Levels;
+using RoboShift.Game.Core;
 using RoboShift.Game.Enemies;
+using RoboShift.Game.Health;
 using RoboShift.Game.Hud;
 
 namespace RoboShift.Game.Tests.Gameplay;
@@ -68,5 +71,44 @@ public sealed class EnemyLevelTests
         run.RunFrames(3);
         Assert.Equal(2, count.Left);
         Assert.Equal("2 enemies left", count.Count.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_level_is_lost_or_won_the_gunners_stop_shooting(bool won)
+    {
+        using var run = GamePlayRun.Open(6).OnFoot();
+        // In the open square between the two gunners, where both have a clear shot.
+        run.Place(new Vector3(0f, 0.05f, 10f));
+        var health = HealthManager.instance!;
+        health.playerHealth = 10000f;
+        Assert.True(run.RunUntil(() => health.playerHealth < 10000f, 20f), "the gunners never hit the player");
+
+        if (won)
+        {
+            while (!run.Controller.IsLevelOver)
+            {
+                GameManager.Instance.TaskComplete();
+            }
+        }
+        else
+        {
+            GameManager.Instance.GameLoose(0);
+        }
+        Assert.True(run.Controller.IsLevelOver);
+        // Bullets already in the air are spent by now.
+        run.RunSeconds(0.5f);
+        float after = health.playerHealth;
+        var flying = run.Engine.FindComponents<BulletAttribute>().ToHashSet();
+        int fired = 0;
+        // The world freezes 3.5 s after the end; up to then the gunners have the player in the open.
+        for (int frame = 0; frame < 170; frame++)
+        {
+            run.Step();
+            fired += run.Engine.FindComponents<BulletAttribute>().Count(b => flying.Add(b));
+        }
+        Assert.Equal(0, fired);
+        Assert.Equal(after, health.playerHealth);
     }
 }
