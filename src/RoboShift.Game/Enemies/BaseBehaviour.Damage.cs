@@ -77,6 +77,7 @@ public partial class BaseBehaviour : IDamageable
         StandDownOnceTheLevelEnds();
         RunDueCalls(Time.DeltaTime);
         EndCutRage();
+        KeepApart(Time.DeltaTime);
         if (deathPending)
         {
             deathPending = false;

@@ -135,6 +135,8 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
 
     protected override void OnEnabled()
     {
+        roster = Engine.Services.GetOrAdd<EnemyRoster>();
+        roster.Add(this);
         isStarted = true;
         StartStepping();
         RetrieveAllCollider();
@@ -148,6 +150,7 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
 
     protected override void OnDisabled()
     {
+        roster?.Remove(this);
         stepping = false;
         windingUp = false;
         raging = false;

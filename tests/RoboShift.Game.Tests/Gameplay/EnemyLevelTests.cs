@@ -111,4 +111,51 @@ public sealed class EnemyLevelTests
         Assert.Equal(0, fired);
         Assert.Equal(after, health.playerHealth);
     }
+
+    [Fact]
+    public void Brawlers_round_the_player_keep_apart_and_fall_where_they_stood_clear_of_the_player()
+    {
+        using var run = GamePlayRun.Open(8).OnFoot();
+        HealthManager.instance!.playerHealth = 100000f;
+        var brutes = run.Engine.FindComponents<BaseBehaviour>();
+        var player = run.Robot.Transform;
+        run.Place(new Vector3(56f, 0.05f, 4f));
+        run.RunSeconds(8f);
+        // The player walks away through the ring of brutes, and they gather round again where it stops.
+        run.SetAxis("Vertical", -1f, 1.5f);
+        run.SetAxis("Horizontal", 1f, 6f);
+        run.RunSeconds(14f);
+        float closestPair = float.MaxValue, closestToPlayer = float.MaxValue;
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            run.Step();
+            for (int i = 0; i < brutes.Count; i++)
+            {
+                closestToPlayer = MathF.Min(closestToPlayer, Flat(brutes[i].Transform.Position - player.Position));
+                for (int j = i + 1; j < brutes.Count; j++)
+                {
+                    closestPair = MathF.Min(closestPair, Flat(brutes[i].Transform.Position - brutes[j].Transform.Position));
+                }
+            }
+        }
+        Assert.Contains(brutes, b => b.AttackState == State.Attack);
+        // Two capsules of 0.5 m side by side, and a player's robot beside each.
+        Assert.InRange(closestPair, 1f, float.MaxValue);
+        Assert.InRange(closestToPlayer, 0.95f, float.MaxValue);
+
+        var stood = brutes.Select(b => b.Transform.Position).ToArray();
+        foreach (var b in brutes)
+        {
+            b.RecieveDamage(1000f);
+        }
+        run.RunSeconds(3f);
+        for (int i = 0; i < brutes.Count; i++)
+        {
+            Assert.True(brutes[i].isDead);
+            Assert.InRange(Flat(brutes[i].Transform.Position - stood[i]), 0f, 0.05f);
+            Assert.InRange(Flat(brutes[i].Transform.Position - player.Position), 0.95f, float.MaxValue);
+        }
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

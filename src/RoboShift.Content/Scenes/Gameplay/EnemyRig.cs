@@ -27,6 +27,9 @@ public static class EnemyRig
 {
     public const float PatrolRadius = 4f;
 
+    /// <summary>Room kept for the player's robot beside an enemy's capsule: its capsule's radius and a little more.</summary>
+    public const float PlayerRoom = 0.55f;
+
     /// <summary>An enemy design's content with the hit-box hook on its attack states, built once and then shared.</summary>
     public static RobotContent Content(RobotDesign design) =>
         RobotContentCache.Get(nameof(EnemyRig), design, static d => RobotContent.Build(d, () => new AIAttackBehaviour()));
@@ -75,6 +78,8 @@ public static class EnemyRig
 
             var brain = Brain(enemy, archetype, bank);
             brain.Health = archetype.Health;
+            // Its capsule and a player's robot side by side, with a hand's breadth between.
+            brain.PersonalSpace = capsule.Radius + PlayerRoom;
             brain.BaseAttackAnimationOverrideController = archetype.Attacks.Select(a => new BaseBehaviour.AnimationOverrideBaseAttack
             {
                 ClipName = a.Name,
