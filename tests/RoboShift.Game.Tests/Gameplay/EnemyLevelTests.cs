@@ -139,9 +139,11 @@ public sealed class EnemyLevelTests
             }
         }
         Assert.Contains(brutes, b => b.AttackState == State.Attack);
-        // Two capsules of 0.5 m side by side, and a player's robot beside each.
-        Assert.InRange(closestPair, 1f, float.MaxValue);
-        Assert.InRange(closestToPlayer, 0.95f, float.MaxValue);
+        // Each brute keeps its room (1.3 m) from the player and from the others, give or take a frame's step.
+        float room = brutes[0].PersonalSpace;
+        Assert.InRange(room, 1.2f, 1.5f);
+        Assert.InRange(closestPair, room - 0.05f, float.MaxValue);
+        Assert.InRange(closestToPlayer, room - 0.1f, float.MaxValue);
 
         var stood = brutes.Select(b => b.Transform.Position).ToArray();
         foreach (var b in brutes)
@@ -153,7 +155,7 @@ public sealed class EnemyLevelTests
         {
             Assert.True(brutes[i].isDead);
             Assert.InRange(Flat(brutes[i].Transform.Position - stood[i]), 0f, 0.05f);
-            Assert.InRange(Flat(brutes[i].Transform.Position - player.Position), 0.95f, float.MaxValue);
+            Assert.InRange(Flat(brutes[i].Transform.Position - player.Position), room - 0.1f, float.MaxValue);
         }
     }
 

@@ -27,8 +27,11 @@ public static class EnemyRig
 {
     public const float PatrolRadius = 4f;
 
-    /// <summary>Room kept for the player's robot beside an enemy's capsule: its capsule's radius and a little more.</summary>
-    public const float PlayerRoom = 0.55f;
+    /// <summary>
+    /// Room kept beside an enemy's capsule for the player's robot (or another enemy): enough that the
+    /// bodies and fists, wider than the capsules, meet rather than pass into each other.
+    /// </summary>
+    public const float PlayerRoom = 0.8f;
 
     /// <summary>An enemy design's content with the hit-box hook on its attack states, built once and then shared.</summary>
     public static RobotContent Content(RobotDesign design) =>
@@ -78,7 +81,6 @@ public static class EnemyRig
 
             var brain = Brain(enemy, archetype, bank);
             brain.Health = archetype.Health;
-            // Its capsule and a player's robot side by side, with a hand's breadth between.
             brain.PersonalSpace = capsule.Radius + PlayerRoom;
             brain.BaseAttackAnimationOverrideController = archetype.Attacks.Select(a => new BaseBehaviour.AnimationOverrideBaseAttack
             {
