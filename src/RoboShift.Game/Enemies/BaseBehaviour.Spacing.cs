@@ -1,5 +1,4 @@
 using System.Numerics;
-using RoboShift.Platform.Navigation;
 
 namespace RoboShift.Game.Enemies;
 
@@ -9,8 +8,8 @@ public partial class BaseBehaviour
     public const float StepClearSpeed = 3f;
 
     /// <summary>
-    /// How close the player may come to this enemy's centre, and half of how close two enemies may come; 0
-    /// keeps no distance. A walking enemy's agent keeps it apart from other walkers, but an attacking one
+    /// How close the player may come to this enemy's centre; two enemies keep the mean of their two rooms
+    /// between them. 0 keeps no distance. A walking enemy's agent keeps it apart from other walkers, but an attacking one
     /// has no agent and the player walks where it likes, so the brain keeps this room itself.
     /// </summary>
     public float PersonalSpace;
@@ -34,11 +33,7 @@ public partial class BaseBehaviour
             push += Clearance(position, target.Position, PersonalSpace, -1);
         }
         var others = roster!.Enemies;
-        int self = -1;
-        for (int i = 0; i < others.Count && self < 0; i++)
-        {
-            self = others[i] == this ? i : -1;
-        }
+        int self = roster.IndexOf(this);
         for (int i = 0; i < others.Count; i++)
         {
             var other = others[i];

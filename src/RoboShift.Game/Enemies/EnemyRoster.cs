@@ -16,4 +16,6 @@ public sealed class EnemyRoster
     }
 
     public void Remove(BaseBehaviour enemy) => enemies.Remove(enemy);
+
+    public int IndexOf(BaseBehaviour enemy) => enemies.IndexOf(enemy);
 }
