@@ -20,8 +20,8 @@ internal sealed class SharedSampleDevice : ISoundDevice
 
     public List<string> Faults { get; } = new();
 
-    public int AliasesMade { get; private set; }
-    public List<string> Made { get; } = new();
+    /// <summary>The clip of every alias made, in order.</summary>
+    public List<string> AliasesMade { get; } = new();
 
     public int Closes { get; private set; }
 
@@ -74,8 +74,10 @@ internal sealed class SharedSampleDevice : ISoundDevice
     public Sound LoadAlias(Sound source)
     {
         var b = Use(source, "LoadSoundAlias");
-        AliasesMade++;
-        Made.Add(b?.Clip.Name ?? "?");
+        if (b != null)
+        {
+            AliasesMade.Add(b.Clip.Name);
+        }
         return b == null ? default : Make(new Buffer(b.Clip, alias: true, b.Samples));
     }
 

@@ -57,10 +57,10 @@ public class SoundOutputTests
         }
         int playingAtQuit = device.LiveAliases;
         output.Dispose();
-        // A second quit path (an exception after the first) frees nothing again.
+        // Disposing again frees nothing twice.
         output.Dispose();
 
-        Assert.True(device.AliasesMade > 1 && playingAtQuit > 0, $"{device.AliasesMade} aliases made ({string.Join(", ", device.Made)}), {playingAtQuit} left at quit");
+        Assert.True(device.AliasesMade.Count > 1 && playingAtQuit > 0, $"aliases made: {string.Join(", ", device.AliasesMade)}; {playingAtQuit} left at quit");
         Assert.Empty(device.Faults);
         Assert.Equal(1, device.Closes);
     }
