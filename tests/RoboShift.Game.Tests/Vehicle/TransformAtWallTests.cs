@@ -84,6 +84,37 @@ public sealed class TransformAtWallTests
         Assert.True(car.Transform.Position.Y > -0.15f, $"car sunk to {car.Transform.Position}");
     }
 
+    [Fact]
+    public void Penned_in_where_no_car_fits_the_robot_stays_a_robot()
+    {
+        using var run = GamePlayRun.Open(1);
+        run.RunSeconds(0.5f);
+        var robot = run.Robot;
+        var at = robot.Transform.Position;
+        // Four walls a robot's stride apart, too close for a car any way round.
+        var scene = run.Engine.Scenes.Active;
+        foreach (var (offset, size) in new[]
+        {
+            (new Vector3(1.2f, 2f, 0f), new Vector3(0.4f, 4f, 3f)), (new Vector3(-1.2f, 2f, 0f), new Vector3(0.4f, 4f, 3f)),
+            (new Vector3(0f, 2f, 1.2f), new Vector3(3f, 4f, 0.4f)), (new Vector3(0f, 2f, -1.2f), new Vector3(3f, 4f, 0.4f)),
+        })
+        {
+            var wall = scene.CreateEntity("Pen");
+            wall.Transform.Position = new Vector3(at.X, 0f, at.Z) + offset;
+            wall.AddComponent<BoxCollider>().Size = size;
+        }
+        run.RunFrames(2);
+
+        run.PressInput(VehicleInputs.Transform);
+        run.RunSeconds(Transformation.Duration + 0.5f);
+
+        Assert.Equal(currentTransformationState.Robot, run.Forms.state);
+        Assert.True(robot.ActiveInHierarchy);
+        Assert.False(run.Car.ActiveInHierarchy);
+        Assert.Equal(0, run.Count("ToCar is Called "));
+        Assert.Contains(run.Lines.Entries, e => e.Message.StartsWith("No room for the car", StringComparison.Ordinal));
+    }
+
     /// <summary>A point on the wall's face and the face's outward normal, on the ground.</summary>
     private static (Vector3 Face, Vector3 Normal) Face(GamePlayRun run, string wall) => wall switch
     {
