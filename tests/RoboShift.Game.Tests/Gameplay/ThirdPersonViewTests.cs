@@ -88,4 +88,40 @@ public sealed class ThirdPersonViewTests
             Assert.True(n == 0, $"camera at {cam.Position} inside {(n > 0 ? hits[0].Entity.Name : "")} at yaw {View(run).LookYaw}");
         }
     }
+
+    /// <summary>The robot's centre in the view (x, y from 0 to 1 inside it, z metres in front) and its distance from the camera.</summary>
+    private static (Vector3 OnScreen, float Away) Framing(GamePlayRun run)
+    {
+        var lens = run.Engine.FindComponent<RoboShift.Platform.Rendering.Camera>()!;
+        var centre = run.Player.Transform.Position + new Vector3(0f, 1f, 0f);
+        return (lens.WorldToViewport(centre, 16f / 9f), Vector3.Distance(lens.Transform.Position, centre));
+    }
+
+    [Theory]
+    [InlineData(0f, -124f, 0f, "Vertical", -1f)] // backing south into the fence, the view looking north
+    [InlineData(-124f, -40f, 90f, "Vertical", -1f)] // backing west, the view looking east
+    [InlineData(0f, -124f, -90f, "Horizontal", -1f)] // side on to the south fence, the view turned to face along it
+    public void Backed_against_the_fence_the_camera_keeps_room_and_the_robot_in_frame(float x, float z, float look, string axis, float value)
+    {
+        using var run = GamePlayRun.Open(1);
+        run.Player.Transform.Position = new Vector3(x, 0.2f, z);
+        run.RunSeconds(1.2f);
+        // One frame of pointer movement turns the view to the heading wanted.
+        float turn = MathUtil.DeltaAngle(View(run).LookYaw, look);
+        run.SetAxis("Mouse X", turn / (View(run).LookSpeed * GameSettings.Get(run.Engine, GameSettings.MouseSensitivity) / 100f), 1f / 60f);
+        run.RunFrames(2);
+        Assert.True(MathF.Abs(MathUtil.DeltaAngle(View(run).LookYaw, look)) < 2f, $"view yaw {View(run).LookYaw}");
+        run.SetAxis(axis, value, 5f);
+        run.RunSeconds(5f);
+        var p = run.Player.Transform.Position;
+        Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) > 126f, $"robot stopped short of the fence at {p}");
+        for (int i = 0; i < 30; i++)
+        {
+            run.RunFrames(2);
+            var (onScreen, away) = Framing(run);
+            Assert.True(away > 2f, $"camera {away:0.00} m from the robot's centre at {p}");
+            Assert.True(onScreen.Z > 0.5f && onScreen.X is > 0.05f and < 0.95f && onScreen.Y is > 0.05f and < 0.95f,
+                $"robot's centre at {onScreen} in the view, camera {away:0.00} m away");
+        }
+    }
 }
