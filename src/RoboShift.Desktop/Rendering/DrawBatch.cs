@@ -12,6 +12,9 @@ internal sealed class DrawBatch(Mesh mesh, Material? material)
 
     public bool ReceiveShadows = true;
 
+    /// <summary>Scenery that thins out between the camera and its subject.</summary>
+    public bool FadesForView;
+
     public Matrix4x4[] Transforms = new Matrix4x4[8];
 
     public int Count;

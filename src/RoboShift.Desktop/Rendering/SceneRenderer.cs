@@ -18,11 +18,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int ShadowSlot = 10;
 
     private readonly MeshCache meshes = new();
-    private readonly Dictionary<(EngineMesh, EngineMaterial?, bool), DrawBatch> batches = new();
+    private readonly Dictionary<(EngineMesh, EngineMaterial?, bool, bool), DrawBatch> batches = new();
     private readonly Dictionary<EngineMesh, DrawBatch> casterBatches = new();
     private readonly List<DrawBatch> opaque = new();
     private readonly List<DrawBatch> casters = new();
-    private readonly List<(EngineMesh, EngineMaterial?, bool)> staleKeys = new();
+    private readonly List<(EngineMesh, EngineMaterial?, bool, bool)> staleKeys = new();
     private readonly List<EngineMesh> staleCasters = new();
     private TransparentItem[] transparent = new TransparentItem[16];
     private int transparentCount;
@@ -43,6 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int uViewProj, uLightViewProj, uBaseColor, uEmissive, uShininess, uFlat, uUnlit, uReceive;
     private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel, uSoftShadows;
     private readonly int uAmbientSky, uAmbientGround, uFogColor, uFogDensity, dLightViewProj;
+    private readonly int uFades, uSeeFrom, uSeeTo, uSeeRadius;
 
     public SceneRenderer()
     {
@@ -76,6 +77,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uFogColor = Loc(scene, "uFogColor");
         uFogDensity = Loc(scene, "uFogDensity");
         dLightViewProj = Loc(depth, "uLightViewProj");
+        uFades = Loc(scene, "uFades");
+        uSeeFrom = Loc(scene, "uSeeFrom");
+        uSeeTo = Loc(scene, "uSeeTo");
+        uSeeRadius = Loc(scene, "uSeeRadius");
     }
 
     public RenderStats Stats;
@@ -319,6 +324,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Raylib.SetShaderValueMatrix(scene, uViewProj, viewProj);
         SetVec3(scene, uCameraPos, camPos);
+        SetSeeThrough(camera);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(shadowTexture);
         Rlgl.ActiveTextureSlot(0);
@@ -327,6 +333,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var b = opaque[i];
             SetMaterial(b.Material, b.ReceiveShadows);
+            SetInt(scene, uFades, b.FadesForView ? 1 : 0);
             var gpu = meshes.Get(b.Mesh, frame);
             fixed (Matrix4x4* p = b.Transforms)
             {
@@ -341,6 +348,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SkyGradient.Draw(viewProj, camPos, lighting, px, py, pw, ph, height);
             Rlgl.EnableDepthMask();
         }
+        SetInt(scene, uFades, 0);
         if (transparentCount > 0)
         {
             Array.Sort(transparent, 0, transparentCount, FarthestFirst.Instance);
@@ -399,10 +407,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var mesh = r.MeshAt(distance, quality)!;
-            var key = (mesh, r.Material, r.ReceiveShadows);
+            var key = (mesh, r.Material, r.ReceiveShadows, r.FadesForView);
             if (!batches.TryGetValue(key, out var batch))
             {
-                batch = new DrawBatch(mesh, r.Material) { ReceiveShadows = r.ReceiveShadows };
+                batch = new DrawBatch(mesh, r.Material) { ReceiveShadows = r.ReceiveShadows, FadesForView = r.FadesForView };
                 batches.Add(key, batch);
             }
             if (batch.Pass != pass)
@@ -417,6 +425,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Add(world);
         }
         opaque.Sort(NearestFirst.Order);
+    }
+
+    /// <summary>The camera's see-through column for fading scenery; a zero radius turns it off.</summary>
+    private void SetSeeThrough(EngineCamera camera)
+    {
+        var from = camera.Transform.Position;
+        var to = from;
+        bool on = camera.Subject is { } subject && camera.SeeThroughSegment(subject, out from, out to);
+        SetVec3(scene, uSeeFrom, from);
+        SetVec3(scene, uSeeTo, to);
+        SetFloat(scene, uSeeRadius, on ? camera.SubjectClearance : 0f);
     }
 
     private void AddTransparent(MeshRenderer r, float distanceSquared)

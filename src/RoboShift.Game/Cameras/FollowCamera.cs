@@ -75,6 +75,15 @@ public sealed class FollowCamera : Component
     /// <summary>Switched back on (the robot stepping out of its car), the view starts behind the target again.</summary>
     protected override void OnEnabled() => lookStarted = false;
 
+    /// <summary>Another camera takes over (shooting mode): scenery no longer thins out for this one's target.</summary>
+    protected override void OnDisabled()
+    {
+        if (GetComponentInChildren<RoboShift.Platform.Rendering.Camera>() is { } lens)
+        {
+            lens.Subject = null;
+        }
+    }
+
     /// <summary>Takes <paramref name="view"/> as the target, so the lookup a second after start is not needed.</summary>
     public void HandOver(Entity view)
     {
@@ -114,6 +123,8 @@ public sealed class FollowCamera : Component
         if (lens != null)
         {
             lens.FieldOfView = GameSettings.Get(Engine, GameSettings.FieldOfView);
+            // A tree crown or a corner between the camera and the robot is seen through, not into.
+            lens.Subject = target.Position;
         }
         float pitch, yaw;
         if (LookInput)

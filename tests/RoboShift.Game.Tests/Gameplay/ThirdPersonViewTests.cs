@@ -124,4 +124,55 @@ public sealed class ThirdPersonViewTests
                 $"robot's centre at {onScreen} in the view, camera {away:0.00} m away");
         }
     }
+
+    /// <summary>The trunk of the pavement tree nearest <paramref name="near"/>: its base and its size (trunks are 0.4 m a unit of scale, 2.2 m tall).</summary>
+    private static (Vector3 Base, float Scale) NearestTree(GamePlayRun run, Vector3 near)
+    {
+        var boxes = new List<BoxCollider>();
+        run.Engine.Scenes.Active.FindComponents(boxes);
+        var trunk = boxes
+            .Where(b => b.Entity.Layer == GameLayers.City && b.Size.X is > 0.3f and < 0.55f && MathF.Abs(b.Size.Y - b.Size.X * 5.5f) < 0.01f)
+            .OrderBy(b => Vector3.DistanceSquared(b.Transform.Position, near))
+            .First();
+        var p = trunk.Transform.Position;
+        return (new Vector3(p.X, p.Y - trunk.Size.Y * 0.5f, p.Z), trunk.Size.X / 0.4f);
+    }
+
+    [Fact]
+    public void A_tree_crown_between_the_camera_and_the_robot_is_seen_through()
+    {
+        using var run = GamePlayRun.Open(1);
+        var (root, scale) = NearestTree(run, run.Player.Transform.Position);
+        // Just past the tree, the view looking on along the street: the crown hangs over the line to the robot.
+        run.Player.Transform.Position = root + new Vector3(0f, 0.05f, 2.5f);
+        run.RunSeconds(1.2f);
+        float turn = MathUtil.DeltaAngle(View(run).LookYaw, 0f);
+        run.SetAxis("Mouse X", turn / (View(run).LookSpeed * GameSettings.Get(run.Engine, GameSettings.MouseSensitivity) / 100f), 1f / 60f);
+        run.RunFrames(2);
+        var lens = run.Engine.FindComponent<RoboShift.Platform.Rendering.Camera>()!;
+        Assert.NotNull(lens.Subject);
+        var crown = root + new Vector3(0f, 3.2f * scale, 0f);
+        var from = lens.Transform.Position;
+        var robot = run.Player.Transform.Position + new Vector3(0f, 1f, 0f);
+        int inCrown = 0;
+        for (int i = 0; i <= 50; i++)
+        {
+            var p = Vector3.Lerp(from, robot, i / 50f);
+            if (Vector3.Distance(p, crown) < 1.4f * scale)
+            {
+                inCrown++;
+                Assert.True(lens.SeesThrough(p), $"crown at {p} drawn solid between the camera at {from} and the robot");
+            }
+        }
+        Assert.True(inCrown > 3, $"the crown at {crown} is not on the line from {from} to the robot at {robot}");
+        // The crown belongs to the city's batched scenery, which is the scenery that fades.
+        var renderers = new List<RoboShift.Platform.Rendering.MeshRenderer>();
+        run.Engine.Scenes.Active.FindComponents(renderers);
+        var holder = renderers.Where(r => r.WorldBounds.Contains(crown)).ToList();
+        Assert.NotEmpty(holder);
+        Assert.All(holder.Where(r => !r.Transform.IsChildOf(run.Player.Transform)), r => Assert.True(r.FadesForView, $"{r.Entity.Name} does not fade"));
+        // The robot itself and what it stands in front of stay solid.
+        Assert.DoesNotContain(renderers, r => r.Transform.IsChildOf(run.Player.Transform) && r.FadesForView);
+        Assert.False(lens.SeesThrough(robot + Vector3.Normalize(robot - from) * 1.5f));
+    }
 }
