@@ -10,19 +10,20 @@ namespace RoboShift.Desktop.Rendering;
 
 /// <summary>
 /// Draws the render registry: a shadow map from the main light, then per camera the sky, opaque meshes
-/// batched into instanced draws by mesh and material, and see-through meshes back to front. Nothing is
-/// allocated per frame once every batch has been seen.
+/// batched into instanced draws by mesh and material, and see-through meshes back to front. Scenery that
+/// stands between a camera and its subject is dithered thin in the shader. Nothing is allocated per frame
+/// once every batch has been seen.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int ShadowSlot = 10;
 
     private readonly MeshCache meshes = new();
-    private readonly Dictionary<(EngineMesh, EngineMaterial?, bool, bool), DrawBatch> batches = new();
+    private readonly Dictionary<(EngineMesh, EngineMaterial?, bool), DrawBatch> batches = new();
     private readonly Dictionary<EngineMesh, DrawBatch> casterBatches = new();
     private readonly List<DrawBatch> opaque = new();
     private readonly List<DrawBatch> casters = new();
-    private readonly List<(EngineMesh, EngineMaterial?, bool, bool)> staleKeys = new();
+    private readonly List<(EngineMesh, EngineMaterial?, bool)> staleKeys = new();
     private readonly List<EngineMesh> staleCasters = new();
     private TransparentItem[] transparent = new TransparentItem[16];
     private int transparentCount;
@@ -313,7 +314,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var viewProj = GlMatrices.View(view) * GlMatrices.Perspective(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far);
         var camPos = camera.Transform.Position;
 
-        CollectVisible(registry, frustum, camPos);
+        bool seeThrough = SeeThroughColumn(camera, out var from, out var to, out var column);
+        CollectVisible(registry, frustum, camPos, seeThrough, column);
 
         // Scissor rectangles count from the top of the window, viewports from the bottom.
         Raylib.BeginScissorMode(px, height - py - ph, pw, ph);
@@ -324,7 +326,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Raylib.SetShaderValueMatrix(scene, uViewProj, viewProj);
         SetVec3(scene, uCameraPos, camPos);
-        SetSeeThrough(camera);
+        SetVec3(scene, uSeeFrom, from);
+        SetVec3(scene, uSeeTo, to);
+        SetFloat(scene, uSeeRadius, seeThrough ? camera.SubjectClearance : 0f);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(shadowTexture);
         Rlgl.ActiveTextureSlot(0);
@@ -378,7 +382,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private void CollectVisible(RenderRegistry registry, in Frustum frustum, Vector3 camPos)
+    private void CollectVisible(RenderRegistry registry, in Frustum frustum, Vector3 camPos, bool seeThrough, in Bounds column)
     {
         opaque.Clear();
         transparentCount = 0;
@@ -407,10 +411,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var mesh = r.MeshAt(distance, quality)!;
-            var key = (mesh, r.Material, r.ReceiveShadows, r.FadesForView);
+            var key = (mesh, r.Material, r.ReceiveShadows);
             if (!batches.TryGetValue(key, out var batch))
             {
-                batch = new DrawBatch(mesh, r.Material) { ReceiveShadows = r.ReceiveShadows, FadesForView = r.FadesForView };
+                batch = new DrawBatch(mesh, r.Material) { ReceiveShadows = r.ReceiveShadows };
                 batches.Add(key, batch);
             }
             if (batch.Pass != pass)
@@ -419,24 +423,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch.LastUsedFrame = frame;
                 batch.Count = 0;
                 batch.Nearest = distance;
+                batch.FadesForView = false;
                 opaque.Add(batch);
             }
+            // Only scenery that reaches into the see-through column pays for the test in the shader.
+            batch.FadesForView |= r.FadesForView && seeThrough && Overlaps(bounds, column);
             batch.Nearest = MathF.Min(batch.Nearest, distance);
             batch.Add(world);
         }
         opaque.Sort(NearestFirst.Order);
     }
 
-    /// <summary>The camera's see-through column for fading scenery; a zero radius turns it off.</summary>
-    private void SetSeeThrough(EngineCamera camera)
+    /// <summary>The camera's see-through column for fading scenery, its axis and a box round it; false when it has none.</summary>
+    private static bool SeeThroughColumn(EngineCamera camera, out Vector3 from, out Vector3 to, out Bounds box)
     {
-        var from = camera.Transform.Position;
-        var to = from;
+        from = camera.Transform.Position;
+        to = from;
         bool on = camera.Subject is { } subject && camera.SeeThroughSegment(subject, out from, out to);
-        SetVec3(scene, uSeeFrom, from);
-        SetVec3(scene, uSeeTo, to);
-        SetFloat(scene, uSeeRadius, on ? camera.SubjectClearance : 0f);
+        var r = new Vector3(camera.SubjectClearance);
+        box = new Bounds(Vector3.Min(from, to) - r, Vector3.Max(from, to) + r);
+        return on;
     }
+
+    private static bool Overlaps(in Bounds a, in Bounds b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     private void AddTransparent(MeshRenderer r, float distanceSquared)
     {
