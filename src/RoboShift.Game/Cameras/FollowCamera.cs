@@ -13,9 +13,10 @@ namespace RoboShift.Game.Cameras;
 /// A scene that knows the target hands it over in <see cref="Target"/> and <see cref="target"/> before start,
 /// or through <see cref="HandOver"/> once it knows; otherwise it is looked up a second after start. A target
 /// that is gone or inactive is looked up again each frame.
-/// A wall close behind the target would pull the camera into the robot's back; with <see cref="MinDistance"/> set the camera climbs
-/// (its pitch rises, the yaw and so the walking directions stay) until it has room, and eases back down
-/// once there is room again.
+/// A wall close behind the target would pull the camera into the robot's back; with <see cref="MinDistance"/>
+/// set the camera climbs instead (its pitch rises; the yaw, and so the walking directions, stay) until it has
+/// that much room, and eases back down once there is room again. It also names the target to its lens as the
+/// <see cref="RoboShift.Platform.Rendering.Camera.Subject"/>, so scenery in between is drawn thinned out.
 /// </summary>
 public sealed class FollowCamera : Component
 {
