@@ -95,6 +95,8 @@ public sealed class FollowCamera : Component
         if (lens != null)
         {
             lens.FieldOfView = GameSettings.Get(Engine, GameSettings.FieldOfView);
+            // Drawn moving with the target between physics steps, so the target does not judder in view.
+            lens.DrawsWith = target;
         }
         if (LookInput)
         {

@@ -102,6 +102,19 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         CollectContacts();
         UpdateTriggers();
         Dispatch();
+        RecordDrawPoses();
+    }
+
+    /// <summary>Keeps each body's pose as the step (and what its events did) left it, for drawing between steps.</summary>
+    private void RecordDrawPoses()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var t = rb.Transform;
+            rb.Pose.Record(t.Position, t.Rotation);
+            rb.offsetFrame = -1;
+        }
     }
 
     private void SyncBodiesIn(float dt)
@@ -118,6 +131,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             }
             if (t.Version != rb.SyncedVersion)
             {
+                // Placed from outside: drawn from here on, not swept from where it was.
+                rb.Pose.Snap = true;
                 var p = t.Position;
                 var q = t.Rotation;
                 if (Collider.IsFinite(p) && float.IsFinite(q.X + q.Y + q.Z + q.W))
@@ -268,6 +283,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         body.BeginCollide += onBeginCollide;
         body.EndCollide += onEndCollide;
         rb.SyncedVersion = t.Version;
+        rb.Pose = default;
+        t.Body = rb;
         MarkNested(rb, rb.Entity.Parent?.GetComponentInParent<RigidBody>() != null);
         bodyBuffer.Clear();
         rb.Entity.GetComponentsInChildren(bodyBuffer);
@@ -336,6 +353,10 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         rb.Index = -1;
         rb.Body = null;
         rb.World = null;
+        if (rb.Transform.Body == rb)
+        {
+            rb.Transform.Body = null;
+        }
         if (rb.Nested)
         {
             rb.Nested = false;

@@ -24,6 +24,12 @@ public sealed class Camera : Component
 
     public ViewportRect Viewport = ViewportRect.Full;
 
+    /// <summary>
+    /// The entity this camera follows, if any: the picture is drawn from a point moved along with its rigid
+    /// body between physics steps (<see cref="DrawMatrices.CameraPosition"/>); the camera's own transform is unchanged.
+    /// </summary>
+    public Transform? DrawsWith;
+
     /// <summary>World to camera space: +X right, +Y up, +Z into the picture.</summary>
     public Matrix4x4 ViewMatrix
     {

@@ -1,0 +1,104 @@
+using System.Numerics;
+using RoboShift.Platform.Entities;
+using RoboShift.Platform.Physics;
+using RoboShift.Platform.Rendering;
+using RoboShift.Platform.Tests.Physics;
+
+namespace RoboShift.Platform.Tests.Rendering;
+
+/// <summary>
+/// Physics steps at 50 Hz and frames draw at their own rate: what the renderer reads moves every frame,
+/// while the transforms stay at the simulated poses.
+/// </summary>
+public class DrawBetweenStepsTests
+{
+    private const float Speed = 12f;
+
+    /// <summary>A body gliding at constant speed (no gravity, no drag, no ground), with a wheel under it.</summary>
+    private static (RigidBody Body, Transform Wheel) Glider(TestEngine t, Vector3 spin)
+    {
+        var car = Build.Entity(t, "car", new Vector3(0f, 5f, 0f));
+        var wheel = Build.Entity(t, "wheel", new Vector3(0.9f, 4.6f, 1.4f), parent: car);
+        RigidBody rb;
+        using (car.Scene.Batch())
+        {
+            car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4f);
+            rb = Build.Body(car, gravity: false);
+            rb.AngularDrag = 0f;
+        }
+        t.Step();
+        rb.Velocity = new Vector3(0f, 0f, Speed);
+        rb.AngularVelocity = spin;
+        t.RunFrames(10);
+        return (rb, wheel.Transform);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 0f)]
+    [InlineData(1f / 60f, 1.5f)]
+    [InlineData(1f / 144f, 0f)]
+    [InlineData(1f / 75f, 1.5f)]
+    public void A_body_at_constant_speed_is_drawn_moving_the_same_distance_every_frame(float frameTime, float yawRate)
+    {
+        var t = new TestEngine(frameTime);
+        var (rb, wheel) = Glider(t, new Vector3(0f, yawRate, 0f));
+        var wheelOffset = wheel.Position - rb.Transform.Position;
+        var drawn = DrawMatrices.World(rb.Transform).Translation;
+        int stillSimulated = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            var simulated = rb.Transform.Position;
+            t.Step();
+            if (rb.Transform.Position == simulated)
+            {
+                stillSimulated++;
+            }
+            var next = DrawMatrices.World(rb.Transform).Translation;
+            float moved = Vector3.Distance(drawn, next);
+            Assert.InRange(moved, Speed * frameTime * 0.9f, Speed * frameTime * 1.1f);
+            drawn = next;
+            Assert.InRange(Vector3.Distance(rb.DrawPosition, next), 0f, 1e-4f);
+            // The wheel is drawn on the drawn car: the same distance from its centre as in the simulation.
+            var wheelDrawn = DrawMatrices.World(wheel).Translation;
+            Assert.Equal(wheelOffset.Length(), Vector3.Distance(wheelDrawn, next), 3);
+        }
+        // The simulation still moves in steps: frames that run none leave the transform where it was.
+        Assert.True(stillSimulated > 0 || frameTime >= 0.02f);
+        Assert.InRange(Vector3.Distance(rb.DrawPosition, rb.Transform.Position), 0f, Speed * 0.02f + 1e-4f);
+    }
+
+    [Fact]
+    public void A_body_placed_from_outside_is_drawn_where_it_was_put_not_swept_there()
+    {
+        var t = new TestEngine();
+        var (rb, wheel) = Glider(t, Vector3.Zero);
+        var far = new Vector3(200f, 5f, 0f);
+        rb.Transform.Position = far;
+        Assert.Equal(far, DrawMatrices.World(rb.Transform).Translation);
+        for (int frame = 0; frame < 6; frame++)
+        {
+            t.Step();
+            Assert.InRange(DrawMatrices.World(rb.Transform).Translation.X, 199.9f, 200.1f);
+            Assert.InRange(DrawMatrices.World(wheel).Translation.X, 200.8f, 201f);
+        }
+    }
+
+    [Fact]
+    public void A_camera_following_a_body_is_drawn_moving_with_it()
+    {
+        var t = new TestEngine();
+        var (rb, _) = Glider(t, Vector3.Zero);
+        var lens = Build.Entity(t, "camera", Vector3.Zero).AddComponent<Camera>();
+        lens.DrawsWith = rb.Transform;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            t.Step();
+            // The camera logic keeps its place behind the simulated car; the picture is drawn from behind the drawn one.
+            lens.Transform.Position = rb.Transform.Position - new Vector3(0f, -2f, 6f);
+            var eye = DrawMatrices.CameraPosition(lens);
+            Assert.InRange(Vector3.Distance(rb.DrawPosition - new Vector3(0f, -2f, 6f), eye), 0f, 1e-4f);
+            var view = DrawMatrices.View(lens);
+            Assert.InRange(Vector3.Distance(Vector3.Transform(eye, view), Vector3.Zero), 0f, 1e-3f);
+        }
+    }
+}
