@@ -105,6 +105,23 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         RecordDrawPoses();
     }
 
+    /// <summary>
+    /// Before a step's hooks: a body moved since the last step by anything but a step (frame code, a
+    /// teleport) is drawn from where it is now, not from a pose it has already left.
+    /// </summary>
+    internal void BeginStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var t = rb.Transform;
+            if (!rb.Pose.Holds(t.Position, t.Rotation))
+            {
+                rb.Pose.Snap = true;
+            }
+        }
+    }
+
     /// <summary>Keeps each body's pose as the step (and what its events did) left it, for drawing between steps.</summary>
     private void RecordDrawPoses()
     {

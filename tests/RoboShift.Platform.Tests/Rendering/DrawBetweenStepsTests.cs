@@ -84,6 +84,33 @@ public class DrawBetweenStepsTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_frame_code_is_drawn_where_it_is_and_never_back_where_it_was()
+    {
+        var t = new TestEngine();
+        var e = Build.Entity(t, "robot", Vector3.Zero);
+        using (e.Scene.Batch())
+        {
+            e.AddComponent<CapsuleCollider>();
+            Build.Body(e, kinematic: true);
+        }
+        t.RunFrames(5);
+        float drawnZ = 0f;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            // Walks for 20 frames at frame rate, then stands.
+            if (frame < 20)
+            {
+                e.Transform.Position += new Vector3(0f, 0f, 0.1f);
+            }
+            t.Step();
+            float z = DrawMatrices.World(e.Transform).Translation.Z;
+            Assert.True(z >= drawnZ - 1e-5f, $"frame {frame}: drawn at {z}, behind {drawnZ}");
+            drawnZ = z;
+        }
+        Assert.Equal(2f, drawnZ, 4);
+    }
+
+    [Fact]
     public void A_camera_following_a_body_is_drawn_moving_with_it()
     {
         var t = new TestEngine();
