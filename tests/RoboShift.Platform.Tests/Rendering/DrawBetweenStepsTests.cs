@@ -3,6 +3,8 @@ using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Tests.Physics;
+using RoboShift.Platform.Tests.Vehicles;
+using RoboShift.Platform.Vehicles;
 
 namespace RoboShift.Platform.Tests.Rendering;
 
@@ -65,6 +67,32 @@ public class DrawBetweenStepsTests
         // The simulation still moves in steps: frames that run none leave the transform where it was.
         Assert.True(stillSimulated > 0 || frameTime >= 0.02f);
         Assert.InRange(Vector3.Distance(rb.DrawPosition, rb.Transform.Position), 0f, Speed * 0.02f + 1e-4f);
+    }
+
+    [Fact]
+    public void A_driven_car_and_its_wheels_are_drawn_moving_evenly_frame_by_frame()
+    {
+        var t = new TestEngine();
+        Track.Ground(t);
+        var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, 0f));
+        t.SetAxis(CarInput.Drive, 1f, 8f);
+        t.RunSeconds(4f);
+        var wheel = car.Transform.Children[0];
+        var body = car.GetComponent<RigidBody>()!;
+        var drawn = DrawMatrices.World(car.Transform).Translation;
+        var wheelDrawn = DrawMatrices.World(wheel).Translation;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            float speed = body.Velocity.Length();
+            t.Step();
+            var next = DrawMatrices.World(car.Transform).Translation;
+            var wheelNext = DrawMatrices.World(wheel).Translation;
+            float expected = (speed + body.Velocity.Length()) * 0.5f * t.FrameTime;
+            Assert.InRange(Vector3.Distance(drawn, next), expected * 0.9f, expected * 1.1f);
+            Assert.InRange(Vector3.Distance(wheelDrawn, wheelNext), expected * 0.9f, expected * 1.1f);
+            drawn = next;
+            wheelDrawn = wheelNext;
+        }
     }
 
     [Fact]
