@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 {
     private const int MaxNestedWrites = 8;
 
+    /// <summary>A body placed this far from its last step's pose is drawn there at once (no body goes 3 m in a step).</summary>
+    private const float DrawSnapDistance = 3f;
+
     private readonly Engine engine;
     private readonly World world;
     private readonly uint[] layerMatrix = new uint[32];
@@ -148,9 +151,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             }
             if (t.Version != rb.SyncedVersion)
             {
-                // Placed from outside: drawn from here on, not swept from where it was.
-                rb.Pose.Snap = true;
                 var p = t.Position;
+                // Placed from outside in a step hook: a motor's move is drawn as motion, a jump across
+                // the city (put back at a spawn) is drawn from where it lands, not swept there.
+                if (Vector3.DistanceSquared(p, rb.Pose.StepPosition) > DrawSnapDistance * DrawSnapDistance)
+                {
+                    rb.Pose.Snap = true;
+                }
                 var q = t.Rotation;
                 if (Collider.IsFinite(p) && float.IsFinite(q.X + q.Y + q.Z + q.W))
                 {

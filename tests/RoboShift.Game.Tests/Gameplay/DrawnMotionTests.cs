@@ -30,4 +30,25 @@ public sealed class DrawnMotionTests
             drawn = next;
         }
     }
+
+    [Fact]
+    public void The_robot_walking_is_drawn_moving_the_same_distance_every_frame()
+    {
+        using var run = GamePlayRun.Open(1);
+        run.SetAxis("Vertical", 1f, 8f);
+        run.RunSeconds(2f);
+        var robot = run.Player.Transform;
+        var drawn = DrawMatrices.World(robot).Translation;
+        var moves = new List<float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            run.Step();
+            var next = DrawMatrices.World(robot).Translation;
+            moves.Add(Vector3.Distance(drawn, next));
+            drawn = next;
+        }
+        float mean = moves.Average();
+        Assert.True(mean > 0.03f, $"the robot is not walking ({mean} m a frame)");
+        Assert.All(moves, m => Assert.InRange(m, mean * 0.9f, mean * 1.1f));
+    }
 }

@@ -111,6 +111,46 @@ public class DrawBetweenStepsTests
         }
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(20)]
+    public void A_body_moved_in_step_hooks_is_drawn_moving_evenly_and_a_jump_is_drawn_at_once(int jumpAtStep)
+    {
+        var t = new TestEngine();
+        var e = Build.Entity(t, "robot", new Vector3(0f, 5f, 0f));
+        using (e.Scene.Batch())
+        {
+            e.AddComponent<CapsuleCollider>();
+            Build.Body(e, gravity: false);
+            var mover = e.AddComponent<StepMover>();
+            mover.PerStep = new Vector3(0f, 0f, 0.07f);
+            mover.JumpAtStep = jumpAtStep;
+        }
+        t.RunFrames(3);
+        var drawn = DrawMatrices.World(e.Transform).Translation;
+        int sinceJump = 2;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            t.Step();
+            var next = DrawMatrices.World(e.Transform).Translation;
+            float moved = Vector3.Distance(drawn, next);
+            drawn = next;
+            if (moved > 100f)
+            {
+                // The jump's frame: drawn where it landed, a step's motion from the new spot at most.
+                Assert.InRange(Vector3.Distance(next, e.Transform.Position), 0f, 0.071f);
+                sinceJump = 0;
+            }
+            // The frame after it starts the drawn motion again from the landing, so it moves less.
+            if (sinceJump++ < 2)
+            {
+                continue;
+            }
+            Assert.InRange(moved, 0.07f * 50f / 60f * 0.9f, 0.07f * 50f / 60f * 1.1f);
+        }
+        Assert.Equal(jumpAtStep >= 0, drawn.X > 100f);
+    }
+
     [Fact]
     public void A_kinematic_body_moved_by_frame_code_is_drawn_where_it_is_and_never_back_where_it_was()
     {
