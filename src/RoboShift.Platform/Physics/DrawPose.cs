@@ -10,9 +10,9 @@ namespace RoboShift.Platform.Physics;
 /// a transform: game code, cameras and replays see the simulated pose, only the picture moves.
 /// </summary>
 /// <remarks>
-/// A body that has been moved since the last step (a teleport, or a pose set by frame code) is drawn
-/// where it is, and a body set from outside before a step starts again from that pose, so it never
-/// sweeps across the city. Everything under the body's entity (wheels, robot parts) is drawn moved by
+/// A body that has been moved since the last step by frame code is drawn where it is, and starts again
+/// from there at the next step; one placed far from its last pose by a step hook (put back at a spawn)
+/// does too, so it never sweeps across the city. A step hook's small moves (a motor) are drawn as motion. Everything under the body's entity (wheels, robot parts) is drawn moved by
 /// the same offset, so a subtree keeps its shape.
 /// </remarks>
 internal struct DrawPose
