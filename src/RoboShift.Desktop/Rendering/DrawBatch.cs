@@ -12,6 +12,9 @@ internal sealed class DrawBatch(Mesh mesh, Material? material)
 
     public bool ReceiveShadows = true;
 
+    /// <summary>This frame, scenery that reaches into the camera's see-through column: the shader thins it out there.</summary>
+    public bool FadesForView;
+
     public Matrix4x4[] Transforms = new Matrix4x4[8];
 
     public int Count;

@@ -10,8 +10,9 @@ namespace RoboShift.Desktop.Rendering;
 
 /// <summary>
 /// Draws the render registry: a shadow map from the main light, then per camera the sky, opaque meshes
-/// batched into instanced draws by mesh and material, and see-through meshes back to front. Nothing is
-/// allocated per frame once every batch has been seen.
+/// batched into instanced draws by mesh and material, and see-through meshes back to front. Scenery that
+/// stands between a camera and its subject is dithered thin in the shader. Nothing is allocated per frame
+/// once every batch has been seen.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -43,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int uViewProj, uLightViewProj, uBaseColor, uEmissive, uShininess, uFlat, uUnlit, uReceive;
     private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel, uSoftShadows;
     private readonly int uAmbientSky, uAmbientGround, uFogColor, uFogDensity, dLightViewProj;
+    private readonly int uFades, uSeeFrom, uSeeTo, uSeeRadius;
 
     public SceneRenderer()
     {
@@ -76,6 +78,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uFogColor = Loc(scene, "uFogColor");
         uFogDensity = Loc(scene, "uFogDensity");
         dLightViewProj = Loc(depth, "uLightViewProj");
+        uFades = Loc(scene, "uFades");
+        uSeeFrom = Loc(scene, "uSeeFrom");
+        uSeeTo = Loc(scene, "uSeeTo");
+        uSeeRadius = Loc(scene, "uSeeRadius");
     }
 
     public RenderStats Stats;
@@ -308,7 +314,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var viewProj = GlMatrices.View(view) * GlMatrices.Perspective(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far);
         var camPos = DrawMatrices.CameraPosition(camera);
 
-        CollectVisible(registry, frustum, camPos);
+        bool seeThrough = SeeThroughColumn(camera, out var from, out var to, out var column);
+        CollectVisible(registry, frustum, camPos, seeThrough, column);
 
         // Scissor rectangles count from the top of the window, viewports from the bottom.
         Raylib.BeginScissorMode(px, height - py - ph, pw, ph);
@@ -319,6 +326,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Raylib.SetShaderValueMatrix(scene, uViewProj, viewProj);
         SetVec3(scene, uCameraPos, camPos);
+        SetVec3(scene, uSeeFrom, from);
+        SetVec3(scene, uSeeTo, to);
+        SetFloat(scene, uSeeRadius, seeThrough ? camera.SubjectClearance : 0f);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(shadowTexture);
         Rlgl.ActiveTextureSlot(0);
@@ -327,6 +337,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var b = opaque[i];
             SetMaterial(b.Material, b.ReceiveShadows);
+            SetInt(scene, uFades, b.FadesForView ? 1 : 0);
             var gpu = meshes.Get(b.Mesh, frame);
             fixed (Matrix4x4* p = b.Transforms)
             {
@@ -341,6 +352,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SkyGradient.Draw(viewProj, camPos, lighting, px, py, pw, ph, height);
             Rlgl.EnableDepthMask();
         }
+        SetInt(scene, uFades, 0);
         if (transparentCount > 0)
         {
             Array.Sort(transparent, 0, transparentCount, FarthestFirst.Instance);
@@ -370,7 +382,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private void CollectVisible(RenderRegistry registry, in Frustum frustum, Vector3 camPos)
+    private void CollectVisible(RenderRegistry registry, in Frustum frustum, Vector3 camPos, bool seeThrough, in Bounds column)
     {
         opaque.Clear();
         transparentCount = 0;
@@ -411,13 +423,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch.LastUsedFrame = frame;
                 batch.Count = 0;
                 batch.Nearest = distance;
+                batch.FadesForView = false;
                 opaque.Add(batch);
             }
+            // Only scenery that reaches into the see-through column pays for the test in the shader.
+            batch.FadesForView |= r.FadesForView && seeThrough && Overlaps(bounds, column);
             batch.Nearest = MathF.Min(batch.Nearest, distance);
             batch.Add(world);
         }
         opaque.Sort(NearestFirst.Order);
     }
+
+    /// <summary>The camera's see-through column for fading scenery, its axis and a box round it; false when it has none.</summary>
+    private static bool SeeThroughColumn(EngineCamera camera, out Vector3 from, out Vector3 to, out Bounds box)
+    {
+        from = camera.Transform.Position;
+        to = from;
+        bool on = camera.Subject is { } subject && camera.SeeThroughSegment(subject, out from, out to);
+        var r = new Vector3(camera.SubjectClearance);
+        box = new Bounds(Vector3.Min(from, to) - r, Vector3.Max(from, to) + r);
+        return on;
+    }
+
+    private static bool Overlaps(in Bounds a, in Bounds b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     private void AddTransparent(MeshRenderer r, float distanceSquared)
     {

@@ -25,6 +25,13 @@ uniform vec3 uAmbientGround;
 uniform vec3 uFogColor;
 uniform float uFogDensity;
 
+// Scenery between the camera and what it follows is thinned out with an ordered dither, most along the
+// line and fading in towards the column's edge, so the followed robot shows through a tree crown.
+uniform int uFades;
+uniform vec3 uSeeFrom;
+uniform vec3 uSeeTo;
+uniform float uSeeRadius;
+
 out vec4 finalColor;
 
 // The inverse of the vertex shader's square: software GL pays for a pow on every pixel, not for a sqrt.
@@ -66,8 +73,32 @@ float shadow(float ndl)
     return sum / 9.0;
 }
 
+// 4x4 Bayer matrix: the threshold of this pixel, in (0, 1).
+float bayer(vec2 frag)
+{
+    ivec2 p = ivec2(mod(frag, 4.0));
+    int i = p.x + p.y * 4;
+    int m[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
+    return (float(m[i]) + 0.5) / 16.0;
+}
+
+void seeThrough()
+{
+    vec3 line = uSeeTo - uSeeFrom;
+    float t = clamp(dot(vWorldPos - uSeeFrom, line) / max(dot(line, line), 1e-6), 0.0, 1.0);
+    float d = length(vWorldPos - (uSeeFrom + line * t));
+    if (d >= uSeeRadius) return;
+    // A quarter of the surface is kept on the line itself, all of it at the column's edge.
+    float keep = mix(0.25, 1.0, smoothstep(uSeeRadius * 0.55, uSeeRadius, d));
+    if (bayer(gl_FragCoord.xy) > keep) discard;
+}
+
 void main()
 {
+    if (uFades == 1 && uSeeRadius > 0.0)
+    {
+        seeThrough();
+    }
     vec3 base = vColor.rgb;
     vec3 color;
     if (uUnlit == 1)

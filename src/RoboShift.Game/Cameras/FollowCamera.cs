@@ -13,6 +13,10 @@ namespace RoboShift.Game.Cameras;
 /// A scene that knows the target hands it over in <see cref="Target"/> and <see cref="target"/> before start,
 /// or through <see cref="HandOver"/> once it knows; otherwise it is looked up a second after start. A target
 /// that is gone or inactive is looked up again each frame.
+/// A wall close behind the target would pull the camera into the robot's back; with <see cref="MinDistance"/>
+/// set the camera climbs instead (its pitch rises; the yaw, and so the walking directions, stay) until it has
+/// that much room, and eases back down once there is room again. It also names the target to its lens as the
+/// <see cref="RoboShift.Platform.Rendering.Camera.Subject"/>, so scenery in between is drawn thinned out.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -36,14 +40,30 @@ public sealed class FollowCamera : Component
     public float MinPitch = -20f;
     public float MaxPitch = 60f;
 
+    /// <summary>Closest the camera comes to the pivot before it climbs rather than pulls in further; 0 never climbs.</summary>
+    public float MinDistance;
+
+    /// <summary>Steepest the camera climbs to, looking down on the target.</summary>
+    public float MaxClimbPitch = 80f;
+
+    /// <summary>Degrees a second the climb eases back once the view behind is clear.</summary>
+    public float ClimbRelax = 60f;
+
+    /// <summary>Pitches tried between the view's own and the steepest, each one sphere cast.</summary>
+    private const int ClimbSteps = 6;
+
     private float yVelocity;
     private bool lookStarted;
     private float lookYaw;
     private float lookPitch;
+    private float climb;
 
     public float LookYaw => lookYaw;
 
     public float LookPitch => lookPitch;
+
+    /// <summary>Degrees the camera has climbed above the view's pitch to keep room behind the target.</summary>
+    public float Climb => climb;
 
     protected override void OnStart()
     {
@@ -55,6 +75,15 @@ public sealed class FollowCamera : Component
 
     /// <summary>Switched back on (the robot stepping out of its car), the view starts behind the target again.</summary>
     protected override void OnEnabled() => lookStarted = false;
+
+    /// <summary>Another camera takes over (shooting mode): scenery no longer thins out for this one's target.</summary>
+    protected override void OnDisabled()
+    {
+        if (GetComponentInChildren<RoboShift.Platform.Rendering.Camera>() is { } lens)
+        {
+            lens.Subject = null;
+        }
+    }
 
     /// <summary>Takes <paramref name="view"/> as the target, so the lookup a second after start is not needed.</summary>
     public void HandOver(Entity view)
@@ -97,20 +126,55 @@ public sealed class FollowCamera : Component
             lens.FieldOfView = GameSettings.Get(Engine, GameSettings.FieldOfView);
             // Drawn moving with the target between physics steps, so the target does not judder in view.
             lens.DrawsWith = target;
+            // A tree crown or a corner between the camera and the robot is seen through, not into.
+            lens.Subject = target.Position;
         }
+        float pitch, yaw;
         if (LookInput)
         {
             Look();
-            Transform.EulerAngles = new Vector3(lookPitch, lookYaw, 0f);
+            (pitch, yaw) = (lookPitch, lookYaw);
         }
         else
         {
-            float yaw = MathUtil.SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime);
-            Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
+            (pitch, yaw) = (Angle, MathUtil.SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime));
         }
-        var dir = Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
         var pivot = target.Position + new Vector3(0f, height, 0f);
+        float needed = ClimbNeeded(pivot, pitch, yaw);
+        climb = needed >= climb ? needed : MathF.Max(needed, climb - ClimbRelax * Time.DeltaTime);
+        Transform.EulerAngles = new Vector3(pitch + climb, yaw, 0f);
+        var dir = Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
         Transform.Position = pivot + dir * LineOfSight(pivot, dir, distance);
+    }
+
+    /// <summary>
+    /// The least climb above <paramref name="pitch"/> that leaves the camera <see cref="MinDistance"/> of room,
+    /// or, where none does, the climb with the most room.
+    /// </summary>
+    private float ClimbNeeded(Vector3 pivot, float pitch, float yaw)
+    {
+        float reach = MathF.Min(distance, MinDistance);
+        if (reach <= 0f)
+        {
+            return 0f;
+        }
+        float top = MathF.Max(MaxClimbPitch - pitch, 0f);
+        float best = 0f, bestRoom = -1f;
+        for (int i = 0; i <= ClimbSteps; i++)
+        {
+            float up = top * i / ClimbSteps;
+            var dir = Vector3.Transform(-Vector3.UnitZ, MathUtil.FromEulerDegrees(pitch + up, yaw, 0f));
+            float room = LineOfSight(pivot, dir, reach);
+            if (room >= reach - 1e-3f)
+            {
+                return up;
+            }
+            if (room > bestRoom + 0.05f)
+            {
+                (best, bestRoom) = (up, room);
+            }
+        }
+        return best;
     }
 
     private void Look()

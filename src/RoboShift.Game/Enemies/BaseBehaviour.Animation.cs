@@ -44,13 +44,14 @@ public partial class BaseBehaviour
     /// </summary>
     public void SpecialAttack()
     {
-        if (isDead || AttackState != State.Attack || !useSpecial)
+        if (isDead || standingDown || AttackState != State.Attack || !useSpecial)
         {
             return;
         }
         StopAttack();
         isStarted = false;
         windingUp = true;
+        raging = Anim != null;
         Anim?.Play(SpecialState);
         PlaySound(WindUpSound);
     }
@@ -73,7 +74,8 @@ public partial class BaseBehaviour
     {
         SpecialParticle?.Stop();
         windingUp = false;
-        if (isDead)
+        raging = false;
+        if (isDead || standingDown)
         {
             return;
         }
@@ -99,11 +101,24 @@ public partial class BaseBehaviour
         }
     }
 
+    /// <summary>
+    /// A rage whose clip was cut (a hit reaction took over before the clip's "StopFireThrow") ends here as
+    /// the clip's end would have ended it: the fire stops, the blow not yet thrown is dropped, the fight goes on.
+    /// </summary>
+    private void EndCutRage()
+    {
+        if (raging && !Anim!.IsInState(0, SpecialState))
+        {
+            StopFireThrow();
+        }
+    }
+
     /// <summary>Drops a pending or running special; death and leaving the fight end it.</summary>
     private void CancelSpecial()
     {
         specialIn = -1f;
         windingUp = false;
+        raging = false;
         SpecialParticle?.Stop();
     }
 

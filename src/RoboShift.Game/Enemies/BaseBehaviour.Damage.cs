@@ -74,7 +74,10 @@ public partial class BaseBehaviour : IDamageable
 
     protected override void OnFrame()
     {
+        StandDownOnceTheLevelEnds();
         RunDueCalls(Time.DeltaTime);
+        EndCutRage();
+        KeepApart(Time.DeltaTime);
         if (deathPending)
         {
             deathPending = false;
@@ -85,13 +88,14 @@ public partial class BaseBehaviour : IDamageable
 
     /// <summary>
     /// A blow of this enemy lands: the player loses it when the target is live, active and within attack
-    /// range (a blow aimed at a player who stepped away, or turned into a car, hurts nobody).
+    /// range (a blow aimed at a player who stepped away, or turned into a car, hurts nobody), and never
+    /// once the level has ended.
     /// </summary>
     public void GiveDamage(float Damage)
     {
         Log.Debug(DamageLines[Damage]);
         var target = CurrentTarget;
-        if (isDead || target == null || Vector3.Distance(Transform.Position, target.Position) > AttackRange)
+        if (isDead || LevelEnded || target == null || Vector3.Distance(Transform.Position, target.Position) > AttackRange)
         {
             return;
         }

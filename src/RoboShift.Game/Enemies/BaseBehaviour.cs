@@ -83,6 +83,8 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     private StepLoop? steppingLoop;
     private Routine? steppingRoutine;
     private bool windingUp;
+    // The rage clip is playing and owes its "StopFireThrow".
+    private bool raging;
     private bool deathPending;
     private float resetIn = -1f;
     private float specialIn = -1f;
@@ -133,6 +135,8 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
 
     protected override void OnEnabled()
     {
+        roster = Engine.Services.GetOrAdd<EnemyRoster>();
+        roster.Add(this);
         isStarted = true;
         StartStepping();
         RetrieveAllCollider();
@@ -146,8 +150,10 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
 
     protected override void OnDisabled()
     {
+        roster?.Remove(this);
         stepping = false;
         windingUp = false;
+        raging = false;
     }
 
     public void RagdollActive(bool value)

@@ -8,7 +8,7 @@ namespace RoboShift.Game.Enemies;
 /// <summary>
 /// An enemy's bullet: it lives at most <see cref="LifeSeconds"/> and dies on its first solid contact. Only a
 /// contact with the player's layer (<see cref="EnemyLayer"/>, set by the shooter) lowers the player's
-/// health, once; its shooter's own colliders are passed by.
+/// health, once, while the level runs; its shooter's own colliders are passed by.
 /// </summary>
 public sealed class BulletAttribute : Component
 {
@@ -32,7 +32,8 @@ public sealed class BulletAttribute : Component
         }
         // Spent on whatever it meets first: a wall before the player in the same step saves the player.
         Once = true;
-        if (other.Entity.Layer != EnemyLayer)
+        // One still in the air when the level ends is spent harmlessly.
+        if (other.Entity.Layer != EnemyLayer || Shooter?.GetComponent<BaseBehaviour>() is { LevelEnded: true })
         {
             Destroy(Entity);
             return;

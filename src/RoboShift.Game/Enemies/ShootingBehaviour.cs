@@ -49,6 +49,11 @@ public sealed class ShootingBehaviour : BaseBehaviour, IDamageable
 
     public void InstantiateBullet1()
     {
+        // A clip still playing out after the level has ended fires nothing and sends the eyes nowhere.
+        if (LevelEnded)
+        {
+            return;
+        }
         // Without a target there is nothing to aim at: the second gun holds its fire.
         if (CurrentTarget == null)
         {
@@ -99,10 +104,10 @@ public sealed class ShootingBehaviour : BaseBehaviour, IDamageable
         }
     }
 
-    /// <summary>Aims the muzzle (when there is something to aim at) and launches a bullet from it; false without a gun.</summary>
+    /// <summary>Aims the muzzle (when there is something to aim at) and launches a bullet from it; false without a gun or once the level has ended.</summary>
     private bool Fire(Entity? muzzle)
     {
-        if (isDead || muzzle == null || Bullet == null)
+        if (isDead || LevelEnded || muzzle == null || Bullet == null)
         {
             return false;
         }

@@ -30,6 +30,45 @@ public sealed class Camera : Component
     /// </summary>
     public Transform? DrawsWith;
 
+    /// <summary>
+    /// What the camera follows and must keep in view, or null. Surfaces of renderers marked
+    /// <see cref="MeshRenderer.FadesForView"/> that stand between the camera and it (see <see cref="SeesThrough"/>)
+    /// are drawn thinned out, so a tree crown or a corner in the way does not fill the screen.
+    /// </summary>
+    public Vector3? Subject;
+
+    /// <summary>Radius of the see-through column round the line from the camera to <see cref="Subject"/>.</summary>
+    public float SubjectClearance = 1f;
+
+    /// <summary>The column stops this far short of <see cref="Subject"/>, so what the subject stands against stays solid.</summary>
+    public const float SubjectMargin = 0.6f;
+
+    /// <summary>
+    /// Whether a point of a fading surface is seen through: within <see cref="SubjectClearance"/> of the segment
+    /// from the camera to <see cref="SubjectMargin"/> short of the subject. The scene shader applies the same rule
+    /// to every pixel of such a surface, thinning it out most along the line.
+    /// </summary>
+    public bool SeesThrough(Vector3 point)
+    {
+        if (Subject is not { } subject || !SeeThroughSegment(subject, out var from, out var to))
+        {
+            return false;
+        }
+        var line = to - from;
+        float t = Math.Clamp(Vector3.Dot(point - from, line) / line.LengthSquared(), 0f, 1f);
+        return Vector3.DistanceSquared(point, from + line * t) < SubjectClearance * SubjectClearance;
+    }
+
+    /// <summary>The see-through column's axis, from the camera to short of <paramref name="subject"/>; false when the subject is too near.</summary>
+    public bool SeeThroughSegment(Vector3 subject, out Vector3 from, out Vector3 to)
+    {
+        from = Transform.Position;
+        var line = subject - from;
+        float length = line.Length();
+        to = from + line * (MathF.Max(length - SubjectMargin, 0f) / MathF.Max(length, 1e-6f));
+        return length > SubjectMargin + 1e-3f;
+    }
+
     /// <summary>World to camera space: +X right, +Y up, +Z into the picture.</summary>
     public Matrix4x4 ViewMatrix
     {

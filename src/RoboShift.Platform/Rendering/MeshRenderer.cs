@@ -25,6 +25,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Small surface detail (window panes): the renderer leaves it out beyond the quality's <see cref="RenderQuality.DetailDistance"/>.</summary>
     public bool Detail;
 
+    /// <summary>Scenery that thins out where it stands between a camera and the camera's <see cref="Camera.Subject"/>.</summary>
+    public bool FadesForView;
+
     /// <summary>
     /// The mesh to draw with the nearest point of the bounds <paramref name="distanceSquared"/> (squared metres)
     /// from the camera: the far mesh beyond the quality's level-of-detail distance, if there is one.

@@ -216,6 +216,41 @@ public sealed class EnemyBrainTests : IDisposable
         Assert.True(e.isStarted);
     }
 
+    // A hit in the wind-up (before the fire throw at 0.5 s) and one during the fire throw both cut the rage clip.
+    [Theory]
+    [InlineData(0.2f, 0f)]
+    [InlineData(1.0f, 24f)]
+    public void A_brute_hit_during_its_rage_ends_the_rage_and_goes_on_swinging(float hitAt, float rageBlow)
+    {
+        var e = f.Enemy("Brute", Vector2.Zero);
+        f.PlayerAt(0f, 1f);
+        f.Host.Step();
+        e.View!.Target = f.Player.Transform;
+        e.AttackState = State.Attack;
+        e.SpecialAttack();
+        f.Host.RunSeconds(hitAt);
+        e.RecieveDamage(5f);
+        Assert.True(e.Anim!.IsInState(0, "Hit"));
+        Assert.Equal(GameManager.FullHealth - rageBlow, f.Health.playerHealth);
+
+        int swings = 0;
+        bool swinging = false;
+        for (int frame = 0; frame < 10 * 60; frame++)
+        {
+            f.Host.Step();
+            bool now = e.Anim.IsInState(0, "Attack1") || e.Anim.IsInState(0, "Attack2");
+            swings += now && !swinging ? 1 : 0;
+            swinging = now;
+        }
+        Assert.True(e.isStarted);
+        Assert.False(e.IsWindingUp);
+        Assert.False(e.SpecialParticle!.IsEmitting);
+        Assert.Equal(State.Attack, e.AttackState);
+        Assert.True(swings >= 3, $"{swings} swings in 10 s after the hit");
+        // The cut rage's blow never lands late: what the player lost after the hit came from the fists.
+        Assert.True(f.Health.playerHealth < GameManager.FullHealth - rageBlow);
+    }
+
     [Fact]
     public void Specials_over_and_over_allocate_nothing_once_each_has_run()
     {

@@ -13,7 +13,7 @@ namespace RoboShift.Content.Models.Kit;
 /// and casting no shadow, which the renderer leaves out beyond the graphics setting's detail distance.
 /// A plainer version of the pieces can go to <see cref="Far"/>: each mesh's <see cref="MeshRenderer.FarMesh"/>,
 /// drawn instead beyond the setting's level-of-detail distance. Once any piece of a mesh adds to it, a piece
-/// that adds nothing there is left out far off.
+/// that adds nothing there is left out far off. Batched scenery thins out between the camera and what it follows.
 /// </summary>
 public sealed class StaticBatch
 {
@@ -95,6 +95,7 @@ public sealed class StaticBatch
         r.Mesh = from.Build(meshName);
         r.Material = material;
         r.Detail = detail;
+        r.FadesForView = true;
         r.CastShadows = castShadows && !detail;
         from.Clear();
         return r;

@@ -30,6 +30,9 @@ public static class CameraRig
         follow.height = 1.1f;
         follow.Angle = 14f;
         follow.LookInput = true;
+        // Backed against a wall, the camera climbs to look down on the robot rather than sink into its back.
+        follow.MinDistance = 3.2f;
+        follow.MaxClimbPitch = 84f;
         rig.AddComponent<ShakeObject>();
         var look = rig.AddComponent<SmoothMouseLook>();
         look.Enabled = false;

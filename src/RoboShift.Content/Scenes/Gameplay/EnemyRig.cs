@@ -27,6 +27,12 @@ public static class EnemyRig
 {
     public const float PatrolRadius = 4f;
 
+    /// <summary>
+    /// Room kept beside an enemy's capsule for the player's robot (or another enemy): enough that the
+    /// bodies and fists, wider than the capsules, meet rather than pass into each other.
+    /// </summary>
+    public const float PlayerRoom = 0.8f;
+
     /// <summary>An enemy design's content with the hit-box hook on its attack states, built once and then shared.</summary>
     public static RobotContent Content(RobotDesign design) =>
         RobotContentCache.Get(nameof(EnemyRig), design, static d => RobotContent.Build(d, () => new AIAttackBehaviour()));
@@ -75,6 +81,7 @@ public static class EnemyRig
 
             var brain = Brain(enemy, archetype, bank);
             brain.Health = archetype.Health;
+            brain.PersonalSpace = capsule.Radius + PlayerRoom;
             brain.BaseAttackAnimationOverrideController = archetype.Attacks.Select(a => new BaseBehaviour.AnimationOverrideBaseAttack
             {
                 ClipName = a.Name,
