@@ -214,7 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var dir = Vector3.Normalize(light.Transform.Forward);
         float d = MathF.Max(MathF.Min(light.ShadowDistance, quality.ShadowDistance), 1f);
-        var focus = camera.Transform.Position + camera.Transform.Forward * (d * 0.6f);
+        var focus = DrawMatrices.CameraPosition(camera) + camera.Transform.Forward * (d * 0.6f);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var lightView = Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, dir, up);
         var c = Vector3.Transform(focus, lightView);
@@ -227,7 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = new Frustum(lightView * cullProj);
         var lightViewProj = GlMatrices.View(lightView) * GlMatrices.Orthographic(c.X - d, c.X + d, c.Y - d, c.Y + d, c.Z - range, c.Z + range);
 
-        var eye = camera.Transform.Position;
+        var eye = DrawMatrices.CameraPosition(camera);
         casters.Clear();
         pass++;
         var renderers = registry.Renderers;
@@ -238,7 +238,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var world = r.Transform.LocalToWorld;
+            var world = DrawMatrices.World(r.Transform);
             var bounds = r.Mesh.Bounds.Transformed(world);
             if (!frustum.Intersects(bounds))
             {
@@ -307,12 +307,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int pw = Math.Max(1, (int)(vp.Width * width));
         int ph = Math.Max(1, (int)(vp.Height * height));
         float aspect = pw / (float)ph;
-        var view = camera.ViewMatrix;
+        var view = DrawMatrices.View(camera);
         float near = MathF.Max(camera.NearClip, 1e-3f);
         float far = MathF.Max(MathF.Min(camera.FarClip, quality.DrawDistance), near + 1e-2f);
         var frustum = new Frustum(view * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far));
         var viewProj = GlMatrices.View(view) * GlMatrices.Perspective(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far);
-        var camPos = camera.Transform.Position;
+        var camPos = DrawMatrices.CameraPosition(camera);
 
         bool seeThrough = SeeThroughColumn(camera, out var from, out var to, out var column);
         CollectVisible(registry, frustum, camPos, seeThrough, column);
@@ -362,7 +362,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var r = transparent[i].Renderer;
                 SetMaterial(r.Material, r.ReceiveShadows);
                 var gpu = meshes.Get(r.Mesh!, frame);
-                var world = r.Transform.LocalToWorld;
+                var world = DrawMatrices.World(r.Transform);
                 Raylib.DrawMeshInstanced(gpu.Handle, sceneMaterial, &world, 1);
                 Stats.DrawCalls++;
                 transparent[i].Renderer = null!;
@@ -395,7 +395,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var world = r.Transform.LocalToWorld;
+            var world = DrawMatrices.World(r.Transform);
             var bounds = r.Mesh.Bounds.Transformed(world);
             // To the nearest point of the bounds: a city block's centre says little about how near its front is.
             float distance = Vector3.DistanceSquared(Vector3.Clamp(camPos, bounds.Min, bounds.Max), camPos);

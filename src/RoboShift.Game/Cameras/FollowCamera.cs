@@ -124,6 +124,8 @@ public sealed class FollowCamera : Component
         if (lens != null)
         {
             lens.FieldOfView = GameSettings.Get(Engine, GameSettings.FieldOfView);
+            // Drawn moving with the target between physics steps, so the target does not judder in view.
+            lens.DrawsWith = target;
             // A tree crown or a corner between the camera and the robot is seen through, not into.
             lens.Subject = target.Position;
         }

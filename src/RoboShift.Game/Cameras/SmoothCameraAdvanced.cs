@@ -163,6 +163,11 @@ public sealed class SmoothCameraAdvanced : Component
             return;
         }
         var cam = ourCameraTransform ?? Transform;
+        // Drawn moving with the target between physics steps, so the target does not judder in view.
+        if (cam.Entity.GetComponentInChildren<Camera>() is { } lens)
+        {
+            lens.DrawsWith = target;
+        }
         var wanted = target.TransformPoint(new Vector3(panX.current, height.current, -distance.current));
         if (wanted == cam.Position)
         {

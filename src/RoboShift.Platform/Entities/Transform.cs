@@ -32,6 +32,9 @@ public sealed class Transform
     /// <summary>Raised-by-version counter: changes whenever the world placement may have changed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The rigid body on this entity while it is in the physics world, for drawing between steps.</summary>
+    internal Physics.RigidBody? Body;
+
     public Transform Root
     {
         get

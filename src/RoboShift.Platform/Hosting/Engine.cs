@@ -131,6 +131,7 @@ public sealed partial class Engine
         for (int i = 0; i < steps; i++)
         {
             Time.InPhysicsStep = true;
+            Physics.BeginStep();
             Hooks.RunPhysicsStep();
             foreach (var s in systems)
             {

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 {
     private const int MaxNestedWrites = 8;
 
+    /// <summary>A body placed this far from its last step's pose is drawn there at once (no body goes 3 m in a step).</summary>
+    private const float DrawSnapDistance = 3f;
+
     private readonly Engine engine;
     private readonly World world;
     private readonly uint[] layerMatrix = new uint[32];
@@ -102,6 +105,36 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         CollectContacts();
         UpdateTriggers();
         Dispatch();
+        RecordDrawPoses();
+    }
+
+    /// <summary>
+    /// Before a step's hooks: a body moved since the last step by anything but a step (frame code, a
+    /// teleport) is drawn from where it is now, not from a pose it has already left.
+    /// </summary>
+    internal void BeginStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var t = rb.Transform;
+            if (!rb.Pose.Holds(t.Position, t.Rotation))
+            {
+                rb.Pose.Snap = true;
+            }
+        }
+    }
+
+    /// <summary>Keeps each body's pose as the step (and what its events did) left it, for drawing between steps.</summary>
+    private void RecordDrawPoses()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var t = rb.Transform;
+            rb.Pose.Record(t.Position, t.Rotation);
+            rb.offsetFrame = -1;
+        }
     }
 
     private void SyncBodiesIn(float dt)
@@ -119,6 +152,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             if (t.Version != rb.SyncedVersion)
             {
                 var p = t.Position;
+                // Placed from outside in a step hook: a motor's move is drawn as motion, a jump across
+                // the city (put back at a spawn) is drawn from where it lands, not swept there.
+                if (Vector3.DistanceSquared(p, rb.Pose.StepPosition) > DrawSnapDistance * DrawSnapDistance)
+                {
+                    rb.Pose.Snap = true;
+                }
                 var q = t.Rotation;
                 if (Collider.IsFinite(p) && float.IsFinite(q.X + q.Y + q.Z + q.W))
                 {
@@ -268,6 +307,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         body.BeginCollide += onBeginCollide;
         body.EndCollide += onEndCollide;
         rb.SyncedVersion = t.Version;
+        rb.Pose = default;
+        t.Body = rb;
         MarkNested(rb, rb.Entity.Parent?.GetComponentInParent<RigidBody>() != null);
         bodyBuffer.Clear();
         rb.Entity.GetComponentsInChildren(bodyBuffer);
@@ -336,6 +377,10 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         rb.Index = -1;
         rb.Body = null;
         rb.World = null;
+        if (rb.Transform.Body == rb)
+        {
+            rb.Transform.Body = null;
+        }
         if (rb.Nested)
         {
             rb.Nested = false;

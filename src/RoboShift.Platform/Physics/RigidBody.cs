@@ -27,6 +27,9 @@ public sealed class RigidBody : Component
     internal bool Nested;
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;
+    internal DrawPose Pose;
+    internal int offsetFrame = -1;
+    private Matrix4x4 offset = Matrix4x4.Identity;
 
     public float Mass
     {
@@ -224,6 +227,32 @@ public sealed class RigidBody : Component
         Vector3 w = Body.AngularVelocity;
         Vector3 centre = Body.Position;
         return v + Vector3.Cross(w, worldPoint - centre);
+    }
+
+    /// <summary>Where the body is drawn this frame: between the last two steps' poses (see <see cref="DrawPose"/>).</summary>
+    public Vector3 DrawPosition => Pose.Holds(Transform.Position, Transform.Rotation) ? Pose.PositionAt(Time.StepFraction) : Transform.Position;
+
+    public Quaternion DrawRotation => Pose.Holds(Transform.Position, Transform.Rotation) ? Pose.RotationAt(Time.StepFraction) : Transform.Rotation;
+
+    /// <summary>
+    /// The world-space move from the body's simulated pose to its drawn one this frame; false when it is
+    /// drawn where it is (moved since the last step, or never stepped).
+    /// </summary>
+    public bool TryGetDrawOffset(out Matrix4x4 drawOffset)
+    {
+        if (!Pose.Holds(Transform.Position, Transform.Rotation))
+        {
+            drawOffset = Matrix4x4.Identity;
+            return false;
+        }
+        int frame = Time.FrameCount;
+        if (offsetFrame != frame)
+        {
+            offsetFrame = frame;
+            offset = Pose.OffsetAt(Time.StepFraction);
+        }
+        drawOffset = offset;
+        return true;
     }
 
     protected override void OnEnabled() => Engine.Physics.Add(this);

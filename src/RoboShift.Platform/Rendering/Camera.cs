@@ -25,6 +25,12 @@ public sealed class Camera : Component
     public ViewportRect Viewport = ViewportRect.Full;
 
     /// <summary>
+    /// The entity this camera follows, if any: the picture is drawn from a point moved along with its rigid
+    /// body between physics steps (<see cref="DrawMatrices.CameraPosition"/>); the camera's own transform is unchanged.
+    /// </summary>
+    public Transform? DrawsWith;
+
+    /// <summary>
     /// What the camera follows and must keep in view, or null. Surfaces of renderers marked
     /// <see cref="MeshRenderer.FadesForView"/> that stand between the camera and it (see <see cref="SeesThrough"/>)
     /// are drawn thinned out, so a tree crown or a corner in the way does not fill the screen.

@@ -51,6 +51,12 @@ public sealed class GameTime
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>
+    /// How far the clock is into the next physics step, from 0 to 1: where a frame draws bodies between the
+    /// last two steps' poses.
+    /// </summary>
+    public float StepFraction => FixedDeltaTime > 0f ? Math.Clamp((float)(accumulator / FixedDeltaTime), 0f, 1f) : 0f;
+
     internal void BeginFrame(float unscaledDelta)
     {
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f)

@@ -85,6 +85,7 @@ public sealed class CarCameraRig : Component
         if (lens != null)
         {
             lens.FieldOfView = FieldOfView;
+            lens.DrawsWith = car.Transform;
         }
         snap = false;
     }
