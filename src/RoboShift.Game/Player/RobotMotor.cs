@@ -164,8 +164,9 @@ public abstract class RobotMotor : Component
             return;
         }
         m_Rigidbody.AddForce(ExtraGravityForce());
-        // While still rising the probe is too short to find the ground again.
-        m_GroundCheckDistance = m_Rigidbody.Velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
+        // While still rising the probe is too short to find the ground again. A body that has come to rest
+        // (a straight-down landing sunk into the ground stops dead) is not rising, so it gets the full probe.
+        m_GroundCheckDistance = m_Rigidbody.Velocity.Y > 0f ? 0.01f : m_OrigGroundCheckDistance;
     }
 
     private void ScaleCapsuleForCrouching(bool crouch)

@@ -4,7 +4,11 @@ using RoboShift.Game.Core;
 
 namespace RoboShift.Game.Player;
 
-/// <summary>Motor of the first control variant: ray ground probe, creeping while the combat controller aims.</summary>
+/// <summary>
+/// Motor of the first control variant: ray ground probe, creeping while the robot aims. Aiming puts the
+/// base layer in its "Strafe" tree, so this motor drives that tree too, with its forward amount and no
+/// sideways share: the creep's root motion comes from the tree's walk.
+/// </summary>
 public sealed class ThirdPersonCharacter : RobotMotor
 {
     private ThirdPersonUserControl? tpu;
@@ -45,6 +49,8 @@ public sealed class ThirdPersonCharacter : RobotMotor
         float dt = Time.DeltaTime;
         m_Animator.SetFloat(AnimationNames.Forward, m_ForwardAmount, 0.1f, dt);
         m_Animator.SetFloat(AnimationNames.Turn, m_TurnAmount, 0.1f, dt);
+        m_Animator.SetFloat(AnimationNames.StrafeForward, m_ForwardAmount, 0.1f, dt);
+        m_Animator.SetFloat(AnimationNames.StrafeTurn, 0f, 0.1f, dt);
         // The pose follows the capsule: a crouched robot shows it (when the controller has the parameter).
         if (m_Animator.HasParameter(AnimationNames.Crouch))
         {
@@ -56,8 +62,8 @@ public sealed class ThirdPersonCharacter : RobotMotor
         {
             m_Animator.SetFloat(AnimationNames.JumpLeg, JumpLeg());
         }
-        bool horizontal = tpu?.takeHorizontalInput ?? true;
-        m_Animator.Speed = m_IsGrounded && move.LengthSquared() > 0f ? (horizontal ? m_AnimSpeedMultiplier : 0.8f) : 1f;
+        bool creeping = tpu?.Creeping ?? false;
+        m_Animator.Speed = m_IsGrounded && move.LengthSquared() > 0f ? (creeping ? 0.8f : m_AnimSpeedMultiplier) : 1f;
     }
 
     protected override void OnRootMotion(Vector3 deltaPosition, Quaternion deltaRotation)
@@ -69,7 +75,7 @@ public sealed class ThirdPersonCharacter : RobotMotor
         }
         tpu ??= GetComponent<ThirdPersonUserControl>();
         Vector3 v;
-        if (tpu == null || tpu.takeHorizontalInput)
+        if (tpu == null || !tpu.Creeping)
         {
             v = m_Animator == null ? Vector3.Zero : deltaPosition * m_MoveSpeedMultiplier / dt;
         }

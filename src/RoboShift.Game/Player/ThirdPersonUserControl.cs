@@ -2,14 +2,16 @@ using System.Numerics;
 using RoboShift.Game.Input;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
-using RoboShift.Platform.Physics;
 
 namespace RoboShift.Game.Player;
 
 /// <summary>
 /// Input of the first control variant: the stick as a camera-relative move (a run, or a sprint while
-/// "Sprint" is held), the jump latch (with a forward lunge at take-off) and C to crouch. While the combat controller's shooting mode or the shooter's aim is on it turns the sideways input off
-/// and the robot only creeps forward.
+/// "Sprint" is held), the jump latch and C to crouch. While the combat controller's shooting mode or the
+/// shooter's aim is on it turns the sideways input off and the robot creeps: forward, or back with the
+/// stick pulled back (the motor reverses the creep's root motion).
+/// A jump keeps whatever the robot was doing on the ground: straight up from standing, the run's speed
+/// from a run; nothing pushes it forward at take-off.
 /// </summary>
 public sealed class ThirdPersonUserControl : Component
 {
@@ -33,6 +35,9 @@ public sealed class ThirdPersonUserControl : Component
 
     public Vector3 LastMove => m_Move;
 
+    /// <summary>True while shooting mode or the shooter's aim is on: no sideways input, a slow creep.</summary>
+    public bool Creeping => !takeHorizontalInput || (aim?.isAiming ?? false);
+
     protected override void OnCreated() => GameInput.Define(Engine.Input);
 
     protected override void OnStart()
@@ -48,17 +53,13 @@ public sealed class ThirdPersonUserControl : Component
             return;
         }
         m_Jump = Engine.Input.GetButtonDown(GameInput.Jump);
-        if (m_Jump)
-        {
-            GetComponent<RigidBody>()?.AddForce(Transform.Forward * 500f, ForceMode.Acceleration);
-        }
     }
 
     protected override void OnPhysicsStep()
     {
         var input = Engine.Input;
         // Aiming over the shoulder turns the robot with the pointer, so it creeps as in shooting mode.
-        bool sideways = takeHorizontalInput && !(aim?.isAiming ?? false);
+        bool sideways = !Creeping;
         float h = sideways ? input.GetAxis(GameInput.Horizontal) : 0f;
         float v = input.GetAxis(GameInput.Vertical);
         bool crouch = input.GetKey(Key.C);

@@ -54,7 +54,7 @@ public class LocomotionTests
         Assert.True(f.Body.Velocity.Y > 5f);
         Assert.False(f.Animator.GetBool("OnGround"));
         Assert.True(f.Animator.GetFloat("Jump") > 0f);
-        Assert.True(f.Body.Velocity.Z > 1f); // the take-off lunge
+        Assert.InRange(f.Body.Velocity.Z, -0.01f, 0.01f); // from standing, straight up
         f.Host.RunUntil(() => f.A.m_IsGrounded, 3f);
         f.Host.RunFrames(2);
         Assert.True(f.A.m_IsGrounded);
@@ -63,7 +63,7 @@ public class LocomotionTests
     }
 
     [Fact]
-    public void Jump_with_crouch_held_is_refused_but_still_lunges()
+    public void Jump_with_crouch_held_is_refused_and_leaves_the_robot_where_it_stands()
     {
         var f = new RobotFixture();
         f.Host.HoldKey(Key.C, 1f);
@@ -72,7 +72,8 @@ public class LocomotionTests
         f.Host.RunFrames(3);
         Assert.True(f.A!.m_IsGrounded);
         Assert.InRange(f.Body.Velocity.Y, -1f, 1f);
-        Assert.True(f.Position.Z > 0.05f || f.Body.Velocity.Z > 0.5f);
+        Assert.InRange(f.Position.Z, -0.01f, 0.01f);
+        Assert.InRange(f.Body.Velocity.Z, -0.01f, 0.01f);
     }
 
     [Fact]
