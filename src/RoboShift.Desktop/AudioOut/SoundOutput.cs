@@ -6,27 +6,32 @@ namespace RoboShift.Desktop.AudioOut;
 
 /// <summary>
 /// Plays the audio model through raylib: every source gets its own voice that follows the model's
-/// play, pause, stop, loop, volume (bus, master and distance included), pitch and pan; one-shots play on
-/// aliases of their clip. Without a sound device it logs once and stays silent.
+/// play, pause, stop, loop, volume (bus, master and distance included), pitch and pan. Voices and
+/// one-shots play on aliases of their clip's sound, all owned by <see cref="ClipSounds"/>. Without a sound
+/// device it logs once and stays silent.
 /// </summary>
-internal sealed unsafe class SoundOutput : IDisposable
+internal sealed class SoundOutput : IDisposable
 {
+    private readonly ISoundDevice device;
     private readonly bool ready;
-    private readonly Dictionary<AudioClip, Sound> clips = new();
+    private readonly ClipSounds sounds;
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<AudioSource> gone = new();
     private readonly List<ShotVoice> shots = new();
     private readonly HashSet<long> started = new();
     private long frame;
+    private bool closed;
 
     public SoundOutput(Log log)
+        : this(new RaylibSoundDevice(), log)
     {
-        var (ok, printed) = NativeOutputCapture.Run(() =>
-        {
-            Raylib.InitAudioDevice();
-            return Raylib.IsAudioDeviceReady();
-        });
-        ready = ok;
+    }
+
+    internal SoundOutput(ISoundDevice device, Log log)
+    {
+        this.device = device;
+        sounds = new ClipSounds(device);
+        ready = device.Open(out string printed);
         if (!ready)
         {
             // The sound libraries' own complaints say the same at length; this line is all the player sees.
@@ -41,7 +46,7 @@ internal sealed unsafe class SoundOutput : IDisposable
 
     public void Update(AudioSystem audio)
     {
-        if (!ready)
+        if (!ready || closed)
         {
             return;
         }
@@ -56,25 +61,19 @@ internal sealed unsafe class SoundOutput : IDisposable
         Sweep();
     }
 
+    /// <summary>Frees every sound (see <see cref="ClipSounds"/>), then closes the device; a second call does nothing.</summary>
     public void Dispose()
     {
-        if (!ready)
+        if (!ready || closed)
         {
             return;
         }
-        foreach (var v in voices.Values)
-        {
-            Raylib.UnloadSound(v.Sound);
-        }
-        foreach (var shot in shots)
-        {
-            Raylib.UnloadSoundAlias(shot.Sound);
-        }
-        foreach (var sound in clips.Values)
-        {
-            Raylib.UnloadSound(sound);
-        }
-        Raylib.CloseAudioDevice();
+        closed = true;
+        voices.Clear();
+        shots.Clear();
+        started.Clear();
+        sounds.Dispose();
+        device.Close();
     }
 
     private void UpdateVoice(AudioSystem audio, AudioSource s)
@@ -93,17 +92,17 @@ internal sealed unsafe class SoundOutput : IDisposable
         {
             if (v.Clip != null)
             {
-                Raylib.UnloadSoundAlias(v.Sound);
+                sounds.Release(v.Sound);
             }
             v.Clip = s.Clip;
-            v.Sound = Raylib.LoadSoundAlias(ClipSound(s.Clip));
+            v.Sound = sounds.Alias(s.Clip);
             v.PlayCount = -1;
         }
         if (!s.IsPlaying && !s.IsPaused)
         {
-            if (Raylib.IsSoundPlaying(v.Sound) || v.Paused)
+            if (device.IsPlaying(v.Sound) || v.Paused)
             {
-                Raylib.StopSound(v.Sound);
+                device.Stop(v.Sound);
                 v.Paused = false;
             }
             return;
@@ -113,21 +112,21 @@ internal sealed unsafe class SoundOutput : IDisposable
         {
             if (!v.Paused)
             {
-                Raylib.PauseSound(v.Sound);
+                device.Pause(v.Sound);
                 v.Paused = true;
             }
             return;
         }
         if (v.Paused)
         {
-            Raylib.ResumeSound(v.Sound);
+            device.Resume(v.Sound);
             v.Paused = false;
         }
         // A new Play restarts; a loop that reached its end starts over.
-        if (v.PlayCount != s.PlayCount || (s.Loop && !Raylib.IsSoundPlaying(v.Sound)))
+        if (v.PlayCount != s.PlayCount || (s.Loop && !device.IsPlaying(v.Sound)))
         {
             v.PlayCount = s.PlayCount;
-            Raylib.PlaySound(v.Sound);
+            device.Play(v.Sound);
         }
     }
 
@@ -141,28 +140,28 @@ internal sealed unsafe class SoundOutput : IDisposable
             {
                 continue;
             }
-            var alias = Raylib.LoadSoundAlias(ClipSound(shot.Clip));
+            var alias = sounds.Alias(shot.Clip);
             Apply(audio, s, alias, shot.VolumeScale);
-            Raylib.PlaySound(alias);
+            device.Play(alias);
             shots.Add(new ShotVoice { Id = shot.Id, Sound = alias });
         }
     }
 
-    private static void Apply(AudioSystem audio, AudioSource s, Sound sound, float scale)
+    private void Apply(AudioSystem audio, AudioSource s, Sound sound, float scale)
     {
-        Raylib.SetSoundVolume(sound, audio.EffectiveVolume(s, scale));
-        Raylib.SetSoundPitch(sound, MathF.Max(0.01f, s.Pitch));
+        device.SetVolume(sound, audio.EffectiveVolume(s, scale));
+        device.SetPitch(sound, MathF.Max(0.01f, s.Pitch));
         // raylib's pan runs from 1 (left) to 0 (right); ours from -1 (left) to 1 (right).
-        Raylib.SetSoundPan(sound, 0.5f - 0.5f * Math.Clamp(audio.Pan(s), -1f, 1f));
+        device.SetPan(sound, 0.5f - 0.5f * Math.Clamp(audio.Pan(s), -1f, 1f));
     }
 
     private void Sweep()
     {
         for (int i = shots.Count - 1; i >= 0; i--)
         {
-            if (!Raylib.IsSoundPlaying(shots[i].Sound))
+            if (!device.IsPlaying(shots[i].Sound))
             {
-                Raylib.UnloadSoundAlias(shots[i].Sound);
+                sounds.Release(shots[i].Sound);
                 started.Remove(shots[i].Id);
                 shots.RemoveAt(i);
             }
@@ -178,37 +177,9 @@ internal sealed unsafe class SoundOutput : IDisposable
         foreach (var source in gone)
         {
             var v = voices[source];
-            Raylib.StopSound(v.Sound);
-            Raylib.UnloadSoundAlias(v.Sound);
+            device.Stop(v.Sound);
+            sounds.Release(v.Sound);
             voices.Remove(source);
         }
-    }
-
-    /// <summary>The clip as 16-bit PCM on the sound device, made once per clip.</summary>
-    private Sound ClipSound(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out var sound))
-        {
-            return sound;
-        }
-        var samples = clip.Samples;
-        var data = (short*)Raylib.MemAlloc((uint)(Math.Max(1, samples.Length) * sizeof(short)));
-        for (int i = 0; i < samples.Length; i++)
-        {
-            data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-        }
-        var wave = new Wave
-        {
-            // raylib counts frames here, whatever the binding calls the field.
-            SampleCount = (uint)clip.FrameCount,
-            SampleRate = (uint)clip.SampleRate,
-            SampleSize = 16,
-            Channels = (uint)clip.Channels,
-            Data = data,
-        };
-        sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        clips.Add(clip, sound);
-        return sound;
     }
 }

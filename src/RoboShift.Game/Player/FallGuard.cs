@@ -5,8 +5,9 @@ using RoboShift.Platform.Physics;
 namespace RoboShift.Game.Player;
 
 /// <summary>
-/// The last guard against leaving the world: remembers where its rigid body last stood on the ground and
-/// puts it back there, at rest, if it ever falls below <see cref="FloorY"/>.
+/// The last guard against leaving the world: remembers where its rigid body last stood on the ground inside
+/// the city's fence and puts it back there, at rest, if it ever falls below <see cref="FloorY"/> or gets
+/// past the fence.
 /// </summary>
 public sealed class FallGuard : Component
 {
@@ -20,6 +21,7 @@ public sealed class FallGuard : Component
     public float FloorY = -10f;
 
     private RigidBody? body;
+    private CityBorder? border;
     private Vector3 safePosition;
     private Quaternion safeRotation;
 
@@ -28,6 +30,7 @@ public sealed class FallGuard : Component
     protected override void OnStart()
     {
         body = GetComponent<RigidBody>();
+        border = Engine.FindComponent<CityBorder>();
         safePosition = Transform.Position;
         safeRotation = Transform.Rotation;
     }
@@ -37,13 +40,13 @@ public sealed class FallGuard : Component
         var p = Transform.Position;
         if (p.Y < FloorY)
         {
-            Log.Warning($"'{Entity.Name}' fell out of the world at {p}; put back at {safePosition}");
-            Transform.SetPositionAndRotation(safePosition, safeRotation);
-            if (body != null)
-            {
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-            }
+            PutBack($"'{Entity.Name}' fell out of the world at {p}; put back at {safePosition}");
+            return;
+        }
+        bool inside = border == null || border.Contains(p);
+        if (!inside)
+        {
+            PutBack($"'{Entity.Name}' got past the city's fence at {p}; put back at {safePosition}");
             return;
         }
         bool settled = body == null || MathF.Abs(body.Velocity.Y) < 1f;
@@ -51,6 +54,17 @@ public sealed class FallGuard : Component
         {
             safePosition = p;
             safeRotation = Transform.Rotation;
+        }
+    }
+
+    private void PutBack(string line)
+    {
+        Log.Warning(line);
+        Transform.SetPositionAndRotation(safePosition, safeRotation);
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using RoboShift.Game.Core;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
@@ -15,7 +16,9 @@ namespace RoboShift.Game.Vehicle;
 /// Plays the player's change of form: the form in use vanishes, the robot's folding rig plays the change
 /// on the spot under the action camera, which swings round it, and after <see cref="Duration"/> seconds
 /// the other form stands where the first one was, upright on the ground and at rest, with its own
-/// camera and controls. One sequence at a time.
+/// camera and controls. Where the other form would not fit (a car called up against the fence, a wall or
+/// another car) it stands at the nearest place nearby where it does, and the rig plays there; with no
+/// such place the request is refused. One sequence at a time.
 /// </summary>
 public sealed class Transformation : Component
 {
@@ -36,6 +39,9 @@ public sealed class Transformation : Component
 
     /// <summary>What the new form is stood on; the ray down from the old form finds it.</summary>
     public LayerMask Ground = new(1);
+
+    /// <summary>What the new form is never put inside: the city, cars, robots (markers and hit boxes aside).</summary>
+    public LayerMask Obstacles = new(~((1 << GameLayers.Zones) | (1 << GameLayers.PlayerAttacks) | (1 << GameLayers.EnemyAttacks)));
 
     /// <summary>Plays the servo whirr and the clunks of parts locking into place (2D).</summary>
     public AudioSource? Sound;
@@ -59,17 +65,19 @@ public sealed class Transformation : Component
     private static readonly float[] ClunkTimes = [0.55f, 1.15f, 1.75f, 2.35f];
 
     private readonly WaitSeconds clunkGap = new(0f);
+    private readonly StandingRoom room = new();
     private Entity? rig;
     private float elapsed;
     private float rigYaw;
+    private Vector3 spot;
     private bool toCar;
 
     public bool IsRunning { get; private set; }
 
-    /// <summary>Robot to car; false (and nothing changes) when the pair or its rig is missing.</summary>
+    /// <summary>Robot to car; false (and nothing changes) when the pair or its rig is missing or the car has no room.</summary>
     public bool ToCar(Entity vehicle, Entity robot, int activePlayerIndex)
     {
-        if (!Begin(vehicle, robot, activePlayerIndex, robot))
+        if (!Begin(vehicle, robot, activePlayerIndex, robot, vehicle))
         {
             return false;
         }
@@ -78,10 +86,10 @@ public sealed class Transformation : Component
         return true;
     }
 
-    /// <summary>Car to robot; false (and nothing changes) when the pair or its rig is missing.</summary>
+    /// <summary>Car to robot; false (and nothing changes) when the pair or its rig is missing or the robot has no room.</summary>
     public bool ToRobot(Entity robot, Entity vehicle, int activePlayerIndex)
     {
-        if (!Begin(vehicle, robot, activePlayerIndex, vehicle))
+        if (!Begin(vehicle, robot, activePlayerIndex, vehicle, robot))
         {
             return false;
         }
@@ -90,7 +98,11 @@ public sealed class Transformation : Component
         return true;
     }
 
-    private bool Begin(Entity vehicle, Entity robot, int index, Entity from)
+    /// <summary>
+    /// Starts a change from <paramref name="from"/> to <paramref name="to"/>: the rig plays where the new form
+    /// will stand, which is where the old one stood unless the new one does not fit there.
+    /// </summary>
+    private bool Begin(Entity vehicle, Entity robot, int index, Entity from, Entity to)
     {
         if (IsRunning)
         {
@@ -101,13 +113,19 @@ public sealed class Transformation : Component
             Log.Error("Transformation rig " + index + " has not been assigned in the inspector !");
             return false;
         }
+        var (at, yaw) = Stand(from.Transform);
+        if (!FindRoom(to, from, at, yaw, out var place, out float placeYaw))
+        {
+            Log.Warning("No room for the " + (to == vehicle ? "car" : "robot") + " at " + at + "; the change of form is refused.");
+            return false;
+        }
         Robot = robot;
         Vehicle = vehicle;
         palyerIndex = index;
         rig = TransformAnimation[index]!;
-        var (at, yaw) = Stand(from.Transform);
-        rigYaw = yaw;
-        rig.Transform.SetPositionAndRotation(at, MathUtil.FromEulerDegrees(0f, yaw, 0f));
+        spot = place;
+        rigYaw = placeYaw;
+        rig.Transform.SetPositionAndRotation(place, StandingRoom.Upright(placeYaw));
         rig.SetActive(true);
         anim = rig.GetComponent<AnimationController>();
         ActionCam?.SetActive(true);
@@ -158,8 +176,13 @@ public sealed class Transformation : Component
         ActionCam?.SetActive(false);
         var from = toCar ? Robot! : Vehicle!;
         var to = toCar ? Vehicle! : Robot!;
-        var (at, yaw) = Stand(from.Transform);
-        to.Transform.SetPositionAndRotation(at, MathUtil.FromEulerDegrees(0f, yaw, 0f));
+        var (at, yaw) = (spot, rigYaw);
+        // Something may have moved in while the change played; failing all else the planned spot stands.
+        if (!room.Fits(Engine.Physics, to, from, at, StandingRoom.Upright(yaw)) && FindRoom(to, from, at, yaw, out var place, out float placeYaw))
+        {
+            (at, yaw) = (place, placeYaw);
+        }
+        to.Transform.SetPositionAndRotation(at, StandingRoom.Upright(yaw));
         to.SetActive(true);
         if (to.GetComponent<RigidBody>() is { } body)
         {
@@ -228,6 +251,14 @@ public sealed class Transformation : Component
         var eye = car.Position - back * chase.NearDistance + Vector3.UnitY * chase.Height;
         var look = car.Position + Vector3.UnitY * chase.LookHeight - eye;
         VehicleCam.Transform.SetPositionAndRotation(eye, MathUtil.LookRotation(look));
+    }
+
+    private bool FindRoom(Entity form, Entity other, Vector3 at, float yaw, out Vector3 place, out float placeYaw)
+    {
+        room.Ground = Ground;
+        room.Obstacles = Obstacles;
+        room.Own = LayerMask.Of(GameLayers.Player);
+        return room.Find(Engine.Physics, form, other, Engine.FindComponent<CityBorder>(), at, yaw, out place, out placeYaw);
     }
 
     /// <summary>

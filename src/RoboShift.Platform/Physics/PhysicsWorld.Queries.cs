@@ -96,14 +96,72 @@ public sealed partial class PhysicsWorld
         {
             return 0;
         }
+        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-4f));
+        return Overlap(sphere, center, Quaternion.Identity, new Vector3(radius), results, layerMask, triggers);
+    }
+
+    /// <summary>
+    /// Colliders touching the box of half extents <paramref name="halfExtents"/> turned by <paramref name="rotation"/>
+    /// round <paramref name="center"/>; returns how many were written (at most the buffer's length).
+    /// </summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, Collider[] results, int layerMask = AllLayers,
+        QueryTriggers triggers = QueryTriggers.UseDefault)
+    {
+        if (results.Length == 0 || !Collider.IsFinite(center) || !Collider.IsFinite(halfExtents) || !IsFinite(rotation)
+            || halfExtents.X <= 0f || halfExtents.Y <= 0f || halfExtents.Z <= 0f)
+        {
+            return 0;
+        }
+        rotation = Quaternion.Normalize(rotation);
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        var reach = new Vector3(
+            MathF.Abs(m.M11) * halfExtents.X + MathF.Abs(m.M21) * halfExtents.Y + MathF.Abs(m.M31) * halfExtents.Z,
+            MathF.Abs(m.M12) * halfExtents.X + MathF.Abs(m.M22) * halfExtents.Y + MathF.Abs(m.M32) * halfExtents.Z,
+            MathF.Abs(m.M13) * halfExtents.X + MathF.Abs(m.M23) * halfExtents.Y + MathF.Abs(m.M33) * halfExtents.Z);
+        var box = new SupportPrimitives.Box(halfExtents);
+        return Overlap(box, center, rotation, reach, results, layerMask, triggers);
+    }
+
+    /// <summary>
+    /// Colliders touching the capsule whose caps are centred on <paramref name="point0"/> and <paramref name="point1"/>;
+    /// returns how many were written (at most the buffer's length).
+    /// </summary>
+    public int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, Collider[] results, int layerMask = AllLayers,
+        QueryTriggers triggers = QueryTriggers.UseDefault)
+    {
+        if (results.Length == 0 || !float.IsFinite(radius) || radius <= 0f || !Collider.IsFinite(point0) || !Collider.IsFinite(point1))
+        {
+            return 0;
+        }
+        var axis = point1 - point0;
+        float length = axis.Length();
+        var rotation = Quaternion.Identity;
+        if (length > 1e-6f)
+        {
+            // The query capsule stands along Y: turn Y onto the axis.
+            var dir = axis / length;
+            var cross = Vector3.Cross(Vector3.UnitY, dir);
+            float dot = Vector3.Dot(Vector3.UnitY, dir);
+            rotation = cross.LengthSquared() > 1e-12f
+                ? Quaternion.CreateFromAxisAngle(Vector3.Normalize(cross), MathF.Acos(Math.Clamp(dot, -1f, 1f)))
+                : Quaternion.Identity;
+        }
+        var capsule = new SupportPrimitives.Capsule(radius, length * 0.5f);
+        var reach = Vector3.Abs(axis) * 0.5f + new Vector3(radius);
+        return Overlap(capsule, (point0 + point1) * 0.5f, rotation, reach, results, layerMask, triggers);
+    }
+
+    private int Overlap<T>(in T primitive, Vector3 center, Quaternion rotation, Vector3 reach, Collider[] results, int layerMask, QueryTriggers triggers)
+        where T : struct, ISupportMappable
+    {
         SetFilter(layerMask, triggers, staticOnly: false);
         JVector c = center;
-        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        JVector r = reach;
+        var bounds = new JBoundingBox(c - r, c + r);
         candidates.Clear();
         var sink = new ProxySink(candidates);
-        world.DynamicTree.Query(ref sink, box);
-        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-4f));
-        var identity = JQuaternion.Identity;
+        world.DynamicTree.Query(ref sink, bounds);
+        JQuaternion turn = rotation;
         int count = 0;
         for (int i = 0; i < candidates.Count && count < results.Length; i++)
         {
@@ -113,9 +171,9 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             var body = shape.RigidBody!;
-            JQuaternion rotation = body.Orientation;
+            JQuaternion orientation = body.Orientation;
             JVector position = body.Position;
-            if (NarrowPhase.Overlap(sphere, shape, identity, rotation, c, position))
+            if (NarrowPhase.Overlap(primitive, shape, turn, orientation, c, position))
             {
                 results[count++] = owned.Owner;
             }
@@ -123,6 +181,9 @@ public sealed partial class PhysicsWorld
         candidates.Clear();
         return count;
     }
+
+    private static bool IsFinite(Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
 
     /// <summary>Ray cast against static colliders only (the navigation bake reads the level this way).</summary>
     internal bool RaycastStatic(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)

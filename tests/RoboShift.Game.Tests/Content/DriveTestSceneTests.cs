@@ -88,7 +88,7 @@ public class DriveTestSceneTests
         car.Transform.Position = new Vector3(0f, 3f, 260f);
         host.RunSeconds(4f);
         Assert.True(Vector3.Distance(car.Transform.Position, stood) < 1f, $"car at {car.Transform.Position}, last stood at {stood}");
-        Assert.Contains(log.Entries, e => e.Message.Contains("fell out of the world"));
+        Assert.Contains(log.Entries, e => e.Message.Contains("put back at"));
     }
 
     [Fact]

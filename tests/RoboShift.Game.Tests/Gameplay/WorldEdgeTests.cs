@@ -32,6 +32,26 @@ public sealed class WorldEdgeTests
         run.RunSeconds(4f);
         var p = run.Player.Transform.Position;
         Assert.True(Vector3.Distance(p, stood) < 0.5f, $"robot at {p}, last stood at {stood}");
-        Assert.Contains(run.Lines.Entries, e => e.Message.Contains("fell out of the world"));
+        Assert.Contains(run.Lines.Entries, e => e.Message.Contains("put back at"));
+    }
+
+    [Theory]
+    [InlineData(false, -135f, -40f)] // robot, west of the fence
+    [InlineData(true, 40f, 150f)] // car, north of it
+    public void A_form_that_gets_past_the_fence_is_put_back_inside_where_it_last_stood(bool car, float x, float z)
+    {
+        using var run = GamePlayRun.Open(1);
+        if (car)
+        {
+            run.PressInput(RoboShift.Game.Vehicle.VehicleInputs.Transform);
+            run.RunSeconds(3.2f);
+        }
+        run.RunSeconds(1f);
+        var stood = run.Player.Transform.Position;
+        run.Place(new Vector3(x, 0.5f, z));
+        run.RunSeconds(2f);
+        var p = run.Player.Transform.Position;
+        Assert.True(Vector3.Distance(p, stood) < 0.5f, $"{run.Player.Name} at {p}, last stood at {stood}");
+        Assert.Contains(run.Lines.Entries, e => e.Message.Contains("got past the city's fence"));
     }
 }

@@ -35,6 +35,10 @@ public class QueryTests
     [InlineData("overlap", -1, QueryTriggers.Ignore, "enemy,floor")]
     [InlineData("overlap", Enemies | Player, QueryTriggers.Ignore, "enemy")]
     [InlineData("overlap", 1, QueryTriggers.Collide, "floor")]
+    [InlineData("box", -1, QueryTriggers.Collide, "enemy,zone")]
+    [InlineData("box", -1, QueryTriggers.Ignore, "enemy")]
+    [InlineData("capsule", -1, QueryTriggers.Collide, "enemy,player")]
+    [InlineData("capsule", Player, QueryTriggers.Collide, "player")]
     public void Layer_masks_and_trigger_choice_pick_what_each_query_sees(string kind, int mask, QueryTriggers triggers, string expected)
     {
         var t = Street();
@@ -60,6 +64,17 @@ public class QueryTests
                     names.Add(swept.Entity.Name);
                 }
                 break;
+            case "box":
+                // Clear of the floor, reaching from the zone to the enemy.
+                var inBox = new Collider[8];
+                int b = physics.OverlapBox(new Vector3(0f, 1f, 3.75f), new Vector3(0.3f, 0.3f, 1.5f), Quaternion.Identity, inBox, mask, triggers);
+                names.AddRange(inBox.Take(b).Select(c => c.Name).Order());
+                break;
+            case "capsule":
+                var inCapsule = new Collider[8];
+                int k = physics.OverlapCapsule(new Vector3(0f, 1f, 5.2f), new Vector3(0f, 1f, 9.3f), 0.4f, inCapsule, mask, triggers);
+                names.AddRange(inCapsule.Take(k).Select(c => c.Name).Order());
+                break;
             default:
                 var found = new Collider[8];
                 int m = physics.OverlapSphere(new Vector3(0f, 1f, 5f), 3f, found, mask, triggers);
@@ -67,6 +82,18 @@ public class QueryTests
                 break;
         }
         Assert.Equal(expected, string.Join(",", names));
+    }
+
+    [Theory]
+    [InlineData(0f, false)] // along Z, the long box passes beside the enemy
+    [InlineData(90f, true)] // turned across, it reaches into it
+    public void A_box_overlap_is_turned_by_its_rotation(float yaw, bool touches)
+    {
+        var t = Street();
+        var found = new Collider[4];
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        int n = t.Engine.Physics.OverlapBox(new Vector3(2f, 1f, 5f), new Vector3(0.2f, 0.2f, 2f), turn, found, Enemies, QueryTriggers.Ignore);
+        Assert.Equal(touches, n == 1);
     }
 
     [Fact]

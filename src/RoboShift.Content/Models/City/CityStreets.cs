@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Models.Meshes;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -74,7 +75,7 @@ internal static class CityStreets
             AddOuterProp(border, footprint, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
             AddOuterProp(border, footprint, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
         }
-        Fence(border, footprint, x0 - outer - FenceGap, z0 - outer - FenceGap, x1 + outer + FenceGap, z1 + outer + FenceGap, s.Pitch);
+        Fence(ground, border, footprint, x0 - outer - FenceGap, z0 - outer - FenceGap, x1 + outer + FenceGap, z1 + outer + FenceGap, s.Pitch);
         batch.Flush();
         roads.Flush();
         border.Flush();
@@ -91,7 +92,7 @@ internal static class CityStreets
     /// walks or drives off the edge of the world. The rails come in lengths of <paramref name="step"/>, so each
     /// border tile holds its own stretch.
     /// </summary>
-    private static void Fence(CityTiles tiles, Footprint footprint, float x0, float z0, float x1, float z1, float step)
+    private static void Fence(Entity ground, CityTiles tiles, Footprint footprint, float x0, float z0, float x1, float z1, float step)
     {
         const float post = 3f, thick = 0.3f;
         for (float x = x0; x <= x1 + 0.01f; x += post)
@@ -126,6 +127,9 @@ internal static class CityStreets
         footprint.Boxes.Add(new FootprintBox(new Vector3((x0 + x1) * 0.5f, h * 0.5f, z1), new Vector3(w + thick, h, thick)));
         footprint.Boxes.Add(new FootprintBox(new Vector3(x0, h * 0.5f, (z0 + z1) * 0.5f), new Vector3(thick, h, d)));
         footprint.Boxes.Add(new FootprintBox(new Vector3(x1, h * 0.5f, (z0 + z1) * 0.5f), new Vector3(thick, h, d)));
+        var inside = ground.AddComponent<CityBorder>();
+        inside.Min = new Vector2(x0 + thick * 0.5f, z0 + thick * 0.5f);
+        inside.Max = new Vector2(x1 - thick * 0.5f, z1 - thick * 0.5f);
     }
 
     private static void Post(CityTiles tiles, Vector3 at) =>

@@ -1,0 +1,67 @@
+using RoboShift.Content.Scenes;
+using RoboShift.Content.Scenes.Menus;
+using RoboShift.Desktop.AudioOut;
+using RoboShift.Game.Input;
+
+namespace RoboShift.Desktop.Tests.AudioOut;
+
+public class SoundOutputTests
+{
+    /// <summary>
+    /// The window host's sound through a whole run of the shipped game: music, loops and one-shots still
+    /// playing when the player quits must each be freed once, with the call that fits what they are,
+    /// before the device closes.
+    /// </summary>
+    [Theory]
+    [InlineData("level 1, walking and punching")]
+    [InlineData("drive test, driving")]
+    [InlineData("level 1, the main menu, then level 1 again")]
+    public void Quitting_frees_every_sound_once_with_its_own_call_before_the_device_closes(string run)
+    {
+        using var host = new ShippedGameHost();
+        var device = new SharedSampleDevice();
+        var output = new SoundOutput(device, host.Engine.Log);
+        void Play(float seconds)
+        {
+            for (int i = 0; i < (int)(seconds / host.FrameTime); i++)
+            {
+                host.Step();
+                device.Advance(host.FrameTime);
+                output.Update(host.Engine.Audio);
+            }
+        }
+
+        if (run.StartsWith("level 1", StringComparison.Ordinal))
+        {
+            host.OpenLevel(1);
+            if (run.EndsWith("again", StringComparison.Ordinal))
+            {
+                Play(1f);
+                host.Engine.Scenes.Load(MainMenuScene.Name);
+                Play(1f);
+                host.OpenLevel(1);
+            }
+            host.SetAxis(GameInput.Vertical, 1f, 2.4f);
+            for (int i = 0; i < 4; i++)
+            {
+                host.PressInput(GameInput.Fire);
+                Play(0.6f);
+            }
+        }
+        else
+        {
+            host.Engine.Scenes.Load(DriveTestScene.Name);
+            host.Step();
+            host.SetAxis(GameInput.Vertical, 1f, 3f);
+            Play(3f);
+        }
+        int playingAtQuit = device.LiveAliases;
+        output.Dispose();
+        // Disposing again frees nothing twice.
+        output.Dispose();
+
+        Assert.True(device.AliasesMade.Count > 1 && playingAtQuit > 0, $"aliases made: {string.Join(", ", device.AliasesMade)}; {playingAtQuit} left at quit");
+        Assert.Empty(device.Faults);
+        Assert.Equal(1, device.Closes);
+    }
+}
