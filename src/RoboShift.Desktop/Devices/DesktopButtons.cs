@@ -15,15 +15,11 @@ internal sealed class DesktopButtons : IDisposable
 
     private static readonly KeyboardKey[] TrackedKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
     private static readonly MouseButton[] TrackedButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
-    private static readonly int[] XButtonOf = { 1, 3, 2 };
 
     private readonly PressLatch keyLatch = new(KeyCodes);
     private readonly bool[] keyLevel = new bool[KeyCodes];
     private readonly int[] keyPresses = new int[KeyCodes];
-    private readonly PressLatch buttonLatch = new(TrackedButtons.Length);
-    private readonly bool[] buttonLevel = new bool[TrackedButtons.Length];
-    private readonly int[] rawPresses = new int[X11ButtonPresses.Buttons];
-    private readonly X11ButtonPresses? raw = X11ButtonPresses.TryOpen();
+    private readonly MouseButtonLevels buttons = new(X11ButtonPresses.TryOpen());
 
     /// <summary>Reads this frame's keys and buttons; once a frame, before any of them is asked for.</summary>
     /// <param name="pointerCaptured">The game holds the pointer, so every raw press is meant for the window.</param>
@@ -44,16 +40,15 @@ internal sealed class DesktopButtons : IDisposable
             keyPresses[k] = 0;
         }
 
-        // Raw presses come from the device, wherever the pointer is: only those over the focused window count.
-        raw?.Drain(rawPresses, Raylib.IsWindowFocused() && (pointerCaptured || Raylib.IsCursorOnScreen()));
+        Span<bool> down = stackalloc bool[MouseButtonLevels.Count];
+        Span<bool> pressed = stackalloc bool[MouseButtonLevels.Count];
         for (int i = 0; i < TrackedButtons.Length; i++)
         {
-            var button = TrackedButtons[i];
-            // Without raw events raylib's own edge is the count; with them it would count the same press twice.
-            int presses = raw != null ? rawPresses[XButtonOf[i]] : (Raylib.IsMouseButtonPressed(button) ? 1 : 0);
-            buttonLevel[i] = buttonLatch.Next(i, Raylib.IsMouseButtonDown(button), presses);
+            down[i] = Raylib.IsMouseButtonDown(TrackedButtons[i]);
+            pressed[i] = Raylib.IsMouseButtonPressed(TrackedButtons[i]);
         }
-        Array.Clear(rawPresses);
+        // Raw presses come from the device, wherever the pointer is: only those over the focused window count.
+        buttons.Poll(down, pressed, Raylib.IsWindowFocused() && (pointerCaptured || Raylib.IsCursorOnScreen()));
     }
 
     /// <summary>Down this frame, or pressed since the last one.</summary>
@@ -62,11 +57,11 @@ internal sealed class DesktopButtons : IDisposable
     /// <summary>Down this frame, or pressed since the last one.</summary>
     public bool IsMouseButtonDown(MouseButton button) => button switch
     {
-        MouseButton.Left => buttonLevel[0],
-        MouseButton.Right => buttonLevel[1],
-        MouseButton.Middle => buttonLevel[2],
+        MouseButton.Left => buttons.IsDown(0),
+        MouseButton.Right => buttons.IsDown(1),
+        MouseButton.Middle => buttons.IsDown(2),
         _ => false,
     };
 
-    public void Dispose() => raw?.Dispose();
+    public void Dispose() => buttons.Dispose();
 }
