@@ -171,10 +171,7 @@ public sealed class EnemyBrainTests : IDisposable
     public void An_enemy_killed_during_its_special_counts_one_objective_and_its_blow_never_lands()
     {
         GameManager.Instance.Objectives = 3;
-        var e = f.Enemy("Brute", Vector2.Zero);
-        f.PlayerAt(0f, 1f);
-        f.Host.Step();
-        e.View!.Target = f.Player.Transform;
+        var e = BruteFacingThePlayer();
         e.AttackState = State.Attack;
         e.SpecialAttack();
         Assert.False(e.isStarted);
@@ -198,10 +195,7 @@ public sealed class EnemyBrainTests : IDisposable
     [Fact]
     public void A_special_outside_an_attack_does_not_start_and_one_in_it_strikes_when_the_fire_throw_starts()
     {
-        var e = f.Enemy("Brute", Vector2.Zero);
-        f.PlayerAt(0f, 1f);
-        f.Host.Step();
-        e.View!.Target = f.Player.Transform;
+        var e = BruteFacingThePlayer();
         e.AttackState = State.Patrol;
         e.SpecialAttack();
         Assert.True(e.isStarted);
@@ -222,10 +216,7 @@ public sealed class EnemyBrainTests : IDisposable
     [InlineData(1.0f, 24f)]
     public void A_brute_hit_during_its_rage_ends_the_rage_and_goes_on_swinging(float hitAt, float rageBlow)
     {
-        var e = f.Enemy("Brute", Vector2.Zero);
-        f.PlayerAt(0f, 1f);
-        f.Host.Step();
-        e.View!.Target = f.Player.Transform;
+        var e = BruteFacingThePlayer();
         e.AttackState = State.Attack;
         e.SpecialAttack();
         f.Host.RunSeconds(hitAt);
@@ -346,5 +337,15 @@ public sealed class EnemyBrainTests : IDisposable
             t[i] = new UsingState { StateToWork = pairs[2 * i], NextState = pairs[2 * i + 1] };
         }
         return t;
+    }
+
+    /// <summary>A brute with the player a metre in front of it, already in its sight.</summary>
+    private BaseBehaviour BruteFacingThePlayer()
+    {
+        var e = f.Enemy("Brute", Vector2.Zero);
+        f.PlayerAt(0f, 1f);
+        f.Host.Step();
+        e.View!.Target = f.Player.Transform;
+        return e;
     }
 }
