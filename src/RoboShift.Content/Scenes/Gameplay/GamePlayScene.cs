@@ -108,7 +108,8 @@ public static class GamePlayScene
             {
                 car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
-            SpecialButton.Build(forms.RobotControls, forms.Manager, robots);
+            var special = SpecialButton.Build(forms.RobotButtons, forms.Manager, robots);
+            RobotReadouts.Build(hud.Canvas, forms.RobotControls, special);
             LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city);
