@@ -12,9 +12,9 @@ namespace RoboShift.Game.Tests.Gameplay;
 
 /// <summary>
 /// Every element of the HUD and of each dialogue, laid out at the window sizes the game supports: none
-/// overlaps another and none leaves the window. An element is a piece placed on a full-window layer (a
-/// frame with its labels, a button with its prompt); pieces with the same rectangle (a hint on its band)
-/// are one. Things that follow the world (the objective pointer, enemy bars and marks, the cross-hair)
+/// overlaps another and none leaves the window. An element is a piece placed on the full-window layers (a
+/// frame with its labels, a button with its prompt, a panel with its contents); pieces with the same
+/// rectangle (a hint on its band) are one. Things that follow the world (the objective pointer, enemy bars and marks, the cross-hair)
 /// move over everything and are left out.
 /// </summary>
 public sealed class ScreenLayoutTests
@@ -29,7 +29,7 @@ public sealed class ScreenLayoutTests
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
             {
                 // The release, a fight on foot, a race in the car, a parking against the clock, a fight in the car.
-                foreach (int level in new[] { 2, 3, 4, 5, 12 })
+                foreach (int level in new[] { 2, 3, 4, 5, 11, 12 })
                 {
                     cases.Add(level, w, h);
                 }
@@ -166,7 +166,7 @@ public sealed class ScreenLayoutTests
                 continue;
             }
             var root = Root(g.Entity, scope);
-            if (root == null || IsStretched(root) || Floats(root))
+            if (root == null || Floats(root))
             {
                 continue;
             }
@@ -183,18 +183,18 @@ public sealed class ScreenLayoutTests
         return merged;
     }
 
-    /// <summary>The piece an entity belongs to: its ancestor placed straight on a full-window layer or on the scope.</summary>
+    /// <summary>The piece an entity belongs to: its outermost ancestor below the scope placed in its parent without filling it.</summary>
     private static Entity? Root(Entity e, Entity? scope)
     {
-        for (var at = e; at != null; at = at.Parent)
+        Entity? root = null;
+        for (var at = e; at != null && at != scope; at = at.Parent)
         {
-            var parent = at.Parent;
-            if (parent == null || parent == scope || IsStretched(parent))
+            if (at.GetComponent<RectTransform>() is { } rt && !(rt.AnchorMin == Vector2.Zero && rt.AnchorMax == Vector2.One))
             {
-                return at == scope ? null : at;
+                root = at;
             }
         }
-        return null;
+        return root;
     }
 
     private static bool IsUnder(Entity e, Entity scope)
@@ -220,9 +220,6 @@ public sealed class ScreenLayoutTests
         }
         return false;
     }
-
-    private static bool IsStretched(Entity e) =>
-        e.GetComponent<RectTransform>() is { } rt && rt.AnchorMin == Vector2.Zero && rt.AnchorMax == Vector2.One;
 
     private static Rect Bounds(Entity e) => e.GetComponent<RectTransform>()!.ScreenRect;
 

@@ -66,6 +66,8 @@ public sealed class OnScreenButtonsTests : MenuTestBase
         run.RunFrames(2);
         var buttons = run.Engine.FindComponent<OnScreenButtons>()!;
         Assert.Equal(mode == OnScreenButtons.On, buttons.Shown);
+        // Shown, they leave the pointer free to reach them; hidden, it is held for the view as before.
+        Assert.Equal(buttons.Shown, !run.Engine.Cursor.Locked);
 
         Touch(run, PlayArea(run));
         Assert.Equal(afterTouch, buttons.Shown);
@@ -84,6 +86,7 @@ public sealed class OnScreenButtonsTests : MenuTestBase
         run.PressKey(Key.W);
         run.RunFrames(2);
         Assert.Equal(afterKeys, buttons.Shown);
+        Assert.Equal(afterKeys, !run.Engine.Cursor.Locked);
         Touch(run, PlayArea(run));
         run.PressInput(InputNames.Submit);
         run.RunFrames(2);

@@ -94,6 +94,7 @@ public static class GamePlayScene
                 robots[i] = players[i].PlayerObject!;
             }
             var forms = PlayerForms.Build(scene, robots, camera.Parent!, materials);
+            pause.Buttons = forms.Buttons;
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
             forms.Manager.RobotFire = robotFire;
             foreach (var p in players)

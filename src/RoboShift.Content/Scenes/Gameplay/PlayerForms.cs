@@ -95,7 +95,7 @@ public static class PlayerForms
             manager.transformation = transformation;
             manager.ToCar = toCar;
             manager.ToRobot = toRobot;
-            return new PlayerFormsSetup(manager, cars, rigs, robotControls, robotButtons);
+            return new PlayerFormsSetup(manager, cars, rigs, robotControls, robotButtons, buttons);
         }
     }
 
