@@ -9,7 +9,10 @@ namespace RoboShift.Game.Hud;
 /// are plain; Auto shows them after a touch (a press of the pointer on the play area, not on a control)
 /// and hides them again on a key or a gamepad press, so a keyboard, mouse or gamepad player never has them
 /// over the game. Hidden buttons are faded out and let the pointer through rather than switched off, so a
-/// cooldown on one keeps counting; the key hints and the readouts beside them stay.
+/// cooldown on one keeps counting; the key hints and the readouts beside them stay. While they show, the
+/// pause controller leaves the pointer free so touches reach them. The desktop host holds the pointer while
+/// a level plays, and a click then is the game's (an attack), so there Auto keeps them hidden: a player who
+/// wants them picks On.
 /// </summary>
 public sealed class OnScreenButtons : Component
 {
