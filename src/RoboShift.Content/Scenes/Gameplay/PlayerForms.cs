@@ -37,6 +37,10 @@ public static class PlayerForms
                 cars[i] = RobotCarRig.Build(scene, designs[i], RobotRatings.Players[i], "Car " + designs[i].Name, materials).Entity;
                 rigs[i] = TransformationRigBuilder.Build(scene, RobotContent.For(designs[i]), "Transformation " + designs[i].Name, Vector3.Zero, Quaternion.Identity);
                 rigs[i].Tag = GameTags.Transformation;
+                var folding = rigs[i].GetComponent<Platform.Animation.AnimationController>();
+                var play = rigs[i].AddComponent<Play_Animation>();
+                play.CarAnimator = folding;
+                play.RobotAnim = folding;
                 rigs[i].SetActive(false);
             }
 
@@ -63,6 +67,7 @@ public static class PlayerForms
             var toCar = TransformButton(robotButtons, "ToCar", "Car", new Vector2(-130f, DrivingControlsPanel.BottomRow), manager);
             var driving = DrivingControlsPanel.Build(scene);
             var carControls = driving.Entity;
+            carControls.AddComponent<CarUIManager>();
             var carButtons = DrivingControlsPanel.Buttons(driving);
             var toRobot = TransformButton(carButtons, "ToRobot", "Robot", new Vector2(255f, DrivingControlsPanel.TopRow), manager, right: false);
             UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f);
