@@ -110,7 +110,9 @@ public static class EnemyRobots
     private static void Count(Entity canvas)
     {
         var hud = canvas.Transform.Find("Play HUD")?.Entity ?? canvas;
-        var frame = UiKit.Rect(hud, CountName, new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(260f, 56f), UiTheme.Backdrop.WithAlpha(0.7f));
+        // Under the corner minimap and its key, never under the map itself.
+        var frame = UiKit.Rect(hud, CountName, new Vector2(1f, 0f), new Vector2(-30f - MapHud.MinimapSize * 0.5f, 130f + MapHud.MinimapSize + 80f),
+            new Vector2(260f, 56f), UiTheme.Backdrop.WithAlpha(0.7f));
         var text = UiKit.Label(frame.Entity, "Count", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 50f), UiTheme.Small, TextAlignment.MiddleCenter, UiTheme.Danger);
         frame.Entity.SetActive(false);
         var count = canvas.AddComponent<EnemiesLeft>();
