@@ -37,7 +37,7 @@ public sealed class PauseController : Component
                 Pause();
             }
         }
-        else if (!overlay && !IsPaused && !Engine.Screen.Focused && Time.TimeScale > 0f && Controller != null && !Controller.IsLevelOver
+        else if (!overlay && !IsPaused && !Engine.Input.Focused && Time.TimeScale > 0f && Controller != null && !Controller.IsLevelOver
             && GameSettings.Get(Engine, GameSettings.PauseInBackground) == 1)
         {
             // The player went to another window: the level waits for them under the pause menu.

@@ -64,10 +64,10 @@ public sealed class MainCanvasController : Component
 
     protected override void OnFrame()
     {
-        bool held = Engine.Input.GetButton(GameInput.Hold) && Engine.App.HasFocus;
+        bool held = Engine.Input.GetButton(GameInput.Hold) && Engine.Input.Focused;
         if (held == holdDown)
         {
-            if (!Engine.App.HasFocus && !Toggles)
+            if (!Engine.Input.Focused && !Toggles)
             {
                 // A pointer hold on a button ends when the window loses the focus too.
                 if (releaseFill.IsActive)

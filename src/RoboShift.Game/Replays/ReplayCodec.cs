@@ -7,13 +7,14 @@ namespace RoboShift.Game.Replays;
 /// <summary>
 /// The replay file: "RSRP", a format number, then the record's fields little-endian, strings as a
 /// length and UTF-8. Reading checks every length against what is left, so a cut or damaged file is
-/// refused, never half read.
+/// refused, never half read. Format 3 added the run's seconds and the window's focus on the tape; a file
+/// of another format is refused whole.
 /// </summary>
 public static class ReplayCodec
 {
     private static ReadOnlySpan<byte> Magic => "RSRP"u8;
 
-    private const ushort Format = 2;
+    public const ushort Format = 3;
 
     public static byte[] Write(ReplayRecord r)
     {
@@ -27,6 +28,7 @@ public static class ReplayCodec
         w.Write(r.Seed);
         w.Write((byte)r.Outcome);
         w.Write(r.Frames);
+        w.Write(r.Seconds);
         w.Write(r.Settings.Length);
         foreach (var (key, value) in r.Settings)
         {
@@ -82,6 +84,7 @@ public static class ReplayCodec
             ulong seed = r.ReadUInt64();
             var outcome = (ReplayOutcome)r.ReadByte();
             int frames = r.ReadInt32();
+            double seconds = r.ReadDouble();
             var settings = new KeyValuePair<string, int>[Count(r.ReadInt32(), 5, bytes.Length)];
             for (int i = 0; i < settings.Length; i++)
             {
@@ -105,7 +108,7 @@ public static class ReplayCodec
             bool headed = headings.Length == 0 || headings.Length == path.Length;
             // A run is recorded frame by frame, so it cannot outlast its tape by more than the frame it began on.
             bool fitsTape = frames >= 0 && frames <= (long)frameCount + 1;
-            if (!Enum.IsDefined(outcome) || !fitsTape || level < 1 || robot < 0 || !headed || !tape.IsWellFormed())
+            if (!Enum.IsDefined(outcome) || !fitsTape || !double.IsFinite(seconds) || seconds < 0 || level < 1 || robot < 0 || !headed || !tape.IsWellFormed())
             {
                 problem = "its content is damaged";
                 return null;
@@ -114,7 +117,7 @@ public static class ReplayCodec
             return new ReplayRecord
             {
                 Version = recorded, Level = level, Robot = robot, Seed = seed, Outcome = outcome,
-                Frames = frames, Settings = settings, Input = tape, Path = path, Headings = headings,
+                Frames = frames, Seconds = seconds, Settings = settings, Input = tape, Path = path, Headings = headings,
             };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException or ArgumentException)

@@ -31,6 +31,7 @@ public sealed class ReplayDirector : Component
     private ulong seed;
     private KeyValuePair<string, int>[] settings = [];
     private int frames;
+    private double seconds;
     private bool done;
 
     /// <summary>The settings keys a recording carries (the registry's, handed over by the scene's builder).</summary>
@@ -120,6 +121,7 @@ public sealed class ReplayDirector : Component
             path[pathCount++] = player.Transform.Position;
         }
         frames++;
+        seconds += Time.ScaledDelta;
         if (controller == null || !controller.IsLevelOver)
         {
             return;
@@ -197,6 +199,7 @@ public sealed class ReplayDirector : Component
             Seed = seed,
             Outcome = outcome,
             Frames = frames,
+            Seconds = seconds,
             Settings = settings,
             Input = recorder.ToTape(Engine.Input),
             Path = path.AsSpan(0, pathCount).ToArray(),

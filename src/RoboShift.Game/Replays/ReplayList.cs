@@ -95,7 +95,7 @@ public sealed class ReplayList : Component
         {
             return Path.GetFileNameWithoutExtension(path) + " (another version)";
         }
-        int seconds = r.Frames / 60;
+        int seconds = (int)r.Seconds;
         string kind = path.EndsWith("-best" + ReplayStore.Extension, StringComparison.Ordinal) ? "best" : r.Outcome.ToString().ToLowerInvariant();
         return string.Create(CultureInfo.InvariantCulture, $"Level {r.Level}  {kind}  {seconds / 60}:{seconds % 60:D2}");
     }

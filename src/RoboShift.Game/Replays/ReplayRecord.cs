@@ -26,6 +26,12 @@ public sealed class ReplayRecord
     /// <summary>Frames from the level's first frame to the outcome (or to leaving).</summary>
     public required int Frames { get; init; }
 
+    /// <summary>
+    /// Seconds of game time those frames took (the briefing, the pause and the frozen end count none): how
+    /// long the run was at whatever frame rate it was played, and what the best is chosen by.
+    /// </summary>
+    public double Seconds { get; init; }
+
     public required InputTape Input { get; init; }
 
     /// <summary>The stored values play read when the run began (the carried keys of <see cref="ReplaySettings"/> that were set).</summary>

@@ -16,14 +16,14 @@ public static class ReplaySession
     }
 
     /// <summary>
-    /// Makes the replay the next level start's, and the next frame — the one that opens the level — as long
-    /// as the recorded one was, so a run recorded in a window at any frame rate starts the same. Call it in
-    /// the frame that asks for the gameplay scene.
+    /// Makes the replay the next level start's, and the frame that opens the level as long as the recorded
+    /// one was, so a run recorded in a window at any frame rate starts the same. Call it before or in the
+    /// frame that asks for the gameplay scene.
     /// </summary>
     public static void Queue(Engine engine, ReplayRecord replay)
     {
         engine.Services.GetOrAdd<ReplayState>().Pending = replay;
-        engine.Input.NextFrameTime = replay.Input.StartDelta;
+        engine.Time.NextSceneFrameTime = replay.Input.StartDelta;
     }
 
     /// <summary>The run recorded last in this session.</summary>

@@ -6,7 +6,7 @@ namespace RoboShift.Game.Replays;
 
 /// <summary>
 /// Replays in the data folder: the last <see cref="KeptPerLevel"/> runs of each level, numbered, and the
-/// fastest win of each ("…-best"), all through the folder's file rules.
+/// fastest win of each in game time ("…-best"), all through the folder's file rules.
 /// </summary>
 public static class ReplayStore
 {
@@ -95,6 +95,6 @@ public static class ReplayStore
             return read.Outcome == FileReadOutcome.Missing;
         }
         var best = ReplayCodec.TryRead(read.Bytes, engine.App.Version, out _);
-        return best == null || record.Frames < best.Frames;
+        return best == null || record.Seconds < best.Seconds;
     }
 }

@@ -16,6 +16,7 @@ public sealed class InputLayer : EngineSystem
 
     private readonly Log log;
     private readonly Func<float> realDelta;
+    private readonly Func<bool> hostFocus;
     private readonly List<IInputSource> sources = new();
     private readonly Dictionary<string, int> axisIds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> buttonIds = new(StringComparer.Ordinal);
@@ -39,14 +40,15 @@ public sealed class InputLayer : EngineSystem
     private readonly int mouseY;
 
     public InputLayer(Engine engine)
-        : this(engine.Log, () => engine.Time.UnscaledDeltaTime)
+        : this(engine.Log, () => engine.Time.UnscaledDeltaTime, () => engine.Screen.Focused && engine.App.HasFocus)
     {
     }
 
-    public InputLayer(Log log, Func<float> realDelta)
+    public InputLayer(Log log, Func<float> realDelta, Func<bool>? hostFocus = null)
     {
         this.log = log;
         this.realDelta = realDelta;
+        this.hostFocus = hostFocus ?? (() => true);
         feed = new InputFeed(this);
         foreach (var name in InputNames.Axes)
         {
@@ -66,6 +68,12 @@ public sealed class InputLayer : EngineSystem
     public Vector2 PointerPosition { get; private set; }
 
     public bool PointerHeld { get; private set; }
+
+    /// <summary>
+    /// The window has the focus this frame, as the host says or as the tape has it: play that stops or lets
+    /// go when the player looks away reads it here, so a replay looks away when the run did and only then.
+    /// </summary>
+    public bool Focused { get; private set; } = true;
 
     /// <summary>The player's look speed: scales "Mouse X" and "Mouse Y" from every device.</summary>
     public float PointerSensitivity { get; set; } = 1f;
@@ -115,22 +123,8 @@ public sealed class InputLayer : EngineSystem
 
     public void StopPlayback() => Playback = null;
 
-    /// <summary>
-    /// The frame time the next frame takes instead of the host's, once: a replay's first frame (the one that
-    /// opens its scene, before its tape can feed anything) must last what it lasted when it was recorded.
-    /// </summary>
-    public float? NextFrameTime { get; set; }
-
-    /// <summary>The frame time a tape being played (or <see cref="NextFrameTime"/>) asks for the next frame; otherwise <paramref name="hostDelta"/>.</summary>
-    public float NextFrameDelta(float hostDelta)
-    {
-        if (NextFrameTime is float once)
-        {
-            NextFrameTime = null;
-            return once;
-        }
-        return Playback?.NextDelta(hostDelta) ?? hostDelta;
-    }
+    /// <summary>The frame time a tape being played asks for the next frame; otherwise <paramref name="hostDelta"/>.</summary>
+    public float NextFrameDelta(float hostDelta) => Playback?.NextDelta(hostDelta) ?? hostDelta;
 
     public void AddSource(IInputSource source)
     {
@@ -222,6 +216,7 @@ public sealed class InputLayer : EngineSystem
         }
         else
         {
+            Focused = hostFocus();
             for (int i = 0; i < sources.Count; i++)
             {
                 sources[i].Feed(feed);
@@ -268,6 +263,7 @@ public sealed class InputLayer : EngineSystem
             current.Pointer = PointerPosition;
             current.PointerHeld = PointerHeld;
             current.Delta = FeedDelta;
+            current.Focused = Focused;
             return current;
         }
     }
@@ -280,6 +276,7 @@ public sealed class InputLayer : EngineSystem
         into.Pointer = PointerPosition;
         into.PointerHeld = pointerPrev;
         into.Delta = FeedDelta;
+        into.Focused = Focused;
     }
 
     /// <summary>Sets the layer's previous or current levels from a taped frame.</summary>
@@ -297,6 +294,7 @@ public sealed class InputLayer : EngineSystem
         Array.Copy(state.Keys, keyHeld, KeyCount);
         PointerHeld = state.PointerHeld;
         PointerPosition = state.Pointer;
+        Focused = state.Focused;
     }
 
     private void FeedTaped(InputTapeState state)
@@ -306,6 +304,7 @@ public sealed class InputLayer : EngineSystem
         Array.Copy(state.Keys, keyFeed, KeyCount);
         pointerFeed = state.Pointer;
         pointerHeldFeed = state.PointerHeld;
+        Focused = state.Focused;
     }
 
     internal void FeedButton(string name, bool held)

@@ -92,17 +92,32 @@ public sealed class GameTime
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
 
     /// <summary>
+    /// The frame time the next scene to open counts its first frame as, once, instead of the frame it opens
+    /// in: a replay's level opens as long a frame as the recorded one did, whether it is asked for between
+    /// frames (the command line) or by a click inside one (the menus, the end dialogue).
+    /// </summary>
+    public float? NextSceneFrameTime { get; set; }
+
+    /// <summary>
     /// A new scene's physics steps fall on the same frames whatever ran before it: the fixed-step
     /// remainder of the old scene is dropped, and the new one counts from this frame's time alone, a whole
     /// frame even when the old scene ended frozen (a level's end stops the clock; the next level, reached
-    /// from its dialogue, must start as it does from the menus).
+    /// from its dialogue, must start as it does from the menus). The smoothed frame time starts again from
+    /// that frame too, so nothing the frames before it took (a menu's rate, a frozen dialogue) reaches play.
     /// </summary>
     internal void MarkLevelLoaded()
     {
+        if (NextSceneFrameTime is float opening && float.IsFinite(opening) && opening >= 0f)
+        {
+            UnscaledTimeAsDouble += opening - UnscaledDeltaTime;
+            UnscaledDeltaTime = opening;
+        }
+        NextSceneFrameTime = null;
         TimeAsDouble -= ScaledDelta;
         ScaledDelta = MathF.Min(UnscaledDeltaTime, MaxDeltaTime);
         TimeAsDouble += ScaledDelta;
         levelLoadTime = TimeAsDouble;
+        SmoothDeltaTime = ScaledDelta;
         accumulator = ScaledDelta;
     }
 }

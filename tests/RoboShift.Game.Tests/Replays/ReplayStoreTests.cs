@@ -33,15 +33,17 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder, ReplayStore.BestFileName(3))));
     }
 
+    /// <summary>Wins as frames at a frame rate: the best is the one of fewest seconds, however many frames it took.</summary>
     [Theory]
-    [InlineData(new[] { 900, 700, 800 }, 700)]
-    [InlineData(new[] { 500, 600 }, 500)]
-    public void The_best_is_the_fastest_win(int[] wins, int best)
+    [InlineData(new[] { 900, 700, 800 }, new[] { 60, 60, 60 }, 700)]
+    [InlineData(new[] { 500, 600 }, new[] { 60, 60 }, 500)]
+    [InlineData(new[] { 600, 900, 300 }, new[] { 60, 144, 20 }, 900)]
+    public void The_best_is_the_fastest_win_in_seconds(int[] wins, int[] frameRates, int best)
     {
-        foreach (int frames in wins)
+        for (int i = 0; i < wins.Length; i++)
         {
-            ReplayStore.Save(engine, Run(level: 2, frames, ReplayOutcome.Won));
-            ReplayStore.Save(engine, Run(level: 2, frames: 10, ReplayOutcome.Lost));
+            ReplayStore.Save(engine, Run(level: 2, wins[i], ReplayOutcome.Won, seconds: wins[i] / (double)frameRates[i]));
+            ReplayStore.Save(engine, Run(level: 2, frames: 10, ReplayOutcome.Lost, seconds: 0.1));
         }
 
         var kept = ReplayStore.Load(engine.App.Version, Path.Combine(folder, ReplayStore.BestFileName(2)), out string? problem);
@@ -59,7 +61,7 @@ public sealed class ReplayStoreTests : IDisposable
 
         var back = ReplayStore.Load(engine.App.Version, Path.Combine(folder, ReplayStore.RunFileName(5, 1)), out _)!;
 
-        Assert.Equal((run.Level, run.Robot, run.Seed, run.Outcome, run.Frames), (back.Level, back.Robot, back.Seed, back.Outcome, back.Frames));
+        Assert.Equal((run.Level, run.Robot, run.Seed, run.Outcome, run.Frames, run.Seconds), (back.Level, back.Robot, back.Seed, back.Outcome, back.Frames, back.Seconds));
         Assert.Equal(run.Input.Frames, back.Input.Frames);
         Assert.Equal(run.Input.Buttons, back.Input.Buttons);
         Assert.Equal(run.Path, back.Path);
@@ -67,6 +69,20 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Equal(run.Headings, back.Headings);
         Assert.Null(ReplayStore.Load("0.0.1-other", Path.Combine(folder, ReplayStore.RunFileName(5, 1)), out string? refused));
         Assert.Contains("recorded by version", refused, StringComparison.Ordinal);
+    }
+
+    /// <summary>A replay of the format before the run's seconds and the window's focus were kept is refused whole.</summary>
+    [Fact]
+    public void A_replay_of_an_earlier_format_is_refused()
+    {
+        ReplayStore.Save(engine, Run(level: 5, frames: 30, ReplayOutcome.Won));
+        string path = Path.Combine(folder, ReplayStore.RunFileName(5, 1));
+        byte[] bytes = File.ReadAllBytes(path);
+        BitConverter.GetBytes((ushort)(ReplayCodec.Format - 1)).CopyTo(bytes, 4);
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(ReplayStore.Load(engine.App.Version, path, out string? refused));
+        Assert.Contains("a replay file of an unknown kind", refused, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -79,7 +95,7 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*" + ReplayStore.Extension));
     }
 
-    private ReplayRecord Run(int level, int frames, ReplayOutcome outcome)
+    private ReplayRecord Run(int level, int frames, ReplayOutcome outcome, double? seconds = null)
     {
         var recorder = new InputRecorder(4096);
         engine.Input.StartRecording(recorder);
@@ -90,7 +106,7 @@ public sealed class ReplayStoreTests : IDisposable
         engine.Input.StopRecording();
         return new ReplayRecord
         {
-            Version = engine.App.Version, Level = level, Robot = 1, Seed = 0xABCDEFUL, Outcome = outcome, Frames = frames,
+            Version = engine.App.Version, Level = level, Robot = 1, Seed = 0xABCDEFUL, Outcome = outcome, Frames = frames, Seconds = seconds ?? frames / 60.0,
             Settings = [new("Bullets", 5), new("Minimap", 0)],
             Input = recorder.ToTape(engine.Input), Path = [new Vector3(1f, 2f, 3f), new Vector3(-4f, 0.5f, 9f)], Headings = [0.5f, -2f],
         };

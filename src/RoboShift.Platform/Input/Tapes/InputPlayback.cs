@@ -95,6 +95,10 @@ public sealed class InputPlayback
             state.Pointer = new Vector2(x, y);
             state.PointerHeld = span[position++] != 0;
         }
+        if ((flags & InputTapeFlags.Focus) != 0)
+        {
+            state.Focused = !state.Focused;
+        }
         if ((flags & InputTapeFlags.Toggles) != 0)
         {
             int n = Short(span);

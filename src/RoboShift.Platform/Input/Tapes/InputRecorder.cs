@@ -80,6 +80,11 @@ public sealed class InputRecorder
             last.Pointer = now.Pointer;
             last.PointerHeld = now.PointerHeld;
         }
+        if (now.Focused != last.Focused)
+        {
+            flags |= InputTapeFlags.Focus;
+            last.Focused = now.Focused;
+        }
         int countAt = length;
         length += 2;
         int toggles = 0;

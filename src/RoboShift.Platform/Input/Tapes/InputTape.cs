@@ -70,7 +70,7 @@ public sealed class InputTape
                 return false;
             }
             var flags = (InputTapeFlags)span[at++];
-            if ((flags & ~(InputTapeFlags.Delta | InputTapeFlags.Pointer | InputTapeFlags.Toggles | InputTapeFlags.Axes)) != 0)
+            if ((flags & ~(InputTapeFlags.Delta | InputTapeFlags.Pointer | InputTapeFlags.Toggles | InputTapeFlags.Axes | InputTapeFlags.Focus)) != 0)
             {
                 return false;
             }

@@ -9,4 +9,7 @@ internal enum InputTapeFlags : byte
     Pointer = 2,
     Toggles = 4,
     Axes = 8,
+
+    /// <summary>The window gained or lost the focus; no payload.</summary>
+    Focus = 16,
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace RoboShift.Platform.Input.Tapes;
 
-/// <summary>One frame's input levels as the layer settled them: buttons, axes (already scaled), keys, pointer and frame time.</summary>
+/// <summary>One frame's input levels as the layer settled them: buttons, axes (already scaled), keys, pointer, the window's focus and frame time.</summary>
 internal sealed class InputTapeState
 {
     public bool[] Buttons = new bool[32];
@@ -11,6 +11,7 @@ internal sealed class InputTapeState
     public Vector2 Pointer;
     public bool PointerHeld;
     public float Delta;
+    public bool Focused = true;
 
     public void EnsureCapacity(int buttons, int axes)
     {
@@ -32,5 +33,6 @@ internal sealed class InputTapeState
         Pointer = Vector2.Zero;
         PointerHeld = false;
         Delta = 0f;
+        Focused = true;
     }
 }
