@@ -79,15 +79,22 @@ public sealed class ReplayDirector : Component
         Engine.Input.StartRecording(recorder);
     }
 
-    /// <summary>Plays the level's last recorded run (this one, once it is over) from its start; nothing without one.</summary>
+    /// <summary>
+    /// Plays this level's run from its start: the replay being watched, again, or else the run recorded last
+    /// (this one, once it is over); nothing without one. A launch that only watched has recorded nothing, and
+    /// a run recorded earlier may be of another level, so a watched replay's end dialogue plays that replay.
+    /// </summary>
     public void WatchLastRun()
     {
-        var last = ReplaySession.LastRecorded;
+        var last = Watching ?? ReplaySession.LastRecorded;
         if (last == null)
         {
             Log.Warning("There is no recorded run to watch.");
             return;
         }
+        var session = GameManager.Instance;
+        session.CurrentLevel = last.Level;
+        session.CurrentPlayer = last.Robot;
         ReplaySession.Queue(Engine, last);
         controller?.Game_Elements.LoadingScreen?.SetActive(true);
         Engine.Scenes.ReloadActive();

@@ -2,13 +2,79 @@ using RoboShift.Game.Core;
 using RoboShift.Game.Input;
 using RoboShift.Game.Replays;
 using RoboShift.Game.Tests.Gameplay;
+using System.Numerics;
+using RoboShift.Platform.UI;
 using Xunit;
 
 namespace RoboShift.Game.Tests.Replays;
 
-/// <summary>Level 1 won by sprinting up the avenue; "Watch replay" on the win dialogue plays the same win, and the next try races its ghost.</summary>
-public sealed class WatchReplayTests
+/// <summary>
+/// Level 1 won by sprinting up the avenue; "Watch replay" on the win dialogue plays the same win, and the
+/// next try races its ghost. A replay's own end dialogue plays that replay again, in a launch that recorded nothing.
+/// </summary>
+public sealed class WatchReplayTests : IDisposable
 {
+    private readonly string folder = Directory.CreateTempSubdirectory("roboshift-watch-").FullName;
+    private readonly string watchFolder = Directory.CreateTempSubdirectory("roboshift-watch-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        Directory.Delete(watchFolder, recursive: true);
+    }
+
+    /// <summary>
+    /// Level 5's clock runs out on a player who waits; watched in another launch, its "Level failed" answers:
+    /// "Watch replay" plays the same run again (there is no run of this launch to play instead), and "Main menu" leaves.
+    /// </summary>
+    [Fact]
+    public void The_end_dialogue_of_a_watched_replay_plays_it_again_and_leaves()
+    {
+        ReplayRecord lost;
+        using (var run = GamePlayRun.Open(5, folder))
+        {
+            Assert.True(run.RunUntil(() => run.Controller.IsLevelOver, 120f));
+            lost = ReplaySession.LastRecorded!;
+        }
+        Assert.Equal(ReplayOutcome.Lost, lost.Outcome);
+        string asRecorded = $"Replay ended as recorded: Lost after {lost.Frames} frames";
+
+        using var watch = GamePlayRun.Replay(lost, watchFolder);
+        watch.Steps
+            .Do("watch the loss to its dialogue", () =>
+            {
+                watch.Step();
+                Assert.True(watch.RunUntil(() => watch.Controller.Game_Elements.LevelFailed!.ActiveInHierarchy, 120f));
+                Assert.True(watch.Lines.Contains(asRecorded));
+                watch.RunSeconds(3f);
+            })
+            .Do("click Watch replay", () =>
+            {
+                Click(watch, "LevelFailed", "Watch");
+                Assert.True(watch.RunUntil(() => watch.Count(asRecorded) == 2, 120f), "the replay did not play again");
+            })
+            .Do("click Main menu on the second ending", () =>
+            {
+                Assert.True(watch.RunUntil(() => watch.Controller.Game_Elements.LevelFailed!.ActiveInHierarchy, 10f));
+                watch.RunSeconds(3f);
+                Click(watch, "LevelFailed", "Menu");
+                Assert.True(watch.RunUntil(() => watch.ActiveScene == "MainMenu", 10f));
+            });
+    }
+
+    /// <summary>A click as the mouse makes it, inside frames: down and up over the named button of the named dialogue.</summary>
+    private static void Click(GamePlayRun run, string dialog, string button)
+    {
+        var control = run.Engine.FindComponents<Button>().Single(b =>
+            b.Entity.Name == button && b.Entity.ActiveInHierarchy && b.Entity.GetComponentInParent<Dialog>()?.Entity.Name == dialog);
+        var rect = control.Entity.GetComponent<Image>()!.ScreenRect;
+        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        run.SetPointer(centre, held: true);
+        run.Step();
+        run.SetPointer(centre, held: false);
+        run.RunFrames(2);
+    }
+
     [Fact]
     public void Watch_replay_on_the_win_dialogue_replays_the_same_win_and_the_next_try_shows_the_ghost()
     {

@@ -5,7 +5,7 @@ using RoboShift.Platform.Input.Tapes;
 
 namespace RoboShift.Platform.Tests.Input;
 
-/// <summary>What the devices fed, taped and played back into another engine, reads the same frame for frame, edges included.</summary>
+/// <summary>What the devices fed, taped and played back into another engine, reads the same frame for frame, edges and the window's focus included.</summary>
 public class InputTapeTests
 {
     private const int Frames = 40;
@@ -113,16 +113,19 @@ public class InputTapeTests
                 host.SetPointer(new Vector2(310f, 205f), false);
                 host.SetAxis(InputNames.MouseX, 2f, 0.05f);
                 host.FrameTime = 1f / 30f;
+                // The window loses the focus: the watcher's window keeps it, the tape says it went.
+                host.Engine.Screen.Focused = false;
                 break;
             case 20:
                 host.PressInput("Jump");
                 host.FrameTime = 1f / 60f;
+                host.Engine.Screen.Focused = true;
                 break;
         }
     }
 
     private static string Read(InputLayer i) =>
         $"{i.GetButton("Jump")} {i.GetButtonDown("Jump")} {i.GetButtonUp("Jump")} {i.GetAxis("Vertical")} {i.GetAxis(InputNames.MouseX)} " +
-        $"{i.GetKey(Key.Enter)} {i.GetKeyDown(Key.Enter)} {i.GetKey(Key.Q)} {i.PointerPosition} {i.PointerHeld} {i.PointerPressed} {i.PointerReleased} " +
+        $"{i.GetKey(Key.Enter)} {i.GetKeyDown(Key.Enter)} {i.GetKey(Key.Q)} {i.PointerPosition} {i.PointerHeld} {i.PointerPressed} {i.PointerReleased} {i.Focused} " +
         $"{Engine.Current.Time.UnscaledDeltaTime}";
 }
