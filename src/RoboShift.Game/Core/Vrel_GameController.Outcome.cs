@@ -50,7 +50,7 @@ public sealed partial class Vrel_GameController
         else if (LevelClock.RunsOut(LevelTime, running))
         {
             tick?.SetActive(false);
-            session.GameLoose(0);
+            session.GameLoose((int)LossReason.TimeUp);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.UI;
 
@@ -32,6 +33,23 @@ public sealed partial class Vrel_GameController
         {
             var marker = CurrentObjective?.FinishPoint;
             return marker != null && !marker.IsDestroyed && marker.ActiveInHierarchy && marker.GetComponent<RectTransform>() == null ? marker : null;
+        }
+    }
+
+    /// <summary>
+    /// Where the player heads for now: the current marker, or the place it leads on to first (a race's next
+    /// gate); null while there is no marker.
+    /// </summary>
+    public Vector3? CurrentGoal
+    {
+        get
+        {
+            var marker = CurrentMarker;
+            if (marker == null)
+            {
+                return null;
+            }
+            return marker.GetComponent<ObjectiveMark>()?.Lead is { } lead ? lead.PlayerGoal : marker.Transform.Position;
         }
     }
 

@@ -86,7 +86,7 @@ public sealed class Minimap : Component
             painter.Route(Shape, Guide.Points, 4f);
         }
         var marker = Controller?.CurrentMarker;
-        Vector2? goal = marker != null ? new Vector2(marker.Transform.Position.X, marker.Transform.Position.Z) : null;
+        Vector2? goal = Controller?.CurrentGoal is { } g ? new Vector2(g.X, g.Z) : null;
         painter.Icons(Shape, Engine, IconSize, goal, IconSize * 0.7f, ObjectiveMark.KindOf(marker));
     }
 

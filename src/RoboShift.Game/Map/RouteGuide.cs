@@ -52,15 +52,15 @@ public sealed class RouteGuide : Component
     public void Refresh()
     {
         var player = MinimapIcons.Player(Engine);
-        var marker = Controller?.CurrentMarker;
-        if (Map == null || player == null || marker == null || GameSettings.Get(Engine, GameSettings.Minimap) == 0)
+        var target = Controller?.CurrentGoal;
+        if (Map == null || player == null || target is not { } marker || GameSettings.Get(Engine, GameSettings.Minimap) == 0)
         {
             count = progress = 0;
             Assist(player, Vector3.Zero);
             return;
         }
         var at = Flat(player.Transform.Position);
-        var goal = Flat(marker.Transform.Position);
+        var goal = Flat(marker);
         if (count == 0 || Vector2.DistanceSquared(goal, plannedGoal) > 1f || !Track(at))
         {
             Plan(at, goal, player.Drives);

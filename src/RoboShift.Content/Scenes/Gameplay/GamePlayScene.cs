@@ -72,9 +72,12 @@ public static class GamePlayScene
             controller.GameWinDelay = 1.5f;
             controller.GameLooseDelay = 1.5f;
             controller.SequenceID = 10;
+            // One reason per cause, at the index of its LossReason.
             controller.States = new[]
             {
-                new GameOver { Icon = FailIcon, Reason = "The mission failed: out of time, out of health or out-raced." },
+                new GameOver { Icon = FailIcon, Reason = "Time ran out before the mission was done." },
+                new GameOver { Icon = FailIcon, Reason = "Your robot was destroyed." },
+                new GameOver { Icon = FailIcon, Reason = "A racer crossed the finish line first." },
             };
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
             control.AddComponent<ReplayDirector>().CarriedSettings = GameModules.Registry.CarriedSettings;
