@@ -114,7 +114,7 @@ public static class GamePlayScene
             SpecialButton.Build(forms.RobotControls, forms.Manager, robots);
             LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
-            MapHud.Icons(city);
+            MapHud.Icons(city, levels.SelectMany(l => l.Objectives).Select(o => o.FinishPoint).OfType<Entity>().Where(city.ParkingBays.Contains));
             yield return 0.9f;
         }
         finally
