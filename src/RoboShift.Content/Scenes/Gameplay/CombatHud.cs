@@ -25,6 +25,7 @@ public static class CombatHud
     public const string HitMarkName = "Hit Mark";
     public const string HealthPercentName = "Health Percent";
     public const string HealthWarningName = "Health Warning";
+    public const string AttackStyleName = "Attack Style";
 
     public static HealthManager Build(Entity canvas, Player_Attributes[] players)
     {
@@ -46,6 +47,8 @@ public static class CombatHud
         display.Warning = warning.Entity;
         display.Colors = [UiTheme.HealthGood, UiTheme.HealthHurt, UiTheme.HealthCritical];
         display.Patterns = HealthIcons.PlayerPatterns;
+
+        AttackStyle(hud, players);
 
         var manager = canvas.AddComponent<HealthManager>();
         manager.playerHealth = GameManager.FullHealth;
@@ -77,6 +80,18 @@ public static class CombatHud
             }
         }
         return manager;
+    }
+
+    /// <summary>The robot's attack style, right of the health bar.</summary>
+    private static void AttackStyle(Entity hud, Player_Attributes[] players)
+    {
+        var frame = UiKit.Rect(hud, AttackStyleName, new Vector2(0f, 0f), new Vector2(900f, 150f), new Vector2(240f, 44f), UiTheme.Backdrop.WithAlpha(0.7f));
+        UiKit.Label(frame.Entity, "Label", "STYLE", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(100f, 40f), UiTheme.Small);
+        var style = UiKit.Label(frame.Entity, "Value", AttackStyleDisplay.Fists, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 40f), UiTheme.Body, color: UiTheme.Cyan);
+        var display = hud.AddComponent<AttackStyleDisplay>();
+        display.Panel = frame.Entity;
+        display.Style = style;
+        display.Robots = players.Select(p => p.PlayerObject?.GetComponent<PlayerController>()).OfType<PlayerController>().ToArray();
     }
 
     /// <summary>The aiming panel: its own cross-hair, the ammunition counter and the empty-gun cue, hidden until the robot aims.</summary>
