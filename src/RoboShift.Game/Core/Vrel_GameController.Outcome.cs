@@ -78,6 +78,7 @@ public sealed partial class Vrel_GameController
         else if (session.Objectives == 0)
         {
             IsLevelOver = true;
+            endedAt = Time.Time;
             if (level.Objectives.Length > 0)
             {
                 ActivateFinishPoint();
@@ -97,6 +98,7 @@ public sealed partial class Vrel_GameController
         else if (lost)
         {
             IsLevelOver = true;
+            endedAt = Time.Time;
             DisableAudio();
             if (ReasonBased)
             {
@@ -124,7 +126,7 @@ public sealed partial class Vrel_GameController
             UpdateLevel();
             endWait.Seconds = GameWinDelay;
             yield return endWait;
-            LevelDialogs.ShowWin(Game_Elements, final: currentLevel == PlayableLevels, WinSummary());
+            LevelDialogs.ShowWin(Game_Elements, final: currentLevel == PlayableLevels, Figures?.WinSummary() ?? WinSummary());
         }
         endWait.Seconds = FreezeDelay;
         yield return endWait;

@@ -80,7 +80,8 @@ public static class GamePlayScene
                 new GameOver { Icon = FailIcon, Reason = "A racer crossed the finish line first." },
             };
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
-            control.AddComponent<ReplayDirector>().CarriedSettings = GameModules.Registry.CarriedSettings;
+            var replay = control.AddComponent<ReplayDirector>();
+            replay.CarriedSettings = GameModules.Registry.CarriedSettings;
             ReplayGhostRig.Build(scene);
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
@@ -89,7 +90,12 @@ public static class GamePlayScene
 
             // The HUD, the players, their forms and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);
-            CombatHud.Build(hud.Canvas, players);
+            var health = CombatHud.Build(hud.Canvas, players);
+            var figures = control.AddComponent<WinFigures>();
+            figures.Controller = controller;
+            figures.Health = health;
+            figures.Replay = replay;
+            controller.Figures = figures;
             EnemyRobots.Build(scene, levels, hud.Canvas);
             var robots = new Entity[players.Length];
             for (int i = 0; i < players.Length; i++)
