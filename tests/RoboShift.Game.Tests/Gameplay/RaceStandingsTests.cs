@@ -3,6 +3,7 @@ using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Map;
 using RoboShift.Game.Missions;
+using RoboShift.Platform.Automation;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Vehicles;
 
@@ -74,6 +75,48 @@ public sealed class RaceStandingsTests
             run.RunFrames(4);
             AssertPointsAt(run, g + 1 < gates.Length ? gates[g + 1] : judge.Transform.Position);
         }
+    }
+
+    [Fact]
+    public void Driving_level_four_in_the_lead_shows_first_place_all_the_way_round()
+    {
+        using var run = GamePlayRun.Open(4, frames: 1, keepBriefing: true);
+        var standings = run.Engine.FindComponent<RaceStandings>()!;
+        var judge = run.Engine.FindComponent<RaceManager>()!;
+        var count = run.Engine.FindComponent<CountDownManager>()!.countDown!;
+        var shown = new List<string>();
+        float goAt = -1f;
+        var runner = new ScriptRunner(run.Engine, new EngineScriptDevices(run.Engine, run.Script, screenshot: null), () =>
+        {
+            run.Step();
+            if (goAt < 0f && count.Value == CountDownManager.GoText)
+            {
+                goAt = run.Engine.Time.Time;
+            }
+            // From a few seconds after "GO", once the car has pulled clear of the grid, to the player's arrival.
+            string text = standings.PositionText!.Value;
+            if (goAt >= 0f && run.Engine.Time.Time > goAt + 4f && !judge.HasArrived(GameTags.Player) && (shown.Count == 0 || !shown[^1].StartsWith(text + " ", StringComparison.Ordinal)))
+            {
+                shown.Add($"{text} at {run.Engine.Time.Time - goAt:0.0} s");
+            }
+            return true;
+        });
+        var result = runner.Run(ScriptParser.Parse(File.ReadAllText(ScriptPath("level-04.txt"))));
+
+        Assert.True(result.Passed, result.Failure);
+        Assert.Equal(GameTags.Player, judge.tags[0]);
+        Assert.Equal("Position 1/3", string.Join(", ", shown).Split(" at ")[0]);
+        Assert.True(shown.Count == 1, "the place changed: " + string.Join(", ", shown));
+    }
+
+    private static string ScriptPath(string name)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "RoboShift.slnx")))
+        {
+            dir = dir.Parent;
+        }
+        return Path.Combine(dir!.FullName, "tests", "scripts", name);
     }
 
     /// <summary>The pointer's distance tag and the route's end both name <paramref name="goal"/>.</summary>
