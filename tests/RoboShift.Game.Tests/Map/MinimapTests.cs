@@ -192,6 +192,21 @@ public sealed class MinimapTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void The_minimap_turns_with_the_view_on_screen_on_foot_and_in_the_car(int level)
+    {
+        using var run = GamePlayRun.Open(level);
+        run.RunSeconds(1f);
+        var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        var f = run.Player.Transform.Forward;
+        float heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        float off = MathF.Abs(((minimap.Yaw - heading) % 360f + 540f) % 360f - 180f);
+        Assert.True(off < 25f, $"the map has {minimap.Yaw:0} up while the player, seen from behind, heads {heading:0}");
+    }
+
+    [Theory]
     [InlineData(2, 0)]
     [InlineData(3, 0)]
     [InlineData(5, 1)]
