@@ -10,4 +10,11 @@ public interface IObjectiveLead
 {
     /// <summary>Where the player heads for now.</summary>
     Vector3 PlayerGoal { get; }
+
+    /// <summary>
+    /// The way to <see cref="PlayerGoal"/> along the lead's own course, from <paramref name="from"/> (ground
+    /// X and Z): written into <paramref name="way"/>, starting at <paramref name="from"/>; returns the points
+    /// written, or 0 to leave the way to the map's planner.
+    /// </summary>
+    int PlayerWay(Vector2 from, Span<Vector2> way);
 }

@@ -49,9 +49,12 @@ public sealed partial class Vrel_GameController
             {
                 return null;
             }
-            return marker.GetComponent<ObjectiveMark>()?.Lead is { } lead ? lead.PlayerGoal : marker.Transform.Position;
+            return CurrentLead is { } lead ? lead.PlayerGoal : marker.Transform.Position;
         }
     }
+
+    /// <summary>The current marker's lead, when it leads on through places of its own (a race); null otherwise.</summary>
+    public IObjectiveLead? CurrentLead => CurrentMarker?.GetComponent<ObjectiveMark>()?.Lead;
 
     /// <summary>Seconds left on the countdown of a timed level; null for a level without one.</summary>
     public float? TimeLeft => isTimerEnabled ? LevelTime : null;

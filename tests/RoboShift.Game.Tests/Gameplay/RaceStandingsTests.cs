@@ -127,8 +127,11 @@ public sealed class RaceStandingsTests
         int metres = int.Parse(marker.Distance!.Value.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         int want = (int)Vector3.Distance(at, goal);
         Assert.True(Math.Abs(metres - want) <= 2, $"the pointer says {metres} m, the next stop {goal} is {want} m away");
-        var end = run.Engine.FindComponent<RouteGuide>()!.Points[^1];
-        Assert.True(Vector2.Distance(end, new Vector2(goal.X, goal.Z)) < 12f, $"the route ends at {end}, not at {goal}");
+        var route = run.Engine.FindComponent<RouteGuide>()!.Points.ToArray();
+        Assert.True(Vector2.Distance(route[^1], new Vector2(goal.X, goal.Z)) < 1f, $"the route ends at {route[^1]}, not at {goal}");
+        // Between the car and the goal it keeps to the race's own course, corner by corner.
+        var course = run.Engine.FindWithTag(GameTags.RacerCar1)!.GetComponent<RacerDriver>()!.Waypoints.Select(w => new Vector2(w.X, w.Z)).ToArray();
+        Assert.All(route[1..^1], p => Assert.True(course.Any(c => Vector2.Distance(c, p) < 0.5f), $"the route point {p} is off the course"));
     }
 
     /// <summary>The race's gates in their order round the lap.</summary>

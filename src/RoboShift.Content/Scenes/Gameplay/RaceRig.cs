@@ -63,6 +63,8 @@ public static class RaceRig
 
         var loop = city.RaceLoop.ToArray();
         judge.GateMarks = new Transform?[Gates];
+        judge.Course = loop;
+        judge.GateStops = new int[Gates];
         for (int g = 0; g < Gates; g++)
         {
             int at = (g + 1) * loop.Length / (Gates + 1);
@@ -76,6 +78,7 @@ public static class RaceRig
             arm.Race = judge;
             arm.Gate = g;
             judge.GateMarks[g] = gate.Transform;
+            judge.GateStops[g] = at;
         }
         RaceIndicators.Build(scene, race, loop, s.RoadWidth, materials);
 
