@@ -28,10 +28,8 @@ public sealed class RaceManager : Component, IObjectiveLead
     /// <summary>The gates' places, by their numbers; the lap's order is these, then the finish line.</summary>
     public Transform?[] GateMarks = [];
 
-    /// <summary>The lap's course as the racers drive it, and each gate's point on it; the finish line lies on its last leg.</summary>
-    public Vector3[] Course = [];
-
-    public int[] GateStops = [];
+    /// <summary>The lap as the racers drive it, for the player's way along it.</summary>
+    public RaceLap? Course;
 
     private static readonly string[] Racers = [GameTags.RacerCar1, GameTags.RacerCar2, GameTags.Player];
     private readonly int[] gatesPassed = new int[Racers.Length];
@@ -66,49 +64,15 @@ public sealed class RaceManager : Component, IObjectiveLead
     /// <summary>The next gate of the player's lap that it has not passed, or the finish line once it has passed them all.</summary>
     public Vector3 PlayerGoal => NextStop(Index(GameTags.Player));
 
-    /// <summary>Along the course from the leg of the player's section nearest to it, to its next gate or the line.</summary>
+    /// <summary>Along the lap from the player's place in its section, to its next gate or the line; none without a course.</summary>
     public int PlayerWay(Vector2 from, Span<Vector2> way)
     {
-        int n = Course.Length;
         int racer = Index(GameTags.Player);
-        int next = NextGate(racer);
-        if (n < 2 || GateStops.Length < Gates || way.Length < n + 2)
-        {
-            return 0;
-        }
-        // The section runs from the stop before the next one (the line's leg, the last, before the first gate).
-        int start = next == 0 ? n - 1 : GateStops[next - 1];
-        int end = next < Gates ? GateStops[next] : n - 1;
-        int legs = ((end - start) % n + n) % n;
-        int nearest = start;
-        float best = float.PositiveInfinity;
-        for (int i = 0; i < legs; i++)
-        {
-            int leg = (start + i) % n;
-            float d = DistanceToLeg(from, Flat(Course[leg]), Flat(Course[(leg + 1) % n]));
-            if (d < best)
-            {
-                (best, nearest) = (d, leg);
-            }
-        }
-        int count = 0;
-        way[count++] = from;
-        for (int p = (nearest + 1) % n; legs > 0; p = (p + 1) % n)
-        {
-            way[count++] = Flat(Course[p]);
-            if (p == end)
-            {
-                break;
-            }
-        }
-        var goal = Flat(NextStop(racer));
-        if (Vector2.DistanceSquared(way[count - 1], goal) > 0.01f)
-        {
-            way[count++] = goal;
-        }
-        return count;
+        var goal = NextStop(racer);
+        return Course?.Way(from, NextGate(racer), new Vector2(goal.X, goal.Z), way) ?? 0;
     }
 
+    /// <summary>The lowest-numbered gate of this lap the racer has not passed; <see cref="Gates"/> once it has passed them all.</summary>
     private int NextGate(int racer)
     {
         for (int g = 0; g < Gates; g++)
@@ -121,27 +85,10 @@ public sealed class RaceManager : Component, IObjectiveLead
         return Gates;
     }
 
-    private static float DistanceToLeg(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var d = b - a;
-        float l2 = d.LengthSquared();
-        float t = l2 > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, d) / l2, 0f, 1f) : 0f;
-        return Vector2.DistanceSquared(p, a + d * t);
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
     private Vector3 NextStop(int racer)
     {
-        int passed = gatesPassed[racer];
-        for (int g = 0; g < Gates && g < GateMarks.Length; g++)
-        {
-            if ((passed & (1 << g)) == 0 && GateMarks[g] is { } mark)
-            {
-                return mark.Position;
-            }
-        }
-        return Transform.Position;
+        int g = NextGate(racer);
+        return g < GateMarks.Length && GateMarks[g] is { } mark ? mark.Position : Transform.Position;
     }
 
     private int AllGates => (1 << Math.Clamp(Gates, 0, 31)) - 1;

@@ -63,8 +63,7 @@ public static class RaceRig
 
         var loop = city.RaceLoop.ToArray();
         judge.GateMarks = new Transform?[Gates];
-        judge.Course = loop;
-        judge.GateStops = new int[Gates];
+        judge.Course = new RaceLap { Points = loop, GateStops = new int[Gates] };
         for (int g = 0; g < Gates; g++)
         {
             int at = (g + 1) * loop.Length / (Gates + 1);
@@ -78,7 +77,7 @@ public static class RaceRig
             arm.Race = judge;
             arm.Gate = g;
             judge.GateMarks[g] = gate.Transform;
-            judge.GateStops[g] = at;
+            judge.Course.GateStops[g] = at;
         }
         RaceIndicators.Build(scene, race, loop, s.RoadWidth, materials);
 
