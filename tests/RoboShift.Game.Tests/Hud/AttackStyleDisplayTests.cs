@@ -24,17 +24,42 @@ public sealed class AttackStyleDisplayTests
         }
         Assert.Equal([AttackStyleDisplay.Fists, AttackStyleDisplay.Gun, AttackStyleDisplay.Sword, AttackStyleDisplay.Fists], seen);
 
-        // Clear of the health bar and its readouts beside it.
-        var frame = run.Engine.Find(CombatHud.AttackStyleName)!.GetComponent<Graphic>()!.ScreenRect;
-        foreach (var name in new[] { CombatHud.HealthBarName, CombatHud.HealthPercentName })
-        {
-            var other = run.Engine.Find(name)!.GetComponent<Graphic>()!.ScreenRect;
-            Assert.False(frame.X < other.X + other.Width && other.X < frame.X + frame.Width && frame.Y < other.Y + other.Height && other.Y < frame.Y + frame.Height,
-                $"the style {frame} overlaps {name} {other}");
-        }
-
         run.PressInput(GameInput.Transform);
         run.RunSeconds(3.2f);
         Assert.Equal(string.Empty, display.Showing);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_style_sits_on_screen_clear_of_the_readouts_round_it(int width, int height)
+    {
+        using var run = GamePlayRun.Open(8);
+        run.Engine.Screen.SetSize(width, height);
+        // Low enough for the health warning beside the bar.
+        RoboShift.Game.Health.HealthManager.instance!.ReducePlayerHealth(250f);
+        run.RunFrames(3);
+        var frame = RectOf(run, CombatHud.AttackStyleName);
+        Assert.True(frame.X >= 0f && frame.Y >= 0f && frame.X + frame.Width <= width && frame.Y + frame.Height <= height, $"the style {frame} leaves the {width}x{height} screen");
+        var others = new (string Name, Rect Rect)[]
+        {
+            ("health bar", RectOf(run, CombatHud.HealthBarName)),
+            ("health warning", RectOf(run, CombatHud.HealthWarningName)),
+            ("health percent", RectOf(run, CombatHud.HealthPercentName)),
+            ("instruction", RectOf(run, "Instruction Strip")),
+            ("minimap", RectOf(run, "Minimap")),
+            ("clock", RectOf(run, "Timer")),
+            ("pause", RectOf(run, "Pause")),
+            ("enemies left", RectOf(run, EnemyRobots.CountName)),
+        };
+        foreach (var (name, other) in others)
+        {
+            Assert.False(frame.X < other.X + other.Width && other.X < frame.X + frame.Width && frame.Y < other.Y + other.Height && other.Y < frame.Y + frame.Height,
+                $"at {width}x{height} the style {frame} overlaps the {name} {other}");
+        }
+    }
+
+    private static Rect RectOf(GamePlayRun run, string name) =>
+        (run.Engine.Find(name) ?? throw new InvalidOperationException("No " + name)).GetComponent<Graphic>()!.ScreenRect;
 }

@@ -43,6 +43,29 @@ public sealed class WinFiguresTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_figures_sit_in_the_win_dialogue_clear_of_its_title_and_buttons(int width, int height)
+    {
+        using var run = GamePlayRun.Open(5);
+        run.Engine.Screen.SetSize(width, height);
+        Park(run);
+        var d = run.Controller.Game_Elements;
+        var summary = d.WinSummary!.ScreenRect;
+        var panel = d.LevelComplete!.Transform.Find("Panel")!;
+        var box = panel.Entity.GetComponent<Graphic>()!.ScreenRect;
+        Assert.True(summary.X >= box.X && summary.Max.X <= box.Max.X && summary.Y >= box.Y && summary.Max.Y <= box.Max.Y, $"at {width}x{height} the figures {summary} leave the dialogue {box}");
+        Assert.True(box.Y >= 0f && box.Max.Y <= height, $"at {width}x{height} the dialogue {box} leaves the screen");
+        foreach (var name in new[] { "Title", "Next", "Retry", "Watch", "Menu" })
+        {
+            var other = panel.Find(name)!.Entity.GetComponent<Graphic>()!.ScreenRect;
+            Assert.False(summary.X < other.Max.X && other.X < summary.Max.X && summary.Y < other.Max.Y && other.Y < summary.Max.Y,
+                $"at {width}x{height} the figures {summary} overlap {name} {other}");
+        }
+    }
+
     [Fact]
     public void The_enemies_defeated_are_counted_and_a_level_without_a_reward_says_so()
     {
