@@ -52,12 +52,22 @@ public sealed class AttackStyleDisplayTests
             ("clock", RectOf(run, "Timer")),
             ("pause", RectOf(run, "Pause")),
             ("enemies left", RectOf(run, EnemyRobots.CountName)),
+            ("special charge", RectOf(run, RobotReadouts.SpecialName)),
+            ("ammunition", RectOf(run, CombatHud.AmmoName)),
+            ("key hints", KeyHints(run)),
         };
         foreach (var (name, other) in others)
         {
             Assert.False(frame.X < other.X + other.Width && other.X < frame.X + frame.Width && frame.Y < other.Y + other.Height && other.Y < frame.Y + frame.Height,
                 $"at {width}x{height} the style {frame} overlaps the {name} {other}");
         }
+    }
+
+    private static Rect KeyHints(GamePlayRun run)
+    {
+        var texts = new List<Text>();
+        run.Engine.Scenes.Active.FindComponents(texts);
+        return texts.Find(t => t.Entity.Name == "Keys" && t.Entity.ActiveInHierarchy)!.ScreenRect;
     }
 
     private static Rect RectOf(GamePlayRun run, string name) =>

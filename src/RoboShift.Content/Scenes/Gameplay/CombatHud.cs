@@ -83,12 +83,12 @@ public static class CombatHud
         return manager;
     }
 
-    /// <summary>The robot's attack style, right of the health bar and its warning.</summary>
+    /// <summary>The robot's attack style, at the top of the column of its readouts (special charge, ammunition) low on the right.</summary>
     private static void AttackStyle(Entity hud, Player_Attributes[] players)
     {
-        var frame = UiKit.Rect(hud, AttackStyleName, new Vector2(0f, 0f), new Vector2(930f, 150f), new Vector2(240f, 44f), UiTheme.Backdrop.WithAlpha(0.7f));
-        UiKit.Label(frame.Entity, "Label", "STYLE", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(100f, 40f), UiTheme.Small);
-        var style = UiKit.Label(frame.Entity, "Value", AttackStyleDisplay.Fists, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 40f), UiTheme.Body, color: UiTheme.Cyan);
+        var frame = UiKit.Rect(hud, AttackStyleName, new Vector2(1f, 1f), new Vector2(-420f, -330f), new Vector2(240f, 64f), UiTheme.Backdrop.WithAlpha(0.75f));
+        UiKit.Label(frame.Entity, "Label", "STYLE", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(100f, 50f), UiTheme.Small);
+        var style = UiKit.Label(frame.Entity, "Value", AttackStyleDisplay.Fists, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 50f), UiTheme.Body, color: UiTheme.Cyan);
         var display = hud.AddComponent<AttackStyleDisplay>();
         display.Panel = frame.Entity;
         display.Style = style;
