@@ -95,7 +95,7 @@ public static class DriveTestScene
             rig.Target = player;
             var controls = DrivingControlsPanel.Build(scene);
             MapHud.Corner(Ui.UiKit.Canvas(scene, "Map HUD", sortOrder: 1), CityMaps.From(city), lens.Transform, null, null);
-            MapHud.Icons(city);
+            MapHud.Icons(city, city.ParkingBays);
             var fire = scene.CreateEntity("CarShoot");
             var shoot = fire.AddComponent<CarShoot>();
             shoot.Car = player.Entity;

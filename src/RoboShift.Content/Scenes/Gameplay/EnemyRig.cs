@@ -100,10 +100,13 @@ public static class EnemyRig
             var flash = enemy.AddComponent<HitFlash>();
             flash.FlashMaterial = CombatEffects.Flash;
             flash.Sparks = CombatEffects.Sparks(scene, enemy, design.Glow);
-            // On the maps only once it has noticed the player: the enemy's behaviour sets Shown.
+            // On the maps once it has noticed the player, or while the player is near.
             var icon = enemy.AddComponent<MinimapIcon>();
             icon.Kind = MinimapIconKind.Enemy;
             icon.Shown = false;
+            var blip = enemy.AddComponent<EnemyBlip>();
+            blip.Enemy = brain;
+            blip.Icon = icon;
             return enemy;
         }
     }

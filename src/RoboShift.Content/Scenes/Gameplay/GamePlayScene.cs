@@ -72,12 +72,16 @@ public static class GamePlayScene
             controller.GameWinDelay = 1.5f;
             controller.GameLooseDelay = 1.5f;
             controller.SequenceID = 10;
+            // One reason per cause, at the index of its LossReason.
             controller.States = new[]
             {
-                new GameOver { Icon = FailIcon, Reason = "The mission failed: out of time, out of health or out-raced." },
+                new GameOver { Icon = FailIcon, Reason = "Time ran out before the mission was done." },
+                new GameOver { Icon = FailIcon, Reason = "Your robot was destroyed." },
+                new GameOver { Icon = FailIcon, Reason = "A racer crossed the finish line first." },
             };
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
-            control.AddComponent<ReplayDirector>().CarriedSettings = GameModules.Registry.CarriedSettings;
+            var replay = control.AddComponent<ReplayDirector>();
+            replay.CarriedSettings = GameModules.Registry.CarriedSettings;
             ReplayGhostRig.Build(scene);
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
@@ -87,6 +91,11 @@ public static class GamePlayScene
             // The HUD, the players, their forms and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);
             var health = CombatHud.Build(hud.Canvas, players);
+            var figures = control.AddComponent<WinFigures>();
+            figures.Controller = controller;
+            figures.Health = health;
+            figures.Replay = replay;
+            controller.Figures = figures;
             EnemyRobots.Build(scene, levels, hud.Canvas);
             var robots = new Entity[players.Length];
             for (int i = 0; i < players.Length; i++)
@@ -114,7 +123,7 @@ public static class GamePlayScene
             RobotReadouts.Build(hud.Canvas, forms.RobotControls, special);
             LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
-            MapHud.Icons(city);
+            MapHud.Icons(city, levels.SelectMany(l => l.Objectives).Select(o => o.FinishPoint).OfType<Entity>().Where(city.ParkingBays.Contains));
             yield return 0.9f;
         }
         finally

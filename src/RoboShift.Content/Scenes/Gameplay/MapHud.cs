@@ -68,10 +68,13 @@ public static class MapHud
         return minimap;
     }
 
-    /// <summary>Map icons on the city's own pieces: every parking bay and the racers.</summary>
-    public static void Icons(CityLayout city)
+    /// <summary>
+    /// Map icons on the city's own pieces: the racers, and the parking bays given (in play, only those that mark
+    /// the level's objectives, each hidden until its objective is current, so no other bay reads as a goal).
+    /// </summary>
+    public static void Icons(CityLayout city, IEnumerable<Entity> bays)
     {
-        foreach (var bay in city.ParkingBays)
+        foreach (var bay in bays)
         {
             bay.AddComponent<MinimapIcon>().Kind = MinimapIconKind.Parking;
         }
