@@ -115,6 +115,53 @@ public sealed class MeleeReachTests
         }
     }
 
+    /// <summary>
+    /// Level 6 played as a player new to it would: run at the nearer gunner with the stick (sprinting or
+    /// not), swing from three metres off, no dodging, then on to the other and to the ring. It is won with
+    /// at least half the robot's health left.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Level_six_is_won_by_running_at_each_gunner_and_swinging(bool sprint)
+    {
+        using var run = GamePlayRun.Open(6).OnFoot();
+        var gunners = run.Engine.FindComponents<ShootingBehaviour>();
+        var view = run.Robot.GetComponent<ThirdPersonUserControl>()!.m_Cam!;
+        var ring = new Vector3(0f, 0f, -30f);
+        const float frame = 1f / 60f;
+        for (int step = 0; step < 90 * 60 && !run.Controller.IsLevelOver; step++)
+        {
+            var robot = run.Robot.Transform.Position;
+            var gunner = gunners.Where(g => !g.isDead).OrderBy(g => Flat(g.Transform.Position - robot)).FirstOrDefault();
+            var to = (gunner?.Transform.Position ?? ring) - robot;
+            to.Y = 0f;
+            if (gunner != null && to.Length() < 3f)
+            {
+                run.HoldInput("FireBullets", frame);
+            }
+            else
+            {
+                // The stick that runs the robot straight at it, as the view sees it.
+                var forward = Vector3.Normalize(view.Forward with { Y = 0f });
+                var right = Vector3.Normalize(view.Right with { Y = 0f });
+                var way = Vector3.Normalize(to);
+                run.SetAxis("Vertical", Vector3.Dot(way, forward), frame);
+                run.SetAxis("Horizontal", Vector3.Dot(way, right), frame);
+                if (sprint)
+                {
+                    run.HoldInput("Sprint", frame);
+                }
+            }
+            run.Step();
+        }
+
+        float health = HealthManager.instance!.playerHealth;
+        Assert.True(run.Controller.IsLevelOver, $"still playing, {gunners.Count(g => g.isDead)} gunners down");
+        Assert.NotEqual(GameManager.LooseStatus, GameManager.Instance.GameStatus);
+        Assert.InRange(health, GameManager.FullHealth / 2f, GameManager.FullHealth);
+    }
+
     /// <summary>The first gunner of level 6 standing to shoot at the robot, the other one gone; the robot can take any fire.</summary>
     private static ShootingBehaviour StandingGunner(GamePlayRun run)
     {
