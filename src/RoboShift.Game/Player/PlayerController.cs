@@ -177,7 +177,7 @@ public sealed partial class PlayerController : Component
         {
             UpdateEnum(((int)Attack + 1) % 3);
         }
-        trigger.Read(input);
+        trigger.Read(input, Time.DeltaTime);
     }
 
     /// <summary>Attack style from a drop-down index: 0 melee, 1 shooting, 2 sword; any style change leaves shooting mode.</summary>
@@ -284,8 +284,15 @@ public sealed partial class PlayerController : Component
 
     public void DisableAllCollider() => hitBoxes.ShutAll();
 
-    /// <summary>A melee or sword swing starts: the robot turns to the enemy in reach, if any, and steps in on it.</summary>
-    internal void SwingStarted() => stepIn.Begin();
+    /// <summary>A melee or sword swing starts: a kept press is spent, and the robot turns to the enemy in reach, if any, and steps in on it.</summary>
+    internal void SwingStarted()
+    {
+        trigger.SwingStarted();
+        stepIn.Begin();
+    }
+
+    /// <summary>A melee or sword swing's state was left.</summary>
+    internal void SwingFinished() => trigger.SwingFinished();
 
     /// <summary>The enemy the swing in progress is stepping in on, while it does.</summary>
     public Transform? SteppingInOn => stepIn.Target;
