@@ -15,7 +15,7 @@ namespace RoboShift.Game.Player;
 public sealed class MeleeReach
 {
     /// <summary>How far, in metres from the robot's centre to the enemy's, a swing still goes for an enemy.</summary>
-    public float Range = 3.5f;
+    public float Range = 4f;
 
     /// <summary>Degrees either side of the robot's front (or the view's) in which an enemy is in reach.</summary>
     public float HalfCone = 50f;
