@@ -71,10 +71,7 @@ internal sealed class StepIn(PlayerController owner)
         var to = target.Position - robot.Position;
         to.Y = 0f;
         float distance = to.Length();
-        if (distance > 1e-3f)
-        {
-            Face(robot, to / distance, dt);
-        }
+        bool facing = distance <= 1e-3f || Face(robot, to / distance, dt);
         elapsed += dt;
         float left = MathF.Max(0f, distance - owner.stepInStop);
         float timeLeft = MathF.Max(dt, owner.stepInSeconds - elapsed + dt);
@@ -82,19 +79,21 @@ internal sealed class StepIn(PlayerController owner)
         var v = body.Velocity;
         var planar = move > 0f ? to / distance * (move / dt) : Vector3.Zero;
         body.Velocity = new Vector3(planar.X, v.Y, planar.Z);
-        if (elapsed >= owner.stepInSeconds || left - move <= 0.01f)
+        if (elapsed >= owner.stepInSeconds || (facing && left - move <= 0.01f))
         {
             target = null;
         }
     }
 
-    private void Face(Transform robot, Vector3 direction, float dt)
+    /// <summary>Turns the robot toward <paramref name="direction"/> by one step's share of the turn; true once it faces it.</summary>
+    private static bool Face(Transform robot, Vector3 direction, float dt)
     {
         var goal = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
         var now = robot.Rotation;
         float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(now, goal)), 0f, 1f));
         float turn = TurnSpeed * MathF.PI / 180f * dt;
         robot.Rotation = angle <= turn ? goal : Quaternion.Slerp(now, goal, turn / angle);
+        return angle <= turn;
     }
 
     /// <summary>How much of <paramref name="wanted"/> metres along <paramref name="direction"/> the robot's capsule has clear.</summary>
