@@ -58,6 +58,9 @@ public sealed class FollowCamera : Component
     /// <summary>Seconds the view takes to swing round onto the focus.</summary>
     public float FocusSmooth = 0.2f;
 
+    /// <summary>Metres the view moves over the target's right shoulder while it has a focus, so the target does not hide the focus.</summary>
+    public float FocusShoulder = 1.1f;
+
     /// <summary>Pitches tried between the view's own and the steepest, each one sphere cast.</summary>
     private const int ClimbSteps = 6;
 
@@ -67,6 +70,7 @@ public sealed class FollowCamera : Component
     private float lookPitch;
     private float climb;
     private float focusVelocity;
+    private float shoulder;
 
     public float LookYaw => lookYaw;
 
@@ -153,7 +157,10 @@ public sealed class FollowCamera : Component
         {
             (pitch, yaw) = (Angle, MathUtil.SmoothDampAngle(Transform.EulerAngles.Y, FocusYaw() ?? target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime));
         }
-        var pivot = target.Position + new Vector3(0f, height, 0f);
+        float toShoulder = FocusYaw() != null ? FocusShoulder : 0f;
+        shoulder += (toShoulder - shoulder) * Math.Clamp(Time.DeltaTime * 4f, 0f, 1f);
+        var right = Vector3.Transform(Vector3.UnitX, MathUtil.FromEulerDegrees(0f, yaw, 0f));
+        var pivot = target.Position + new Vector3(0f, height, 0f) + right * shoulder;
         float needed = ClimbNeeded(pivot, pitch, yaw);
         climb = needed >= climb ? needed : MathF.Max(needed, climb - ClimbRelax * Time.DeltaTime);
         Transform.EulerAngles = new Vector3(pitch + climb, yaw, 0f);

@@ -99,7 +99,7 @@ public static class EnemyRobots
         alert.Canvas = canvas;
     }
 
-    /// <summary>The boss's bar across the top, under the objective line, with its name over it.</summary>
+    /// <summary>The boss's bar at the top, under the objective line and clear of the player's bar, with its name over it.</summary>
     private static void BossBar(BossBehaviour boss, Canvas? canvas)
     {
         if (canvas == null)
@@ -108,10 +108,10 @@ public static class EnemyRobots
         }
         var root = canvas.Entity;
         var hud = root.Transform.Find("Play HUD")?.Entity ?? root;
-        var frame = UiKit.Rect(hud, BossBarName, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(760f, 86f), UiTheme.Backdrop.WithAlpha(0.7f));
-        var name = UiKit.Label(frame.Entity, "Name", boss.BossName, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(720f, 36f), UiTheme.Small, TextAlignment.MiddleCenter, UiTheme.Danger);
-        var back = UiKit.Rect(frame.Entity, "Back", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(720f, 26f), UiTheme.BarBack);
-        var fill = UiKit.Rect(back.Entity, "FG", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(714f, 20f), UiTheme.Danger);
+        var frame = UiKit.Rect(hud, BossBarName, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(560f, 86f), UiTheme.Backdrop.WithAlpha(0.7f));
+        var name = UiKit.Label(frame.Entity, "Name", boss.BossName, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(520f, 36f), UiTheme.Small, TextAlignment.MiddleCenter, UiTheme.Danger);
+        var back = UiKit.Rect(frame.Entity, "Back", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(520f, 26f), UiTheme.BarBack);
+        var fill = UiKit.Rect(back.Entity, "FG", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(514f, 20f), UiTheme.Danger);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         frame.Entity.SetActive(false);
