@@ -5,6 +5,7 @@ using RoboShift.Game.Enemies;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Input;
 using RoboShift.Game.Player;
+using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 
 namespace RoboShift.Game.Tests.Gameplay;
@@ -59,7 +60,7 @@ public sealed class FinaleTests
     }
 
     [Fact]
-    public void Lock_on_takes_the_nearest_enemy_in_view_keeps_it_in_frame_faces_it_to_strike_cycles_and_lets_a_dead_one_go()
+    public void Lock_on_takes_the_nearest_enemy_in_view_keeps_it_in_frame_faces_it_to_strike_and_aim_cycles_and_lets_a_dead_one_go()
     {
         using var run = GamePlayRun.Open(13);
         // Facing north: the left brute 15 m ahead and 23 degrees left, the right one 17 m off and 35 degrees right.
@@ -88,10 +89,8 @@ public sealed class FinaleTests
 
         run.PressInput(GameInput.FireBullets);
         run.RunFrames(2);
-        var to = left.Transform.Position - robot.Transform.Position;
-        var facing = Vector3.Transform(Vector3.UnitZ, robot.Transform.Rotation);
-        float off = MathF.Abs(MathF.Atan2(to.X, to.Z) - MathF.Atan2(facing.X, facing.Z)) * 180f / MathF.PI;
-        Assert.True(off < 8f, $"the robot faces {off:0} degrees off its target as the attack starts");
+        AssertFaces(robot.Transform, left.Transform, "as the attack starts");
+
 
         run.PressInput(GameInput.LockOn);
         run.RunFrames(2);
@@ -104,9 +103,24 @@ public sealed class FinaleTests
         run.PressInput(GameInput.LockOn);
         run.RunFrames(2);
         var locked = Assert.IsAssignableFrom<BaseBehaviour>(lockOn.Target);
+
+        // Aiming, the pointer's turn does not take the aim off the target.
+        run.Script.HoldDown(GameInput.Zoom);
+        run.SetAxis(GameInput.MouseX, 1f, 0.5f);
+        run.RunSeconds(0.6f);
+        Assert.True(robot.GetComponent<aimNshoot>()!.isAiming);
+        AssertFaces(robot.Transform, locked.Transform, "while aiming");
         locked.RecieveDamage(10000f);
         run.RunFrames(3);
         Assert.Null(lockOn.Target);
+    }
+
+    private static void AssertFaces(Transform robot, Transform target, string when)
+    {
+        var to = target.Position - robot.Position;
+        var facing = Vector3.Transform(Vector3.UnitZ, robot.Rotation);
+        float off = MathF.Abs(MathUtil.DeltaAngle(MathF.Atan2(facing.X, facing.Z) * 180f / MathF.PI, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI));
+        Assert.True(off < 8f, $"the robot faces {off:0} degrees off its target {when}");
     }
 
     private static void InFrame(Camera lens, Vector3 at, string what)
