@@ -202,17 +202,20 @@ public static class LevelPlan
         {
             Number = 13,
             Title = "Finale",
+            // A gang of three kinds, met up the avenue one after another: the brutes at the square, a gunner
+            // on either side further north, the boss at the next junction. The objective line names who
+            // still stands, whichever falls first.
             Rules = OnFoot,
             Briefing = "This is it: the whole gang in the central square. No transforming, no retreat.",
             Start = LevelStart.Spot(0f, -44f, 0f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the gang (5 left)", EnemyArchetypes.Brute, new Vector2(-8f, -6f)),
-                new DefeatEnemy("Defeat the gang (4 left)", EnemyArchetypes.Brute, new Vector2(8f, -6f)),
-                new DefeatEnemy("Defeat the gang (3 left)", EnemyArchetypes.Gunner, new Vector2(-8f, 8f)),
-                new DefeatEnemy("Defeat the gang (2 left)", EnemyArchetypes.Gunner, new Vector2(8f, 8f)),
-                new DefeatEnemy("Defeat the boss", EnemyArchetypes.Brute, new Vector2(0f, 14f)),
-                new ReachRing("Take the square: step into the ring", new Vector2(0f, 30f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Brute, new Vector2(-8f, -6f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Brute, new Vector2(8f, -6f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Gunner, new Vector2(-8f, 12f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Gunner, new Vector2(8f, 34f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Boss, new Vector2(0f, 54f)),
+                new ReachRing("Take the square: step into the ring", new Vector2(0f, 70f)),
             ],
             Minutes = 4,
             Rewards = StandardRewards,

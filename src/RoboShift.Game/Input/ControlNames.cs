@@ -12,6 +12,7 @@ public static class ControlNames
         {
             MouseControl.LeftButton => "left button",
             MouseControl.RightButton => "right button",
+            MouseControl.MiddleButton => "middle button",
             MouseControl.Wheel => "wheel",
             _ => "mouse",
         },

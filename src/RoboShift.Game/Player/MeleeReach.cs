@@ -9,8 +9,8 @@ namespace RoboShift.Game.Player;
 /// What a melee swing goes for: the enemy the robot steps in to and turns to face as the swing starts.
 /// That is the nearest one within <see cref="Range"/> (centre to centre, on the ground plane) that stands
 /// within <see cref="HalfCone"/> degrees of where the robot faces or of where the view looks, with no wall
-/// between the chests; one straight ahead beats a nearer one at the cone's edge. A target the player has
-/// singled out, once the game has one, is the line to put first in <see cref="Pick"/>.
+/// between the chests; one straight ahead beats a nearer one at the cone's edge. The enemy the robot is
+/// locked on to goes first, whichever way the robot faces, while it is in reach and in sight.
 /// </summary>
 public sealed class MeleeReach
 {
@@ -36,13 +36,23 @@ public sealed class MeleeReach
 
     /// <summary>
     /// The enemy a swing from <paramref name="from"/> goes for, the robot facing <paramref name="facing"/>
-    /// and the view looking along <paramref name="view"/> (either may be zero); null when none is in reach.
+    /// and the view looking along <paramref name="view"/> (either may be zero), <paramref name="locked"/> first;
+    /// null when none is in reach.
     /// </summary>
-    public Transform? Pick(PhysicsWorld physics, Vector3 from, Vector3 facing, Vector3 view)
+    public Transform? Pick(PhysicsWorld physics, Vector3 from, Vector3 facing, Vector3 view, ILockTarget? locked = null)
     {
         var front = Flat(facing);
         var look = Flat(view);
         var chest = from + Vector3.UnitY * ChestHeight;
+        if (locked is { CanBeLocked: true } held)
+        {
+            var to = held.Transform.Position - from;
+            to.Y = 0f;
+            if (to.Length() <= Range && !Hidden(physics, chest, held.Transform.Position + Vector3.UnitY * ChestHeight))
+            {
+                return held.Transform;
+            }
+        }
         int count = physics.OverlapSphere(chest, Range, found, Targets.Value, QueryTriggers.Ignore);
         float cosCone = MathF.Cos(HalfCone * MathF.PI / 180f);
         Transform? best = null;

@@ -48,7 +48,8 @@ internal sealed class StepIn(PlayerController owner)
         }
         var robot = owner.Transform;
         var view = owner.Tpu?.m_Cam?.Forward ?? Vector3.Zero;
-        target = owner.Reach.Pick(owner.Engine.Physics, robot.Position, robot.Forward, view);
+        var locked = owner.Engine.Services.Find<LockTargets>()?.Holder?.Target;
+        target = owner.Reach.Pick(owner.Engine.Physics, robot.Position, robot.Forward, view, locked);
         elapsed = 0f;
     }
 

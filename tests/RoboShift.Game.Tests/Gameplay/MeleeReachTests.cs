@@ -162,6 +162,29 @@ public sealed class MeleeReachTests
         Assert.InRange(health, GameManager.FullHealth / 2f, GameManager.FullHealth);
     }
 
+    /// <summary>Two gunners in reach: a swing goes for the nearer one, unless the robot is locked on to the other.</summary>
+    [Fact]
+    public void A_swing_goes_for_the_locked_enemy_before_a_nearer_one()
+    {
+        using var run = GamePlayRun.Open(6).OnFoot();
+        var gunners = run.Engine.FindComponents<ShootingBehaviour>();
+        var (near, far) = (gunners[0], gunners[1]);
+        var robot = run.Robot.Transform;
+        var at = near.Transform.Position + new Vector3(0f, 0.05f, 2f);
+        run.Place(at);
+        robot.Rotation = MathUtil.FromEulerDegrees(0f, 180f, 0f);
+        far.Transform.Position = at + new Vector3(2.4f, 0f, -2.4f);
+        run.RunFrames(1);
+        var reach = run.Robot.GetComponent<PlayerController>()!.Reach;
+        var physics = run.Engine.Physics;
+
+        Assert.Same(near.Transform, reach.Pick(physics, robot.Position, robot.Forward, Vector3.Zero));
+        Assert.Same(far.Transform, reach.Pick(physics, robot.Position, robot.Forward, Vector3.Zero, far));
+        far.RecieveDamage(1000f);
+        run.RunFrames(1);
+        Assert.Same(near.Transform, reach.Pick(physics, robot.Position, robot.Forward, Vector3.Zero, far));
+    }
+
     /// <summary>The first gunner of level 6 standing to shoot at the robot, the other one gone; the robot can take any fire.</summary>
     private static ShootingBehaviour StandingGunner(GamePlayRun run)
     {

@@ -89,8 +89,9 @@ public sealed class ControlsTests : IDisposable
         { "Style", "D-pad right", PadButton.DpadRight, GameInput.AttackStyle },
         { "Shooting mode", "D-pad up", PadButton.DpadUp, GameInput.RobotShoot },
         { "Transform", "RB", PadButton.RightShoulder, GameInput.Transform },
-        { "Sprint", "LB / L3", PadButton.LeftShoulder, GameInput.Sprint },
-        { "Crouch", "R3", PadButton.RightStickPress, Key.C },
+        { "Sprint", "LB", PadButton.LeftShoulder, GameInput.Sprint },
+        { "Crouch", "L3", PadButton.LeftStickPress, Key.C },
+        { "Lock on", "R3", PadButton.RightStickPress, GameInput.LockOn },
         { "Aim", "LT", PadAxis.LeftTrigger, GameInput.Zoom },
         { "Jump", "A", PadButton.A, GameInput.Jump },
         { "Pause", "Start", PadButton.Start, Key.Escape },
@@ -183,7 +184,7 @@ public sealed class ControlsTests : IDisposable
         host.Engine.Scenes.Active.FindComponents(texts, includeInactive: true);
         string hints = texts.First(t => t.Entity.Name == "Keys" && t.Entity.ActiveInHierarchy).Value;
 
-        Assert.Equal("W A S D move   mouse look   Space jump   Shift sprint   C crouch   left button attack   K special   Q style   Esc pause", hints);
+        Assert.Equal("W A S D move   mouse look   Space jump   Shift sprint   C crouch   left button attack   K special   L lock on   Q style   Esc pause", hints);
         Assert.True(Frame((Key.LeftShift, 1f)).GetButton(GameInput.Sprint));
         Assert.True(Frame((Key.Space, 1f)).GetButton(GameInput.Jump));
         Assert.True(Frame((Key.C, 1f)).GetKey(Key.C));

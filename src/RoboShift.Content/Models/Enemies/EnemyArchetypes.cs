@@ -66,5 +66,35 @@ public static class EnemyArchetypes
         Guns = new(Damage: 6f, Accuracy: 0.5f, AccuracyRange: 3f),
     };
 
-    public static readonly EnemyArchetype[] All = [Brute, Gunner];
+    /// <summary>
+    /// The finale's boss: half as tall again as a brute and four and a half times as tough, slower on its feet,
+    /// with heavier fists. Two swings, then a slam it winds up for 1.5 s: the ring ahead of it is marked on the
+    /// ground, and a robot that has stepped out of it by the strike is not hurt. After the slam it stands spent
+    /// for 2.5 s, and blows then hurt it half as much again.
+    /// </summary>
+    public static readonly EnemyArchetype Boss = new()
+    {
+        Name = "Boss",
+        Title = "Warlord",
+        Model = RobotDesigns.Boss,
+        Brain = EnemyBrain.Boss,
+        Tuning = new()
+        {
+            Speed = 2.3f,
+            DetectionRange = 18f,
+            AttackRange = 1.5f * RobotDesigns.Boss.Scale,
+            GiveUpRange = 32f,
+            AttackDelay = 2f,
+        },
+        Attacks =
+        [
+            new(BaseBehaviour.AnimationNameAttack.Attack1, ColliderType.RightHand, 14f),
+            new(BaseBehaviour.AnimationNameAttack.Attack2, ColliderType.LeftHand, 12f),
+            new(BaseBehaviour.AnimationNameAttack.Attack3, ColliderType.RightHand, 16f),
+        ],
+        Health = 450f,
+        Slam = new(SwingsBefore: 2, WindUp: 1.5f, Reach: 1.2f, Radius: 2.8f, Damage: 45f, Recovery: 3f, RecoveryDamageScale: 1.5f),
+    };
+
+    public static readonly EnemyArchetype[] All = [Brute, Gunner, Boss];
 }
