@@ -16,10 +16,20 @@ public sealed record LevelDesign
 
     public bool StartInCar { get; init; }
 
-    /// <summary>Cars driving the city's streets while the level is played.</summary>
+    /// <summary>
+    /// Cars driving the city's lanes round the player while the level is played; 0 where traffic would
+    /// spoil the objective. A level without traffic has the city's cars standing in the lanes instead
+    /// (<see cref="StandingCars"/>); with traffic the lanes are left to it.
+    /// </summary>
     public int TrafficCars { get; init; } = DefaultTraffic;
 
     public const int DefaultTraffic = 8;
+
+    /// <summary>Cars standing in the lanes of a level without traffic.</summary>
+    public const int StandingCars = 8;
+
+    /// <summary>The roads the traffic keeps to.</summary>
+    public TrafficRoads TrafficRoads { get; init; }
 
     /// <summary>Completed strictly in this order.</summary>
     public required ObjectiveDesign[] Objectives { get; init; }

@@ -70,6 +70,8 @@ public static class LevelPlan
         {
             Number = 4,
             Title = "Street Race",
+            // The racers have the ring road; traffic keeps to the roads inside it.
+            TrafficRoads = TrafficRoads.InsideRing,
             Briefing = "Two racers want your lane. Beat them round the ring road.",
             Start = LevelStart.OnAnchor("RaceGridPlayer"),
             StartInCar = true,
@@ -139,6 +141,7 @@ public static class LevelPlan
         {
             Number = 9,
             Title = "Against the Clock",
+            TrafficRoads = TrafficRoads.InsideRing,
             Briefing = "A rematch with the racers: two laps, and this time the clock is watching.",
             Start = LevelStart.OnAnchor("RaceGridPlayer"),
             StartInCar = true,
@@ -167,6 +170,8 @@ public static class LevelPlan
         {
             Number = 11,
             Title = "Sharpshooter",
+            // The gunners come down the east ring road into the blaster's line: traffic keeps inside the ring.
+            TrafficRoads = TrafficRoads.InsideRing,
             // Five hits bring a gunner down; four rounds a hit leaves room to miss.
             Rules = new() { RoundsNeeded = 60 },
             Briefing = "Time to learn the blaster. Read the drill, then pick off the gunners.",
@@ -186,6 +191,8 @@ public static class LevelPlan
         {
             Number = 12,
             Title = "Heavy Artillery",
+            // The launcher fires down the north road at robots standing in it: no traffic to take the rockets.
+            TrafficCars = 0,
             Briefing = "Your car has a launcher. Roll out and blast the robots on the north road.",
             Start = LevelStart.Spot(-104f, 56f, 90f),
             StartInCar = true,
@@ -200,6 +207,8 @@ public static class LevelPlan
         {
             Number = 13,
             Title = "Finale",
+            // The gang holds the central square and its avenues: the roads are the arena, with no traffic.
+            TrafficCars = 0,
             Rules = OnFoot,
             Briefing = "This is it: the whole gang in the central square. No transforming, no retreat.",
             Start = LevelStart.Spot(0f, -44f, 0f),

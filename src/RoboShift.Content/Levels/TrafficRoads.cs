@@ -1,0 +1,11 @@
+namespace RoboShift.Content.Levels;
+
+/// <summary>Which of the city's roads a level's traffic drives.</summary>
+public enum TrafficRoads
+{
+    /// <summary>Round every block, the ring road included.</summary>
+    All,
+
+    /// <summary>Round the blocks that the ring road does not touch: the ring stays clear for a race or a shooting range on it.</summary>
+    InsideRing,
+}
