@@ -18,15 +18,12 @@ public sealed record LevelDesign
 
     /// <summary>
     /// Cars driving the city's lanes round the player while the level is played; 0 where traffic would
-    /// spoil the objective. A level without traffic has the city's cars standing in the lanes instead
-    /// (<see cref="StandingCars"/>); with traffic the lanes are left to it.
+    /// spoil the objective. They keep to loops round the blocks that <see cref="TrafficRoads"/> gives them,
+    /// leaving out any loop that passes something standing in the road (a parked car, the racers, roadworks).
     /// </summary>
     public int TrafficCars { get; init; } = DefaultTraffic;
 
     public const int DefaultTraffic = 8;
-
-    /// <summary>Cars standing in the lanes of a level without traffic.</summary>
-    public const int StandingCars = 8;
 
     /// <summary>The roads the traffic keeps to.</summary>
     public TrafficRoads TrafficRoads { get; init; }

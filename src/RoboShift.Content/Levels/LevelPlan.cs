@@ -70,7 +70,8 @@ public static class LevelPlan
         {
             Number = 4,
             Title = "Street Race",
-            // The racers have the ring road; traffic keeps to the roads inside it.
+            // The racers have the ring road; a few cars keep to the roads inside it.
+            TrafficCars = 4,
             TrafficRoads = TrafficRoads.InsideRing,
             Briefing = "Two racers want your lane. Beat them round the ring road.",
             Start = LevelStart.OnAnchor("RaceGridPlayer"),
@@ -100,6 +101,8 @@ public static class LevelPlan
         {
             Number = 6,
             Title = "Crossfire",
+            // The gunners hold the central square: traffic keeps to the blocks that do not face it.
+            TrafficRoads = TrafficRoads.AwayFromSquare,
             Briefing = "Gunner robots hold the central square. Take them down, then regroup at the ring.",
             Start = LevelStart.Spot(0f, 44f, 180f),
             Objectives =
@@ -141,6 +144,7 @@ public static class LevelPlan
         {
             Number = 9,
             Title = "Against the Clock",
+            TrafficCars = 4,
             TrafficRoads = TrafficRoads.InsideRing,
             Briefing = "A rematch with the racers: two laps, and this time the clock is watching.",
             Start = LevelStart.OnAnchor("RaceGridPlayer"),
@@ -170,8 +174,8 @@ public static class LevelPlan
         {
             Number = 11,
             Title = "Sharpshooter",
-            // The gunners come down the east ring road into the blaster's line: traffic keeps inside the ring.
-            TrafficRoads = TrafficRoads.InsideRing,
+            // The gunners stand on the east ring road in the blaster's line: no traffic to take the shots.
+            TrafficCars = 0,
             // Five hits bring a gunner down; four rounds a hit leaves room to miss.
             Rules = new() { RoundsNeeded = 60 },
             Briefing = "Time to learn the blaster. Read the drill, then pick off the gunners.",
@@ -207,8 +211,8 @@ public static class LevelPlan
         {
             Number = 13,
             Title = "Finale",
-            // The gang holds the central square and its avenues: the roads are the arena, with no traffic.
-            TrafficCars = 0,
+            // The gang holds the central square: traffic keeps to the blocks that do not face it.
+            TrafficRoads = TrafficRoads.AwayFromSquare,
             Rules = OnFoot,
             Briefing = "This is it: the whole gang in the central square. No transforming, no retreat.",
             Start = LevelStart.Spot(0f, -44f, 0f),

@@ -8,4 +8,7 @@ public enum TrafficRoads
 
     /// <summary>Round the blocks that the ring road does not touch: the ring stays clear for a race or a shooting range on it.</summary>
     InsideRing,
+
+    /// <summary>Round the blocks that do not face the central square: the square and the avenues into it stay clear for a fight there.</summary>
+    AwayFromSquare,
 }

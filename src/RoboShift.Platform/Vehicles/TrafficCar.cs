@@ -32,7 +32,7 @@ public sealed class TrafficCar : Component
     /// <summary>Distance to the nearest thing ahead, or infinity.</summary>
     public float ObstacleDistance { get; private set; } = float.PositiveInfinity;
 
-    /// <summary>Seconds spent stopped while wanting to move.</summary>
+    /// <summary>Seconds spent held up (stopped for something ahead) or on its side.</summary>
     public float WaitingFor { get; private set; }
 
     public CarController? Car => car;
@@ -80,7 +80,9 @@ public sealed class TrafficCar : Component
         car.Throttle = Math.Clamp(error * 0.4f, 0f, 0.8f);
         car.Brake = error < -0.5f || target < 0.1f ? Math.Clamp(-error * 0.4f + (target < 0.1f ? 1f : 0f), 0f, 1f) : 0f;
         car.Handbrake = false;
-        WaitingFor = target < 0.5f && MathF.Abs(speed) < 0.5f ? WaitingFor + Time.FixedDeltaTime : 0f;
+        // Held up, or knocked onto its side: either way the spawner may take it off once out of sight.
+        bool stuck = (target < 0.5f && MathF.Abs(speed) < 0.5f) || Transform.Up.Y < 0.5f;
+        WaitingFor = stuck ? WaitingFor + Time.FixedDeltaTime : 0f;
     }
 
     private float LookAhead(float speed) =>

@@ -17,31 +17,42 @@ public class TrafficTests
     /// <summary>The ring road's lanes lie within this of the city's edge roads (X or Z = ±112).</summary>
     private const float RingRoadReach = 112f - 8f;
 
+    /// <summary>The central square's crossing and the first stretch of the roads into it.</summary>
+    private const float SquareReach = 40f;
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
     [InlineData(11)]
     [InlineData(12)]
-    [InlineData(13)]
     public void Traffic_drives_the_lanes_its_level_gives_it_and_none_where_its_record_says_none(int level)
     {
         var design = Design(level);
         using var run = GamePlayRun.Open(level);
-        run.RunSeconds(8f);
         var spawner = Spawner(run);
         if (design.TrafficCars == 0)
         {
+            run.RunSeconds(8f);
             Assert.Null(spawner);
             Assert.DoesNotContain(run.Engine.Scenes.Active.Entities, e => e.GetComponent<TrafficCar>() != null);
             return;
         }
         Assert.NotNull(spawner);
+        if (design.TrafficRoads == TrafficRoads.InsideRing)
+        {
+            // Its loops are round the middle of the city, out of reach of the race grid: the car goes to them.
+            var car = run.Player;
+            car.SetActive(false);
+            car.Transform.SetPositionAndRotation(new Vector3(0f, car.Transform.Position.Y, 30f), Quaternion.Identity);
+            car.SetActive(true);
+        }
+        run.RunSeconds(8f);
         Assert.Equal(design.TrafficCars, spawner.Cars.Count);
         var live = spawner.Cars.Where(c => c.Entity.ActiveSelf).ToList();
         Assert.True(live.Count >= design.TrafficCars / 2, $"{live.Count} cars on the road");
         var from = live.Select(c => c.Transform.Position).ToArray();
-        float furthest = 0f;
         for (int f = 0; f < 5 * 60; f++)
         {
             run.Step();
@@ -57,8 +68,13 @@ public class TrafficTests
                 {
                     Assert.True(MathF.Abs(p.X) < RingRoadReach && MathF.Abs(p.Z) < RingRoadReach, $"{car.Name} on the ring road at {p}");
                 }
+                if (design.TrafficRoads == TrafficRoads.AwayFromSquare)
+                {
+                    Assert.True(new Vector2(p.X, p.Z).Length() > SquareReach, $"{car.Name} at the central square, at {p}");
+                }
             }
         }
+        float furthest = 0f;
         for (int i = 0; i < live.Count; i++)
         {
             furthest = MathF.Max(furthest, Vector3.Distance(from[i], live[i].Transform.Position));
@@ -73,15 +89,17 @@ public class TrafficTests
         var spawner = Spawner(run)!;
         run.RunSeconds(1f);
         var robot = run.Player;
-        // The loop round the block east of the avenue, its northbound leg along the avenue's east lane.
-        var lane = spawner.Lanes.First(l => MathF.Abs(l.Points[0].X - 3f) < 0.1f && MathF.Abs(l.Points[0].Z + 53f) < 0.1f);
+        // The loop round the block south-west of the square comes south down the avenue's west lane.
+        var lane = spawner.Lanes.First(l => l.Points.Any(p => MathF.Abs(p.X + 3f) < 0.1f && MathF.Abs(p.Z + 59f) < 0.1f));
+        var turn = Array.FindIndex(lane.Points, p => MathF.Abs(p.X + 3f) < 0.1f && MathF.Abs(p.Z + 59f) < 0.1f);
         var driver = spawner.Cars.First(c => !c.Entity.ActiveSelf);
-        driver.Transform.SetPositionAndRotation(lane.Points[0] + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        var south = MathUtil.LookRotation(-Vector3.UnitZ);
+        driver.Transform.SetPositionAndRotation(lane.Points[turn] + new Vector3(0f, 0.05f, -1f), south);
         driver.Entity.SetActive(true);
         driver.Assign(lane);
-        var stand = lane.Points[0] + new Vector3(0f, 0f, 32f);
+        var stand = lane.Points[turn] + new Vector3(0f, 0f, -33f);
         robot.SetActive(false);
-        robot.Transform.SetPositionAndRotation(stand + Vector3.UnitY * 0.05f, Quaternion.Identity);
+        robot.Transform.SetPositionAndRotation(stand + Vector3.UnitY * 0.05f, south);
         robot.SetActive(true);
         run.RunSeconds(2f);
         Assert.True(driver.Car!.Speed > 4f, $"the car is not under way ({driver.Car.Speed:0.0} m/s)");
@@ -89,7 +107,7 @@ public class TrafficTests
         run.RunSeconds(8f);
 
         var at = robot.Transform.Position;
-        float gap = at.Z - driver.Transform.Position.Z;
+        float gap = driver.Transform.Position.Z - at.Z;
         Assert.True(driver.Car.Speed < 0.3f, $"still moving at {driver.Car.Speed:0.00} m/s, {gap:0.0} m short of the robot");
         Assert.InRange(gap, 3f, 10f);
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(stand.X, stand.Z)) < 0.3f, $"the robot was pushed to {at}");
@@ -105,7 +123,7 @@ public class TrafficTests
         float health = GameManager.Instance.PlayerHealth;
         // Level 5 starts in the car on the west ring road, facing north: into the lane of the loop there, a traffic car ahead.
         var start = car.Transform.Position;
-        var lane = spawner.Lanes.First(l => MathF.Abs(l.Points[0].X - start.X) < 4f && l.Points[0].Z < start.Z && l.Points[1].Z > start.Z);
+        var lane = spawner.Lanes.First(l => MathF.Abs(l.Points[0].X - start.X) < 4f && MathF.Abs(l.Points[1].X - start.X) < 4f && l.Points[1].Z > l.Points[0].Z);
         var from = lane.Points[0] + new Vector3(0f, start.Y, 4f);
         car.SetActive(false);
         car.Transform.SetPositionAndRotation(from, Quaternion.Identity);

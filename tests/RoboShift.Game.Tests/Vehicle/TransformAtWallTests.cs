@@ -55,8 +55,7 @@ public sealed class TransformAtWallTests
     [Fact]
     public void Beside_a_parked_car_the_car_form_stands_clear_of_it_and_leaves_it_where_it_was()
     {
-        // Cars stand in the lanes only where a level has no moving traffic; level 12 starts in the car.
-        using var run = GamePlayRun.Open(12).OnFoot();
+        using var run = GamePlayRun.Open(1);
         run.RunSeconds(0.5f);
         var parkedCollider = run.Engine.Scenes.Active.Entities.First(e => e.ActiveInHierarchy && e.Name.StartsWith("Traffic ", StringComparison.Ordinal)
             && e.GetComponentInChildren<BoxCollider>() != null).GetComponentInChildren<BoxCollider>()!;

@@ -33,7 +33,7 @@ public static class CityTraffic
         }
         var factory = new CarFactory(materials);
         var traffic = scene.CreateEntity(SpawnerName).AddComponent<TrafficSpawner>();
-        traffic.Lanes = ClearOf(BlockLanes(city.Settings, roads == TrafficRoads.InsideRing), Standing(city));
+        traffic.Lanes = ClearOf(BlockLanes(city.Settings, roads), Standing(city));
         traffic.MaxCars = cars;
         traffic.Seed = seed;
         traffic.FollowsEngineSeed = true;
@@ -56,18 +56,24 @@ public static class CityTraffic
     }
 
     /// <summary>
-    /// Clockwise loops round every block on the lane nearest it, so traffic keeps to the right; with
-    /// <paramref name="insideRing"/> only round the blocks the ring road does not touch.
+    /// Clockwise loops round the blocks that <paramref name="roads"/> keeps to, on the lane nearest the block,
+    /// so traffic keeps to the right.
     /// </summary>
-    public static TrafficLane[] BlockLanes(CityLayoutSettings s, bool insideRing = false)
+    public static TrafficLane[] BlockLanes(CityLayoutSettings s, TrafficRoads roads = TrafficRoads.All)
     {
         float lane = s.LaneOffset;
-        int skip = insideRing ? 1 : 0;
         var lanes = new List<TrafficLane>();
-        for (int j = skip; j < s.BlocksZ - skip; j++)
+        for (int j = 0; j < s.BlocksZ; j++)
         {
-            for (int i = skip; i < s.BlocksX - skip; i++)
+            for (int i = 0; i < s.BlocksX; i++)
             {
+                bool onRing = i == 0 || j == 0 || i == s.BlocksX - 1 || j == s.BlocksZ - 1;
+                // The central square is the junction of roads BlocksX / 2 and BlocksZ / 2; four blocks face it.
+                bool onSquare = (i == s.BlocksX / 2 || i == s.BlocksX / 2 - 1) && (j == s.BlocksZ / 2 || j == s.BlocksZ / 2 - 1);
+                if ((roads == TrafficRoads.InsideRing && onRing) || (roads == TrafficRoads.AwayFromSquare && onSquare))
+                {
+                    continue;
+                }
                 float x0 = s.RoadX(i) + lane, x1 = s.RoadX(i + 1) - lane, z0 = s.RoadZ(j) + lane, z1 = s.RoadZ(j + 1) - lane;
                 lanes.Add(new TrafficLane { Points = [new(x0, 0, z0), new(x0, 0, z1), new(x1, 0, z1), new(x1, 0, z0)] });
             }

@@ -28,7 +28,10 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = LevelDesign.StandingCars };
+    /// <summary>Cars parked in the lanes of the inner roads, in every level.</summary>
+    public const int StandingCars = 8;
+
+    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = StandingCars };
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -39,7 +42,7 @@ public static class GamePlayScene
             var design = Array.Find(LevelPlan.Levels, l => l.Number == chosen);
             CityDaylight.Build(scene);
             var materials = new KitMaterials();
-            var city = CityGenerator.Generate(scene, design == null || design.TrafficCars == 0 ? City : City with { TrafficCars = 0 }, materials);
+            var city = CityGenerator.Generate(scene, City, materials);
             // The racers get bodies of their own instead of the kit's static boxes.
             RaceRig.EquipRacers(scene, city);
             CityColliders.Build(scene, city.Racers.Contains);
