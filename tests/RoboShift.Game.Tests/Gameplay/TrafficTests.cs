@@ -82,6 +82,22 @@ public class TrafficTests
         Assert.True(furthest > 25f, $"the furthest car went {furthest:0.0} m in 5 s");
     }
 
+    /// <summary>Every traffic car's place after the robot has run up the avenue for a while, a fresh launch each call.</summary>
+    private static Vector3[] AfterARun()
+    {
+        using var run = GamePlayRun.Open(1);
+        run.SetAxis("Vertical", 1f, 10f);
+        run.RunSeconds(10f);
+        return Spawner(run)!.Cars.Select(c => c.Transform.Position).ToArray();
+    }
+
+    [Fact]
+    public void Two_launches_playing_the_same_input_drive_the_same_traffic()
+    {
+        var first = AfterARun();
+        Assert.Equal(first, AfterARun());
+    }
+
     [Fact]
     public void A_traffic_car_stops_behind_the_robot_standing_in_its_lane_and_leaves_it_where_it_stood()
     {

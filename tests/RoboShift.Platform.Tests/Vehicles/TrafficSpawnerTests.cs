@@ -115,6 +115,27 @@ public class TrafficSpawnerTests
         Assert.InRange(gap, 2.7f, 9f);
     }
 
+    /// <summary>Where the first cars are put, for a spawner that follows the engine's seed, with the engine seeded <paramref name="seed"/>.</summary>
+    private static Vector3[] FirstSpots(ulong seed)
+    {
+        var t = new TestEngine();
+        Track.Ground(t, 800f);
+        t.Engine.Random.Reseed(seed);
+        var spawner = Spawner(t, 4);
+        spawner.FollowsEngineSeed = true;
+        t.RunSeconds(2f);
+        return spawner.Cars.Select(c => c.Entity.ActiveSelf ? c.Transform.Position : Vector3.Zero).ToArray();
+    }
+
+    [Fact]
+    public void A_spawner_that_follows_the_engines_seed_places_the_same_traffic_for_the_same_seed_and_other_traffic_for_another()
+    {
+        var first = FirstSpots(41);
+        Assert.Equal(first, FirstSpots(41));
+        Assert.NotEqual(first, FirstSpots(42));
+        Assert.DoesNotContain(Vector3.Zero, first);
+    }
+
     [Fact]
     public void Spawner_without_lanes_is_logged_and_spawns_nothing()
     {
