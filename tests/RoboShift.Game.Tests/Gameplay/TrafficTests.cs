@@ -17,6 +17,9 @@ public class TrafficTests
     /// <summary>The ring road's lanes lie within this of the city's edge roads (X or Z = ±112).</summary>
     private const float RingRoadReach = 112f - 8f;
 
+    /// <summary>A car centred this far from a bay's centre neither stands in it nor passes its side.</summary>
+    private const float BayReach = 5f;
+
     /// <summary>The central square's crossing and the first stretch of the roads into it.</summary>
     private const float SquareReach = 40f;
 
@@ -25,6 +28,7 @@ public class TrafficTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(10)]
     [InlineData(11)]
     [InlineData(12)]
     public void Traffic_drives_the_lanes_its_level_gives_it_and_none_where_its_record_says_none(int level)
@@ -53,6 +57,7 @@ public class TrafficTests
         var live = spawner.Cars.Where(c => c.Entity.ActiveSelf).ToList();
         Assert.True(live.Count >= design.TrafficCars / 2, $"{live.Count} cars on the road");
         var from = live.Select(c => c.Transform.Position).ToArray();
+        var bays = design.Objectives.OfType<ParkInBay>().Select(b => run.Engine.Scenes.Active.Entities.First(e => e.Name == b.Bay).Transform.Position).ToArray();
         for (int f = 0; f < 5 * 60; f++)
         {
             run.Step();
@@ -67,6 +72,10 @@ public class TrafficTests
                 if (design.TrafficRoads == TrafficRoads.InsideRing)
                 {
                     Assert.True(MathF.Abs(p.X) < RingRoadReach && MathF.Abs(p.Z) < RingRoadReach, $"{car.Name} on the ring road at {p}");
+                }
+                foreach (var bay in bays)
+                {
+                    Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(bay.X, bay.Z)) > BayReach, $"{car.Name} beside the bay at {bay}, at {p}");
                 }
                 if (design.TrafficRoads == TrafficRoads.AwayFromSquare)
                 {

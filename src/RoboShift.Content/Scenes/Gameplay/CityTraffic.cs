@@ -24,18 +24,27 @@ public static class CityTraffic
 
     private static readonly CarKind[] Kinds = [CarKind.Sedan, CarKind.Taxi, CarKind.Van, CarKind.Sedan, CarKind.Truck];
 
-    /// <summary>The spawner for <paramref name="cars"/> cars on <paramref name="roads"/>; none for 0 cars.</summary>
-    public static TrafficSpawner? Build(Scene scene, CityLayout city, KitMaterials materials, int cars, TrafficRoads roads, int seed)
+    /// <summary>The spawner for the level <paramref name="design"/> describes; none for a level without traffic.</summary>
+    public static TrafficSpawner? Build(Scene scene, CityLayout city, KitMaterials materials, LevelDesign design)
     {
-        if (cars <= 0)
+        if (design.TrafficCars <= 0)
         {
             return null;
         }
+        var standing = Standing(city);
+        // Nor does a loop run beside the level's own bay, so no car queues or stops there while the player parks.
+        foreach (var objective in design.Objectives)
+        {
+            if (objective is ParkInBay park && city.Find(park.Bay) is { } bay)
+            {
+                standing.Add(new Vector2(bay.Position.X, bay.Position.Z));
+            }
+        }
         var factory = new CarFactory(materials);
         var traffic = scene.CreateEntity(SpawnerName).AddComponent<TrafficSpawner>();
-        traffic.Lanes = ClearOf(BlockLanes(city.Settings, roads), Standing(city));
-        traffic.MaxCars = cars;
-        traffic.Seed = seed;
+        traffic.Lanes = ClearOf(BlockLanes(city.Settings, design.TrafficRoads), standing);
+        traffic.MaxCars = design.TrafficCars;
+        traffic.Seed = design.Number;
         traffic.FollowsEngineSeed = true;
         traffic.ReservedTags = GameTags.KeptOffTraffic;
         traffic.BuildCar = (s, i) => Car(s, factory, i, "Street");

@@ -46,7 +46,7 @@ public static class GamePlayScene
             // The racers get bodies of their own instead of the kit's static boxes.
             RaceRig.EquipRacers(scene, city);
             CityColliders.Build(scene, city.Racers.Contains);
-            var traffic = design == null ? null : CityTraffic.Build(scene, city, materials, design.TrafficCars, design.TrafficRoads, design.Number);
+            var traffic = design == null ? null : CityTraffic.Build(scene, city, materials, design);
             yield return 0.4f;
 
             var camera = CameraRig.Build(scene, new Vector3(0f, 4f, -110f));
