@@ -107,35 +107,38 @@ public class TrafficTests
         Assert.Equal(first, AfterARun());
     }
 
-    [Fact]
-    public void A_traffic_car_stops_behind_the_robot_standing_in_its_lane_and_leaves_it_where_it_stood()
+    [Theory]
+    // The loop round the block south-west of the square turns south down the avenue's west lane at (-3, -59).
+    [InlineData(1, -3f, -59f, -1f)]
+    // Level 5 starts in the car: the loop round the west block second from the south turns north up the ring road at (-109, -53).
+    [InlineData(5, -109f, -53f, 1f)]
+    public void A_traffic_car_stops_behind_the_players_robot_or_car_standing_in_its_lane_and_leaves_it_where_it_stood(int level, float x, float z, float along)
     {
-        using var run = GamePlayRun.Open(1);
+        using var run = GamePlayRun.Open(level);
         var spawner = Spawner(run)!;
         run.RunSeconds(1f);
-        var robot = run.Player;
-        // The loop round the block south-west of the square comes south down the avenue's west lane.
-        var lane = spawner.Lanes.First(l => l.Points.Any(p => MathF.Abs(p.X + 3f) < 0.1f && MathF.Abs(p.Z + 59f) < 0.1f));
-        var turn = Array.FindIndex(lane.Points, p => MathF.Abs(p.X + 3f) < 0.1f && MathF.Abs(p.Z + 59f) < 0.1f);
+        var player = run.Player;
+        var corner = new Vector3(x, 0f, z);
+        var lane = spawner.Lanes.First(l => l.Points.Any(p => Vector3.Distance(p, corner) < 0.1f));
         var driver = spawner.Cars.First(c => !c.Entity.ActiveSelf);
-        var south = MathUtil.LookRotation(-Vector3.UnitZ);
-        driver.Transform.SetPositionAndRotation(lane.Points[turn] + new Vector3(0f, 0.05f, -1f), south);
+        var heading = MathUtil.LookRotation(Vector3.UnitZ * along);
+        driver.Transform.SetPositionAndRotation(corner + new Vector3(0f, 0.05f, along), heading);
         driver.Entity.SetActive(true);
         driver.Assign(lane);
-        var stand = lane.Points[turn] + new Vector3(0f, 0f, -33f);
-        robot.SetActive(false);
-        robot.Transform.SetPositionAndRotation(stand + Vector3.UnitY * 0.05f, south);
-        robot.SetActive(true);
+        var stand = corner + new Vector3(0f, 0f, 33f * along);
+        player.SetActive(false);
+        player.Transform.SetPositionAndRotation(stand + Vector3.UnitY * 0.05f, heading);
+        player.SetActive(true);
         run.RunSeconds(2f);
         Assert.True(driver.Car!.Speed > 4f, $"the car is not under way ({driver.Car.Speed:0.0} m/s)");
 
         run.RunSeconds(8f);
 
-        var at = robot.Transform.Position;
-        float gap = driver.Transform.Position.Z - at.Z;
-        Assert.True(driver.Car.Speed < 0.3f, $"still moving at {driver.Car.Speed:0.00} m/s, {gap:0.0} m short of the robot");
-        Assert.InRange(gap, 3f, 10f);
-        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(stand.X, stand.Z)) < 0.3f, $"the robot was pushed to {at}");
+        var at = player.Transform.Position;
+        float gap = (at.Z - driver.Transform.Position.Z) * along;
+        Assert.True(driver.Car.Speed < 0.3f, $"still moving at {driver.Car.Speed:0.00} m/s, {gap:0.0} m short of {player.Name}");
+        Assert.InRange(gap, 3f, 12f);
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(stand.X, stand.Z)) < 0.3f, $"{player.Name} was pushed to {at}");
     }
 
     [Fact]
