@@ -28,7 +28,10 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = LevelDesign.DefaultTraffic };
+    /// <summary>Cars parked in the lanes of the inner roads, in every level.</summary>
+    public const int StandingCars = 8;
+
+    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = StandingCars };
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -39,10 +42,11 @@ public static class GamePlayScene
             var design = Array.Find(LevelPlan.Levels, l => l.Number == chosen);
             CityDaylight.Build(scene);
             var materials = new KitMaterials();
-            var city = CityGenerator.Generate(scene, design == null ? City : City with { TrafficCars = design.TrafficCars }, materials);
+            var city = CityGenerator.Generate(scene, City, materials);
             // The racers get bodies of their own instead of the kit's static boxes.
             RaceRig.EquipRacers(scene, city);
             CityColliders.Build(scene, city.Racers.Contains);
+            var traffic = design == null ? null : CityTraffic.Build(scene, city, materials, design);
             yield return 0.4f;
 
             var camera = CameraRig.Build(scene, new Vector3(0f, 4f, -110f));
@@ -107,6 +111,7 @@ public static class GamePlayScene
             CarHealthBar.Build(forms.Manager.CarCanvas!.Entity, health);
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
             forms.Manager.RobotFire = robotFire;
+            forms.Manager.TrafficSpawner = traffic?.Entity;
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)
