@@ -14,6 +14,12 @@ public abstract class Graphic : Component
     /// <summary>Screen rectangle as of the last layout pass.</summary>
     public Rect ScreenRect { get; internal set; }
 
+    /// <summary>The rectangle of the scroll views around it (<see cref="Rect.Everything"/> outside any): nothing outside it is drawn or hit.</summary>
+    public Rect ClipRect { get; internal set; } = Rect.Everything;
+
+    /// <summary>The part of <see cref="ScreenRect"/> inside <see cref="ClipRect"/>: what is drawn.</summary>
+    public Rect VisibleRect => ScreenRect.Intersect(ClipRect);
+
     /// <summary>Alpha of the canvas groups above it, multiplied together.</summary>
     public float GroupAlpha { get; internal set; } = 1f;
 

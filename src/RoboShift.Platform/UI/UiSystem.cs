@@ -100,7 +100,7 @@ public sealed class UiSystem : EngineSystem
             float sf = scaler != null && scaler.Enabled ? scaler.ComputeScale(w, h) : 1f;
             canvas.ScaleFactor = sf;
             var root = new UiSpace(new Rect(0f, 0f, w / sf, h / sf), Vector2.Zero, new Vector2(sf, sf));
-            Walk(canvas.Entity, root, 1f, true, true, isRoot: true);
+            Walk(canvas.Entity, root, 1f, true, true, Rect.Everything, isRoot: true);
         }
         WalkDialogs();
     }
@@ -111,7 +111,7 @@ public sealed class UiSystem : EngineSystem
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var g = drawList[i];
-            if (g.RaycastTarget && g.GroupBlocksRaycasts && g.ScreenRect.Contains(screenPoint))
+            if (g.RaycastTarget && g.GroupBlocksRaycasts && g.ScreenRect.Contains(screenPoint) && g.ClipRect.Contains(screenPoint))
             {
                 return g;
             }
@@ -248,13 +248,13 @@ public sealed class UiSystem : EngineSystem
             var d = dialogs[done];
             walkingDialog = d.Dialog;
             TopDialog = d.Dialog;
-            Walk(d.Dialog.Entity, d.Parent, d.Alpha, d.Interactable, d.Blocks, isRoot: false);
+            Walk(d.Dialog.Entity, d.Parent, d.Alpha, d.Interactable, d.Blocks, Rect.Everything, isRoot: false);
         }
         walkingDialog = null;
         dialogs.Clear();
     }
 
-    private void Walk(Entity e, in UiSpace parent, float alpha, bool interactable, bool blocks, bool isRoot)
+    private void Walk(Entity e, in UiSpace parent, float alpha, bool interactable, bool blocks, Rect clip, bool isRoot)
     {
         if (!e.ActiveInHierarchy)
         {
@@ -288,17 +288,30 @@ public sealed class UiSystem : EngineSystem
         {
             space = rt.Place(parent);
         }
+        var view = e.GetComponent<ScrollView>();
+        if (view != null && view.Enabled)
+        {
+            view.Arrange(space.Local.Height, textScale);
+            view.PixelScale = space.Scale.Y;
+            view.InDialog = walkingDialog;
+        }
         var screen = space.ToScreen();
         if (rt != null)
         {
             rt.ScreenRect = screen;
         }
+        bool clipped = clip != Rect.Everything;
         var components = e.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic g && g.Enabled)
             {
                 g.ScreenRect = screen;
+                g.ClipRect = clip;
+                if (clipped && g.VisibleRect.IsEmpty)
+                {
+                    continue;
+                }
                 g.GroupAlpha = alpha;
                 g.GroupBlocksRaycasts = blocks;
                 drawList.Add(g);
@@ -312,10 +325,14 @@ public sealed class UiSystem : EngineSystem
                 selectables.Add(s);
             }
         }
+        if (view != null && view.Enabled)
+        {
+            clip = clip.Intersect(screen);
+        }
         var children = e.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(children[i].Entity, space, alpha, interactable, blocks, isRoot: false);
+            Walk(children[i].Entity, space, alpha, interactable, blocks, clip, isRoot: false);
         }
     }
 
