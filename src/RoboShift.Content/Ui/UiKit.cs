@@ -166,6 +166,18 @@ public static class UiKit
         }
     }
 
+    /// <summary>
+    /// The label beside <paramref name="control"/> that says why it cannot be used while it cannot (its
+    /// <see cref="Selectable.DisabledReason"/>), empty otherwise; the control itself fades meanwhile.
+    /// </summary>
+    public static Text Reason(Selectable control, string reason, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var label = Label(control.Entity.Parent!, control.Entity.Name + " Reason", string.Empty, anchor, position, size, UiTheme.Small, color: UiTheme.Danger);
+        control.DisabledReason = reason;
+        control.ReasonText = label;
+        return label;
+    }
+
     /// <summary>A horizontal bar: a dark track and a coloured fill whose amount is the value.</summary>
     public static Image Bar(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {

@@ -282,6 +282,19 @@ public sealed class UiSystem : EngineSystem
                 blocks &= group.BlocksRaycasts;
             }
         }
+        // A control that cannot be used looks it: the whole of it fades, and its reason shows beside it.
+        var control = e.GetComponent<Selectable>();
+        if (control != null && control.Enabled)
+        {
+            if (!control.Interactable)
+            {
+                alpha *= control.DisabledAlpha;
+            }
+            if (control.ReasonText != null)
+            {
+                control.ReasonText.Value = control.Interactable ? string.Empty : control.DisabledReason;
+            }
+        }
         var space = parent;
         var rt = e.GetComponent<RectTransform>();
         if (rt != null && !isRoot)
