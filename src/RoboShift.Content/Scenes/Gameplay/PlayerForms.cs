@@ -4,6 +4,7 @@ using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Sounds;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Input;
+using RoboShift.Game.Menus;
 using RoboShift.Game.Core;
 using RoboShift.Game.Vehicle;
 using RoboShift.Platform.Audio;
@@ -61,7 +62,7 @@ public static class PlayerForms
             var driving = DrivingControlsPanel.Build(scene);
             var carControls = driving.Entity;
             var toRobot = TransformButton(carControls, "ToRobot", "Robot", new Vector2(255f, -250f), manager);
-            UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f);
+            UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f).Entity.AddComponent<BindingsText>().Write = () => ControlsHelp.Hints(ControlGroup.Car);
             carControls.SetActive(false);
 
             var robotGroup = robotControls.GetComponent<CanvasGroup>()!;
@@ -108,7 +109,8 @@ public static class PlayerForms
     {
         var size = new Vector2(190f, 110f);
         var button = UiKit.Button(panel, name, label, new Vector2(0f, 1f), at, size, manager.DoTransform, UiTheme.AccentDark, UiTheme.Small + 2);
-        UiKit.Label(button.Entity, "Prompt", ControlsHelp.Prompt(GameInput.Transform, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim);
+        UiKit.Label(button.Entity, "Prompt", ControlsHelp.Prompt(GameInput.Transform, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim)
+            .Entity.AddComponent<BindingsText>().Write = () => ControlsHelp.Prompt(GameInput.Transform, 0f);
         return button.Entity;
     }
 }
