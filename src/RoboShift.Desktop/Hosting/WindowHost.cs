@@ -32,6 +32,8 @@ internal sealed class WindowHost : IDisposable
     private int frameRate = -1;
     private int appliedWidth;
     private int appliedHeight;
+    private readonly X11KeyboardLayout? layouts = X11KeyboardLayout.TryOpen();
+    private bool wasFocused;
 
     private WindowHost(Engine engine, bool fixedTime, bool scripted)
     {
@@ -104,6 +106,17 @@ internal sealed class WindowHost : IDisposable
         return result;
     }
 
+    /// <summary>The player may have switched layouts while away: the names the game shows follow the one in force.</summary>
+    private void FollowKeyboardLayout()
+    {
+        var layout = layouts?.Read();
+        if (layout != null && !layout.SameAs(engine.Input.KeyboardLayout))
+        {
+            engine.Input.KeyboardLayout = layout;
+            PlayerBindings.Of(engine).Relabel();
+        }
+    }
+
     /// <summary>One frame: window events, the engine step and the picture. False once the window is closing or the game quit.</summary>
     public bool StepFrame()
     {
@@ -113,6 +126,11 @@ internal sealed class WindowHost : IDisposable
         }
         ApplyWindowMode();
         engine.Screen.Focused = Raylib.IsWindowFocused();
+        if (engine.Screen.Focused && !wasFocused)
+        {
+            FollowKeyboardLayout();
+        }
+        wasFocused = engine.Screen.Focused;
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UpdateCursor();
         engine.App.HasFocus = Raylib.IsWindowFocused();
@@ -168,6 +186,7 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         input?.Dispose();
+        layouts?.Dispose();
         sound.Dispose();
         ui.Dispose();
         renderer.Dispose();
