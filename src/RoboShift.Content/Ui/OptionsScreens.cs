@@ -23,6 +23,24 @@ public static class OptionsScreens
         return rows.Finish();
     }
 
+    /// <summary>The question after a change of display mode: keep it, or go back (also when its countdown runs out).</summary>
+    public static DisplayModeConfirm DisplayConfirm(Entity canvas)
+    {
+        var screen = UiKit.Dialog(canvas, "DisplayConfirm");
+        UiKit.Backdrop(screen);
+        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, 420f));
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Label(panel, "Question", "Keep this display mode?", top, new Vector2(0f, 100f), new Vector2(800f, 80f), UiTheme.Heading);
+        var confirm = screen.AddComponent<DisplayModeConfirm>();
+        confirm.Countdown = UiKit.Label(panel, "Countdown", string.Empty, top, new Vector2(0f, 185f), new Vector2(800f, 50f), UiTheme.Body, color: UiTheme.TextDim);
+        var bottom = new Vector2(0.5f, 1f);
+        // "Go back" first, so keys and gamepad land on the choice that keeps a mode that was working.
+        UiKit.Button(panel, "Go back", "Go back", bottom, new Vector2(-200f, -90f), new Vector2(320f, 90f), confirm.Revert);
+        UiKit.Button(panel, "Keep", "Keep", bottom, new Vector2(200f, -90f), new Vector2(320f, 90f), confirm.Keep, UiTheme.AccentDark);
+        screen.SetActive(false);
+        return confirm;
+    }
+
     public static OptionsPage Accessibility(Entity canvas)
     {
         var rows = new Rows(canvas, "AccessibilityScreen", "Accessibility");

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RoboShift.Game.Core;
 using RoboShift.Game.Input;
 using RoboShift.Desktop.AudioOut;
 using RoboShift.Desktop.Devices;
@@ -53,6 +54,10 @@ internal sealed class WindowHost : IDisposable
             throw new InvalidOperationException("The window could not be opened (the host needs OpenGL 3.3).");
         }
         Raylib.SetWindowMinSize(640, 360);
+        // The settings were applied before the display was known: a stored window size too large for it gives way.
+        int monitor = Raylib.GetCurrentMonitor();
+        engine.Screen.SetMonitorSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        GameSettings.Apply(engine);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer();
@@ -132,6 +137,8 @@ internal sealed class WindowHost : IDisposable
         }
         wasFocused = engine.Screen.Focused;
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int monitor = Raylib.GetCurrentMonitor();
+        engine.Screen.SetMonitorSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         UpdateCursor();
         engine.App.HasFocus = Raylib.IsWindowFocused();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
