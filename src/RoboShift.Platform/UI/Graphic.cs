@@ -11,6 +11,9 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can hit it; off for decorations that must not block buttons.</summary>
     public bool RaycastTarget = true;
 
+    /// <summary>Whether it fades with a control around it that cannot be used; off for what tells why or how long (a cooldown's fill).</summary>
+    public bool FadesWithControl = true;
+
     /// <summary>Screen rectangle as of the last layout pass.</summary>
     public Rect ScreenRect { get; internal set; }
 

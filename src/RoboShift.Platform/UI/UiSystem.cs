@@ -100,7 +100,7 @@ public sealed class UiSystem : EngineSystem
             float sf = scaler != null && scaler.Enabled ? scaler.ComputeScale(w, h) : 1f;
             canvas.ScaleFactor = sf;
             var root = new UiSpace(new Rect(0f, 0f, w / sf, h / sf), Vector2.Zero, new Vector2(sf, sf));
-            Walk(canvas.Entity, root, 1f, true, true, Rect.Everything, isRoot: true);
+            Walk(canvas.Entity, root, 1f, 1f, true, true, Rect.Everything, isRoot: true);
         }
         WalkDialogs();
     }
@@ -248,13 +248,13 @@ public sealed class UiSystem : EngineSystem
             var d = dialogs[done];
             walkingDialog = d.Dialog;
             TopDialog = d.Dialog;
-            Walk(d.Dialog.Entity, d.Parent, d.Alpha, d.Interactable, d.Blocks, Rect.Everything, isRoot: false);
+            Walk(d.Dialog.Entity, d.Parent, d.Alpha, 1f, d.Interactable, d.Blocks, Rect.Everything, isRoot: false);
         }
         walkingDialog = null;
         dialogs.Clear();
     }
 
-    private void Walk(Entity e, in UiSpace parent, float alpha, bool interactable, bool blocks, Rect clip, bool isRoot)
+    private void Walk(Entity e, in UiSpace parent, float alpha, float fade, bool interactable, bool blocks, Rect clip, bool isRoot)
     {
         if (!e.ActiveInHierarchy)
         {
@@ -288,7 +288,7 @@ public sealed class UiSystem : EngineSystem
         {
             if (!control.Interactable)
             {
-                alpha *= control.DisabledAlpha;
+                fade *= control.DisabledAlpha;
             }
             if (control.ReasonText != null)
             {
@@ -325,7 +325,7 @@ public sealed class UiSystem : EngineSystem
                 {
                     continue;
                 }
-                g.GroupAlpha = alpha;
+                g.GroupAlpha = g.FadesWithControl ? alpha * fade : alpha;
                 g.GroupBlocksRaycasts = blocks;
                 drawList.Add(g);
             }
@@ -345,7 +345,7 @@ public sealed class UiSystem : EngineSystem
         var children = e.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(children[i].Entity, space, alpha, interactable, blocks, clip, isRoot: false);
+            Walk(children[i].Entity, space, alpha, fade, interactable, blocks, clip, isRoot: false);
         }
     }
 

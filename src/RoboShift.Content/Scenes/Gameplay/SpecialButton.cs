@@ -22,6 +22,8 @@ public static class SpecialButton
             .Entity.AddComponent<BindingsText>().Write = SpecialKeys;
         var fill = UiKit.Rect(button.Entity, "Cooldown", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.Good.WithAlpha(0.45f));
         fill.Fill = FillMethod.Radial360;
+        // The button fades while it cools down; the fill that shows how long is left stays as bright.
+        fill.FadesWithControl = false;
         fill.FillOrigin = 2;
         fill.FillAmount = 0f;
         fill.Enabled = false;
