@@ -11,7 +11,9 @@ namespace RoboShift.Platform.UI;
 /// frame's state). The draw list is the draw order: root canvases by sort order, then each tree
 /// depth-first, parents before children, and after all of them the open <see cref="Dialog"/>s in the
 /// order they were opened; the pointer hits the last-drawn graphic under it. While a dialog is open,
-/// only the controls of the top one can be hovered, pressed, focused or submitted.
+/// only the controls of the top one can be hovered, pressed, focused or submitted. What lies outside a
+/// <see cref="ScrollView"/> around it is neither drawn nor hit (<see cref="Graphic.ClipRect"/>), and a
+/// control that cannot be used is drawn faded, everything in it too (<see cref="Selectable.DisabledAlpha"/>).
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
