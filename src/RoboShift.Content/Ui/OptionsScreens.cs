@@ -13,7 +13,10 @@ public static class OptionsScreens
     public static OptionsPage Display(Entity canvas)
     {
         var rows = new Rows(canvas, "DisplayScreen", "Display");
-        rows.Slider("Window size", GameSettings.WindowSize, 0f, GameSettings.WindowSizes.Length - 1);
+        var size = rows.Slider("Window size", GameSettings.WindowSize, 0f, GameSettings.WindowSizes.Length - 1);
+        // A screen with room for the smallest size alone leaves nothing to choose, and says so.
+        var smallest = GameSettings.WindowSizes[0];
+        UiKit.Reason(size, $"Only {smallest.Width} × {smallest.Height} fits this screen", new Vector2(0.5f, 0f), new Vector2(150f, 190f + 38f), new Vector2(480f, 30f));
         rows.Slider("Frame-rate cap", GameSettings.FrameRateCap, 0f, GameSettings.FrameRateCaps.Length - 1);
         rows.Slider("Field of view", GameSettings.FieldOfView, 50f, 100f);
         rows.Slider("Text size", GameSettings.UiScale, 100f, 200f);
@@ -73,7 +76,7 @@ public static class OptionsScreens
             page = screen.AddComponent<OptionsPage>();
         }
 
-        public void Slider(string label, string key, float min, float max)
+        public Slider Slider(string label, string key, float min, float max)
         {
             var top = new Vector2(0.5f, 0f);
             UiKit.Label(panel, label, label, top, new Vector2(-330f, y), new Vector2(480f, 60f), UiTheme.Body, TextAlignment.MiddleLeft);
@@ -83,6 +86,7 @@ public static class OptionsScreens
             sliderKeys.Add(key);
             values.Add(value);
             y += 90f;
+            return slider;
         }
 
         public void Toggle(string label, string key)

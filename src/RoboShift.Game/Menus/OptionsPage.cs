@@ -57,6 +57,7 @@ public sealed class OptionsPage : Component
             if (GameSettings.OfferedMax(Engine, SliderKeys[i]) is int max)
             {
                 Sliders[i].MaxValue = max;
+                Sliders[i].Interactable = max > Sliders[i].MinValue;
             }
             int v = Math.Min(GameSettings.Get(Engine, SliderKeys[i]), (int)Sliders[i].MaxValue);
             Sliders[i].SetValueWithoutNotify(v);

@@ -157,6 +157,11 @@ public sealed class OptionsPageTests : MenuTestBase
         var slider = Slider(page, GameSettings.WindowSize);
         Assert.Equal(largest, GameSettings.Describe(GameSettings.WindowSize, (int)slider.MaxValue));
         Assert.Equal(largest, page.Values[Array.IndexOf(page.SliderKeys, GameSettings.WindowSize)].Value);
+        // With room for one size alone there is nothing to choose: the slider says why it cannot move.
+        run.RunFrames(1);
+        bool one = slider.MaxValue == 0f;
+        Assert.Equal(!one, slider.Interactable);
+        Assert.Equal(one ? "Only 1280 × 720 fits this screen" : string.Empty, slider.ReasonText!.Value);
         slider.Value = GameSettings.WindowSizes.Length - 1;
         Assert.Equal(largest, $"{run.Engine.Screen.RequestedWidth} × {run.Engine.Screen.RequestedHeight}");
     }
