@@ -170,9 +170,9 @@ public static class UiKit
     /// The label beside <paramref name="control"/> that says why it cannot be used while it cannot (its
     /// <see cref="Selectable.DisabledReason"/>), empty otherwise; the control itself fades meanwhile.
     /// </summary>
-    public static Text Reason(Selectable control, string reason, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Text Reason(Selectable control, string reason, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
-        var label = Label(control.Entity.Parent!, control.Entity.Name + " Reason", string.Empty, anchor, position, size, UiTheme.Small, color: UiTheme.Danger);
+        var label = Label(control.Entity.Parent!, control.Entity.Name + " Reason", string.Empty, anchor, position, size, UiTheme.Small, color: color ?? UiTheme.Danger);
         control.DisabledReason = reason;
         control.ReasonText = label;
         return label;

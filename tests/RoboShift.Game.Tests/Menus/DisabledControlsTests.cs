@@ -47,6 +47,23 @@ public sealed class DisabledControlsTests : MenuTestBase
         }
     }
 
+    [Fact]
+    public void A_locked_level_is_faded_with_what_opens_it_under_its_padlock()
+    {
+        SaveLevel(2);
+        var run = Launch().Open(LevelSelectionScene.Name);
+        run.RunFrames(2);
+        var ui = run.Engine.Ui;
+        foreach (var (level, locked) in new[] { (2, false), (3, true), (4, true) })
+        {
+            var cell = run.Engine.Find(level.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+            Assert.All(DrawnParts(ui, cell), g => Assert.True(locked ? g.DrawColor.A <= 0.5f : g.DrawColor.A >= 0.9f, $"'{g.Entity.Name}' of level {level}"));
+            var rect = cell.GetComponent<RectTransform>()!.ScreenRect;
+            var reason = ui.DrawList.OfType<Text>().Where(t => t.Entity.Name == level + " Reason" && t.Value.Length > 0 && rect.Contains(t.ScreenRect.Center)).Select(t => t.Value);
+            Assert.Equal(locked ? [$"Win level {level - 1}"] : Array.Empty<string>(), reason);
+        }
+    }
+
     public static TheoryData<string> KitControls => ["button", "check box", "slider"];
 
     [Theory]
