@@ -7,7 +7,7 @@ using RoboShift.Platform.UI;
 namespace RoboShift.Content.Ui;
 
 /// <summary>The settings' further pages: display (window, frame rate, view, text size, graphics,
-/// background behaviour) and accessibility (screen shake, hit-stop, hold-to-toggle, captions).</summary>
+/// background behaviour) and accessibility (screen shake, hit-stop, hold-to-toggle, captions, on-screen buttons).</summary>
 public static class OptionsScreens
 {
     public static OptionsPage Display(Entity canvas)
@@ -16,7 +16,7 @@ public static class OptionsScreens
         var size = rows.Slider("Window size", GameSettings.WindowSize, 0f, GameSettings.WindowSizes.Length - 1);
         // A screen with room for the smallest size alone leaves nothing to choose, and says so.
         var smallest = GameSettings.WindowSizes[0];
-        UiKit.Reason(size, $"Only {smallest.Width} × {smallest.Height} fits this screen", new Vector2(0.5f, 0f), new Vector2(150f, 190f + 38f), new Vector2(480f, 30f));
+        UiKit.Reason(size, $"Only {smallest.Width} × {smallest.Height} fits this screen", new Vector2(0.5f, 0f), new Vector2(150f, 190f + 40f), new Vector2(380f, 26f));
         rows.Slider("Frame-rate cap", GameSettings.FrameRateCap, 0f, GameSettings.FrameRateCaps.Length - 1);
         rows.Slider("Field of view", GameSettings.FieldOfView, 50f, 100f);
         rows.Slider("Text size", GameSettings.UiScale, 100f, 200f);
@@ -51,6 +51,7 @@ public static class OptionsScreens
         rows.Toggle("Hit-stop on blows", GameSettings.HitStop);
         rows.Toggle("Press once to hold, again to let go", GameSettings.HoldToToggle);
         rows.Toggle("Captions for sound cues", GameSettings.Captions);
+        rows.Slider("On-screen buttons", GameSettings.OnScreenButtons, 0f, GameSettings.OnScreenButtonModes.Length - 1);
         return rows.Finish();
     }
 

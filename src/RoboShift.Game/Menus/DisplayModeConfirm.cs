@@ -48,8 +48,18 @@ public sealed class DisplayModeConfirm : Component
 
     public void Revert()
     {
-        GameSettings.Set(Engine, key, old);
+        if (key.Length > 0)
+        {
+            GameSettings.Set(Engine, key, old);
+        }
         Close();
+    }
+
+    /// <summary>Every opening counts down from the start.</summary>
+    protected override void OnEnabled()
+    {
+        left = Seconds;
+        shown = -1;
     }
 
     protected override void OnFrame()
@@ -75,6 +85,7 @@ public sealed class DisplayModeConfirm : Component
 
     private void Close()
     {
+        key = string.Empty;
         Entity.SetActive(false);
         Settled?.Invoke();
     }

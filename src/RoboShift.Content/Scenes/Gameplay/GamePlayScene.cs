@@ -94,6 +94,7 @@ public static class GamePlayScene
                 robots[i] = players[i].PlayerObject!;
             }
             var forms = PlayerForms.Build(scene, robots, camera.Parent!, materials);
+            pause.Buttons = forms.Buttons;
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
             forms.Manager.RobotFire = robotFire;
             foreach (var p in players)
@@ -108,7 +109,8 @@ public static class GamePlayScene
             {
                 car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
-            SpecialButton.Build(forms.RobotControls, forms.Manager, robots);
+            var special = SpecialButton.Build(forms.RobotButtons, forms.Manager, robots);
+            RobotReadouts.Build(hud.Canvas, forms.RobotControls, special);
             LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city);
