@@ -17,8 +17,13 @@ namespace RoboShift.Platform.UI;
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatEvery = 0.1f;
+
     private readonly Engine engine;
     private float textScale = 1f;
+    private int heldY;
+    private float heldFor;
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> drawList = new();
     private readonly List<Selectable> selectables = new();
@@ -430,6 +435,22 @@ public sealed class UiSystem : EngineSystem
         else if (input.GetButtonDown(InputNames.UiRight))
         {
             dir = new Vector2(1f, 0f);
+        }
+        // Up or down held on, as a stick is, walks on down a list after a moment.
+        int held = input.GetButton(InputNames.UiUp) ? -1 : input.GetButton(InputNames.UiDown) ? 1 : 0;
+        if (held != heldY)
+        {
+            heldY = held;
+            heldFor = 0f;
+        }
+        else if (held != 0 && dir == Vector2.Zero)
+        {
+            heldFor += engine.Time.UnscaledDeltaTime;
+            if (heldFor >= RepeatDelay)
+            {
+                heldFor -= RepeatEvery;
+                dir = new Vector2(0f, held);
+            }
         }
         if (dir != Vector2.Zero)
         {

@@ -79,6 +79,21 @@ public class ScrollViewTests
     }
 
     [Theory]
+    [InlineData(1f / 60f, 1)] // a tap moves one row
+    [InlineData(0.45f, 2)] // held past a moment, the focus walks on
+    [InlineData(1.0f, 7)] // then a row every tenth of a second, the view following
+    public void Down_held_walks_the_focus_down_the_rows(float held, int rows)
+    {
+        var t = new TestEngine();
+        var (_, buttons, _) = Column(t);
+        t.Engine.Ui.Focus(buttons[0]);
+        t.HoldInput(InputNames.UiDown, held);
+        t.RunSeconds(1.2f);
+        Assert.Same(buttons[rows], t.Engine.Ui.Focused);
+        Assert.True(Hit(t, buttons[rows]));
+    }
+
+    [Theory]
     [InlineData(1f, 300f)]
     [InlineData(2f, 700f)]
     public void Rows_grow_with_the_text_size(float textScale, float maxOffset)
