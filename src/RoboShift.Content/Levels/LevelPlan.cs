@@ -183,8 +183,8 @@ public static class LevelPlan
             Objectives =
             [
                 new ReadTutorial("Read the shooting drill",
-                    "R takes the blaster out and puts it away again.",
-                    "Hold the right mouse button to aim over the shoulder; the left button fires.",
+                    "{Shooting mode} takes the blaster out and puts it away again.",
+                    "Hold {Aim} to aim over the shoulder; {Shoot} fires.",
                     "Every shot spends a round. Make them count, then go and find the gunners."),
                 new DefeatEnemy("Shoot the gunners (3 left)", EnemyArchetypes.Gunner, new Vector2(108f, -10f)),
                 new DefeatEnemy("Shoot the gunners (2 left)", EnemyArchetypes.Gunner, new Vector2(116f, -4f)),

@@ -83,6 +83,12 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 continue;
             }
+            // Inside a scroll view only the part in view is drawn.
+            bool clipped = g.ClipRect != Rect.Everything && g is not UiShape;
+            if (clipped)
+            {
+                Scissor(g.VisibleRect);
+            }
             if (g is EngineImage image)
             {
                 DrawImage(image, ColorConversion.ToRaylib(color));
@@ -94,6 +100,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             else if (g is UiShape shape && shape.TriangleCount > 0)
             {
                 DrawShape(shape, color);
+            }
+            if (clipped)
+            {
+                Raylib.EndScissorMode();
             }
         }
     }
@@ -152,7 +162,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             return;
         }
-        Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        Scissor(shape.VisibleRect);
         var origin = new Vector2(rect.X, rect.Y);
         var points = shape.Points;
         for (int t = 0; t < shape.TriangleCount; t++)
@@ -174,6 +184,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         Raylib.EndScissorMode();
     }
+
+    private static void Scissor(in Rect rect) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
 
     private void DrawText(Text text, Raylib_cs.Color color, float textScale)
     {

@@ -118,7 +118,9 @@ public sealed class ControlsTests : IDisposable
                 {
                     continue;
                 }
-                var held = binding.With.IsNone ? new[] { (binding.Control, 1f) } : [(binding.Control, 1f), (binding.With, 1f)];
+                // A stick pressing a button leans the binding's way.
+                float push = binding.Control.IsStick ? binding.Value : 1f;
+                var held = binding.With.IsNone ? new[] { (binding.Control, push) } : [(binding.Control, push), (binding.With, 1f)];
                 Assert.True(Drives(Frame(held), binding.Target, binding.Value), $"{action.Label}: {ControlNames.Of(binding.Control)}");
                 Assert.Contains(ControlNames.Of(binding.Control).Split(' ')[0], help, StringComparison.Ordinal);
             }
@@ -144,6 +146,17 @@ public sealed class ControlsTests : IDisposable
     {
         var input = second == Key.None ? Frame((first, 1f)) : Frame((first, 1f), (second, 1f));
         Assert.Equal(expected, input.GetAxis(axis));
+    }
+
+    [Theory]
+    [InlineData(0.8f, true, false)]
+    [InlineData(-0.8f, false, true)]
+    [InlineData(0.3f, false, false)] // a stick left to rest a little off centre moves nothing
+    public void The_left_stick_moves_the_menu_focus_like_the_d_pad(float lean, bool up, bool down)
+    {
+        var input = Frame((PadAxis.LeftStickY, lean));
+        Assert.Equal(up, input.GetButton(InputNames.UiUp));
+        Assert.Equal(down, input.GetButton(InputNames.UiDown));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using RoboShift.Game.Core;
 using RoboShift.Content.Models.City;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Input;
+using RoboShift.Game.Menus;
 using RoboShift.Game.Map;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
@@ -64,7 +65,7 @@ public static class MapHud
         minimap.Guide = guide;
         minimap.Controller = controller;
         minimap.View = view;
-        UiKit.Label(frame.Entity, "Map Key", MapKey() + "  map", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(200f, 34f), UiTheme.Small, color: UiTheme.TextDim);
+        UiKit.Label(frame.Entity, "Map Key", MapKey() + "  map", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(200f, 34f), UiTheme.Small, color: UiTheme.TextDim).Entity.AddComponent<BindingsText>().Write = () => MapKey() + "  map";
         return minimap;
     }
 

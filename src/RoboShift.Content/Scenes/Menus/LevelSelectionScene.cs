@@ -82,5 +82,10 @@ public static class LevelSelectionScene
             color: best != null ? UiTheme.Cyan : UiTheme.TextDim);
         button.TargetGraphic = open.GetComponent<Image>();
         button.NormalColor = RoboShift.Platform.Rendering.Color.White;
+        // Under the faded padlock, what opens the level.
+        if (level > 1)
+        {
+            UiKit.Reason(button, $"Win level {level - 1}", new Vector2(0.5f, 0.5f), position + new Vector2(0f, 70f), new Vector2(180f, 34f), UiTheme.TextDim);
+        }
     }
 }
