@@ -13,7 +13,7 @@ namespace RoboShift.Game.Tests.Replays;
 /// A run played as a window plays it: frames of 1/144, 1/60 and 1/30 s, a stretch held to 30 a second by
 /// a cap, a quarter-second hitch now and then and a moment when the window loses the focus. Its replay,
 /// watched from the main menu's list with the pointer in the same launch and with the command line's
-/// replay in a new one, ends as it did: the same frame count, outcome and health.
+/// replay in a new one, ends as it did: the same frame count, outcome, health and the player where they stood.
 /// </summary>
 public sealed class WindowedRunTests : IDisposable
 {
@@ -34,10 +34,10 @@ public sealed class WindowedRunTests : IDisposable
     {
         using var run = GamePlayRun.Open(level, folder, frames: 0, keepBriefing: true);
         int frame = 0;
-        float? health = null;
+        (float Health, Vector3 At)? standing = null;
         bool leave = false;
         float full = 0f;
-        while (ReplaySession.LastRecorded == null || health == null)
+        while (ReplaySession.LastRecorded == null || standing == null)
         {
             Drive(run, frame, level);
             run.FrameTime = WindowFrameTime(frame);
@@ -49,7 +49,7 @@ public sealed class WindowedRunTests : IDisposable
             }
             if (leave)
             {
-                health = Health(run);
+                standing = Standing(run);
                 full = run.Engine.FindComponent<HealthManager>()!.MaxHealth;
                 run.Controller.MainMenu();
             }
@@ -57,14 +57,14 @@ public sealed class WindowedRunTests : IDisposable
             frame++;
             if (ReplaySession.LastRecorded != null)
             {
-                health ??= Health(run);
+                standing ??= Standing(run);
             }
             leave = ending == ReplayOutcome.Unfinished && frame == 1500;
             Assert.True(frame < 6000, "the run never ended");
         }
         var recorded = ReplaySession.LastRecorded!;
         Assert.Equal(ending, recorded.Outcome);
-        Assert.True(level == 1 || health < full, $"the brawl should cost health, {health} of {full} left");
+        Assert.True(level == 1 || standing!.Value.Health < full, $"the brawl should cost health, {standing} of {full} left");
         string asRecorded = $"Replay ended as recorded: {recorded.Outcome} after {recorded.Frames} frames";
 
         run.Engine.Scenes.Load("MainMenu");
@@ -73,14 +73,14 @@ public sealed class WindowedRunTests : IDisposable
         run.Step();
         var row = run.Engine.Find("Replay1")!.GetComponent<Image>()!.ScreenRect;
         var centre = new Vector2(row.X + row.Width / 2f, row.Y + row.Height / 2f);
-        float? watched = WatchTo(run, () => run.SetPointer(centre, held: frame++ % 2 == 0), f => WindowFrameTime(f + 7));
+        var watched = WatchTo(run, () => run.SetPointer(centre, held: frame++ % 2 == 0), f => WindowFrameTime(f + 7));
         Assert.True(run.Lines.Contains(asRecorded), "from the menu: " + Ending(run));
-        Assert.Equal(health, watched);
+        Assert.Equal(standing, watched);
 
         using var fresh = GamePlayRun.Replay(recorded, replayFolder);
         watched = WatchTo(fresh, () => { }, _ => 1f / 60f);
         Assert.True(fresh.Lines.Contains(asRecorded), "from the command line: " + Ending(fresh));
-        Assert.Equal(health, watched);
+        Assert.Equal(standing, watched);
     }
 
     /// <summary>The frame times of a window: uneven, capped at 30 a second for a stretch, with a hitch every 7 s or so.</summary>
@@ -89,8 +89,8 @@ public sealed class WindowedRunTests : IDisposable
         : frame / 300 % 3 == 1 ? 1f / 30f
         : (frame % 3) switch { 0 => 1f / 144f, 1 => 1f / 30f, _ => 1f / 60f };
 
-    /// <summary>Steps until the replay says how it ended; the player's health then.</summary>
-    private static float? WatchTo(GamePlayRun run, Action beforeFrame, Func<int, float> frameTime)
+    /// <summary>Steps until the replay says how it ended; the player's health and place then.</summary>
+    private static (float Health, Vector3 At)? WatchTo(GamePlayRun run, Action beforeFrame, Func<int, float> frameTime)
     {
         for (int f = 0; f < 8000 && !run.Lines.Contains("Replay ended"); f++)
         {
@@ -98,10 +98,11 @@ public sealed class WindowedRunTests : IDisposable
             run.FrameTime = frameTime(f);
             run.Step();
         }
-        return run.Lines.Contains("Replay ended") ? Health(run) : null;
+        return run.Lines.Contains("Replay ended") ? Standing(run) : null;
     }
 
-    private static float Health(GamePlayRun run) => run.Engine.FindComponent<HealthManager>()!.playerHealth;
+    private static (float Health, Vector3 At) Standing(GamePlayRun run) =>
+        (run.Engine.FindComponent<HealthManager>()!.playerHealth, run.Controller.PlayerMain!.Transform.Position);
 
     private static string Ending(GamePlayRun run) =>
         run.Lines.Entries.Where(e => e.Message.StartsWith("Replay ended", StringComparison.Ordinal)).Select(e => e.Message).LastOrDefault() ?? "no end";
