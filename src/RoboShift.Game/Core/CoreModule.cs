@@ -1,6 +1,9 @@
 namespace RoboShift.Game.Core;
 
-/// <summary>The player's options (<see cref="GameSettings"/>); the map, hit-stop, shake and field of view change play, so a recording carries them.</summary>
+/// <summary>
+/// The player's options (<see cref="GameSettings"/>); the map, hit-stop, shake, field of view and the pause
+/// when the window loses the focus (which the tape has) change play, so a recording carries them.
+/// </summary>
 public sealed class CoreModule : IGameModule
 {
     public void Register(GameRegistry registry)
@@ -16,7 +19,7 @@ public sealed class CoreModule : IGameModule
         registry.Setting(GameSettings.FrameRateCap);
         registry.Setting(GameSettings.FieldOfView, carried: true);
         registry.Setting(GameSettings.UiScale);
-        registry.Setting(GameSettings.PauseInBackground);
+        registry.Setting(GameSettings.PauseInBackground, carried: true);
         registry.Setting(GameSettings.MuteInBackground);
         registry.Setting(GameSettings.GraphicsPreset);
         registry.Setting(GameSettings.ScreenShake, carried: true);

@@ -6,7 +6,8 @@ namespace RoboShift.Game.Replays;
 /// The stored values that play reads besides the input, so a recording carries them and its replay reads
 /// them instead of the watcher's. Each module registers the keys it keeps that way
 /// (<see cref="Core.GameRegistry.CarriedSettings"/>): the ammunition left, the robot index, the map (which
-/// the route and "Follow Route" need), hit-stop and shake (time and camera) and the field of view. The
+/// the route and "Follow Route" need), hit-stop and shake (time and camera), the field of view and the pause
+/// when the window loses the focus (the focus itself is on the tape). The
 /// bindings, press-once-to-hold, sensitivity and inverted look act before the input is taped, so the tape has them.
 /// </summary>
 public static class ReplaySettings

@@ -14,7 +14,7 @@ public sealed class GameRegistryTests : MenuTestBase
         var registry = GameModules.Registry;
         Assert.Equal(ConsentScene.Name, registry.SceneNames.First());
         Assert.Equal(
-            ["ActivePlayerNo", "Bullets", "FieldOfView", "HitStop", "Minimap", "ScreenShake"],
+            ["ActivePlayerNo", "Bullets", "FieldOfView", "HitStop", "Minimap", "PauseInBackground", "ScreenShake"],
             registry.CarriedSettings.Order(StringComparer.Ordinal));
         Assert.All(registry.CarriedSettings, key => Assert.Contains(key, registry.Settings));
     }

@@ -34,6 +34,8 @@ public sealed class ReplaySettingsTests : IDisposable
         { aimNshoot.BulletsKey, 5, 100, "shoot" },
         // The map off takes the route away, and "Follow Route" walks nowhere.
         { GameSettings.Minimap, null, 0, "follow" },
+        // The player walks on while the window is in the background; a watcher's pause there would stop the walk.
+        { GameSettings.PauseInBackground, 0, 1, "away" },
     };
 
     [Theory]
@@ -89,6 +91,14 @@ public sealed class ReplaySettingsTests : IDisposable
             if (drive == "follow" && f == 5)
             {
                 run.HoldInput(GameInput.FollowRoute, 5f);
+            }
+            if (drive == "away" && f == 5)
+            {
+                run.SetAxis(GameInput.Vertical, 1f, 5f);
+            }
+            if (drive == "away")
+            {
+                run.Engine.Screen.Focused = f is < 60 or > 200;
             }
             run.Step();
         }
