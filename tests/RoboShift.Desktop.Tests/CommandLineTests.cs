@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+using RoboShift.Testing;
 using RoboShift.Platform.Services;
 
 namespace RoboShift.Desktop.Tests;
@@ -28,16 +30,65 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(Directory.Exists(Data));
     }
 
-    [Fact]
-    public void A_log_that_cannot_be_written_is_reported_once_and_the_level_still_plays_and_saves()
+    /// <summary>
+    /// A FIFO would block the run (a log at its start, a screenshot at its end), a device would swallow it, a
+    /// link loop would fail only after the run, and the game's own files would be destroyed: all refused first.
+    /// </summary>
+    [Theory]
+    [InlineData("--log", "{data}/SavedGame.json", "it is the game's own file 'SavedGame.json' in its data folder")]
+    [InlineData("--play-report", "{root}/data-link/settings.json", "it is the game's own file 'settings.json' in its data folder")]
+    [InlineData("--log", "{root}/fifo", "it is a FIFO")]
+    [InlineData("--log", "/dev/full", "it is a device")]
+    [InlineData("--screenshot", "{root}/fifo.png", "it is a FIFO")]
+    [InlineData("--screenshot", "{root}/loop.png", "it is a loop of symbolic links")]
+    [InlineData("--layout-report", "{root}", "it is a folder")]
+    [SupportedOSPlatform("linux")]
+    public void An_output_that_would_block_fail_late_or_overwrite_the_games_files_is_refused_with_exit_2(string option, string target, string reason)
     {
-        var (code, output, err) = GameProcess.Run("--headless", "--data-dir", Data, "--level", "1", "--seconds", "1", "--log", "/dev/full");
+        Directory.CreateDirectory(Data);
+        string save = Path.Combine(Data, "SavedGame.json");
+        File.WriteAllText(save, "kept");
+        Directory.CreateSymbolicLink(Path.Combine(root, "data-link"), Data);
+        Directory.CreateSymbolicLink(Path.Combine(root, "loop.png"), Path.Combine(root, "loop.png"));
+        HostileFiles.Fifo(Path.Combine(root, "fifo"));
+        HostileFiles.Fifo(Path.Combine(root, "fifo.png"));
+        string path = target.Replace("{data}", Data, StringComparison.Ordinal).Replace("{root}", root, StringComparison.Ordinal);
+
+        // Windowed for the screenshot: it is refused before any window opens.
+        string[] mode = option == "--screenshot" ? [] : ["--headless"];
+        var (code, _, err) = GameProcess.Run([.. mode, "--data-dir", Data, "--level", "1", "--frames", "2", option, path]);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"RoboShift: cannot write {option} '{path}': {reason}", GameProcess.Lines(err)[0]);
+        Assert.Equal("kept", File.ReadAllText(save));
+    }
+
+    [Theory]
+    [InlineData("file", "it is a file, not a folder")]
+    [InlineData("fifo", "it is a FIFO, not a folder")]
+    [InlineData("/dev/full", "it is a device, not a folder")]
+    [InlineData("loop", "it is a loop of symbolic links")]
+    [SupportedOSPlatform("linux")]
+    public void A_data_folder_that_is_not_a_folder_is_named_for_what_it_is_and_the_level_plays(string name, string reason)
+    {
+        string path = name.StartsWith('/') ? name : Path.Combine(root, name);
+        switch (name)
+        {
+            case "file":
+                File.WriteAllText(path, "");
+                break;
+            case "fifo":
+                HostileFiles.Fifo(path);
+                break;
+            case "loop":
+                File.CreateSymbolicLink(path, path);
+                break;
+        }
+
+        var (code, output, _) = GameProcess.Run("--headless", "--data-dir", path, "--level", "1", "--frames", "2");
 
         Assert.Equal(0, code);
-        var line = Assert.Single(GameProcess.Lines(err));
-        Assert.StartsWith("RoboShift: the log '/dev/full' cannot be written (", line, StringComparison.Ordinal);
-        Assert.Contains("New Game Creation Successful --> ", output, StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(Data, "SavedGame.json")));
+        Assert.Contains($"Data folder '{path}' cannot be used ({reason}); progress and settings will not be saved.", output, StringComparison.Ordinal);
     }
 
     [Fact]

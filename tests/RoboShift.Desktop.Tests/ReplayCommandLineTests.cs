@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Globalization;
 using System.Text;
 
 namespace RoboShift.Desktop.Tests;
@@ -30,7 +32,12 @@ public sealed class ReplayCommandLineTests : IClassFixture<ReplayCommandLineTest
     [InlineData("version", "is refused: it was recorded by version 9.9.9 and this is version ")]
     [InlineData("cut", "is refused: it is cut short or damaged")]
     [InlineData("junk", "is refused: it is not a replay file")]
-    public void A_replay_of_another_version_or_a_damaged_one_is_refused_with_exit_2(string damage, string message)
+    [InlineData("level 14", "is refused: its content is damaged (it names level 14 and robot 0; the game has levels 1 to 13 and robots 0 to 3)")]
+    [InlineData("level 2147483647", "is refused: its content is damaged (it names level 2147483647 and robot 0;")]
+    [InlineData("robot 4", "is refused: its content is damaged (it names level 1 and robot 4;")]
+    [InlineData("robot 99", "is refused: its content is damaged (it names level 1 and robot 99;")]
+    [InlineData("frames 2147483647", "is refused: its content is damaged")]
+    public void A_replay_of_another_version_a_damaged_one_or_one_naming_what_the_game_lacks_is_refused_with_exit_2(string damage, string message)
     {
         string path = win.Damaged(damage);
 
@@ -88,14 +95,30 @@ public sealed class ReplayCommandLineTests : IClassFixture<ReplayCommandLineTest
                 "version" => [.. Bytes[..6], 5, .. Encoding.UTF8.GetBytes("9.9.9"), .. Bytes[(7 + versionLength)..]],
                 "cut" => Bytes[..(Bytes.Length / 2)],
                 "junk" => "not a replay"u8.ToArray(),
-                _ => WithByte(7 + versionLength + 16, 2),
+                "outcome" => WithByte(7 + versionLength + 16, 2),
+                _ => WithNumber(7 + versionLength + HeaderOffset(damage.Split(' ')[0]), int.Parse(damage.Split(' ')[1], CultureInfo.InvariantCulture)),
             };
-            string path = Path.Combine(root, damage + ".rsreplay");
+            string path = Path.Combine(root, damage.Replace(' ', '-') + ".rsreplay");
             File.WriteAllBytes(path, bytes);
             return path;
         }
 
         public void Dispose() => Directory.Delete(root, recursive: true);
+
+        /// <summary>Where a header number sits after the version: the level, the robot, then past the seed and the outcome, the frames.</summary>
+        private static int HeaderOffset(string field) => field switch
+        {
+            "level" => 0,
+            "robot" => 4,
+            _ => 17,
+        };
+
+        private byte[] WithNumber(int at, int value)
+        {
+            var copy = (byte[])Bytes.Clone();
+            BinaryPrimitives.WriteInt32LittleEndian(copy.AsSpan(at), value);
+            return copy;
+        }
 
         /// <summary>The recording with one byte changed (the outcome's, to make the win a loss).</summary>
         private byte[] WithByte(int at, byte value)

@@ -26,7 +26,7 @@ internal static class DesktopApp
             Console.WriteLine(HostOptions.Usage);
             return ExitCode.Finished;
         }
-        error = OutOfRange(options);
+        error = OutOfRange(options.Level, options.Robot);
         if (error != null)
         {
             return BadArguments(error);
@@ -39,6 +39,11 @@ internal static class DesktopApp
             {
                 return BadArguments(error!);
             }
+            if (OutOfRange(replay.Level, replay.Robot) != null)
+            {
+                return BadArguments($"'{options.Replay}' is refused: its content is damaged (it names level {replay.Level} and robot {replay.Robot}; "
+                    + $"the game has levels 1 to {LevelPlan.Levels.Length} and robots 0 to {RobotDesigns.Players.Length - 1})");
+            }
         }
         List<ScriptCommand>? script = null;
         if (options.Script != null)
@@ -48,6 +53,11 @@ internal static class DesktopApp
             {
                 return BadArguments(error!);
             }
+        }
+        error = OutputsProblem(options);
+        if (error != null)
+        {
+            return BadArguments(error);
         }
         if (!options.Headless && options.Screenshot != null && ScreenshotFile.Prepare(options.Screenshot) is { } bad)
         {
@@ -210,18 +220,57 @@ internal static class DesktopApp
         return result;
     }
 
+    /// <summary>The files the run will write, refused before it starts when a write would block, fail late or destroy the game's own files.</summary>
+    private static string? OutputsProblem(HostOptions options)
+    {
+        string dataFolder = options.DataDir ?? DataFolder.DefaultPath();
+        foreach (var (option, path) in Outputs(options))
+        {
+            if (OutputFile.Problem(path, dataFolder, IsGameFile) is { } problem)
+            {
+                return $"cannot write {option} '{path}': {problem}";
+            }
+        }
+        return null;
+    }
+
+    private static IEnumerable<(string Option, string Path)> Outputs(HostOptions options)
+    {
+        if (options.LogFile != null)
+        {
+            yield return ("--log", options.LogFile);
+        }
+        if (options.Screenshot != null && !options.Headless)
+        {
+            yield return ("--screenshot", options.Screenshot);
+        }
+        if (options.LayoutReport != null)
+        {
+            yield return ("--layout-report", options.LayoutReport);
+        }
+        if (options.PlayReport != null)
+        {
+            yield return ("--play-report", options.PlayReport);
+        }
+    }
+
+    /// <summary>The files the game keeps in its data folder: progress, settings, the folder's lock and the replays.</summary>
+    private static bool IsGameFile(string name) =>
+        name is Vrel_SaveLoad.SaveFileName or SettingsStore.FileName or DataFolderLock.FileName
+        || name.EndsWith(ReplayStore.Extension, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>A level or robot the game does not have would open an empty level; refused before anything is saved.</summary>
-    private static string? OutOfRange(HostOptions options)
+    private static string? OutOfRange(int? level, int? robot)
     {
         int levels = LevelPlan.Levels.Length;
         int robots = RobotDesigns.Players.Length;
-        if (options.Level > levels)
+        if (level is < 1 || level > levels)
         {
-            return $"--level must be from 1 to {levels}, not {options.Level}";
+            return $"--level must be from 1 to {levels}, not {level}";
         }
-        if (options.Robot >= robots)
+        if (robot is < 0 || robot >= robots)
         {
-            return $"--robot must be from 0 to {robots - 1}, not {options.Robot}";
+            return $"--robot must be from 0 to {robots - 1}, not {robot}";
         }
         return null;
     }

@@ -24,6 +24,11 @@ public sealed class CameraBumper
     public float newCameraHeight = 1f;
     public Vector3 offset;
     public List<Transform> ourIgnores = new();
+    public List<Type> ourIgnoreTypes = new();
+
+    /// <summary>The kind of collider the volume takes when <see cref="collisionType"/> is <see cref="CollisionType.Collider"/>.</summary>
+    public ColliderEnumType volumeType = ColliderEnumType.Box;
+
     public LayerMask mask = LayerMask.Everything;
 
     private readonly RaycastHit[] hits = new RaycastHit[MaxHits];
@@ -70,7 +75,7 @@ public sealed class CameraBumper
         for (int i = 0; i < count; i++)
         {
             var c = hits[i].Collider;
-            if (c.Transform.IsChildOf(target) || (own != null && c.Transform.IsChildOf(own)) || Ignored(c.Transform))
+            if (c.Transform.IsChildOf(target) || (own != null && c.Transform.IsChildOf(own)) || BumperIgnores.Ignores(c.Transform, ourIgnores, ourIgnoreTypes))
             {
                 continue;
             }
@@ -94,24 +99,14 @@ public sealed class CameraBumper
             ourBumper = owner.Scene.CreateEntity("Bumper");
             using (owner.Scene.Batch())
             {
-                ourBumper.AddComponent<BoxCollider>().IsTrigger = true;
                 ourDetectionTrigger = ourBumper.AddComponent<DetectionTrigger>();
+                ourDetectionTrigger.colliderType = volumeType;
+                ourDetectionTrigger.TakeVolume();
             }
         }
         ourBumper.Transform.Position = target.Position + offset - target.Forward;
         ourDetectionTrigger!.ourIgnores = ourIgnores;
+        ourDetectionTrigger.ourIgnoreTypes = ourIgnoreTypes;
         return ourDetectionTrigger.Tripped();
-    }
-
-    private bool Ignored(Transform t)
-    {
-        foreach (var ignore in ourIgnores)
-        {
-            if (ignore != null && t.IsChildOf(ignore))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

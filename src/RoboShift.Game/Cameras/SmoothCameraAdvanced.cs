@@ -39,6 +39,8 @@ public sealed class SmoothCameraAdvanced : Component
     public float damping = 5f;
     public float rotationDamping = 10f;
 
+    private bool cameraIgnored;
+
     /// <summary>The scene's shooter camera: the one registered, else one found, else one added to the main camera.</summary>
     public static SmoothCameraAdvanced? Instance
     {
@@ -76,6 +78,87 @@ public sealed class SmoothCameraAdvanced : Component
                 }
             }
         }
+    }
+
+    /// <summary>The camera's transform; the first time it is asked for it also goes on the bumper's ignore list.</summary>
+    public static Transform? CameraTransform
+    {
+        get
+        {
+            if (Instance is not { } camera)
+            {
+                return null;
+            }
+            camera.ourCameraTransform ??= camera.Transform;
+            if (!camera.cameraIgnored)
+            {
+                camera.bumper.ourIgnores.Add(camera.ourCameraTransform);
+                camera.cameraIgnored = true;
+            }
+            return camera.ourCameraTransform;
+        }
+    }
+
+    public static CameraBumper? Bumper => Instance?.bumper;
+
+    public static List<CameraControl>? Controls
+    {
+        get => Instance?.controls;
+        set => With(c => c.controls = value ?? new List<CameraControl>());
+    }
+
+    public static Vector3 LookAtOffset
+    {
+        get => Instance?.lookAtOffset ?? Vector3.Zero;
+        set => With(c => c.lookAtOffset = value);
+    }
+
+    public static MovementType RotationType
+    {
+        get => Instance?.rotationType ?? MovementType.SphericalLinearInterpolation;
+        set => With(c => c.rotationType = value);
+    }
+
+    public static MovementType TranslationType
+    {
+        get => Instance?.translationType ?? MovementType.SphericalLinearInterpolation;
+        set => With(c => c.translationType = value);
+    }
+
+    public static LimitedFloat? Distance
+    {
+        get => Instance?.distance;
+        set => With(c => c.distance = value ?? c.distance);
+    }
+
+    public static LimitedFloat? Height
+    {
+        get => Instance?.height;
+        set => With(c => c.height = value ?? c.height);
+    }
+
+    public static LimitedFloat? PanX
+    {
+        get => Instance?.panX;
+        set => With(c => c.panX = value ?? c.panX);
+    }
+
+    public static LimitedFloat? PanY
+    {
+        get => Instance?.panY;
+        set => With(c => c.panY = value ?? c.panY);
+    }
+
+    public static float Damping
+    {
+        get => Instance?.damping ?? 0f;
+        set => With(c => c.damping = value);
+    }
+
+    public static float RotationDamping
+    {
+        get => Instance?.rotationDamping ?? 0f;
+        set => With(c => c.rotationDamping = value);
     }
 
     public Vector3 RuntimeOffset
@@ -190,6 +273,15 @@ public sealed class SmoothCameraAdvanced : Component
             MovementType.LinearInterpolation => Quaternion.Normalize(Quaternion.Lerp(cam.Rotation, goal, Math.Clamp(dt * rotationDamping, 0f, 1f))),
             _ => Quaternion.Slerp(cam.Rotation, goal, Math.Clamp(dt * rotationDamping, 0f, 1f)),
         };
+    }
+
+    /// <summary>Applies a setting to the scene's shooter camera, when there is one.</summary>
+    private static void With(Action<SmoothCameraAdvanced> set)
+    {
+        if (Instance is { } camera)
+        {
+            set(camera);
+        }
     }
 
     private static Vector3 Move(MovementType type, Vector3 from, Vector3 to, float factor)

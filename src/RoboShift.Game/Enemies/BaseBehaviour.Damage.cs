@@ -18,15 +18,23 @@ public partial class BaseBehaviour : IDamageable
     private float echoAmount;
     private int echoEntry;
 
-    /// <summary>True for the second entry of one hit: a bullet delivers its damage under both entries in one frame, by call or by name.</summary>
+    /// <summary>
+    /// True for the second entry of one hit: a bullet delivers its damage under both entries in one frame,
+    /// by call or by name. An entry answered as an echo closes its hit, so the next call of the same amount
+    /// under either name is a hit of its own.
+    /// </summary>
     protected bool Echo(float amount, int entry)
     {
         int frame = Time.FrameCount;
-        bool echo = frame == echoFrame && entry != echoEntry && amount == echoAmount;
+        if (frame == echoFrame && entry != echoEntry && amount == echoAmount)
+        {
+            echoFrame = -1;
+            return true;
+        }
         echoFrame = frame;
         echoAmount = amount;
         echoEntry = entry;
-        return echo;
+        return false;
     }
 
     /// <summary>A hit dealt by call: a plain enemy answers only its "RecieveDamage" entry.</summary>

@@ -103,7 +103,9 @@ public static class ReplayCodec
             }
             var tape = new InputTape(buttons, axes, tapeBytes, frameCount);
             bool headed = headings.Length == 0 || headings.Length == path.Length;
-            if (!Enum.IsDefined(outcome) || frames < 0 || level < 1 || robot < 0 || !headed || !tape.IsWellFormed())
+            // A run is recorded frame by frame, so it cannot outlast its tape by more than the frame it began on.
+            bool fitsTape = frames >= 0 && frames <= (long)frameCount + 1;
+            if (!Enum.IsDefined(outcome) || !fitsTape || level < 1 || robot < 0 || !headed || !tape.IsWellFormed())
             {
                 problem = "its content is damaged";
                 return null;

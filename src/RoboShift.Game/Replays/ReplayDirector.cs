@@ -152,7 +152,7 @@ public sealed class ReplayDirector : Component
                 Log.Error($"Replay ended otherwise than recorded: {outcome} after {frames} frames, recorded {replay.Outcome} after {replay.Frames}");
             }
         }
-        if (ReplaySession.QuitWhenDone && frames >= replay.Frames + FramesAfterTape)
+        if (ReplaySession.QuitWhenDone && frames - replay.Frames >= FramesAfterTape)
         {
             Engine.App.Quit();
         }

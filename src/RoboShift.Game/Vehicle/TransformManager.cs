@@ -146,6 +146,12 @@ public sealed class TransformManager : Component
         SequenceEnded();
         AnnounceForm();
         GetAllSounds();
+        // Only a briefing holds the world still as a level starts, and only its end brings the sounds back:
+        // a level with nothing to brief must not stay silent.
+        if (Time.TimeScale > 0f)
+        {
+            OnTypingFinished();
+        }
     }
 
     protected override void OnFrame()
@@ -176,7 +182,9 @@ public sealed class TransformManager : Component
         var car = vehicles[i]!;
         var current = IsRobot ? robot : car;
         var session = GameManager.Instance;
-        if (transformation.IsRunning || Time.TimeScale <= 0f || session.PlayerHealth <= 0f
+        // The health manager holds the health hits lower; the session's figure is only its start.
+        bool dead = session.PlayerHealth <= 0f || HealthManager.instance is { } health && (health.PlayerDead || health.playerHealth <= 0f);
+        if (transformation.IsRunning || Time.TimeScale <= 0f || dead
             || session.GameStatus == GameManager.LooseStatus || current.IsDestroyed || !current.ActiveInHierarchy)
         {
             return;

@@ -49,7 +49,7 @@ public sealed class EngineScriptDevices : IScriptDevices
     {
         if (!engine.Input.IsAxis(name))
         {
-            throw new ScriptStepException($"\"{name}\" is not an input axis");
+            throw new ScriptStepException($"\"{PrintableText.Short(name)}\" is not an input axis");
         }
         input.Release(name);
         if (value != 0f)
@@ -63,7 +63,7 @@ public sealed class EngineScriptDevices : IScriptDevices
         // By name only: Enum.TryParse would also take "5" (the fifth key, E) and "A, B" (their bits combined).
         if (!KeysByName.TryGetValue(key, out var k))
         {
-            throw new ScriptStepException($"\"{key}\" is not a key");
+            throw new ScriptStepException($"\"{PrintableText.Short(key)}\" is not a key");
         }
         if (down)
         {
@@ -81,7 +81,7 @@ public sealed class EngineScriptDevices : IScriptDevices
         engine.Ui.Layout();
         if (!engine.Ui.Click(target) && !engine.Ui.ClickLabel(target))
         {
-            throw new ScriptStepException($"nothing clickable is named or labelled \"{target}\"");
+            throw new ScriptStepException($"nothing clickable is named or labelled \"{PrintableText.Short(target)}\"");
         }
     }
 
@@ -89,7 +89,7 @@ public sealed class EngineScriptDevices : IScriptDevices
     {
         if (!engine.Input.IsButton(name))
         {
-            throw new ScriptStepException($"\"{name}\" is not an input button");
+            throw new ScriptStepException($"\"{PrintableText.Short(name)}\" is not an input button");
         }
     }
 

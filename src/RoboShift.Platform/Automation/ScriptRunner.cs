@@ -121,10 +121,10 @@ public sealed class ScriptRunner : ILogSink
             case ScriptCommandKind.WaitLog:
                 return WaitLog(c.Text, c.Seconds ?? DefaultWaitLogSeconds);
             case ScriptCommandKind.ExpectLog:
-                return IndexOfLine(c.Text, 0) >= 0 ? null : $"no log line contains \"{c.Text}\"";
+                return IndexOfLine(c.Text, 0) >= 0 ? null : $"no log line contains \"{PrintableText.Short(c.Text)}\"";
             case ScriptCommandKind.ExpectScene:
                 string active = engine.Scenes.Active.Name;
-                return active == c.Text ? null : $"the scene is \"{active}\", not \"{c.Text}\"";
+                return active == c.Text ? null : $"the scene is \"{PrintableText.Short(active)}\", not \"{PrintableText.Short(c.Text)}\"";
             case ScriptCommandKind.Screenshot:
                 devices.Screenshot(c.Text);
                 return null;
@@ -146,7 +146,7 @@ public sealed class ScriptRunner : ILogSink
             }
             if (i >= limit || closed)
             {
-                return $"no log line contained \"{text}\" within {seconds:0.###} s";
+                return $"no log line contained \"{PrintableText.Short(text)}\" within {seconds:0.###} s";
             }
             Frames(1);
         }

@@ -108,6 +108,16 @@ public sealed class DataFolder
         }
     }
 
+    /// <summary>What stands at the folder's path when it is not a folder (a file, a FIFO, a device); null for a folder or nothing.</summary>
+    private string? NotAFolder()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            return LinuxFiles.Look(Path) is { } found && found.Type != LinuxFiles.TypeDirectory ? RegularFile.Describe(found.Type) : null;
+        }
+        return File.Exists(Path) ? "a file" : null;
+    }
+
     private bool Prepare()
     {
         try
@@ -116,6 +126,10 @@ public sealed class DataFolder
             {
                 // Relative folders would follow the working directory, next to the binaries.
                 throw new IOException("the path is not absolute");
+            }
+            if (NotAFolder() is { } what)
+            {
+                throw new IOException($"it is {what}, not a folder");
             }
             Directory.CreateDirectory(Path);
             // Creating is not enough: a read-only folder only shows itself on the first write. The probe is

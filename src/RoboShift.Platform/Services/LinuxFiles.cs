@@ -16,6 +16,11 @@ internal static partial class LinuxFiles
     private const int CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000;
     private const uint WantTypeModeSize = 0x1 | 0x2 | 0x200;
+    private const uint WantInode = 0x100;
+    private const int CurrentFolder = -100;
+    private const int NoSuchFile = 2;
+    private const int NotAFolder = 20;
+    private const int TooManyLinks = 40;
     private const int LockExclusive = 2;
     private const int LockNoWait = 4;
     private const int Unlock = 8;
@@ -44,6 +49,27 @@ internal static partial class LinuxFiles
             throw Failure("cannot look at the file");
         }
         return (info.Mode & TypeMask, (long)info.Size);
+    }
+
+    /// <summary>
+    /// The file type bits and identity of what <paramref name="path"/> names, links followed; null when
+    /// nothing is there. A loop of links or a file where a folder should be throws.
+    /// </summary>
+    public static (int Type, FileIdentity Identity)? Look(string path)
+    {
+        var info = default(Statx);
+        if (statx(CurrentFolder, path, 0, WantTypeModeSize | WantInode, ref info) == 0)
+        {
+            return (info.Mode & TypeMask, new FileIdentity(info.DeviceMajor, info.DeviceMinor, info.Inode));
+        }
+        int error = Marshal.GetLastPInvokeError();
+        return error switch
+        {
+            NoSuchFile => null,
+            TooManyLinks => throw new IOException("it is a loop of symbolic links"),
+            NotAFolder => throw new IOException("a name on its path is a file, not a folder"),
+            _ => throw new IOException(Marshal.GetPInvokeErrorMessage(error)),
+        };
     }
 
     /// <summary>Takes the exclusive lock; false when another open file holds it.</summary>
@@ -107,7 +133,16 @@ internal static partial class LinuxFiles
         [FieldOffset(28)]
         public ushort Mode;
 
+        [FieldOffset(32)]
+        public ulong Inode;
+
         [FieldOffset(40)]
         public ulong Size;
+
+        [FieldOffset(136)]
+        public uint DeviceMajor;
+
+        [FieldOffset(140)]
+        public uint DeviceMinor;
     }
 }

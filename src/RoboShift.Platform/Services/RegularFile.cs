@@ -30,6 +30,7 @@ public static class RegularFile
     /// <summary>What a file type is called in messages.</summary>
     internal static string Describe(int type) => type switch
     {
+        LinuxFiles.TypeRegular => "a file",
         LinuxFiles.TypeDirectory => "a folder",
         LinuxFiles.TypeFifo => "a FIFO",
         LinuxFiles.TypeCharDevice or LinuxFiles.TypeBlockDevice => "a device",

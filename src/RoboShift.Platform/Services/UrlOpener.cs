@@ -1,3 +1,4 @@
+using RoboShift.Platform.Automation;
 using RoboShift.Platform.Logging;
 
 namespace RoboShift.Platform.Services;
@@ -23,7 +24,7 @@ public sealed class UrlOpener
     {
         if (!TryParse(address, out var uri))
         {
-            log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
+            log.Warning($"Refused to open '{PrintableText.Short(address ?? "", 120)}': only http and https addresses are opened.");
             return false;
         }
         log.Debug($"Opening {uri.AbsoluteUri}");

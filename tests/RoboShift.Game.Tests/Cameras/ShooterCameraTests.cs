@@ -131,4 +131,55 @@ public sealed class ShooterCameraTests : IDisposable
         Assert.False(volume.Tripped());
         Assert.Empty(volume.ourColliders);
     }
+
+    [Fact]
+    public void The_shared_settings_reach_the_scenes_camera_and_its_own_transform_is_never_a_bump()
+    {
+        SmoothCameraAdvanced.Distance!.current = 7f;
+        SmoothCameraAdvanced.Damping = 2f;
+        SmoothCameraAdvanced.TranslationType = SmoothCameraAdvanced.MovementType.LinearInterpolation;
+        SmoothCameraAdvanced.Controls = [];
+
+        Assert.Equal((7f, 2f, SmoothCameraAdvanced.MovementType.LinearInterpolation), (camera.distance.current, camera.damping, camera.translationType));
+        Assert.Empty(camera.controls);
+        Assert.Same(camera.bumper, SmoothCameraAdvanced.Bumper);
+        Assert.Same(camera.Transform, SmoothCameraAdvanced.CameraTransform);
+        Assert.Same(camera.Transform, SmoothCameraAdvanced.CameraTransform);
+        Assert.Single(camera.bumper.ourIgnores, t => t == camera.Transform);
+    }
+
+    /// <summary>The volume takes the collider its kind names, making one only when the entity has none, and looks past ignored types.</summary>
+    [Theory]
+    [InlineData(ColliderEnumType.Box, typeof(BoxCollider))]
+    [InlineData(ColliderEnumType.Capsule, typeof(CapsuleCollider))]
+    [InlineData(ColliderEnumType.Sphere, typeof(SphereCollider))]
+    public void The_bumper_volume_is_the_collider_its_kind_names_and_ignored_types_do_not_trip_it(ColliderEnumType kind, Type shape)
+    {
+        camera.bumper.collisionType = CollisionType.Collider;
+        camera.bumper.volumeType = kind;
+        camera.bumper.ourIgnoreTypes.Add(typeof(RigidBody));
+        character.Transform.Position = new Vector3(0f, 0f, 1f);
+        host.RunFrames(2);
+        var bumperEntity = camera.bumper.ourBumper!;
+        var volume = camera.bumper.ourDetectionTrigger!;
+
+        var collider = Assert.Single(bumperEntity.GetComponents<Collider>());
+        Assert.IsType(shape, collider);
+        Assert.True(collider.IsTrigger);
+
+        var scene = host.Engine.Scenes.Active;
+        using (scene.Batch())
+        {
+            var crate = scene.CreateEntity("crate");
+            crate.Transform.Position = bumperEntity.Transform.Position;
+            crate.AddComponent<RigidBody>().UseGravity = false;
+            crate.AddComponent<BoxCollider>().Size = Vector3.One;
+        }
+        host.RunFrames(3);
+        Assert.NotEmpty(volume.ourColliders);
+        Assert.False(volume.Tripped());
+
+        camera.bumper.ourIgnoreTypes.Clear();
+        Assert.True(volume.Tripped());
+    }
 }

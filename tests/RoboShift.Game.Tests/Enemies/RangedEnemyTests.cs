@@ -113,6 +113,25 @@ public sealed class RangedEnemyTests : IDisposable
         Assert.Equal(0.7f, g.Fraction, 3);
     }
 
+    [Theory]
+    [InlineData("RecieveDamage ApplyDamage RecieveDamage ApplyDamage", 10f)]
+    [InlineData("ApplyDamage RecieveDamage ApplyDamage RecieveDamage", 10f)]
+    [InlineData("RecieveDamage RecieveDamage", 10f)]
+    [InlineData("RecieveDamage ApplyDamage ApplyDamage", 10f)]
+    [InlineData("ApplyDamage", 5f)]
+    public void Each_hit_in_a_frame_counts_once_whatever_names_it_comes_under(string calls, float taken)
+    {
+        var g = f.Gunner("Gunner", Vector2.Zero);
+        g.Health = 200f;
+        g.MaxHealth = 200f;
+        f.Host.Step();
+        foreach (string name in calls.Split(' '))
+        {
+            g.Entity.SendMessage(name, 5f);
+        }
+        Assert.Equal(200f - taken, g.Health);
+    }
+
     [Fact]
     public void A_fractional_hit_dealt_by_call_counts_once_and_a_rocket_with_its_blast_counts_once()
     {

@@ -78,10 +78,11 @@ public sealed class ReplayGhostTests : IDisposable
     private void StoreBest(int level, int robot, Vector3[] path)
     {
         var engine = new RoboShift.Platform.Hosting.Engine();
+        var tape = new InputRecorder(64).ToTape(engine.Input);
         var record = new ReplayRecord
         {
-            Version = engine.App.Version, Level = level, Robot = robot, Seed = 1UL, Outcome = ReplayOutcome.Won, Frames = 600,
-            Input = new InputRecorder(64).ToTape(engine.Input), Path = path,
+            Version = engine.App.Version, Level = level, Robot = robot, Seed = 1UL, Outcome = ReplayOutcome.Won, Frames = tape.FrameCount,
+            Input = tape, Path = path,
         };
         File.WriteAllBytes(Path.Combine(folder, ReplayStore.BestFileName(level)), ReplayCodec.Write(record));
     }

@@ -83,7 +83,10 @@ public sealed class ReplayStoreTests : IDisposable
     {
         var recorder = new InputRecorder(4096);
         engine.Input.StartRecording(recorder);
-        engine.Step(1f / 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Step(1f / 60f);
+        }
         engine.Input.StopRecording();
         return new ReplayRecord
         {

@@ -1,3 +1,5 @@
+using RoboShift.Testing;
+using RoboShift.Content.Scenes.Gameplay;
 using System.Numerics;
 using RoboShift.Game.Core;
 using RoboShift.Game.Menus;
@@ -10,6 +12,38 @@ namespace RoboShift.Game.Tests.Vehicle;
 /// <summary>The level starts in the form its record gives, with that form's camera and controls, under the level's button rules.</summary>
 public sealed class ModeManagerTests
 {
+    /// <summary>
+    /// The cars' sounds are off while a briefing holds the world still and come back when it goes; a level
+    /// with no story to brief (the briefing hides itself and never freezes time) has them from the start.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_cars_sounds_wait_for_the_briefing_and_only_when_there_is_one(bool briefing)
+    {
+        using var host = new ShippedGameHost();
+        GameManager.Instance.CurrentLevel = 4;
+        // The shipped level with its story taken out once built, before anything in it has run.
+        host.Engine.Scenes.Register("Untold", scene =>
+        {
+            foreach (var _ in GamePlayScene.Build(scene))
+            {
+            }
+            scene.FindComponent<Vrel_GameController>()!.Levels[3].currentLevelDescription = briefing ? "Go!" : "";
+        });
+        host.Engine.Scenes.Load("Untold");
+        host.RunFrames(3);
+        var forms = host.Engine.FindComponent<TransformManager>()!;
+        var sounds = forms.ActiveVehicle!.Transform.Find(TransformManager.SoundContainerName)!.Entity;
+
+        Assert.Equal(!briefing, sounds.ActiveSelf);
+        if (briefing)
+        {
+            host.ConfirmBriefing();
+            Assert.True(sounds.ActiveSelf);
+        }
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(4, true)]

@@ -1,3 +1,4 @@
+using RoboShift.Game.Health;
 using System.Numerics;
 using RoboShift.Game.Core;
 using RoboShift.Game.Tests.Gameplay;
@@ -76,6 +77,26 @@ public sealed class TransformationTests
 
         Assert.Equal(currentTransformationState.Robot, forms.state);
         Assert.True(run.Robot.ActiveInHierarchy);
+        Assert.Equal(0, run.Count("ToCar is Called "));
+    }
+
+    [Fact]
+    public void A_robot_destroyed_after_the_win_does_not_become_a_live_car()
+    {
+        using var run = GamePlayRun.Open(1);
+        run.RunSeconds(0.5f);
+        for (int ring = 0; ring < 3; ring++)
+        {
+            GameManager.Instance.TaskComplete();
+        }
+        Assert.True(run.Engine.FindComponent<Vrel_GameController>()!.IsLevelOver);
+
+        HealthManager.instance!.ReducePlayerHealth(1000f);
+        run.Forms.DoTransform();
+        run.RunSeconds(Transformation.Duration + 0.5f);
+
+        Assert.Equal(currentTransformationState.Robot, run.Forms.state);
+        Assert.False(run.Car.ActiveInHierarchy);
         Assert.Equal(0, run.Count("ToCar is Called "));
     }
 

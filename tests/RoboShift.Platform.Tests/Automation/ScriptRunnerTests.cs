@@ -79,6 +79,26 @@ public class ScriptRunnerTests
         }
     }
 
+    [Theory]
+    [InlineData("press")]
+    [InlineData("axis")]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("expect-log")]
+    [InlineData("expect-scene")]
+    [InlineData("wait-log")]
+    public void A_failed_step_names_what_it_looked_for_in_at_most_40_letters(string command)
+    {
+        string name = new('x', 100_000);
+        string line = command == "axis" ? $"axis {name} 1 1" : command == "wait-log" ? $"wait-log {name} 0.1" : $"{command} {name}";
+        var (_, runner, _, _) = Make();
+
+        string failure = runner.Run(ScriptParser.Parse(line)).Failure!;
+
+        Assert.Contains(new string('x', 40) + "…", failure, StringComparison.Ordinal);
+        Assert.DoesNotContain(new string('x', 41), failure, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Click_finds_a_button_by_entity_name_or_label_and_quit_ends_the_run()
     {

@@ -33,6 +33,7 @@ public class UrlOpenerTests
         Assert.Equal(opened != null, urls.Open(address));
         Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, recorder.Opened);
         Assert.Equal(opened == null ? 1 : 0, capture.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.All(capture.Entries, e => Assert.DoesNotContain(e.Message, char.IsControl));
     }
 
     [Fact]

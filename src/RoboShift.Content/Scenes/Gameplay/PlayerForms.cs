@@ -35,6 +35,10 @@ public static class PlayerForms
                 cars[i] = RobotCarRig.Build(scene, designs[i], RobotRatings.Players[i], "Car " + designs[i].Name, materials).Entity;
                 rigs[i] = TransformationRigBuilder.Build(scene, RobotContent.For(designs[i]), "Transformation " + designs[i].Name, Vector3.Zero, Quaternion.Identity);
                 rigs[i].Tag = GameTags.Transformation;
+                var folding = rigs[i].GetComponent<Platform.Animation.AnimationController>();
+                var play = rigs[i].AddComponent<Play_Animation>();
+                play.CarAnimator = folding;
+                play.RobotAnim = folding;
                 rigs[i].SetActive(false);
             }
 
@@ -60,6 +64,7 @@ public static class PlayerForms
             var toCar = TransformButton(robotControls, "ToCar", "Car", new Vector2(1790f, -150f), manager);
             var driving = DrivingControlsPanel.Build(scene);
             var carControls = driving.Entity;
+            carControls.AddComponent<CarUIManager>();
             var toRobot = TransformButton(carControls, "ToRobot", "Robot", new Vector2(255f, -250f), manager);
             UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f);
             carControls.SetActive(false);
