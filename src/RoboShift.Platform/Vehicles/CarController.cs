@@ -76,9 +76,12 @@ public sealed class CarController : Component
 
     /// <summary>
     /// How fast keys and on-screen buttons, which are full or nothing, turn the steering (full lock per
-    /// second) and bring it back to the middle; a stick steers as far as it is pushed.
+    /// second, at standstill and at top speed, straight between: a tap at speed is a small correction) and
+    /// bring it back to the middle; a stick steers as far as it is pushed.
     /// </summary>
     public float KeySteerRate = 4f;
+
+    public float HighSpeedKeySteerRate = 1.5f;
 
     public float KeySteerReturn = 6f;
 
@@ -219,7 +222,9 @@ public sealed class CarController : Component
         float throttle = Pedal(throttleKeys, MathF.Max(drive, 0f), driveKeys, CarInput.Throttle, KeyThrottleRate, KeyThrottleReturn, dt);
         float brake = Pedal(brakeKeys, MathF.Max(-drive, 0f), driveKeys, CarInput.Brake, KeyBrakeRate, KeyBrakeReturn, dt);
         float steer = Math.Clamp(input.GetAxis(CarInput.Steer), -1f, 1f);
-        Steer = steerKeys.Update(steer, input.IsDigital(CarInput.Steer), KeySteerRate, KeySteerReturn, dt);
+        float speedShare = TopSpeed > 0f ? Math.Clamp(MathF.Abs(ForwardSpeed) / TopSpeed, 0f, 1f) : 0f;
+        float steerRate = KeySteerRate + (HighSpeedKeySteerRate - KeySteerRate) * speedShare;
+        Steer = steerKeys.Update(steer, input.IsDigital(CarInput.Steer), steerRate, KeySteerReturn, dt);
         Handbrake = input.GetButton(CarInput.Handbrake);
         // Held brake near standstill backs up.
         if (brake > 0.05f && throttle < 0.05f && ForwardSpeed < 1f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Game.Input;
 using RoboShift.Game.Tests.Gameplay;
+using RoboShift.Platform.Entities;
 using RoboShift.Platform.Input;
 using RoboShift.Platform.Vehicles;
 using Xunit.Abstractions;
@@ -75,6 +76,30 @@ public sealed class CarHandlingTests(ITestOutputHelper output)
                 Assert.Equal(1f, steer[0]);
                 Assert.Equal(0f, steer[37]);
             }
+        }
+    }
+
+    [Fact]
+    public void At_speed_a_tap_of_the_steering_key_is_a_small_correction()
+    {
+        var (run, car) = OnTheAvenue();
+        using (run)
+        {
+            run.SetAxis(GameInput.Vertical, 1f, 20f);
+            Assert.True(run.RunUntil(() => car.ForwardSpeed >= 20f, 10f));
+            float before = MathUtil.ToEulerDegrees(car.Transform.Rotation).Y;
+            run.HoldKey(Key.D, 0.15f);
+            float most = 0f;
+            for (int f = 0; f < 60; f++)
+            {
+                run.Step();
+                most = MathF.Max(most, car.Steer);
+            }
+            float turned = MathUtil.ToEulerDegrees(car.Transform.Rotation).Y - before;
+            output.WriteLine($"a 0.15 s tap at 20 m/s: steering up to {most:0.00}, the car turned {turned:0.0} degrees");
+            // At a standstill the same tap gives 0.6 of full lock.
+            Assert.InRange(most, 0.2f, 0.45f);
+            Assert.InRange(turned, 1f, 3.8f);
         }
     }
 
