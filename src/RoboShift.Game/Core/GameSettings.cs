@@ -5,7 +5,7 @@ namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The player's options, kept in the settings store and applied to the engine at once: volumes, pointer
-/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the graphics preset, screen shake, hit-stop, hold-to-toggle and captions, and the control bindings (<see cref="PlayerBindings"/>).
+/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the on-screen buttons, the graphics preset, screen shake, hit-stop, hold-to-toggle and captions, and the control bindings (<see cref="PlayerBindings"/>).
 /// </summary>
 public static class GameSettings
 {
@@ -32,6 +32,12 @@ public static class GameSettings
     /// <summary>The minimap, the route and the full map; on unless the player turns them off.</summary>
     public const string Minimap = "Minimap";
 
+    /// <summary>The on-screen buttons of both forms, by <see cref="OnScreenButtonModes"/>: Auto (0, the default), On (1) or Off (2).</summary>
+    public const string OnScreenButtons = "OnScreenButtons";
+
+    /// <summary>What <see cref="OnScreenButtons"/>'s values are called on the settings page.</summary>
+    public static readonly string[] OnScreenButtonModes = ["Auto", "On", "Off"];
+
     /// <summary>The window sizes offered, by <see cref="WindowSize"/>.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
 
@@ -51,6 +57,7 @@ public static class GameSettings
         Fullscreen => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
         VSync => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
         Minimap => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
+        OnScreenButtons => Clamp(engine.Settings.Get(key, 0), 0, OnScreenButtonModes.Length - 1),
         WindowSize => Clamp(engine.Settings.Get(key, 0), 0, WindowSizes.Length - 1),
         FrameRateCap => Clamp(engine.Settings.Get(key, 0), 0, FrameRateCaps.Length - 1),
         FieldOfView => Clamp(engine.Settings.Get(key, 60), 50, 100),
@@ -79,7 +86,7 @@ public static class GameSettings
         engine.Input.InvertPointerY = Get(engine, InvertLook) == 1;
         engine.Screen.Fullscreen = Get(engine, Fullscreen) == 1;
         engine.Screen.VSync = Get(engine, VSync) == 1;
-        var size = WindowSizes[Get(engine, WindowSize)];
+        var size = WindowSizes[Math.Min(Get(engine, WindowSize), WindowSizesThatFit(engine) - 1)];
         engine.Screen.RequestSize(size.Width, size.Height);
         int cap = FrameRateCaps[Get(engine, FrameRateCap)];
         if (cap > 0)
@@ -94,6 +101,23 @@ public static class GameSettings
         bindings.HoldToToggle = Get(engine, HoldToToggle) == 1;
     }
 
+    /// <summary>How many of <see cref="WindowSizes"/>, from the smallest, fit on the display; the smallest always counts.</summary>
+    public static int WindowSizesThatFit(Engine engine)
+    {
+        int n = 1;
+        while (n < WindowSizes.Length && engine.Screen.Fits(WindowSizes[n].Width, WindowSizes[n].Height))
+        {
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>The highest value a page offers for <paramref name="key"/> on this display, where it depends on it (the window size); null otherwise.</summary>
+    public static int? OfferedMax(Engine engine, string key) => key == WindowSize ? WindowSizesThatFit(engine) - 1 : null;
+
+    /// <summary>Settings that change the display mode: a change stands only once the player confirms it.</summary>
+    public static bool ChangesDisplayMode(string key) => key is WindowSize or Fullscreen;
+
     /// <summary>A setting's value as the options pages show it ("1600 × 900", "No cap", "75°", "150 %").</summary>
     public static string Describe(string key, int value) => key switch
     {
@@ -101,6 +125,7 @@ public static class GameSettings
         FrameRateCap => FrameRateCaps[Clamp(value, 0, FrameRateCaps.Length - 1)] is int cap && cap > 0 ? $"{cap} fps" : "No cap",
         FieldOfView => $"{value}°",
         GraphicsPreset => GraphicsPresets.Names[Clamp(value, GraphicsPresets.Low, GraphicsPresets.High)],
+        OnScreenButtons => OnScreenButtonModes[Clamp(value, 0, OnScreenButtonModes.Length - 1)],
         _ => $"{value} %",
     };
 

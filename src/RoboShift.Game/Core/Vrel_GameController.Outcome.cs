@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using RoboShift.Platform.Services;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Timing;
@@ -50,7 +51,7 @@ public sealed partial class Vrel_GameController
         else if (LevelClock.RunsOut(LevelTime, running))
         {
             tick?.SetActive(false);
-            session.GameLoose(0);
+            session.GameLoose((int)LossReason.TimeUp);
         }
     }
 
@@ -78,6 +79,7 @@ public sealed partial class Vrel_GameController
         else if (session.Objectives == 0)
         {
             IsLevelOver = true;
+            endedAt = Time.Time;
             if (level.Objectives.Length > 0)
             {
                 ActivateFinishPoint();
@@ -97,6 +99,7 @@ public sealed partial class Vrel_GameController
         else if (lost)
         {
             IsLevelOver = true;
+            endedAt = Time.Time;
             DisableAudio();
             if (ReasonBased)
             {
@@ -124,7 +127,7 @@ public sealed partial class Vrel_GameController
             UpdateLevel();
             endWait.Seconds = GameWinDelay;
             yield return endWait;
-            LevelDialogs.ShowWin(Game_Elements, final: currentLevel == PlayableLevels, WinSummary());
+            LevelDialogs.ShowWin(Game_Elements, final: currentLevel == PlayableLevels, Figures?.WinSummary() ?? WinSummary());
         }
         endWait.Seconds = FreezeDelay;
         yield return endWait;
@@ -202,20 +205,23 @@ public sealed partial class Vrel_GameController
         }
     }
 
-    public void ShowAds(int id)
+    public void ShowAds(int id) => ShowAds(id, AdMoment.Break);
+
+    public void PauseGame()
+    {
+        // The advert service is asked as at every break; whether anything shows over the pause menu is its call.
+        ShowAds(SequenceID, AdMoment.Pause);
+        Time.TimeScale = 0f;
+        Engine.Audio.Paused = true;
+    }
+
+    private void ShowAds(int id, AdMoment moment)
     {
         if (GameManager.Instance.SessionAd)
         {
             return;
         }
-        Engine.Ads.RequestInterstitial(id, AdLabelPrefix + currentLevel);
-    }
-
-    public void PauseGame()
-    {
-        ShowAds(SequenceID);
-        Time.TimeScale = 0f;
-        Engine.Audio.Paused = true;
+        Engine.Ads.RequestInterstitial(id, AdLabelPrefix + currentLevel, moment);
     }
 
     public void ResumeGame()

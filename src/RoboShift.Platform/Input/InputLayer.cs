@@ -64,6 +64,9 @@ public sealed class InputLayer : EngineSystem
 
     public IReadOnlyList<IInputSource> Sources => sources;
 
+    /// <summary>What the player's keyboard prints at each key's place; only names change with it, never which key does what.</summary>
+    public KeyboardLayout KeyboardLayout { get; set; } = KeyboardLayout.Us;
+
     /// <summary>Pointer position in screen pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -209,6 +212,12 @@ public sealed class InputLayer : EngineSystem
 
     public bool GetKeyUp(Key key) => !keyHeld[(int)key] && keyPrev[(int)key];
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>Some named button went down this frame (a gamepad's, a mouse button's, an on-screen one's).</summary>
+    public bool AnyButtonDown { get; private set; }
+
     public override void BeginFrame() => Update(realDelta());
 
     /// <summary>Polls every device (or takes the tape's frame) and works out this frame's levels and edges.</summary>
@@ -245,6 +254,16 @@ public sealed class InputLayer : EngineSystem
         pointerPrev = PointerHeld;
         PointerHeld = pointerHeldFeed;
         PointerPosition = pointerFeed;
+        AnyKeyDown = false;
+        for (int k = 0; k < KeyCount && !AnyKeyDown; k++)
+        {
+            AnyKeyDown = keyHeld[k] && !keyPrev[k];
+        }
+        AnyButtonDown = false;
+        for (int b = 0; b < ButtonCount && !AnyButtonDown; b++)
+        {
+            AnyButtonDown = buttonHeld[b] && !buttonPrev[b];
+        }
         Recorder?.Capture(this);
     }
 

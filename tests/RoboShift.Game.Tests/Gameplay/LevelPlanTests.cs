@@ -49,6 +49,7 @@ public sealed class LevelPlanTests : IDisposable
     {
         [typeof(ReachRing)] = nameof(FinishPoint),
         [typeof(DefeatEnemy)] = "the enemy's death",
+        [typeof(StopChaser)] = nameof(Game.Enemies.ChaserHitDamage),
         [typeof(WinRace)] = nameof(RaceManager),
         [typeof(ParkInBay)] = nameof(CollisionManager),
         [typeof(ReadTutorial)] = nameof(GameTutorial),
@@ -126,7 +127,8 @@ public sealed class LevelPlanTests : IDisposable
 
         Assert.Equal(design.Objectives.Length, level.Objectives.Length);
         Assert.Equal(1, c.FinishCount);
-        Assert.Equal(design.Objectives[0].Instruction, c.Game_Elements.InstructionText!.Value);
+        // A mixed gang's line goes on to say who stands (GangLine); it starts with the objective's own.
+        Assert.StartsWith(design.Objectives[0].Instruction, c.Game_Elements.InstructionText!.Value, StringComparison.Ordinal);
         int ring = 0;
         for (int k = 0; k < design.Objectives.Length; k++)
         {
@@ -152,6 +154,11 @@ public sealed class LevelPlanTests : IDisposable
                 case RepairRobot:
                     Assert.Equal("Lab Door " + number, marker!.Name);
                     Assert.Same(level.LevelObject, marker.Parent);
+                    break;
+                case StopChaser:
+                    Assert.StartsWith($"Chaser {number}.", marker!.Name);
+                    Assert.Same(level.LevelObject, marker.Parent);
+                    Assert.NotNull(marker.GetComponent<Game.Enemies.ChaserHitDamage>());
                     break;
                 case ParkInBay:
                     Assert.Equal(o.CityPiece, marker!.Name);

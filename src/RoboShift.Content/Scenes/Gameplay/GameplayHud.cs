@@ -95,8 +95,9 @@ public static class GameplayHud
     /// <summary>The parking progress ring, hidden until a parking starts; the scene hands it to every robot's parking objective.</summary>
     private static Image Parking(Entity hud)
     {
-        // Low on the left, away from the objective pointer (over the bay, mid-screen) and its tag.
-        var fill = UiKit.Rect(hud, "Parking Progress", new Vector2(0f, 1f), new Vector2(190f, -250f), new Vector2(150f, 150f), UiTheme.Good.WithAlpha(0.85f));
+        // Mid-height on the left: away from the objective pointer (over the bay, mid-screen) and its tag, and
+        // above the car's on-screen buttons in the bottom corner.
+        var fill = UiKit.Rect(hud, "Parking Progress", new Vector2(0f, 0.5f), new Vector2(190f, 60f), new Vector2(150f, 150f), UiTheme.Good.WithAlpha(0.85f));
         fill.Fill = FillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.FillAmount = 0f;
@@ -108,7 +109,8 @@ public static class GameplayHud
     /// <summary>Top of the room under a dialogue's title; the first button's centre is 60 below the room.</summary>
     private const float BodyTop = 150f;
     private const float PlainRoom = 90f;
-    private const float SummaryRoom = 120f;
+    // Three lines of figures: time, health and enemies, reward and coins.
+    private const float SummaryRoom = 230f;
     private const float ReasonRoom = 200f;
 
     /// <summary>The win dialogue's line of reward and time left, under its title.</summary>

@@ -4,7 +4,9 @@ using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Sounds;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Input;
+using RoboShift.Game.Menus;
 using RoboShift.Game.Core;
+using RoboShift.Game.Hud;
 using RoboShift.Game.Vehicle;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
@@ -19,7 +21,8 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// <summary>
 /// The player's two forms and what switches between them: a drivable car and a folding rig per robot,
 /// the chase camera "DriveCamera", the "ActionCam" that films a change, the robot and car controls with
-/// their transform buttons, and the mode manager with the change sequence and the car's fire button.
+/// their transform buttons (the on-screen buttons shown as the player's setting says), and the mode manager
+/// with the change sequence and the car's fire button.
 /// </summary>
 public static class PlayerForms
 {
@@ -61,13 +64,17 @@ public static class PlayerForms
 
             var robotCanvas = UiKit.Canvas(scene, "Robot Controls Canvas", sortOrder: 0);
             var robotControls = UiKit.Layer(robotCanvas, "RobotControls", group: true);
-            var toCar = TransformButton(robotControls, "ToCar", "Car", new Vector2(1790f, -150f), manager);
+            var robotButtons = UiKit.Layer(robotControls, RobotButtonsName, group: true);
+            var toCar = TransformButton(robotButtons, "ToCar", "Car", new Vector2(-130f, DrivingControlsPanel.BottomRow), manager);
             var driving = DrivingControlsPanel.Build(scene);
             var carControls = driving.Entity;
             carControls.AddComponent<CarUIManager>();
-            var toRobot = TransformButton(carControls, "ToRobot", "Robot", new Vector2(255f, -250f), manager);
-            UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f);
+            var carButtons = DrivingControlsPanel.Buttons(driving);
+            var toRobot = TransformButton(carButtons, "ToRobot", "Robot", new Vector2(255f, DrivingControlsPanel.TopRow), manager, right: false);
+            UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f).Entity.AddComponent<BindingsText>().Write = () => ControlsHelp.Hints(ControlGroup.Car);
             carControls.SetActive(false);
+            var buttons = robotCanvas.AddComponent<OnScreenButtons>();
+            buttons.Groups = [robotButtons.GetComponent<CanvasGroup>()!, carButtons.GetComponent<CanvasGroup>()!];
 
             var robotGroup = robotControls.GetComponent<CanvasGroup>()!;
             var carGroup = carControls.GetComponent<CanvasGroup>()!;
@@ -94,7 +101,7 @@ public static class PlayerForms
             manager.transformation = transformation;
             manager.ToCar = toCar;
             manager.ToRobot = toRobot;
-            return new PlayerFormsSetup(manager, cars, rigs, robotControls);
+            return new PlayerFormsSetup(manager, cars, rigs, robotControls, robotButtons, buttons);
         }
     }
 
@@ -109,11 +116,15 @@ public static class PlayerForms
         return e;
     }
 
-    private static Entity TransformButton(Entity panel, string name, string label, Vector2 at, TransformManager manager)
+    /// <summary>The robot form's on-screen buttons, which <see cref="OnScreenButtons"/> shows and hides; the robot's readouts sit beside it.</summary>
+    public const string RobotButtonsName = "Robot Buttons";
+
+    private static Entity TransformButton(Entity panel, string name, string label, Vector2 at, TransformManager manager, bool right = true)
     {
         var size = new Vector2(190f, 110f);
-        var button = UiKit.Button(panel, name, label, new Vector2(0f, 1f), at, size, manager.DoTransform, UiTheme.AccentDark, UiTheme.Small + 2);
-        UiKit.Label(button.Entity, "Prompt", ControlsHelp.Prompt(GameInput.Transform, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim);
+        var button = UiKit.Button(panel, name, label, new Vector2(right ? 1f : 0f, 1f), at, size, manager.DoTransform, UiTheme.AccentDark, UiTheme.Small + 2);
+        UiKit.Label(button.Entity, "Prompt", ControlsHelp.Prompt(GameInput.Transform, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim)
+            .Entity.AddComponent<BindingsText>().Write = () => ControlsHelp.Prompt(GameInput.Transform, 0f);
         return button.Entity;
     }
 }
