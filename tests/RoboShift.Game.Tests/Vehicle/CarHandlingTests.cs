@@ -90,12 +90,13 @@ public sealed class CarHandlingTests(ITestOutputHelper output)
             float before = MathUtil.ToEulerDegrees(car.Transform.Rotation).Y;
             run.HoldKey(Key.D, 0.15f);
             float most = 0f;
-            for (int f = 0; f < 60; f++)
+            // The turn is over in half a second, before the avenue's traffic comes near.
+            for (int f = 0; f < 36; f++)
             {
                 run.Step();
                 most = MathF.Max(most, car.Steer);
             }
-            float turned = MathUtil.ToEulerDegrees(car.Transform.Rotation).Y - before;
+            float turned = MathUtil.DeltaAngle(before, MathUtil.ToEulerDegrees(car.Transform.Rotation).Y);
             output.WriteLine($"a 0.15 s tap at 20 m/s: steering up to {most:0.00}, the car turned {turned:0.0} degrees");
             // At a standstill the same tap gives 0.6 of full lock.
             Assert.InRange(most, 0.2f, 0.45f);
