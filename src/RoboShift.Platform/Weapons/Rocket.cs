@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
+using RoboShift.Platform.Pooling;
 
 namespace RoboShift.Platform.Weapons;
 
@@ -11,7 +12,7 @@ namespace RoboShift.Platform.Weapons;
 /// body only a little, see <see cref="OwnerPush"/>). It keeps a short trail
 /// of recent positions for the renderer.
 /// </summary>
-public sealed class Rocket : Component
+public sealed class Rocket : Component, IPoolable
 {
     public const string DamageMessage = "ApplyDamage";
 
@@ -53,6 +54,41 @@ public sealed class Rocket : Component
 
     public Entity? HitEntity { get; private set; }
 
+    /// <summary>
+    /// A spent rocket goes back to its pool this long after its end, so that what rides on it (its blast's
+    /// effects) still sees it in the step it ended in.
+    /// </summary>
+    public const float ReturnDelay = 1e-4f;
+
+    private Pool? home;
+
+    public void OnSpawned(Pool pool)
+    {
+        home = pool;
+        age = 0f;
+        Exploded = false;
+        BlastPoint = default;
+        HitEntity = null;
+        TrailCount = 0;
+    }
+
+    public void OnDespawned(Pool pool)
+    {
+        Owner = null;
+        HitEntity = null;
+    }
+
+    /// <summary>Back to the pool it came from, or gone for a rocket made outside one.</summary>
+    private void Retire()
+    {
+        if (home != null && home.IsSpawned(Entity))
+        {
+            home.Despawn(Entity, ReturnDelay);
+            return;
+        }
+        Destroy(Entity);
+    }
+
     protected override void OnPhysicsStep()
     {
         if (Exploded)
@@ -73,7 +109,7 @@ public sealed class Rocket : Component
         RecordTrail(Transform.Position);
         if (age >= Lifetime)
         {
-            Destroy(Entity);
+            Retire();
         }
     }
 
@@ -90,7 +126,7 @@ public sealed class Rocket : Component
         Transform.Position = point;
         struck?.SendMessage(DamageMessage, Damage);
         Push(point);
-        Destroy(Entity);
+        Retire();
     }
 
     private bool FirstHit(Vector3 from, Vector3 direction, float distance, out RaycastHit hit)
