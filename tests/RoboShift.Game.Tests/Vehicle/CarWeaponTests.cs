@@ -78,6 +78,33 @@ public sealed class CarWeaponTests
         Assert.InRange(made(RocketBlast.FlashPoolName), 1, 2);
     }
 
+    /// <summary>The mark shows where the next rocket bursts: on the block straight ahead, nowhere with the road clear, and not on foot.</summary>
+    [Fact]
+    public void The_aim_mark_sits_where_a_rocket_fired_now_would_burst()
+    {
+        using var run = GamePlayRun.Open(4);
+        var car = run.Car;
+        var aim = car.GetComponent<LauncherAim>()!;
+        var mark = aim.Mark!;
+        run.RunSeconds(0.5f);
+        var target = Block(run.Engine.Scenes.Active, car.Transform.Position + car.Transform.Forward * 14f + Vector3.UnitY * 1.2f);
+        target.Transform.Rotation = car.Transform.Rotation;
+        run.RunFrames(2);
+
+        Assert.True(mark.ActiveSelf, "no mark with a block straight ahead");
+        float along = Vector3.Dot(mark.Transform.Position - car.Transform.Position, car.Transform.Forward);
+        Assert.InRange(along, 12.5f, 14f);
+
+        run.PressInput(VehicleInputs.CarFire);
+        run.RunSeconds(1f);
+        Assert.Equal(launcherDamage(car), target.Applied);
+
+        run.OnFoot();
+        Assert.False(mark.ActiveSelf);
+    }
+
+    private static int launcherDamage(Platform.Entities.Entity car) => car.GetComponent<Launcher>()!.Damage;
+
     [Fact]
     public void On_foot_the_car_button_fires_nothing_not_even_another_live_launcher()
     {
