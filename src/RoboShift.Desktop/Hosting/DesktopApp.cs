@@ -1,6 +1,7 @@
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
+using RoboShift.Desktop.Packaging;
 using RoboShift.Game;
 using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
@@ -17,6 +18,11 @@ internal static class DesktopApp
 {
     public static int Run(string[] args)
     {
+        // The packaging step's own option, not one a player needs: it writes the icon files and stops.
+        if (args is [IconFiles.Option, var iconFolder])
+        {
+            return IconFiles.Write(Path.GetFullPath(iconFolder));
+        }
         if (!HostOptions.TryParse(args, out var options, out string? error))
         {
             return BadArguments(error!);

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using RoboShift.Game.Input;
+using RoboShift.Content.Ui;
 using RoboShift.Desktop.AudioOut;
 using RoboShift.Desktop.Devices;
 using RoboShift.Desktop.Rendering;
@@ -45,11 +46,12 @@ internal sealed class WindowHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "RoboShift");
+        Raylib.InitWindow(1280, 720, GameIcon.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (the host needs OpenGL 3.3).");
         }
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
