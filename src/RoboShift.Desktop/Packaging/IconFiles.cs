@@ -5,15 +5,17 @@ using RoboShift.Platform.UI;
 namespace RoboShift.Desktop.Packaging;
 
 /// <summary>
-/// The game's code-drawn icon as the files the desktops want: a PNG for the Linux desktop entry and a
-/// Windows icon file for the program. <c>RoboShift --write-icon DIR</c> writes both; the packaging step
-/// runs it before it builds the Windows program, whose build takes the icon file.
+/// The game's code-drawn icon as the files the desktops want: a PNG for the Linux desktop entry, a
+/// Windows icon file for the program and a macOS one for the app bundle. <c>RoboShift --write-icon DIR</c>
+/// writes all three; the packaging step (.ci/package) runs it before it builds the Windows program,
+/// whose build takes the icon file.
 /// </summary>
 internal static class IconFiles
 {
     public const string Option = "--write-icon";
     public const string PngName = "roboshift.png";
     public const string IcoName = "roboshift.ico";
+    public const string IcnsName = "roboshift.icns";
 
     /// <summary>The sprite's pixels as 8-bit RGBA, row by row from the top.</summary>
     public static byte[] Rgba(Sprite sprite)
@@ -38,7 +40,9 @@ internal static class IconFiles
 
     public static byte[] Ico() => IcoEncoder.Encode(GameIcon.WindowsSizes.Select(s => (s, Png(s))).ToList());
 
-    /// <summary>Writes both files into <paramref name="folder"/> (made when missing); the exit code of the run.</summary>
+    public static byte[] Icns() => IcnsEncoder.Encode(IcnsEncoder.Types.Keys.Order().Select(s => (s, Png(s))).ToList());
+
+    /// <summary>Writes the three files into <paramref name="folder"/> (made when missing); the exit code of the run.</summary>
     public static int Write(string folder)
     {
         try
@@ -46,6 +50,7 @@ internal static class IconFiles
             Directory.CreateDirectory(folder);
             AtomicFile.Write(Path.Combine(folder, PngName), Png(GameIcon.LargeSize));
             AtomicFile.Write(Path.Combine(folder, IcoName), Ico());
+            AtomicFile.Write(Path.Combine(folder, IcnsName), Icns());
             return Hosting.ExitCode.Finished;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

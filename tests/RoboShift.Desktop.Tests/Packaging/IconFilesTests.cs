@@ -35,7 +35,7 @@ public class IconFilesTests
     }
 
     [Fact]
-    public void The_icon_file_lists_every_windows_size_each_pointing_at_its_png()
+    public void The_icon_files_list_every_size_each_pointing_at_its_png()
     {
         string folder = Directory.CreateTempSubdirectory("roboshift-icon-").FullName;
         try
@@ -58,6 +58,16 @@ public class IconFilesTests
             }
             byte[] large = File.ReadAllBytes(Path.Combine(folder, IconFiles.PngName));
             Assert.Equal(IconFiles.Png(GameIcon.LargeSize), large);
+            byte[] icns = File.ReadAllBytes(Path.Combine(folder, IconFiles.IcnsName));
+            Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(icns, 0, 4));
+            Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+            var types = new List<string>();
+            for (int at = 8; at < icns.Length; at += BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4)))
+            {
+                types.Add(System.Text.Encoding.ASCII.GetString(icns, at, 4));
+                Assert.Equal(0x89, icns[at + 8]);
+            }
+            Assert.Equal(["ic07", "ic08", "ic09"], types);
         }
         finally
         {
