@@ -6,11 +6,13 @@
         the game writes to OUT/NAME.log, with the seconds since the recording began)
     sound_check.py events OUT NAME LABEL=TEXT...     for each label, some line holding TEXT must come with
         sound: the half second from just before the line is louder (RMS, by sox) than the half second before
-    sound_check.py clip OUT NAME                     no sample at full scale
-    sound_check.py silent OUT NAME                   nothing but silence
+    sound_check.py clip OUT NAME                     no sample at full scale (sox's peak, and a count)
+    sound_check.py silent OUT NAME                   nothing but silence (sox's peak)
 
 PULSE_SERVER must name the daemon; the sink is "rec".
 """
+import array
+import math
 import re
 import subprocess
 import sys
@@ -19,8 +21,10 @@ import time
 
 RATE, CHANNELS = 44100, 2
 RAW = ["-t", "raw", "-r", str(RATE), "-e", "signed", "-b", "16", "-c", str(CHANNELS)]
-# Louder by at least this much (3 dB) than the quiet before it, and above this floor (in dBFS).
-LOUDER_DB, FLOOR_DB = 3.0, -60.0
+# An event's sound: the loudest 0.1 s from its log line to 0.4 s after it is louder by at least LOUDER_DB
+# than the quietest 0.1 s of the second before the line (the quiet between earlier sounds), and above
+# FLOOR_DB (dBFS). Log lines are stamped as the game writes them; the sound follows within a frame or two.
+BIN, LOUDER_DB, FLOOR_DB = 0.1, 6.0, -60.0
 
 
 def record(out, name, game):
@@ -61,17 +65,17 @@ def record(out, name, game):
     return code
 
 
-def rms_db(out, name, start, length):
-    """RMS level in dBFS of a stretch of the recording, as sox measures it."""
-    if start < 0:
-        length += start
-        start = 0.0
-    stats = subprocess.run(["sox"] + RAW + [f"{out}/{name}.raw", "-n", "trim", f"{start:.3f}", f"{length:.3f}", "stats"],
-                           capture_output=True, text=True).stderr
-    m = re.search(r"^RMS lev dB\s+(\S+)", stats, re.M)
-    if not m:
-        return float("-inf")
-    return float("-inf") if m.group(1) == "-inf" else float(m.group(1))
+def levels(out, name):
+    """The recording's RMS level in dBFS, 0.1 s at a time (silence as -120)."""
+    data = array.array("h")
+    data.frombytes(open(f"{out}/{name}.raw", "rb").read())
+    step = int(RATE * BIN) * CHANNELS
+    result = []
+    for at in range(0, len(data) - step + 1, step):
+        chunk = data[at:at + step]
+        mean = sum(v * v for v in chunk) / len(chunk)
+        result.append(10 * math.log10(mean / 32768 ** 2) if mean > 0 else -120.0)
+    return result
 
 
 def whole(out, name):
@@ -100,14 +104,16 @@ def main(argv):
         return code
     if command == "events":
         events = [line.split("\t", 1) for line in open(f"{out}/{name}.events", encoding="utf-8").read().splitlines()]
+        level = levels(out, name)
         failed = 0
         for spec in argv[4:]:
             label, text = spec.split("=", 1)
             times = [float(t) for t, line in events if text in line]
             best = None
             for t in times:
-                during = rms_db(out, name, t, 0.3)
-                before = rms_db(out, name, t - 0.32, 0.3)
+                at = int(t / BIN)
+                during = max(level[at:at + 4], default=-120.0)
+                before = min(level[max(0, at - 10):at], default=-120.0)
                 if best is None or during - before > best[1] - best[2]:
                     best = (t, during, before)
             if best is None:
@@ -118,7 +124,7 @@ def main(argv):
             ok = during > FLOOR_DB and during - before >= LOUDER_DB
             verdict = "sound" if ok else "FAILED: no louder sound"
             print(f"sound check: {name}: {label} ('{text}', {len(times)} lines): {verdict} at {t:.2f} s: "
-                  f"{during:.1f} dBFS against {before:.1f} dBFS just before")
+                  f"{during:.1f} dBFS against {before:.1f} dBFS in the quiet before")
             failed += 0 if ok else 1
         return 1 if failed else 0
     if command == "clip":
