@@ -186,7 +186,7 @@ public static class LevelPlan
         {
             Number = 12,
             Title = "Heavy Artillery",
-            Briefing = "Your car has a launcher. Roll out and blast the robots on the north road.",
+            Briefing = "Your car has a launcher. Roll out and blast the robots on the north road, then stop the cars they send after you: ram them or blast them.",
             Start = LevelStart.Spot(-104f, 56f, 90f),
             StartInCar = true,
             Objectives =
@@ -194,6 +194,8 @@ public static class LevelPlan
                 new DefeatEnemy("Blast the robots (3 left)", EnemyArchetypes.Brute, new Vector2(-40f, 52f)),
                 new DefeatEnemy("Blast the robots (2 left)", EnemyArchetypes.Brute, new Vector2(-20f, 60f)),
                 new DefeatEnemy("Blast the last robot", EnemyArchetypes.Brute, new Vector2(0f, 56f)),
+                new StopChaser("Stop the chasers: ram or blast them (2 left)", new Vector2(60f, 56f), 270f),
+                new StopChaser("Stop the last chaser", new Vector2(-40f, 56f), 270f),
             ],
         },
         new()

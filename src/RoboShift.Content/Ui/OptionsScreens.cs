@@ -7,7 +7,7 @@ using RoboShift.Platform.UI;
 namespace RoboShift.Content.Ui;
 
 /// <summary>The settings' further pages: display (window, frame rate, view, text size, graphics,
-/// background behaviour) and accessibility (screen shake, hit-stop, hold-to-toggle, captions).</summary>
+/// background behaviour) and accessibility (screen shake, hit-stop, hold-to-toggle, captions, on-screen buttons).</summary>
 public static class OptionsScreens
 {
     public static OptionsPage Display(Entity canvas)
@@ -30,6 +30,7 @@ public static class OptionsScreens
         rows.Toggle("Hit-stop on blows", GameSettings.HitStop);
         rows.Toggle("Press once to hold, again to let go", GameSettings.HoldToToggle);
         rows.Toggle("Captions for sound cues", GameSettings.Captions);
+        rows.Slider("On-screen buttons", GameSettings.OnScreenButtons, 0f, GameSettings.OnScreenButtonModes.Length - 1);
         return rows.Finish();
     }
 

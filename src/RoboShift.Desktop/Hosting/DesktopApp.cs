@@ -181,6 +181,7 @@ internal static class DesktopApp
     {
         var engine = new Engine { Launch = options };
         engine.MakeCurrent();
+        engine.Ads.Desktop = true;
         engine.Scenes.Loaded += scene => engine.Log.Debug($"Scene opened: {scene.Name}");
         if (!options.Headless && options.Script == null)
         {

@@ -18,7 +18,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     private const int FontAtlasSize = 64;
     private const float Spacing = 0f;
     private const float LineSpacing = 1.15f;
-    private const float MinFitShare = 0.6f;
 
     private readonly Font font;
     private readonly bool ownFont;
@@ -210,11 +209,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// The text broken into lines for its box; a wrapped text whose lines would run out of the box's height is
-    /// set smaller (down to <see cref="MinFitShare"/> of its size) until they fit. A text the player's text size
-    /// has made larger than <paramref name="own"/> also comes back down towards it where a line runs out of the box.
-    /// </summary>
+    /// <summary>The text broken into lines for its box, at the size <see cref="TextFit"/> finds for it.</summary>
     private TextLayout Layout(Text text, float size, float own, float width, float height)
     {
         if (!layouts.TryGetValue(text, out var layout))
@@ -232,19 +227,11 @@ internal sealed unsafe class UiRenderer : IDisposable
         layout.Width = width;
         layout.Height = height;
         layout.Wrap = text.WordWrap;
-        float fitted = size;
-        Break(layout, text, fitted, width);
-        while (text.WordWrap && layout.Lines.Count > 1 && layout.Lines.Count * fitted * LineSpacing > height && fitted * 0.9f >= size * MinFitShare)
+        layout.FontSize = TextFit.Size(size, own, width, height, text.WordWrap, LineSpacing, at =>
         {
-            fitted *= 0.9f;
-            Break(layout, text, fitted, width);
-        }
-        while (fitted * 0.95f >= own && (Widest(layout) > width || layout.Lines.Count * fitted * LineSpacing > height))
-        {
-            fitted *= 0.95f;
-            Break(layout, text, fitted, width);
-        }
-        layout.FontSize = fitted;
+            Break(layout, text, at, width);
+            return (layout.Lines.Count, Widest(layout));
+        });
         return layout;
     }
 

@@ -5,7 +5,7 @@ namespace RoboShift.Game.Core;
 
 /// <summary>
 /// The player's options, kept in the settings store and applied to the engine at once: volumes, pointer
-/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the graphics preset, screen shake, hit-stop, hold-to-toggle and captions, and the control bindings (<see cref="PlayerBindings"/>).
+/// sensitivity and inversion, the window, frame rate, view and text size, the background behaviour, the on-screen buttons, the graphics preset, screen shake, hit-stop, hold-to-toggle and captions, and the control bindings (<see cref="PlayerBindings"/>).
 /// </summary>
 public static class GameSettings
 {
@@ -33,6 +33,12 @@ public static class GameSettings
     /// <summary>The minimap, the route and the full map; on unless the player turns them off.</summary>
     public const string Minimap = "Minimap";
 
+    /// <summary>The on-screen buttons of both forms, by <see cref="OnScreenButtonModes"/>: Auto (0, the default), On (1) or Off (2).</summary>
+    public const string OnScreenButtons = "OnScreenButtons";
+
+    /// <summary>What <see cref="OnScreenButtons"/>'s values are called on the settings page.</summary>
+    public static readonly string[] OnScreenButtonModes = ["Auto", "On", "Off"];
+
     /// <summary>The window sizes offered, by <see cref="WindowSize"/>.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
 
@@ -53,6 +59,7 @@ public static class GameSettings
         Fullscreen => engine.Settings.Get(key, 0) != 0 ? 1 : 0,
         VSync => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
         Minimap => engine.Settings.Get(key, 1) != 0 ? 1 : 0,
+        OnScreenButtons => Clamp(engine.Settings.Get(key, 0), 0, OnScreenButtonModes.Length - 1),
         WindowSize => Clamp(engine.Settings.Get(key, 0), 0, WindowSizes.Length - 1),
         FrameRateCap => Clamp(engine.Settings.Get(key, 0), 0, FrameRateCaps.Length - 1),
         FieldOfView => Clamp(engine.Settings.Get(key, 60), 50, 100),
@@ -104,6 +111,7 @@ public static class GameSettings
         FrameRateCap => FrameRateCaps[Clamp(value, 0, FrameRateCaps.Length - 1)] is int cap && cap > 0 ? $"{cap} fps" : "No cap",
         FieldOfView => $"{value}°",
         GraphicsPreset => GraphicsPresets.Names[Clamp(value, GraphicsPresets.Low, GraphicsPresets.High)],
+        OnScreenButtons => OnScreenButtonModes[Clamp(value, 0, OnScreenButtonModes.Length - 1)],
         _ => $"{value} %",
     };
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using RoboShift.Platform.Services;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Timing;
@@ -202,20 +203,23 @@ public sealed partial class Vrel_GameController
         }
     }
 
-    public void ShowAds(int id)
+    public void ShowAds(int id) => ShowAds(id, AdMoment.Break);
+
+    public void PauseGame()
+    {
+        // The advert service is asked as at every break; whether anything shows over the pause menu is its call.
+        ShowAds(SequenceID, AdMoment.Pause);
+        Time.TimeScale = 0f;
+        Engine.Audio.Paused = true;
+    }
+
+    private void ShowAds(int id, AdMoment moment)
     {
         if (GameManager.Instance.SessionAd)
         {
             return;
         }
-        Engine.Ads.RequestInterstitial(id, AdLabelPrefix + currentLevel);
-    }
-
-    public void PauseGame()
-    {
-        ShowAds(SequenceID);
-        Time.TimeScale = 0f;
-        Engine.Audio.Paused = true;
+        Engine.Ads.RequestInterstitial(id, AdLabelPrefix + currentLevel, moment);
     }
 
     public void ResumeGame()

@@ -43,6 +43,8 @@ public sealed class HealthManager : Component
     public Transform? Robot;
     public Transform? Car;
 
+    private bool showsBar = true;
+
     public void AssignPlayers(Entity? Robo, Entity? Vehicle)
     {
         Robot = Robo?.Transform;
@@ -52,11 +54,20 @@ public sealed class HealthManager : Component
     /// <summary>Share of full health, 0..1; an empty or unset full health shows an empty bar.</summary>
     public float Fraction => MaxHealth > 0f ? Math.Clamp(playerHealth / MaxHealth, 0f, 1f) : 0f;
 
+    /// <summary>The car has a bar of its own on its controls: this one makes way for it while the player drives.</summary>
+    public bool HideInCar;
+
     public void SetHealthValue()
     {
+        // The session's figure is the car bar's source and the transform check's: it follows the pool.
+        GameManager.Instance.PlayerHealth = playerHealth;
         if (playerHealthSlider != null)
         {
             playerHealthSlider.FillAmount = Fraction;
+            if (HideInCar && showsBar && playerHealthSlider.Entity.Parent is { } frame && frame.ActiveSelf == iscar)
+            {
+                frame.SetActive(!iscar);
+            }
         }
         Display?.Show(Fraction);
     }
@@ -75,8 +86,9 @@ public sealed class HealthManager : Component
     {
         PlayerDead = false;
         MaxHealth = playerHealth;
+        showsBar = LevelRules.Current(Engine).ShowsHealthBar;
         SetHealthValue();
-        if (!LevelRules.Current(Engine).ShowsHealthBar)
+        if (!showsBar)
         {
             playerHealthSlider?.Entity.Parent?.SetActive(false);
         }
@@ -92,6 +104,7 @@ public sealed class HealthManager : Component
     {
         Log.Debug(DamageLines[damage]);
         playerHealth -= damage;
+        GameManager.Instance.PlayerHealth = playerHealth;
         if (playerHealth > 0f || !deadOnce)
         {
             return;

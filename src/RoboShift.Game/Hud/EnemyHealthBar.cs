@@ -8,12 +8,15 @@ namespace RoboShift.Game.Hud;
 
 /// <summary>
 /// An enemy's bar on the HUD, held over its head anchor so it always faces the player. Shown only while
-/// the enemy is hurt, alive, and in front of the camera.
+/// the enemy is hurt, alive, and in front of the camera; a chaser's while it runs and is in view.
 /// </summary>
 [RunOrder(100)]
 public sealed class EnemyHealthBar : Component
 {
     public BaseBehaviour? Enemy;
+
+    /// <summary>A chaser's health instead of an enemy robot's: its bar shows for as long as it runs.</summary>
+    public ChaserHitDamage? Chaser;
     public Transform? Anchor;
     public RectTransform? Bar;
     public Canvas? Canvas;
@@ -30,8 +33,10 @@ public sealed class EnemyHealthBar : Component
             return;
         }
         var enemy = Enemy;
-        bool hurt = enemy != null && !enemy.IsDestroyed && enemy.Entity.ActiveInHierarchy && !enemy.isDead
-            && enemy.Health < enemy.MaxHealth && Anchor != null;
+        var chaser = Chaser;
+        bool hurt = Anchor != null && (enemy != null
+            ? !enemy.IsDestroyed && enemy.Entity.ActiveInHierarchy && !enemy.isDead && enemy.Health < enemy.MaxHealth
+            : chaser != null && !chaser.IsDestroyed && chaser.Entity.ActiveInHierarchy && !chaser.IsDown);
         if (hurt && (lens == null || !lens.IsActiveAndEnabled))
         {
             lens = Engine.FindWithTag(GameTags.MainCamera)?.GetComponent<RoboShift.Platform.Rendering.Camera>();
@@ -50,7 +55,7 @@ public sealed class EnemyHealthBar : Component
             return;
         }
         Show(true);
-        Display?.Show(enemy!.MaxHealth > 0f ? enemy.Health / enemy.MaxHealth : 0f);
+        Display?.Show(enemy != null ? (enemy.MaxHealth > 0f ? enemy.Health / enemy.MaxHealth : 0f) : chaser!.health / ChaserHitDamage.FullHealth);
         float scale = Canvas?.ScaleFactor ?? 1f;
         Bar.AnchorMin = Vector2.Zero;
         Bar.AnchorMax = Vector2.Zero;

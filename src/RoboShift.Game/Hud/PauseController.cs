@@ -7,13 +7,16 @@ namespace RoboShift.Game.Hud;
 /// <summary>
 /// Escape (or the gamepad's start button) pauses and resumes the level, and so does the window losing the
 /// focus while the level plays (unless the player turned that off). The pointer is held in the window
-/// while the level plays and freed whenever a dialogue is up.
+/// while the level plays and freed whenever a dialogue is up or the on-screen buttons show.
 /// </summary>
 [RunOrder(RunOrders.Pause)]
 public sealed class PauseController : Component
 {
     public Vrel_GameController? Controller;
     public Entity? PauseMenu;
+
+    /// <summary>The on-screen buttons; while they show, the pointer is not held.</summary>
+    public OnScreenButtons? Buttons;
 
     /// <summary>Dialogues and screens that free the pointer and stop the back key pausing.</summary>
     public Entity[] Overlays = Array.Empty<Entity>();
@@ -41,7 +44,8 @@ public sealed class PauseController : Component
             Pause();
         }
         bool free = IsPaused || overlay || (Controller?.IsLevelOver ?? false) || Time.TimeScale == 0f;
-        if (free)
+        // With the on-screen buttons up the pointer stays free, so a touch or a click reaches them.
+        if (free || (Buttons != null && Buttons.Shown))
         {
             Engine.Cursor.Release();
         }

@@ -6,12 +6,18 @@ using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Menus;
 
-/// <summary>Shows the version while progress loads, then moves on after a set time.</summary>
+/// <summary>
+/// Shows the version while progress loads, then moves on after a set time, or at once when the player
+/// presses a key, clicks or presses a gamepad button.
+/// </summary>
 public sealed class Vrel_SplashScreen : Component
 {
     public Text? currentVersion;
     public Scenes NextScene = Scenes.MainMenu;
     public float WaitTime = 2f;
+
+    private Routine? waiting;
+    private bool leaving;
 
     protected override void OnStart()
     {
@@ -31,7 +37,17 @@ public sealed class Vrel_SplashScreen : Component
         {
             InitializeGame();
         }
-        StartRoutine(StartGame());
+        waiting = StartRoutine(StartGame());
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        if (!leaving && (input.AnyKeyDown || input.AnyButtonDown || input.PointerPressed))
+        {
+            StopRoutine(waiting);
+            Leave();
+        }
     }
 
     public void InitializeGame() => Progress.Initialize();
@@ -39,6 +55,16 @@ public sealed class Vrel_SplashScreen : Component
     public IEnumerator StartGame()
     {
         yield return new WaitSeconds(WaitTime);
+        Leave();
+    }
+
+    private void Leave()
+    {
+        if (leaving)
+        {
+            return;
+        }
+        leaving = true;
         Engine.Scenes.LoadAsync(NextScene.ToString());
     }
 }

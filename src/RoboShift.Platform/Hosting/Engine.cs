@@ -48,6 +48,7 @@ public sealed partial class Engine
         Pools = AddSystem(new PoolSystem(this));
         Audio = AddSystem(new AudioSystem(this));
         Effects = AddSystem(new EffectsSystem(this));
+        Effects.CollisionWorld = new PhysicsParticleWorld(Physics);
         Urls = new UrlOpener(Log);
         Ads = AddSystem(new AdService(this));
     }

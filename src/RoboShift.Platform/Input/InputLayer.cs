@@ -199,6 +199,12 @@ public sealed class InputLayer : EngineSystem
 
     public bool GetKeyUp(Key key) => !keyHeld[(int)key] && keyPrev[(int)key];
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>Some named button went down this frame (a gamepad's, a mouse button's, an on-screen one's).</summary>
+    public bool AnyButtonDown { get; private set; }
+
     public override void BeginFrame() => Update(realDelta());
 
     /// <summary>Polls every device (or takes the tape's frame) and works out this frame's levels and edges.</summary>
@@ -233,6 +239,16 @@ public sealed class InputLayer : EngineSystem
         pointerPrev = PointerHeld;
         PointerHeld = pointerHeldFeed;
         PointerPosition = pointerFeed;
+        AnyKeyDown = false;
+        for (int k = 0; k < KeyCount && !AnyKeyDown; k++)
+        {
+            AnyKeyDown = keyHeld[k] && !keyPrev[k];
+        }
+        AnyButtonDown = false;
+        for (int b = 0; b < ButtonCount && !AnyButtonDown; b++)
+        {
+            AnyButtonDown = buttonHeld[b] && !buttonPrev[b];
+        }
         Recorder?.Capture(this);
     }
 

@@ -7,7 +7,9 @@ namespace RoboShift.Platform.Services;
 /// A local stand-in for advert mediation: no network and no tracking. Every request is logged with its
 /// label and sequence number and raises <see cref="Requested"/>; the host shows the request as a
 /// labelled placeholder panel while <see cref="Showing"/> is set (a moment of real time for
-/// interstitials) and the banner while <see cref="Banner"/> is set.
+/// interstitials) and the banner while <see cref="Banner"/> is set. Whether an interstitial shows is
+/// decided here: on a desktop (<see cref="Desktop"/>) none ever shows over the pause menu, and at most one
+/// shows in <see cref="DesktopInterstitialGap"/> seconds of real time; each one left out says why in the log.
 /// </summary>
 public sealed class AdService : EngineSystem
 {
@@ -63,6 +65,14 @@ public sealed class AdService : EngineSystem
 
     public int RequestCount { get; private set; }
 
+    /// <summary>The game runs on a desktop, where interstitials follow the desktop rule above; the desktop host sets it.</summary>
+    public bool Desktop { get; set; }
+
+    /// <summary>Seconds of real time on a desktop from one interstitial shown to the next one that may show.</summary>
+    public float DesktopInterstitialGap { get; set; } = 180f;
+
+    private float sinceInterstitial = float.PositiveInfinity;
+
     public event Action<AdRequest>? Requested;
 
     public void Initialize(bool consent)
@@ -72,9 +82,10 @@ public sealed class AdService : EngineSystem
         log.Debug($"Ads initialised, consent {(consent ? "given" : "refused")}");
     }
 
-    public void RequestInterstitial(int sequence, string label) => Show(new AdRequest(AdKind.Interstitial, sequence, label));
+    public void RequestInterstitial(int sequence, string label, AdMoment moment = AdMoment.Break) =>
+        Show(new AdRequest(AdKind.Interstitial, sequence, label), moment);
 
-    public void RequestBanner(int sequence, string label) => Show(new AdRequest(AdKind.Banner, sequence, label));
+    public void RequestBanner(int sequence, string label) => Show(new AdRequest(AdKind.Banner, sequence, label), AdMoment.Break);
 
     public void HideBanner() => Banner = null;
 
@@ -139,6 +150,7 @@ public sealed class AdService : EngineSystem
 
     public override void EndFrame()
     {
+        sinceInterstitial += realDelta();
         if (Rewarded != null)
         {
             RewardedSecondsLeft = MathF.Max(0f, RewardedSecondsLeft - realDelta());
@@ -162,7 +174,7 @@ public sealed class AdService : EngineSystem
         done?.Invoke(outcome);
     }
 
-    private void Show(AdRequest request)
+    private void Show(AdRequest request, AdMoment moment)
     {
         if (!Request(request))
         {
@@ -172,10 +184,19 @@ public sealed class AdService : EngineSystem
         {
             Banner = request;
         }
+        else if (Desktop && moment == AdMoment.Pause)
+        {
+            log.Debug($"Ad interstitial #{request.Sequence} not shown: none over the pause menu on a desktop.");
+        }
+        else if (Desktop && sinceInterstitial < DesktopInterstitialGap)
+        {
+            log.Debug($"Ad interstitial #{request.Sequence} not shown: one showed {sinceInterstitial:0} s ago, and a desktop waits {DesktopInterstitialGap:0} s.");
+        }
         else
         {
             Showing = request;
             showLeft = PanelSeconds;
+            sinceInterstitial = 0f;
         }
         Requested?.Invoke(request);
     }

@@ -65,7 +65,8 @@ public sealed class HudLayoutTests
         using var run = GamePlayRun.Open(level);
         run.RunSeconds(1f);
         var standings = run.Engine.FindComponent<RaceStandings>()!;
-        var bar = run.Engine.Find(CombatHud.HealthBarName)!;
+        // A race is driven: the bar on screen is the car's.
+        var bar = run.Engine.Find(CarHealthBar.Name)!;
         Assert.True(bar.ActiveInHierarchy);
         var covered = new[] { RectOf(bar), RectOf(bar.Transform.Find("Label")!.Entity) };
         var screen = new Vector2(run.Engine.Screen.Width, run.Engine.Screen.Height);

@@ -49,6 +49,7 @@ public sealed class LevelPlanTests : IDisposable
     {
         [typeof(ReachRing)] = nameof(FinishPoint),
         [typeof(DefeatEnemy)] = "the enemy's death",
+        [typeof(StopChaser)] = nameof(Game.Enemies.ChaserHitDamage),
         [typeof(WinRace)] = nameof(RaceManager),
         [typeof(ParkInBay)] = nameof(CollisionManager),
         [typeof(ReadTutorial)] = nameof(GameTutorial),
@@ -152,6 +153,11 @@ public sealed class LevelPlanTests : IDisposable
                 case RepairRobot:
                     Assert.Equal("Lab Door " + number, marker!.Name);
                     Assert.Same(level.LevelObject, marker.Parent);
+                    break;
+                case StopChaser:
+                    Assert.StartsWith($"Chaser {number}.", marker!.Name);
+                    Assert.Same(level.LevelObject, marker.Parent);
+                    Assert.NotNull(marker.GetComponent<Game.Enemies.ChaserHitDamage>());
                     break;
                 case ParkInBay:
                     Assert.Equal(o.CityPiece, marker!.Name);

@@ -47,6 +47,19 @@ public sealed class PauseDialogTests : IDisposable
     }
 
     [Fact]
+    public void On_a_desktop_pausing_asks_for_an_advert_and_none_covers_the_pause_menu()
+    {
+        using var host = GamePlayRun.Open(1, dir);
+        host.Engine.Ads.Initialize(consent: true);
+        host.Engine.Ads.Desktop = true;
+        host.PressKey(Key.Escape);
+        host.RunFrames(2);
+        Assert.True(Find(host, "PauseMenu").ActiveSelf);
+        Assert.True(host.Lines.Contains("Ad interstitial #10 requested: Game Play - Level : 1"));
+        Assert.Null(host.Engine.Ads.Showing);
+    }
+
+    [Fact]
     public void How_to_play_opens_over_the_pause_menu_and_its_close_button_takes_the_pointer()
     {
         var host = Paused();

@@ -112,20 +112,25 @@ public sealed class PlayerHealthTests : IDisposable
         Assert.Equal(90f - expected, manager.playerHealth);
     }
 
+    /// <summary>One pool for both forms: the car bar shows it out of 300, and a hit through the car bar is a hit on it.</summary>
     [Fact]
-    public void The_car_bar_follows_the_game_managers_health_out_of_300_and_only_logs_its_end()
+    public void The_car_bar_shows_the_players_one_pool_of_health_out_of_300_and_its_hits_go_to_that_pool()
     {
         var manager = Level(Form.Neither);
+        manager.playerHealth = 300f;
         var bar = host.Engine.Scenes.Active.CreateEntity("CarBar").AddComponent<Image>();
         var car = host.Engine.Scenes.Active.CreateEntity("CarHealth").AddComponent<CarHealthManager>();
         car.FG = bar;
         host.Step();
         Assert.Equal(1f, bar.FillAmount);
+        manager.ReducePlayerHealth(60f);
+        host.Step();
+        Assert.Equal(0.8f, bar.FillAmount, 3);
         car.ReduceCarPlayerHealth(75f);
-        Assert.Equal(0.75f, bar.FillAmount, 3);
-        car.ReduceCarPlayerHealth(225f);
+        Assert.Equal(165f, manager.playerHealth);
+        Assert.Equal(0.55f, bar.FillAmount, 3);
+        car.ReduceCarPlayerHealth(200f);
         Assert.True(host.Lines.Contains("Player is Dead"));
-        Assert.Null(GameManager.Instance.GameStatus);
-        Assert.Equal(100f, manager.playerHealth);
+        Assert.True(manager.PlayerDead);
     }
 }

@@ -38,7 +38,8 @@ public sealed class ReadableWithoutColourTests
         health.ReducePlayerHealth(damage);
         run.RunFrames(2);
 
-        var display = (HealthDisplay)health.Display!;
+        // In the car the bar on screen is the car's, on its controls.
+        var display = (HealthDisplay)(health.iscar ? run.Engine.FindComponent<CarHealthManager>()!.Display! : health.Display!);
         Assert.True(display.Fill!.Entity.ActiveInHierarchy);
         Assert.Equal(band, display.Band);
         Assert.Equal(text, display.Percent!.Value);

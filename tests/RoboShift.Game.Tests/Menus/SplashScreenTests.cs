@@ -1,6 +1,8 @@
+using System.Numerics;
 using RoboShift.Content.Scenes.Menus;
 using RoboShift.Game.Core;
 using RoboShift.Game.Menus;
+using RoboShift.Platform.Input;
 using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Tests.Menus;
@@ -27,5 +29,32 @@ public sealed class SplashScreenTests : MenuTestBase
 
         run.RunSeconds(0.2f);
         run.RunUntilScene(MainMenuScene.Name, 0.2f);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("gamepad")]
+    public void A_key_a_click_or_a_gamepad_press_skips_the_wait(string how)
+    {
+        var run = Launch().Open(SplashScene.Name);
+        run.RunSeconds(0.3f);
+        switch (how)
+        {
+            case "key":
+                run.PressKey(Key.Space);
+                break;
+            case "click":
+                run.SetPointer(new Vector2(200f, 200f), true);
+                break;
+            default:
+                run.PressInput(InputNames.Submit);
+                break;
+        }
+        run.RunFrames(2);
+        run.SetPointer(new Vector2(200f, 200f), false);
+        // Far sooner than the wait: the menu comes as soon as it has loaded.
+        run.RunUntilScene(MainMenuScene.Name, 0.5f);
+        Assert.True(GameManager.Instance.Initialized);
     }
 }

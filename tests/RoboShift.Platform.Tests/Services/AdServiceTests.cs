@@ -32,6 +32,38 @@ public class AdServiceTests
         Assert.Null(ads.Banner);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_a_desktop_no_interstitial_shows_over_the_pause_menu_and_at_most_one_in_the_gap(bool desktop)
+    {
+        var t = new TestEngine(1f);
+        var ads = t.Engine.Ads;
+        var asked = new List<AdRequest>();
+        ads.Requested += asked.Add;
+        ads.Initialize(consent: true);
+        ads.Desktop = desktop;
+
+        ads.RequestInterstitial(10, "Game Play - Level : 4", AdMoment.Pause);
+        Assert.Equal(desktop, ads.Showing == null);
+        Assert.Equal(desktop, t.LogLines.Contains("Ad interstitial #10 not shown: none over the pause menu on a desktop."));
+        t.RunFrames(3);
+
+        // A break between screens shows one; the next within the gap only on a phone.
+        ads.RequestInterstitial(11, "Game Play - Level : 4");
+        Assert.Equal(11, ads.Showing?.Sequence);
+        t.RunFrames(3);
+        ads.RequestInterstitial(12, "Main Menu");
+        Assert.Equal(desktop, ads.Showing == null);
+        t.RunFrames((int)ads.DesktopInterstitialGap);
+        ads.RequestInterstitial(13, "Main Menu");
+        Assert.Equal(13, ads.Showing?.Sequence);
+
+        // Every request is still asked and logged.
+        Assert.Equal([10, 11, 12, 13], asked.Select(a => a.Sequence));
+        Assert.True(t.LogLines.Contains("Ad interstitial #12 requested: Main Menu"));
+    }
+
     [Fact]
     public void Before_initialisation_a_request_is_logged_with_a_warning_and_shows_nothing()
     {

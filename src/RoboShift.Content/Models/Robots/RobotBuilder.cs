@@ -16,6 +16,7 @@ public static class RobotBuilder
 {
     public const string SwordName = "Sword";
     public const string GunName = "GunMesh";
+    public const string GunMuzzleName = "GunMuzzle";
     public const string HealthBarAnchorName = "HealthBarAnchor";
 
     public static Entity Build(Scene scene, RobotContent content, string name, Vector3 position, Quaternion rotation, Entity? parent = null)
@@ -56,7 +57,7 @@ public static class RobotBuilder
                 var gun = Part(scene, content, GunName, content.Gun, hand);
                 gun.Transform.LocalPosition = new Vector3(0f, -0.12f, 0.04f) * content.Design.Scale;
                 gun.SetActive(false);
-                var muzzle = scene.CreateEntity("GunMuzzle", gun);
+                var muzzle = scene.CreateEntity(GunMuzzleName, gun);
                 muzzle.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.64f) * content.Design.Scale;
             }
             if (!content.Design.IsPlayer)

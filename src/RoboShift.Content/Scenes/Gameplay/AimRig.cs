@@ -29,7 +29,7 @@ public static class AimRig
         var ray = scene.CreateEntity("AimRay", anchor);
 
         var gun = robot.Transform.FindDeep(RobotBuilder.GunName);
-        var muzzle = gun?.Find("GunMuzzle");
+        var muzzle = gun?.Find(RobotBuilder.GunMuzzleName);
         var aim = robot.AddComponent<aimNshoot>();
         aim.CameraRig = camera?.Parent;
         aim.OrbitWhileAiming = true;

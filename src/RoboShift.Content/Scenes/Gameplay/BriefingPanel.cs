@@ -9,7 +9,10 @@ using RoboShift.Platform.UI;
 
 namespace RoboShift.Content.Scenes.Gameplay;
 
-/// <summary>The level's briefing over the frozen world: its title, the typed story with a click per letter, a key hint and the okay button.</summary>
+/// <summary>
+/// The level's briefing over the frozen world, a dialogue drawn above the whole HUD and the on-screen buttons:
+/// its title, the typed story with a click per letter, a key hint and the okay button.
+/// </summary>
 public static class BriefingPanel
 {
     public const string Name = "Briefing";
@@ -19,7 +22,7 @@ public static class BriefingPanel
 
     public static AutoType Build(Entity canvas, Vrel_GameController controller)
     {
-        var screen = UiKit.Layer(canvas, Name);
+        var screen = UiKit.Dialog(canvas, Name);
         UiKit.Backdrop(screen, UiTheme.Backdrop.WithAlpha(0.55f));
         var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1240f, 560f));
         var title = UiKit.Label(panel, "Title", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(1160f, 90f), UiTheme.Heading, color: UiTheme.Accent);

@@ -20,8 +20,9 @@ public static class CaptionLine
     public static Captions Build(Entity canvas)
     {
         var bank = SoundBank.Shared;
-        var frame = UiKit.Rect(canvas, Name, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(900f, 52f), UiTheme.Backdrop.WithAlpha(0.8f));
-        var line = UiKit.Label(frame.Entity, "Line", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 48f), UiTheme.Body, color: UiTheme.Text);
+        // Narrow enough to pass between the car's steering and pedal buttons in a 4:3 window.
+        var frame = UiKit.Rect(canvas, Name, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(700f, 52f), UiTheme.Backdrop.WithAlpha(0.8f));
+        var line = UiKit.Label(frame.Entity, "Line", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 48f), UiTheme.Body, color: UiTheme.Text);
         var captions = canvas.AddComponent<Captions>();
         captions.Line = line;
         captions.Frame = frame.Entity;

@@ -13,13 +13,14 @@ namespace RoboShift.Content.Scenes.Gameplay;
 
 /// <summary>
 /// The fight on the HUD: the player's health bar (its manager on the same canvas), the red hurt wash,
-/// the cross-hair of shooting mode, and a bar layer for the enemies' bars.
+/// the cross-hair of shooting mode, the ammunition counter, and a bar layer for the enemies' bars.
 /// </summary>
 public static class CombatHud
 {
     public const string HealthBarName = "Player Health";
     public const string EnemyBarsName = "Enemy Bars";
     public const string AimPanelName = "Aim Panel";
+    public const string AmmoName = "Ammo";
     public const string AmmoCountName = "Ammo Count";
     public const string EmptyCueName = "No Ammunition";
     public const string HitMarkName = "Hit Mark";
@@ -79,7 +80,7 @@ public static class CombatHud
         return manager;
     }
 
-    /// <summary>The aiming panel: its own cross-hair, the ammunition counter and the empty-gun cue, hidden until the robot aims.</summary>
+    /// <summary>The aiming panel (its own cross-hair and the empty-gun cue, hidden until the robot aims) and the ammunition counter.</summary>
     private static (CanvasGroup Group, Transform Cross) AimPanel(Entity hud)
     {
         var panel = UiKit.Layer(hud, AimPanelName, group: true);
@@ -94,8 +95,10 @@ public static class CombatHud
         mark.Sprite = Icons.HitMark;
         mark.Entity.SetActive(false);
         panel.AddComponent<HitMarker>().Mark = mark.Entity;
-        // Left of the form and special buttons, which stay usable while aiming.
-        var frame = UiKit.Rect(panel, "Ammo", new Vector2(1f, 1f), new Vector2(-420f, -150f), new Vector2(240f, 64f), UiTheme.Backdrop.WithAlpha(0.75f));
+        // Shown outside aiming too, left of the form and special buttons, which stay usable while aiming, and
+        // above the caption line;
+        // the gameplay scene moves it in with the robot's other readouts.
+        var frame = UiKit.Rect(hud, AmmoName, new Vector2(1f, 1f), new Vector2(-420f, -170f), new Vector2(240f, 64f), UiTheme.Backdrop.WithAlpha(0.75f));
         UiKit.Label(frame.Entity, "Label", "AMMO", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(100f, 50f), UiTheme.Small);
         var count = UiKit.Label(frame.Entity, AmmoCountName, "0", new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 56f), UiTheme.Heading);
         var empty = UiKit.Label(panel, EmptyCueName, "NO AMMUNITION", new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(520f, 60f), UiTheme.Heading, color: UiTheme.Danger);

@@ -84,6 +84,7 @@ public static class CombatRig
         }).ToArray();
         c.Sword = robot.Transform.FindDeep(RobotBuilder.SwordName)?.Entity;
         c.gunMesh = robot.Transform.FindDeep(RobotBuilder.GunName)?.Entity;
+        BurstRig.Build(scene, robot, c);
         c.Trail = Trail(scene, Bone(robot, HumanoidBones.RightHand), content);
         c.playerUperBody = Bone(robot, HumanoidBones.Spine).Transform;
 

@@ -25,6 +25,7 @@ public static class EnemyRobots
         var bars = canvas.Transform.FindDeep(CombatHud.EnemyBarsName)!.Entity;
         var ui = canvas.GetComponent<Canvas>();
         var found = new List<BaseBehaviour>();
+        var chasers = new List<ChaserHitDamage>();
         foreach (var level in levels)
         {
             found.Clear();
@@ -32,6 +33,14 @@ public static class EnemyRobots
             foreach (var enemy in found)
             {
                 Hud(enemy, bars, ui);
+            }
+            chasers.Clear();
+            level.LevelObject?.GetComponentsInChildren(chasers, includeInactive: true);
+            foreach (var chaser in chasers)
+            {
+                var bar = Bar(chaser.Entity, bars, ui, out var fill);
+                chaser.chaserHealth = fill;
+                bar.Chaser = chaser;
             }
         }
         Count(canvas);
@@ -59,27 +68,10 @@ public static class EnemyRobots
     {
         var robot = brain.Entity;
         string name = robot.Name;
-        // Told from the player's bar by shape: a light edge and the maps' enemy cross at its left end.
-        var frame = UiKit.Rect(bars, name + " Bar", Vector2.Zero, Vector2.Zero, new Vector2(150f, 20f), UiTheme.Text.WithAlpha(0.9f));
-        var back = UiKit.Rect(frame.Entity, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(146f, 16f), UiTheme.BarBack);
-        var fill = UiKit.Rect(back.Entity, "FG", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(142f, 12f), UiTheme.HealthCritical);
-        fill.Fill = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        var cross = UiKit.Rect(frame.Entity, "Enemy Cross", new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(30f, 30f), Color.White);
-        cross.Sprite = HealthIcons.EnemyCross;
-        var display = frame.Entity.AddComponent<HealthDisplay>();
-        display.Fill = fill;
-        display.Colors = [UiTheme.HealthCritical, UiTheme.HealthCritical, UiTheme.HealthCritical];
-        display.Patterns = HealthIcons.EnemyPatterns;
-        frame.Entity.SetActive(false);
+        var bar = Bar(robot, bars, canvas, out var fill);
         brain.FG = fill;
-        var anchor = robot.Transform.Find(RobotBuilder.HealthBarAnchorName);
-        var bar = robot.AddComponent<EnemyHealthBar>();
         bar.Enemy = brain;
-        bar.Anchor = anchor;
-        bar.Bar = frame.Entity.GetComponent<RectTransform>();
-        bar.Canvas = canvas;
-        bar.Display = display;
+        var anchor = bar.Anchor;
 
         var mark = UiKit.Label(bars, name + " Alert", EnemyAlertMark.Spotted, Vector2.Zero, Vector2.Zero, new Vector2(80f, 70f), 60, TextAlignment.MiddleCenter);
         mark.Entity.SetActive(false);
@@ -90,10 +82,37 @@ public static class EnemyRobots
         alert.Canvas = canvas;
     }
 
+    /// <summary>The bar over an enemy's "HealthBarAnchor" on the HUD's bar layer, hidden until its owner shows it.</summary>
+    private static EnemyHealthBar Bar(Entity owner, Entity bars, Canvas? canvas, out Image fill)
+    {
+        string name = owner.Name;
+        // Told from the player's bar by shape: a light edge and the maps' enemy cross at its left end.
+        var frame = UiKit.Rect(bars, name + " Bar", Vector2.Zero, Vector2.Zero, new Vector2(150f, 20f), UiTheme.Text.WithAlpha(0.9f));
+        var back = UiKit.Rect(frame.Entity, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(146f, 16f), UiTheme.BarBack);
+        fill = UiKit.Rect(back.Entity, "FG", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(142f, 12f), UiTheme.HealthCritical);
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        var cross = UiKit.Rect(frame.Entity, "Enemy Cross", new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(30f, 30f), Color.White);
+        cross.Sprite = HealthIcons.EnemyCross;
+        var display = frame.Entity.AddComponent<HealthDisplay>();
+        display.Fill = fill;
+        display.Colors = [UiTheme.HealthCritical, UiTheme.HealthCritical, UiTheme.HealthCritical];
+        display.Patterns = HealthIcons.EnemyPatterns;
+        frame.Entity.SetActive(false);
+        var bar = owner.AddComponent<EnemyHealthBar>();
+        bar.Anchor = owner.Transform.Find(RobotBuilder.HealthBarAnchorName);
+        bar.Bar = frame.Entity.GetComponent<RectTransform>();
+        bar.Canvas = canvas;
+        bar.Display = display;
+        return bar;
+    }
+
     private static void Count(Entity canvas)
     {
         var hud = canvas.Transform.Find("Play HUD")?.Entity ?? canvas;
-        var frame = UiKit.Rect(hud, CountName, new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(260f, 56f), UiTheme.Backdrop.WithAlpha(0.7f));
+        // Under the corner minimap and its key, never under the map itself.
+        var frame = UiKit.Rect(hud, CountName, new Vector2(1f, 0f), new Vector2(-30f - MapHud.MinimapSize * 0.5f, 130f + MapHud.MinimapSize + 80f),
+            new Vector2(260f, 56f), UiTheme.Backdrop.WithAlpha(0.7f));
         var text = UiKit.Label(frame.Entity, "Count", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 50f), UiTheme.Small, TextAlignment.MiddleCenter, UiTheme.Danger);
         frame.Entity.SetActive(false);
         var count = canvas.AddComponent<EnemiesLeft>();

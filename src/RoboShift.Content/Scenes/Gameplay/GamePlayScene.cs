@@ -86,7 +86,7 @@ public static class GamePlayScene
 
             // The HUD, the players, their forms and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);
-            CombatHud.Build(hud.Canvas, players);
+            var health = CombatHud.Build(hud.Canvas, players);
             EnemyRobots.Build(scene, levels, hud.Canvas);
             var robots = new Entity[players.Length];
             for (int i = 0; i < players.Length; i++)
@@ -94,6 +94,8 @@ public static class GamePlayScene
                 robots[i] = players[i].PlayerObject!;
             }
             var forms = PlayerForms.Build(scene, robots, camera.Parent!, materials);
+            pause.Buttons = forms.Buttons;
+            CarHealthBar.Build(forms.Manager.CarCanvas!.Entity, health);
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
             forms.Manager.RobotFire = robotFire;
             foreach (var p in players)
@@ -108,7 +110,8 @@ public static class GamePlayScene
             {
                 car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
             }
-            SpecialButton.Build(forms.RobotControls, forms.Manager, robots);
+            var special = SpecialButton.Build(forms.RobotButtons, forms.Manager, robots);
+            RobotReadouts.Build(hud.Canvas, forms.RobotControls, special);
             LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city);

@@ -95,8 +95,9 @@ public static class GameplayHud
     /// <summary>The parking progress ring, hidden until a parking starts; the scene hands it to every robot's parking objective.</summary>
     private static Image Parking(Entity hud)
     {
-        // Low on the left, away from the objective pointer (over the bay, mid-screen) and its tag.
-        var fill = UiKit.Rect(hud, "Parking Progress", new Vector2(0f, 1f), new Vector2(190f, -250f), new Vector2(150f, 150f), UiTheme.Good.WithAlpha(0.85f));
+        // Mid-height on the left: away from the objective pointer (over the bay, mid-screen) and its tag, and
+        // above the car's on-screen buttons in the bottom corner.
+        var fill = UiKit.Rect(hud, "Parking Progress", new Vector2(0f, 0.5f), new Vector2(190f, 60f), new Vector2(150f, 150f), UiTheme.Good.WithAlpha(0.85f));
         fill.Fill = FillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.FillAmount = 0f;

@@ -75,6 +75,7 @@ public static class LevelBuilder
         var objectives = record.Objectives;
         int ring = 0;
         int enemy = 0;
+        int chaser = 0;
         for (int k = 0; k < objectives.Length; k++)
         {
             var o = design.Objectives[k];
@@ -82,6 +83,7 @@ public static class LevelBuilder
             {
                 ReachRing r => Ring(scene, root, $"Finish {design.Number}.{++ring}", r, ringMesh, ringBox, materials),
                 DefeatEnemy e => Enemy(scene, root, $"Enemy {design.Number}.{++enemy}", design, e),
+                StopChaser c => ChaserRig.Build(scene, root, $"Chaser {design.Number}.{++chaser}", c, materials),
                 WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w, materials),
                 ParkInBay p => Bay(city, p),
                 RepairRobot => LabRig.Door(scene, root, city, "Lab Door " + design.Number, materials),

@@ -30,21 +30,22 @@ public static class MapHud
 
         var screen = UiKit.Dialog(canvas, "MapScreen");
         UiKit.Backdrop(screen, UiTheme.Backdrop.WithAlpha(0.9f));
-        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1760f, 980f));
-        var board = UiKit.Rect(panel, "Map Board", new Vector2(0f, 0.5f), new Vector2(40f + 470f, 0f), new Vector2(940f, 940f), MapStyle.Outline);
+        // 1640 wide, so it fits a 4:3 window too.
+        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1640f, 980f));
+        var board = UiKit.Rect(panel, "Map Board", new Vector2(0f, 0.5f), new Vector2(40f + 430f, 0f), new Vector2(860f, 860f), MapStyle.Outline);
         var mapScreen = canvas.AddComponent<MapScreen>();
         mapScreen.Screen = screen;
-        mapScreen.Shape = Shape(board.Entity, "Map Shape", new Vector2(930f, 930f), 1024);
+        mapScreen.Shape = Shape(board.Entity, "Map Shape", new Vector2(850f, 850f), 1024);
         mapScreen.Map = map;
         mapScreen.Guide = guide;
         mapScreen.Controller = controller;
-        UiKit.Label(panel, "Title", "City map", new Vector2(1f, 0f), new Vector2(-390f, 70f), new Vector2(720f, 80f), UiTheme.Heading, color: UiTheme.Cyan);
-        mapScreen.Objectives = UiKit.Label(panel, "Objectives", string.Empty, new Vector2(1f, 0f), new Vector2(-390f, 320f), new Vector2(720f, 380f),
+        UiKit.Label(panel, "Title", "City map", new Vector2(1f, 0f), new Vector2(-380f, 70f), new Vector2(700f, 80f), UiTheme.Heading, color: UiTheme.Cyan);
+        mapScreen.Objectives = UiKit.Label(panel, "Objectives", string.Empty, new Vector2(1f, 0f), new Vector2(-380f, 320f), new Vector2(700f, 380f),
             UiTheme.Body, TextAlignment.UpperLeft);
         mapScreen.Objectives.WordWrap = true;
         UiKit.Label(panel, "Legend", "Arrow: you    Diamond: objective (its kind inside)    Square: parking bay\nCross: enemy    Circle: racer    Yellow line: route",
-            new Vector2(1f, 1f), new Vector2(-390f, -190f), new Vector2(720f, 120f), UiTheme.Small, TextAlignment.UpperLeft, UiTheme.TextDim);
-        UiKit.Label(panel, "Close", MapKey() + " or Esc to close", new Vector2(1f, 1f), new Vector2(-390f, -70f), new Vector2(720f, 50f), UiTheme.Small, color: UiTheme.TextDim);
+            new Vector2(1f, 1f), new Vector2(-380f, -190f), new Vector2(700f, 120f), UiTheme.Small, TextAlignment.UpperLeft, UiTheme.TextDim);
+        UiKit.Label(panel, "Close", MapKey() + " or Esc to close", new Vector2(1f, 1f), new Vector2(-380f, -70f), new Vector2(700f, 50f), UiTheme.Small, color: UiTheme.TextDim);
         screen.SetActive(false);
 
         pause.Overlays = [.. pause.Overlays, screen];

@@ -5,6 +5,7 @@ using RoboShift.Content.Sounds;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Input;
 using RoboShift.Game.Core;
+using RoboShift.Game.Hud;
 using RoboShift.Game.Vehicle;
 using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
@@ -19,7 +20,8 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// <summary>
 /// The player's two forms and what switches between them: a drivable car and a folding rig per robot,
 /// the chase camera "DriveCamera", the "ActionCam" that films a change, the robot and car controls with
-/// their transform buttons, and the mode manager with the change sequence and the car's fire button.
+/// their transform buttons (the on-screen buttons shown as the player's setting says), and the mode manager
+/// with the change sequence and the car's fire button.
 /// </summary>
 public static class PlayerForms
 {
@@ -35,6 +37,10 @@ public static class PlayerForms
                 cars[i] = RobotCarRig.Build(scene, designs[i], RobotRatings.Players[i], "Car " + designs[i].Name, materials).Entity;
                 rigs[i] = TransformationRigBuilder.Build(scene, RobotContent.For(designs[i]), "Transformation " + designs[i].Name, Vector3.Zero, Quaternion.Identity);
                 rigs[i].Tag = GameTags.Transformation;
+                var folding = rigs[i].GetComponent<Platform.Animation.AnimationController>();
+                var play = rigs[i].AddComponent<Play_Animation>();
+                play.CarAnimator = folding;
+                play.RobotAnim = folding;
                 rigs[i].SetActive(false);
             }
 
@@ -57,12 +63,17 @@ public static class PlayerForms
 
             var robotCanvas = UiKit.Canvas(scene, "Robot Controls Canvas", sortOrder: 0);
             var robotControls = UiKit.Layer(robotCanvas, "RobotControls", group: true);
-            var toCar = TransformButton(robotControls, "ToCar", "Car", new Vector2(1790f, -150f), manager);
+            var robotButtons = UiKit.Layer(robotControls, RobotButtonsName, group: true);
+            var toCar = TransformButton(robotButtons, "ToCar", "Car", new Vector2(-130f, DrivingControlsPanel.BottomRow), manager);
             var driving = DrivingControlsPanel.Build(scene);
             var carControls = driving.Entity;
-            var toRobot = TransformButton(carControls, "ToRobot", "Robot", new Vector2(255f, -250f), manager);
+            carControls.AddComponent<CarUIManager>();
+            var carButtons = DrivingControlsPanel.Buttons(driving);
+            var toRobot = TransformButton(carButtons, "ToRobot", "Robot", new Vector2(255f, DrivingControlsPanel.TopRow), manager, right: false);
             UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f);
             carControls.SetActive(false);
+            var buttons = robotCanvas.AddComponent<OnScreenButtons>();
+            buttons.Groups = [robotButtons.GetComponent<CanvasGroup>()!, carButtons.GetComponent<CanvasGroup>()!];
 
             var robotGroup = robotControls.GetComponent<CanvasGroup>()!;
             var carGroup = carControls.GetComponent<CanvasGroup>()!;
@@ -89,7 +100,7 @@ public static class PlayerForms
             manager.transformation = transformation;
             manager.ToCar = toCar;
             manager.ToRobot = toRobot;
-            return new PlayerFormsSetup(manager, cars, rigs, robotControls);
+            return new PlayerFormsSetup(manager, cars, rigs, robotControls, robotButtons, buttons);
         }
     }
 
@@ -104,10 +115,13 @@ public static class PlayerForms
         return e;
     }
 
-    private static Entity TransformButton(Entity panel, string name, string label, Vector2 at, TransformManager manager)
+    /// <summary>The robot form's on-screen buttons, which <see cref="OnScreenButtons"/> shows and hides; the robot's readouts sit beside it.</summary>
+    public const string RobotButtonsName = "Robot Buttons";
+
+    private static Entity TransformButton(Entity panel, string name, string label, Vector2 at, TransformManager manager, bool right = true)
     {
         var size = new Vector2(190f, 110f);
-        var button = UiKit.Button(panel, name, label, new Vector2(0f, 1f), at, size, manager.DoTransform, UiTheme.AccentDark, UiTheme.Small + 2);
+        var button = UiKit.Button(panel, name, label, new Vector2(right ? 1f : 0f, 1f), at, size, manager.DoTransform, UiTheme.AccentDark, UiTheme.Small + 2);
         UiKit.Label(button.Entity, "Prompt", ControlsHelp.Prompt(GameInput.Transform, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim);
         return button.Entity;
     }

@@ -12,10 +12,10 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// <summary>The on-foot special-attack button with its cooldown: a sweep over the button grows as the special recharges.</summary>
 public static class SpecialButton
 {
-    public static CountDown Build(Entity robotControls, TransformManager manager, Entity[] robots)
+    public static CountDown Build(Entity robotButtons, TransformManager manager, Entity[] robots)
     {
         var size = new Vector2(190f, 110f);
-        var button = UiKit.Button(robotControls, "SpecialButton", "Special", new Vector2(0f, 1f), new Vector2(1790f, -280f), size,
+        var button = UiKit.Button(robotButtons, "SpecialButton", "Special", new Vector2(1f, 1f), new Vector2(-130f, DrivingControlsPanel.TopRow), size,
             () => manager.ActiveRobot?.GetComponent<PlayerController>()?.TrySpecial(), UiTheme.AccentDark, UiTheme.Small + 2);
         UiKit.Label(button.Entity, "Prompt", ControlsHelp.Describe(Array.Find(PlayerBindings.Current.Table.Actions, a => a.Label == "Special")!, keyboard: true, gamepad: true),
             new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim);

@@ -23,15 +23,17 @@ public static class TutorialPanels
         scaler.ReferenceResolution = UiKit.Reference;
         scaler.MatchWidthOrHeight = 0.5f;
         var tutorial = root.AddComponent<GameTutorial>();
-        var frame = UiKit.Panel(root, "MsgPanel", new Vector2(0f, -150f), new Vector2(1000f, 300f), new Vector2(0.5f, 1f));
+        // High in the middle, under the health bar's row and between the race standings and the minimap, so it
+        // covers neither the robot nor the key hints, readouts and buttons along the bottom, in any window.
+        var frame = UiKit.Panel(root, "MsgPanel", new Vector2(0f, 340f), new Vector2(900f, 300f), new Vector2(0.5f, 0f));
         tutorial.MsgPanel = frame;
         tutorial.Instruction = new Entity[objective.Panels.Length];
         for (int i = 0; i < objective.Panels.Length; i++)
         {
             int number = i + 1;
             var panel = UiKit.Layer(frame, "Panel " + number);
-            UiKit.Label(panel, "Step", $"Drill {number} of {objective.Panels.Length}", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 50f), UiTheme.Small, color: UiTheme.Accent);
-            UiKit.Label(panel, "Text", objective.Panels[i], new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(900f, 120f), UiTheme.Body);
+            UiKit.Label(panel, "Step", $"Drill {number} of {objective.Panels.Length}", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(820f, 50f), UiTheme.Small, color: UiTheme.Accent);
+            UiKit.Label(panel, "Text", objective.Panels[i], new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(820f, 120f), UiTheme.Body);
             UiKit.Button(panel, "Got it", "Got it (Enter)", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(320f, 70f), () => tutorial.ShowInstruction(number), fontSize: UiTheme.Small);
             panel.SetActive(false);
             tutorial.Instruction[i] = panel;
