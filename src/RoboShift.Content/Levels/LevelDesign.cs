@@ -16,10 +16,17 @@ public sealed record LevelDesign
 
     public bool StartInCar { get; init; }
 
-    /// <summary>Cars driving the city's streets while the level is played.</summary>
+    /// <summary>
+    /// Cars driving the city's lanes round the player while the level is played; 0 where traffic would
+    /// spoil the objective. They keep to loops round the blocks that <see cref="TrafficRoads"/> gives them,
+    /// leaving out any loop that passes something standing in the road (a parked car, the racers, roadworks).
+    /// </summary>
     public int TrafficCars { get; init; } = DefaultTraffic;
 
     public const int DefaultTraffic = 8;
+
+    /// <summary>The roads the traffic keeps to.</summary>
+    public TrafficRoads TrafficRoads { get; init; }
 
     /// <summary>Completed strictly in this order.</summary>
     public required ObjectiveDesign[] Objectives { get; init; }

@@ -70,6 +70,9 @@ public static class LevelPlan
         {
             Number = 4,
             Title = "Street Race",
+            // The racers have the ring road; a few cars keep to the roads inside it.
+            TrafficCars = 4,
+            TrafficRoads = TrafficRoads.InsideRing,
             Briefing = "Two racers want your lane. Beat them round the ring road.",
             Start = LevelStart.OnAnchor("RaceGridPlayer"),
             StartInCar = true,
@@ -98,6 +101,8 @@ public static class LevelPlan
         {
             Number = 6,
             Title = "Crossfire",
+            // The gunners hold the central square: traffic keeps to the blocks that do not face it.
+            TrafficRoads = TrafficRoads.AwayFromSquare,
             Briefing = "Gunner robots hold the central square. Take them down, then regroup at the ring.",
             Start = LevelStart.Spot(0f, 44f, 180f),
             Objectives =
@@ -139,6 +144,8 @@ public static class LevelPlan
         {
             Number = 9,
             Title = "Against the Clock",
+            TrafficCars = 4,
+            TrafficRoads = TrafficRoads.InsideRing,
             Briefing = "A rematch with the racers: two laps, and this time the clock is watching.",
             Start = LevelStart.OnAnchor("RaceGridPlayer"),
             StartInCar = true,
@@ -167,6 +174,8 @@ public static class LevelPlan
         {
             Number = 11,
             Title = "Sharpshooter",
+            // The gunners stand on the east ring road in the blaster's line: no traffic to take the shots.
+            TrafficCars = 0,
             // Five hits bring a gunner down; four rounds a hit leaves room to miss.
             Rules = new() { RoundsNeeded = 60 },
             Briefing = "Time to learn the blaster. Read the drill, then pick off the gunners.",
@@ -174,8 +183,8 @@ public static class LevelPlan
             Objectives =
             [
                 new ReadTutorial("Read the shooting drill",
-                    "R takes the blaster out and puts it away again.",
-                    "Hold the right mouse button to aim over the shoulder; the left button fires.",
+                    "{Shooting mode} takes the blaster out and puts it away again.",
+                    "Hold {Aim} to aim over the shoulder; {Shoot} fires.",
                     "Every shot spends a round. Make them count, then go and find the gunners."),
                 new DefeatEnemy("Shoot the gunners (3 left)", EnemyArchetypes.Gunner, new Vector2(108f, -10f)),
                 new DefeatEnemy("Shoot the gunners (2 left)", EnemyArchetypes.Gunner, new Vector2(116f, -4f)),
@@ -186,6 +195,8 @@ public static class LevelPlan
         {
             Number = 12,
             Title = "Heavy Artillery",
+            // The launcher fires down the north road at robots standing in it, and the chasers run at the car along it: no traffic in their way.
+            TrafficCars = 0,
             Briefing = "Your car has a launcher. Roll out and blast the robots on the north road, then stop the cars they send after you: ram them or blast them.",
             Start = LevelStart.Spot(-104f, 56f, 90f),
             StartInCar = true,
@@ -202,17 +213,21 @@ public static class LevelPlan
         {
             Number = 13,
             Title = "Finale",
+            // A gang of three kinds, met up the avenue one after another: the brutes at the square, a gunner
+            // on either side further north, the boss at the next junction. The objective line names who
+            // still stands, whichever falls first. The fight runs up the central avenue, so no traffic.
+            TrafficCars = 0,
             Rules = OnFoot,
             Briefing = "This is it: the whole gang in the central square. No transforming, no retreat.",
             Start = LevelStart.Spot(0f, -44f, 0f),
             Objectives =
             [
-                new DefeatEnemy("Defeat the gang (5 left)", EnemyArchetypes.Brute, new Vector2(-8f, -6f)),
-                new DefeatEnemy("Defeat the gang (4 left)", EnemyArchetypes.Brute, new Vector2(8f, -6f)),
-                new DefeatEnemy("Defeat the gang (3 left)", EnemyArchetypes.Gunner, new Vector2(-8f, 8f)),
-                new DefeatEnemy("Defeat the gang (2 left)", EnemyArchetypes.Gunner, new Vector2(8f, 8f)),
-                new DefeatEnemy("Defeat the boss", EnemyArchetypes.Brute, new Vector2(0f, 14f)),
-                new ReachRing("Take the square: step into the ring", new Vector2(0f, 30f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Brute, new Vector2(-8f, -6f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Brute, new Vector2(8f, -6f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Gunner, new Vector2(-8f, 12f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Gunner, new Vector2(8f, 34f)),
+                new DefeatEnemy("Defeat the gang", EnemyArchetypes.Boss, new Vector2(0f, 54f)),
+                new ReachRing("Take the square: step into the ring", new Vector2(0f, 70f)),
             ],
             Minutes = 4,
             Rewards = StandardRewards,

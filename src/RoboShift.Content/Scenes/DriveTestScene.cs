@@ -29,8 +29,6 @@ public static class DriveTestScene
 
     public const int TrafficCars = 14;
 
-    private static readonly CarKind[] TrafficKinds = [CarKind.Sedan, CarKind.Taxi, CarKind.Van, CarKind.Sedan, CarKind.Truck];
-
     public static DriveTestSetup Build(Scene scene)
     {
         var materials = new KitMaterials();
@@ -68,22 +66,12 @@ public static class DriveTestScene
             var spawnerEntity = scene.CreateEntity("TrafficSpawner");
             spawnerEntity.Transform.Position = player.Transform.Position;
             var traffic = spawnerEntity.AddComponent<TrafficSpawner>();
-            traffic.Lanes = BlockLanes(settings);
+            traffic.Lanes = CityTraffic.BlockLanes(settings);
             traffic.MaxCars = TrafficCars;
             traffic.Seed = Seed;
             traffic.Follow = player.Transform;
             traffic.ReservedTags = GameTags.KeptOffTraffic;
-            traffic.BuildCar = (s, i) =>
-            {
-                var kind = TrafficKinds[i % TrafficKinds.Length];
-                var paint = kind == CarKind.Taxi ? Palette.TaxiYellow : Palette.CarPaints[i % Palette.CarPaints.Length];
-                var controller = CarRigging.Equip(cars.Build(s, kind, paint, $"Traffic {kind} {i + 1}", Vector3.Zero, 0f), kind);
-                if (kind is CarKind.Van or CarKind.Truck)
-                {
-                    controller.Entity.AddComponent<TrafficCar>().NoseDistance = CarDimensions.Of(kind).Length * 0.5f + 1f;
-                }
-                return controller;
-            };
+            traffic.BuildCar = (s, i) => CityTraffic.Car(s, cars, i, "Traffic");
 
             var cameraEntity = scene.CreateEntity("DriveCamera");
             var rig = cameraEntity.AddComponent<CarCameraRig>();
@@ -95,28 +83,12 @@ public static class DriveTestScene
             rig.Target = player;
             var controls = DrivingControlsPanel.Build(scene);
             MapHud.Corner(Ui.UiKit.Canvas(scene, "Map HUD", sortOrder: 1), CityMaps.From(city), lens.Transform, null, null);
-            MapHud.Icons(city);
+            MapHud.Icons(city, city.ParkingBays);
             var fire = scene.CreateEntity("CarShoot");
             var shoot = fire.AddComponent<CarShoot>();
             shoot.Car = player.Entity;
             shoot.wp = player.Entity.GetComponent<Launcher>();
             return new DriveTestSetup(city, player, racers, traffic, rig, controls, spawnerEntity);
         }
-    }
-
-    /// <summary>Clockwise loops round every block on the lane nearest it, so traffic keeps to the right.</summary>
-    public static TrafficLane[] BlockLanes(CityLayoutSettings s)
-    {
-        float lane = s.LaneOffset;
-        var lanes = new TrafficLane[s.BlocksX * s.BlocksZ];
-        for (int j = 0; j < s.BlocksZ; j++)
-        {
-            for (int i = 0; i < s.BlocksX; i++)
-            {
-                float x0 = s.RoadX(i) + lane, x1 = s.RoadX(i + 1) - lane, z0 = s.RoadZ(j) + lane, z1 = s.RoadZ(j + 1) - lane;
-                lanes[j * s.BlocksX + i] = new TrafficLane { Points = [new(x0, 0, z0), new(x0, 0, z1), new(x1, 0, z1), new(x1, 0, z0)] };
-            }
-        }
-        return lanes;
     }
 }

@@ -57,7 +57,10 @@ public static class MenuScreens
         settings.Minimap = ToggleRow(panel, "Minimap and route", ref y);
         var controls = ControlsScreen.Build(canvas);
         settings.Controls = controls;
+        var confirm = OptionsScreens.DisplayConfirm(canvas);
+        settings.Confirm = confirm;
         var display = OptionsScreens.Display(canvas);
+        display.Confirm = confirm;
         var access = OptionsScreens.Accessibility(canvas);
         settings.Pages = [display, access];
         var bottom = new Vector2(0.5f, 1f);

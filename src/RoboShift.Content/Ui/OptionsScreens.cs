@@ -13,7 +13,10 @@ public static class OptionsScreens
     public static OptionsPage Display(Entity canvas)
     {
         var rows = new Rows(canvas, "DisplayScreen", "Display");
-        rows.Slider("Window size", GameSettings.WindowSize, 0f, GameSettings.WindowSizes.Length - 1);
+        var size = rows.Slider("Window size", GameSettings.WindowSize, 0f, GameSettings.WindowSizes.Length - 1);
+        // A screen with room for the smallest size alone leaves nothing to choose, and says so.
+        var smallest = GameSettings.WindowSizes[0];
+        UiKit.Reason(size, $"Only {smallest.Width} × {smallest.Height} fits this screen", new Vector2(0.5f, 0f), new Vector2(150f, 190f + 40f), new Vector2(380f, 26f));
         rows.Slider("Frame-rate cap", GameSettings.FrameRateCap, 0f, GameSettings.FrameRateCaps.Length - 1);
         rows.Slider("Field of view", GameSettings.FieldOfView, 50f, 100f);
         rows.Slider("Text size", GameSettings.UiScale, 100f, 200f);
@@ -21,6 +24,24 @@ public static class OptionsScreens
         rows.Toggle("Pause in the background", GameSettings.PauseInBackground);
         rows.Toggle("Mute in the background", GameSettings.MuteInBackground);
         return rows.Finish();
+    }
+
+    /// <summary>The question after a change of display mode: keep it, or go back (also when its countdown runs out).</summary>
+    public static DisplayModeConfirm DisplayConfirm(Entity canvas)
+    {
+        var screen = UiKit.Dialog(canvas, "DisplayConfirm");
+        UiKit.Backdrop(screen);
+        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(900f, 420f));
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Label(panel, "Question", "Keep this display mode?", top, new Vector2(0f, 100f), new Vector2(800f, 80f), UiTheme.Heading);
+        var confirm = screen.AddComponent<DisplayModeConfirm>();
+        confirm.Countdown = UiKit.Label(panel, "Countdown", string.Empty, top, new Vector2(0f, 185f), new Vector2(800f, 50f), UiTheme.Body, color: UiTheme.TextDim);
+        var bottom = new Vector2(0.5f, 1f);
+        // "Go back" first, so keys and gamepad land on the choice that keeps a mode that was working.
+        UiKit.Button(panel, "Go back", "Go back", bottom, new Vector2(-200f, -90f), new Vector2(320f, 90f), confirm.Revert);
+        UiKit.Button(panel, "Keep", "Keep", bottom, new Vector2(200f, -90f), new Vector2(320f, 90f), confirm.Keep, UiTheme.AccentDark);
+        screen.SetActive(false);
+        return confirm;
     }
 
     public static OptionsPage Accessibility(Entity canvas)
@@ -56,7 +77,7 @@ public static class OptionsScreens
             page = screen.AddComponent<OptionsPage>();
         }
 
-        public void Slider(string label, string key, float min, float max)
+        public Slider Slider(string label, string key, float min, float max)
         {
             var top = new Vector2(0.5f, 0f);
             UiKit.Label(panel, label, label, top, new Vector2(-330f, y), new Vector2(480f, 60f), UiTheme.Body, TextAlignment.MiddleLeft);
@@ -66,6 +87,7 @@ public static class OptionsScreens
             sliderKeys.Add(key);
             values.Add(value);
             y += 90f;
+            return slider;
         }
 
         public void Toggle(string label, string key)

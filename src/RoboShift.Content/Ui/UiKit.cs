@@ -1,4 +1,6 @@
 using System.Numerics;
+using RoboShift.Game.Input;
+using RoboShift.Game.Player;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
@@ -125,6 +127,55 @@ public static class UiKit
             button.OnClick.Add(onClick);
         }
         return button;
+    }
+
+    /// <summary>
+    /// A view of <paramref name="size"/> onto a column of rows (<see cref="RoboShift.Platform.UI.ScrollView"/>)
+    /// that the wheel scrolls, with a thumb at its right edge; the rows go under its <c>Content</c>.
+    /// </summary>
+    public static ScrollView ScrollView(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float rowHeight)
+    {
+        var e = parent.Scene.CreateEntity(name, parent);
+        Place(e, anchor, position, size);
+        var view = e.AddComponent<ScrollView>();
+        view.RowHeight = rowHeight;
+        view.WheelAxis = GameInput.MouseScrollWheel;
+        // The wheel feeds a tenth of a notch per unit: a notch scrolls two rows.
+        view.WheelStep = rowHeight * 2f / PlayerModule.MouseLook;
+        var column = parent.Scene.CreateEntity("Column", e);
+        view.Content = column.AddComponent<RectTransform>();
+        // The track stands beside the view, not in it, or the view would clip it away.
+        var track = Rect(parent, name + " Track", anchor, position + new Vector2(size.X * 0.5f + 12f, 0f), new Vector2(10f, size.Y), UiTheme.BarBack);
+        var thumb = Rect(track.Entity, "Thumb", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, size.Y), UiTheme.ButtonEdge);
+        view.Thumb = thumb.Entity.GetComponent<RectTransform>();
+        return view;
+    }
+
+    /// <summary>Stretches an element to its parent's height, less <paramref name="inset"/>, keeping its width and place across; its label too.</summary>
+    public static void FillHeight(Entity e, float inset)
+    {
+        var rt = e.GetComponent<RectTransform>()!;
+        rt.AnchorMin = new Vector2(rt.AnchorMin.X, 0f);
+        rt.AnchorMax = new Vector2(rt.AnchorMax.X, 1f);
+        rt.SizeDelta = new Vector2(rt.SizeDelta.X, -inset);
+        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, 0f);
+        var label = e.Transform.Children.Select(c => c.Entity).FirstOrDefault(c => c.Name == "Label")?.GetComponent<RectTransform>();
+        if (label != null)
+        {
+            label.Stretch();
+        }
+    }
+
+    /// <summary>
+    /// The label beside <paramref name="control"/> that says why it cannot be used while it cannot (its
+    /// <see cref="Selectable.DisabledReason"/>), empty otherwise; the control itself fades meanwhile.
+    /// </summary>
+    public static Text Reason(Selectable control, string reason, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var label = Label(control.Entity.Parent!, control.Entity.Name + " Reason", string.Empty, anchor, position, size, UiTheme.Small, color: color ?? UiTheme.Danger);
+        control.DisabledReason = reason;
+        control.ReasonText = label;
+        return label;
     }
 
     /// <summary>A horizontal bar: a dark track and a coloured fill whose amount is the value.</summary>

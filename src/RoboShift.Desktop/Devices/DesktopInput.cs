@@ -84,6 +84,7 @@ internal sealed class DesktopInput : IInputSource, IDeviceState, IDisposable
     {
         MouseControl.LeftButton => buttons.IsMouseButtonDown(MouseButton.Left),
         MouseControl.RightButton => buttons.IsMouseButtonDown(MouseButton.Right),
+        MouseControl.MiddleButton => buttons.IsMouseButtonDown(MouseButton.Middle),
         _ => false,
     };
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RoboShift.Game.Core;
 using RoboShift.Game.Input;
 using RoboShift.Content.Ui;
 using RoboShift.Desktop.AudioOut;
@@ -33,6 +34,8 @@ internal sealed class WindowHost : IDisposable
     private int frameRate = -1;
     private int appliedWidth;
     private int appliedHeight;
+    private readonly X11KeyboardLayout? layouts = X11KeyboardLayout.TryOpen();
+    private bool wasFocused;
 
     private WindowHost(Engine engine, bool fixedTime, bool scripted)
     {
@@ -53,6 +56,10 @@ internal sealed class WindowHost : IDisposable
         }
         WindowIcon.Set();
         Raylib.SetWindowMinSize(640, 360);
+        // The settings were applied before the display was known: a stored window size too large for it gives way.
+        int monitor = Raylib.GetCurrentMonitor();
+        engine.Screen.SetMonitorSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        GameSettings.Apply(engine);
         // Escape belongs to the game (pause and back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new SceneRenderer();
@@ -106,6 +113,17 @@ internal sealed class WindowHost : IDisposable
         return result;
     }
 
+    /// <summary>The player may have switched layouts while away: the names the game shows follow the one in force.</summary>
+    private void FollowKeyboardLayout()
+    {
+        var layout = layouts?.Read();
+        if (layout != null && !layout.SameAs(engine.Input.KeyboardLayout))
+        {
+            engine.Input.KeyboardLayout = layout;
+            PlayerBindings.Of(engine).Relabel();
+        }
+    }
+
     /// <summary>One frame: window events, the engine step and the picture. False once the window is closing or the game quit.</summary>
     public bool StepFrame()
     {
@@ -115,7 +133,14 @@ internal sealed class WindowHost : IDisposable
         }
         ApplyWindowMode();
         engine.Screen.Focused = Raylib.IsWindowFocused();
+        if (engine.Screen.Focused && !wasFocused)
+        {
+            FollowKeyboardLayout();
+        }
+        wasFocused = engine.Screen.Focused;
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int monitor = Raylib.GetCurrentMonitor();
+        engine.Screen.SetMonitorSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         UpdateCursor();
         engine.App.HasFocus = Raylib.IsWindowFocused();
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -170,6 +195,7 @@ internal sealed class WindowHost : IDisposable
     public void Dispose()
     {
         input?.Dispose();
+        layouts?.Dispose();
         sound.Dispose();
         ui.Dispose();
         renderer.Dispose();

@@ -84,6 +84,12 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 continue;
             }
+            // Inside a scroll view only the part in view is drawn.
+            bool clipped = g.ClipRect != Rect.Everything && g is not UiShape;
+            if (clipped)
+            {
+                Scissor(g.VisibleRect);
+            }
             if (g is EngineImage image)
             {
                 DrawImage(image, ColorConversion.ToRaylib(color));
@@ -95,6 +101,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             else if (g is UiShape shape && shape.TriangleCount > 0)
             {
                 DrawShape(shape, color);
+            }
+            if (clipped)
+            {
+                Raylib.EndScissorMode();
             }
         }
     }
@@ -153,7 +163,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             return;
         }
-        Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        Scissor(shape.VisibleRect);
         var origin = new Vector2(rect.X, rect.Y);
         var points = shape.Points;
         for (int t = 0; t < shape.TriangleCount; t++)
@@ -175,6 +185,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         Raylib.EndScissorMode();
     }
+
+    private static void Scissor(in Rect rect) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
 
     private void DrawText(Text text, Raylib_cs.Color color, float textScale)
     {
@@ -227,13 +240,17 @@ internal sealed unsafe class UiRenderer : IDisposable
         layout.Width = width;
         layout.Height = height;
         layout.Wrap = text.WordWrap;
-        layout.FontSize = TextFit.Size(size, own, width, height, text.WordWrap, LineSpacing, at =>
-        {
-            Break(layout, text, at, width);
-            return (layout.Lines.Count, Widest(layout));
-        });
+        layout.BreakAt ??= Breaker(layout);
+        layout.FontSize = TextFit.Size(size, own, width, height, text.WordWrap, LineSpacing, layout.BreakAt);
         return layout;
     }
+
+    /// <summary>Made in a method of its own: a lambda in <see cref="Layout"/> would box its captures on every call.</summary>
+    private Func<float, (int Lines, float Widest)> Breaker(TextLayout layout) => at =>
+    {
+        Break(layout, at);
+        return (layout.Lines.Count, Widest(layout));
+    };
 
     private static float Widest(TextLayout layout)
     {
@@ -245,41 +262,67 @@ internal sealed unsafe class UiRenderer : IDisposable
         return widest;
     }
 
-    private void Break(TextLayout layout, Text text, float size, float width)
+    /// <summary>
+    /// Breaks the layout's text into lines at a size. A line without wrapping is taken as it stands, straight
+    /// into the layout's buffers; wrapping builds its lines word by word.
+    /// </summary>
+    private void Break(TextLayout layout, float size)
     {
-        layout.Lines.Clear();
-        layout.LineWidths.Clear();
-        foreach (var paragraph in text.Value.Split('\n'))
+        layout.Clear();
+        var rest = layout.Value.AsSpan();
+        while (true)
         {
-            if (!text.WordWrap)
+            int end = rest.IndexOf('\n');
+            var paragraph = end < 0 ? rest : rest[..end];
+            if (layout.Wrap)
+            {
+                Wrap(layout, paragraph, size);
+            }
+            else
             {
                 AddLine(layout, paragraph, size);
-                continue;
             }
-            string line = string.Empty;
-            foreach (var w in paragraph.Split(' '))
+            if (end < 0)
             {
-                string candidate = line.Length == 0 ? w : line + " " + w;
-                if (line.Length > 0 && Measure(candidate, size) > width)
-                {
-                    AddLine(layout, line, size);
-                    line = w;
-                }
-                else
-                {
-                    line = candidate;
-                }
+                break;
             }
-            AddLine(layout, line, size);
+            rest = rest[(end + 1)..];
         }
     }
 
-    private void AddLine(TextLayout layout, string line, float size)
+    private void Wrap(TextLayout layout, ReadOnlySpan<char> paragraph, float size)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
-        Encoding.UTF8.GetBytes(line, 0, line.Length, bytes, 0);
-        layout.Lines.Add(bytes);
-        layout.LineWidths.Add(Measure(line, size));
+        // Most wrapped texts fit on one line: tried whole first, they are laid out without a word split.
+        AddLine(layout, paragraph, size);
+        if (layout.LineWidths[^1] <= layout.Width)
+        {
+            return;
+        }
+        layout.RemoveLast();
+        string line = string.Empty;
+        foreach (var w in paragraph.ToString().Split(' '))
+        {
+            string candidate = line.Length == 0 ? w : line + " " + w;
+            if (line.Length > 0 && Measure(candidate, size) > layout.Width)
+            {
+                AddLine(layout, line, size);
+                line = w;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+        AddLine(layout, line, size);
+    }
+
+    private void AddLine(TextLayout layout, ReadOnlySpan<char> line, float size)
+    {
+        var bytes = layout.Add(line);
+        fixed (byte* p = bytes)
+        {
+            layout.LineWidths.Add(Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing).X);
+        }
     }
 
     private float Measure(string s, float size) => Raylib.MeasureTextEx(font, s, size, Spacing).X;

@@ -49,6 +49,18 @@ public sealed class FollowCamera : Component
     /// <summary>Degrees a second the climb eases back once the view behind is clear.</summary>
     public float ClimbRelax = 60f;
 
+    /// <summary>
+    /// A second thing to keep in view beside the target (the enemy the robot is locked on to): the view turns
+    /// to look past the target at it, and the pointer's turn only nudges it. Null for the free view.
+    /// </summary>
+    public Transform? Focus;
+
+    /// <summary>Seconds the view takes to swing round onto the focus.</summary>
+    public float FocusSmooth = 0.2f;
+
+    /// <summary>Metres the view moves over the target's right shoulder while it has a focus, so the target does not hide the focus.</summary>
+    public float FocusShoulder = 1.1f;
+
     /// <summary>Pitches tried between the view's own and the steepest, each one sphere cast.</summary>
     private const int ClimbSteps = 6;
 
@@ -57,6 +69,8 @@ public sealed class FollowCamera : Component
     private float lookYaw;
     private float lookPitch;
     private float climb;
+    private float focusVelocity;
+    private float shoulder;
 
     public float LookYaw => lookYaw;
 
@@ -133,18 +147,40 @@ public sealed class FollowCamera : Component
         if (LookInput)
         {
             Look();
+            if (FocusYaw() is { } toFocus && Time.TimeScale > 0f)
+            {
+                lookYaw = MathUtil.SmoothDampAngle(lookYaw, toFocus, ref focusVelocity, FocusSmooth, Time.DeltaTime);
+            }
             (pitch, yaw) = (lookPitch, lookYaw);
         }
         else
         {
-            (pitch, yaw) = (Angle, MathUtil.SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime));
+            (pitch, yaw) = (Angle, MathUtil.SmoothDampAngle(Transform.EulerAngles.Y, FocusYaw() ?? target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime));
         }
-        var pivot = target.Position + new Vector3(0f, height, 0f);
+        float toShoulder = FocusYaw() != null ? FocusShoulder : 0f;
+        shoulder += (toShoulder - shoulder) * Math.Clamp(Time.DeltaTime * 4f, 0f, 1f);
+        var right = Vector3.Transform(Vector3.UnitX, MathUtil.FromEulerDegrees(0f, yaw, 0f));
+        var pivot = target.Position + new Vector3(0f, height, 0f) + right * shoulder;
         float needed = ClimbNeeded(pivot, pitch, yaw);
         climb = needed >= climb ? needed : MathF.Max(needed, climb - ClimbRelax * Time.DeltaTime);
         Transform.EulerAngles = new Vector3(pitch + climb, yaw, 0f);
         var dir = Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
         Transform.Position = pivot + dir * LineOfSight(pivot, dir, distance);
+    }
+
+    /// <summary>The heading from the target to the focus, in degrees; null without a live focus or with it on top of the target.</summary>
+    private float? FocusYaw()
+    {
+        if (Focus == null || Focus.Entity.IsDestroyed || !Focus.Entity.ActiveInHierarchy)
+        {
+            return null;
+        }
+        var to = Focus.Position - target!.Position;
+        if (to.X * to.X + to.Z * to.Z < 0.04f)
+        {
+            return null;
+        }
+        return MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
     }
 
     /// <summary>

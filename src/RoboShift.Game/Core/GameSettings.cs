@@ -89,7 +89,7 @@ public static class GameSettings
         engine.Input.InvertPointerY = Get(engine, InvertLook) == 1;
         engine.Screen.Fullscreen = Get(engine, Fullscreen) == 1;
         engine.Screen.VSync = Get(engine, VSync) == 1;
-        var size = WindowSizes[Get(engine, WindowSize)];
+        var size = WindowSizes[Math.Min(Get(engine, WindowSize), WindowSizesThatFit(engine) - 1)];
         engine.Screen.RequestSize(size.Width, size.Height);
         int cap = FrameRateCaps[Get(engine, FrameRateCap)];
         if (cap > 0)
@@ -103,6 +103,23 @@ public static class GameSettings
         bindings.Load(engine);
         bindings.HoldToToggle = Get(engine, HoldToToggle) == 1;
     }
+
+    /// <summary>How many of <see cref="WindowSizes"/>, from the smallest, fit on the display; the smallest always counts.</summary>
+    public static int WindowSizesThatFit(Engine engine)
+    {
+        int n = 1;
+        while (n < WindowSizes.Length && engine.Screen.Fits(WindowSizes[n].Width, WindowSizes[n].Height))
+        {
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>The highest value a page offers for <paramref name="key"/> on this display, where it depends on it (the window size); null otherwise.</summary>
+    public static int? OfferedMax(Engine engine, string key) => key == WindowSize ? WindowSizesThatFit(engine) - 1 : null;
+
+    /// <summary>Settings that change the display mode: a change stands only once the player confirms it.</summary>
+    public static bool ChangesDisplayMode(string key) => key is WindowSize or Fullscreen;
 
     /// <summary>A setting's value as the options pages show it ("1600 × 900", "No cap", "75°", "150 %").</summary>
     public static string Describe(string key, int value) => key switch

@@ -15,6 +15,9 @@ public static class RunOrders
     /// <summary>The pause key is read after the overlays have had the back key and before the level's components act.</summary>
     public const int Pause = -50;
 
+    /// <summary>The lock-on turns the robot after the aim's own turn (default order), so an aim goes to the target.</summary>
+    public const int LockOn = 50;
+
     /// <summary>The objective pointer is placed after the cameras (default order) have moved this frame.</summary>
     public const int HudMarker = 100;
 }

@@ -51,7 +51,7 @@ public sealed partial class Vrel_GameController
         else if (LevelClock.RunsOut(LevelTime, running))
         {
             tick?.SetActive(false);
-            session.GameLoose(0);
+            session.GameLoose((int)LossReason.TimeUp);
         }
     }
 
@@ -79,6 +79,7 @@ public sealed partial class Vrel_GameController
         else if (session.Objectives == 0)
         {
             IsLevelOver = true;
+            endedAt = Time.Time;
             if (level.Objectives.Length > 0)
             {
                 ActivateFinishPoint();
@@ -98,6 +99,7 @@ public sealed partial class Vrel_GameController
         else if (lost)
         {
             IsLevelOver = true;
+            endedAt = Time.Time;
             DisableAudio();
             if (ReasonBased)
             {
@@ -125,7 +127,7 @@ public sealed partial class Vrel_GameController
             UpdateLevel();
             endWait.Seconds = GameWinDelay;
             yield return endWait;
-            LevelDialogs.ShowWin(Game_Elements, final: currentLevel == PlayableLevels, WinSummary());
+            LevelDialogs.ShowWin(Game_Elements, final: currentLevel == PlayableLevels, Figures?.WinSummary() ?? WinSummary());
         }
         endWait.Seconds = FreezeDelay;
         yield return endWait;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.UI;
 
@@ -34,6 +35,26 @@ public sealed partial class Vrel_GameController
             return marker != null && !marker.IsDestroyed && marker.ActiveInHierarchy && marker.GetComponent<RectTransform>() == null ? marker : null;
         }
     }
+
+    /// <summary>
+    /// Where the player heads for now: the current marker, or the place it leads on to first (a race's next
+    /// gate); null while there is no marker.
+    /// </summary>
+    public Vector3? CurrentGoal
+    {
+        get
+        {
+            var marker = CurrentMarker;
+            if (marker == null)
+            {
+                return null;
+            }
+            return CurrentLead is { } lead ? lead.PlayerGoal : marker.Transform.Position;
+        }
+    }
+
+    /// <summary>The current marker's lead, when it leads on through places of its own (a race); null otherwise.</summary>
+    public IObjectiveLead? CurrentLead => CurrentMarker?.GetComponent<ObjectiveMark>()?.Lead;
 
     /// <summary>Seconds left on the countdown of a timed level; null for a level without one.</summary>
     public float? TimeLeft => isTimerEnabled ? LevelTime : null;

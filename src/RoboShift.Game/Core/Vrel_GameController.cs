@@ -47,7 +47,15 @@ public sealed partial class Vrel_GameController : Component
     public int reward;
     public float TimePerct;
 
+    /// <summary>Writes the win dialogue's figures; without one it shows <see cref="WinSummary"/>.</summary>
+    public IWinFigures? Figures;
+
     private Level_Data level = new();
+    private float startedAt;
+    private float endedAt = -1f;
+
+    /// <summary>Seconds of play (the briefing stops the clock) from the level's start to its end, or to now while it runs.</summary>
+    public float PlaySeconds => (endedAt >= 0f ? endedAt : Time.Time) - startedAt;
 
     /// <summary>True once the level is won or lost; later reports are ignored.</summary>
     public bool IsLevelOver { get; private set; }
@@ -71,6 +79,7 @@ public sealed partial class Vrel_GameController : Component
         // The player's own choices (vertical sync among them) stand over the level's requests.
         GameSettings.Apply(Engine);
 
+        startedAt = Time.Time;
         var session = GameManager.Instance;
         session.GameStatus = null;
         session.PlayerHealth = GameManager.FullHealth;

@@ -56,7 +56,7 @@ public partial class BaseBehaviour
         PlaySound(WindUpSound);
     }
 
-    public void StartFireThrow()
+    public virtual void StartFireThrow()
     {
         if (isDead)
         {
@@ -70,7 +70,7 @@ public partial class BaseBehaviour
         }
     }
 
-    public void StopFireThrow()
+    public virtual void StopFireThrow()
     {
         SpecialParticle?.Stop();
         windingUp = false;

@@ -53,11 +53,11 @@ public partial class BaseBehaviour : IDamageable
         {
             return;
         }
-        if (Anim != null && !Anim.IsInState(0, AnimationNames.Hit))
+        if (Flinches && Anim != null && !Anim.IsInState(0, AnimationNames.Hit))
         {
             Anim.Play(HitState);
         }
-        Health -= DamageAmount;
+        Health -= DamageTaken(DamageAmount);
         if (FG != null)
         {
             Engine.Tweens.Kill(FG);
@@ -68,6 +68,12 @@ public partial class BaseBehaviour : IDamageable
             RequestDeath();
         }
     }
+
+    /// <summary>Whether a blow plays the hit reaction (a plain enemy always staggers).</summary>
+    protected virtual bool Flinches => true;
+
+    /// <summary>The health a blow of <paramref name="amount"/> takes (a plain enemy: all of it).</summary>
+    protected virtual float DamageTaken(float amount) => amount;
 
     /// <summary>
     /// Sends the enemy to Dead. The death runs on the next frame rather than at the next step, which an

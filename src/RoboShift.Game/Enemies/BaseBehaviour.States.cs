@@ -65,7 +65,7 @@ public partial class BaseBehaviour
         return null;
     }
 
-    private void StartStepping()
+    protected void StartStepping()
     {
         // One stepping routine at a time: a special attack that ends before the old one's next pass resumes it.
         if (!stepping && IsActiveAndEnabled)

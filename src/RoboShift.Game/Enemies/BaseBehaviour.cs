@@ -19,7 +19,7 @@ namespace RoboShift.Game.Enemies;
 /// States in <c>.States.cs</c>, damage and death in <c>.Damage.cs</c>, the attack animation in
 /// <c>.Animation.cs</c>.
 /// </summary>
-public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, IStrikeTarget
+public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, IStrikeTarget, ILockTarget
 {
     public const float BarTweenSeconds = 0.25f;
 
@@ -62,6 +62,9 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     public SceneEvent DelayedEventDead = new();
     public bool isStarted;
 
+    /// <summary>What the objective line calls this kind of enemy ("brute", "gunner", "boss"); empty for an unnamed one.</summary>
+    public string Kind = string.Empty;
+
     /// <summary>A chase further than this from the target is given up and the enemy goes back to its route.</summary>
     public float GiveUpRange = float.PositiveInfinity;
 
@@ -88,6 +91,7 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     private bool deathPending;
     private float resetIn = -1f;
     private float specialIn = -1f;
+    private LockTargets? lockTargets;
 
     /// <summary>Share of full health for the bar, 0..1; an enemy without full health shows empty.</summary>
     public float Fraction => MaxHealth > 0f ? Math.Clamp(Health / MaxHealth, 0f, 1f) : 0f;
@@ -99,7 +103,13 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     public bool SpecialPending => specialIn >= 0f;
 
     /// <summary>Between the start of the special attack and the moment it strikes.</summary>
-    public bool IsWindingUp => windingUp && !isDead;
+    public virtual bool IsWindingUp => windingUp && !isDead;
+
+    /// <summary>Alive and in the world, so the robot may lock on to it.</summary>
+    public bool CanBeLocked => !isDead && Health > 0f && !IsDestroyed && Entity.ActiveInHierarchy;
+
+    /// <summary>The chest, where the lock-on's marker sits and the robot aims.</summary>
+    public System.Numerics.Vector3 LockPoint => Transform.Position + new System.Numerics.Vector3(0f, (View?.EyeHeight ?? 1.6f) * 0.8f, 0f);
 
     /// <summary>The field of view's target while it exists and is active in the hierarchy; otherwise none.</summary>
     public Transform? CurrentTarget => View?.LiveTarget;
@@ -137,6 +147,8 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     {
         roster = Engine.Services.GetOrAdd<EnemyRoster>();
         roster.Add(this);
+        lockTargets = Engine.Services.GetOrAdd<LockTargets>();
+        lockTargets.Add(this);
         isStarted = true;
         StartStepping();
         RetrieveAllCollider();
@@ -151,6 +163,7 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     protected override void OnDisabled()
     {
         roster?.Remove(this);
+        lockTargets?.Remove(this);
         stepping = false;
         windingUp = false;
         raging = false;

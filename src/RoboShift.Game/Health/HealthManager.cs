@@ -125,7 +125,7 @@ public sealed class HealthManager : Component
         }
         finally
         {
-            GameManager.Instance.GameLoose(0);
+            GameManager.Instance.GameLoose((int)LossReason.Destroyed);
         }
     }
 

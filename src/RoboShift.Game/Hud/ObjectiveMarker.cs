@@ -68,7 +68,9 @@ public sealed class ObjectiveMarker : Component
         }
         float w = Math.Max(1, Engine.Screen.Width);
         float h = Math.Max(1, Engine.Screen.Height);
-        var goal = target.Transform.Position + Vector3.UnitY * AimHeight;
+        // A marker that leads on (a race) is pointed at where it leads, its next gate.
+        var place = Controller!.CurrentGoal ?? target.Transform.Position;
+        var goal = place + Vector3.UnitY * AimHeight;
         var vp = lens.WorldToViewport(goal, w / h);
         float x, y;
         Sprite? point;
@@ -98,7 +100,7 @@ public sealed class ObjectiveMarker : Component
         Pointer.AnchorMax = Vector2.Zero;
         Pointer.AnchoredPosition = new Vector2(x * w / scale, y * h / scale);
         var from = Controller?.PlayerMain?.Transform.Position ?? lens.Transform.Position;
-        int metres = Math.Min(MaxMetres, (int)Vector3.Distance(from, target.Transform.Position));
+        int metres = Math.Min(MaxMetres, (int)Vector3.Distance(from, place));
         if (Distance != null && metres != shownMetres)
         {
             shownMetres = metres;

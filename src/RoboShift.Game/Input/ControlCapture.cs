@@ -64,6 +64,7 @@ public static class ControlCapture
         }
         list.Add(MouseControl.LeftButton);
         list.Add(MouseControl.RightButton);
+        list.Add(MouseControl.MiddleButton);
         foreach (var button in Enum.GetValues<PadButton>())
         {
             list.Add(button);

@@ -1,8 +1,9 @@
+using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Input;
 
 namespace RoboShift.Game.Input;
 
-/// <summary>What the help and the key hints call each physical control.</summary>
+/// <summary>What the help, the key hints and the controls page call each physical control; a key by what the player's layout prints on it.</summary>
 public static class ControlNames
 {
     public static string Of(DeviceControl control) => control.Device switch
@@ -12,6 +13,7 @@ public static class ControlNames
         {
             MouseControl.LeftButton => "left button",
             MouseControl.RightButton => "right button",
+            MouseControl.MiddleButton => "middle button",
             MouseControl.Wheel => "wheel",
             _ => "mouse",
         },
@@ -37,7 +39,11 @@ public static class ControlNames
         _ => string.Empty,
     };
 
-    public static string Of(Key key) => key switch
+    /// <summary>A key by what the player's keyboard prints at its place (<see cref="KeyboardLayout"/>): Z for <see cref="Key.W"/> on a French one.</summary>
+    public static string Of(Key key) =>
+        (Engine.HasCurrent ? Engine.Current.Input.KeyboardLayout.LabelOf(key) : null) ?? UsName(key);
+
+    private static string UsName(Key key) => key switch
     {
         >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
         Key.Escape => "Esc",

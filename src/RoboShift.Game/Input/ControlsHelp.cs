@@ -3,8 +3,9 @@ using System.Text;
 namespace RoboShift.Game.Input;
 
 /// <summary>
-/// The help screen's text, the key-hint strips and the on-screen buttons' key prompts, all written from
-/// the bindings in force (the player's), so they name exactly the controls that drive each action.
+/// The help screen's text, the key-hint strips, the on-screen buttons' key prompts and the tutorial's
+/// panels, all written from the bindings in force (the player's), so they name exactly the controls that
+/// drive each action; the texts that show them follow a change at once (<c>BindingsText</c>).
 /// </summary>
 public static class ControlsHelp
 {
@@ -63,6 +64,33 @@ public static class ControlsHelp
         return string.Empty;
     }
 
+    /// <summary>
+    /// A text with actions named in braces ("{Shooting mode} takes the blaster out") written with the
+    /// controls in force: the first key or mouse button of each, then its first gamepad control ("R or D-pad up").
+    /// A chord's control is named alone (the aim's button is named by "{Aim}"). An unknown name stays as written.
+    /// </summary>
+    public static string Fill(string template)
+    {
+        var text = new StringBuilder(template.Length + 16);
+        int at = 0;
+        while (at < template.Length)
+        {
+            int open = template.IndexOf('{', at);
+            int close = open < 0 ? -1 : template.IndexOf('}', open + 1);
+            if (close < 0)
+            {
+                text.Append(template, at, template.Length - at);
+                break;
+            }
+            text.Append(template, at, open - at);
+            string label = template.Substring(open + 1, close - open - 1);
+            var action = Array.Find(PlayerBindings.Current.Table.Actions, a => a.Label == label);
+            text.Append(action == null ? template.Substring(open, close - open + 1) : Spoken(action));
+            at = close + 1;
+        }
+        return text.ToString();
+    }
+
     /// <summary>The controls that do <paramref name="action"/> on the chosen devices, as the help writes them ("left button / J").</summary>
     public static string Describe(ControlAction action, bool keyboard, bool gamepad) =>
         string.Join(" / ", Names(action, keyboard, gamepad));
@@ -113,7 +141,15 @@ public static class ControlsHelp
         return names;
     }
 
-    private static List<string> DeviceNames(ControlAction action, bool fromGamepad)
+    private static string Spoken(ControlAction action)
+    {
+        var keys = DeviceNames(action, fromGamepad: false, chords: false);
+        var pad = DeviceNames(action, fromGamepad: true, chords: false);
+        string first = keys.Count > 0 ? keys[0] : string.Empty;
+        return pad.Count == 0 ? first : first.Length == 0 ? pad[0] : first + " or " + pad[0];
+    }
+
+    private static List<string> DeviceNames(ControlAction action, bool fromGamepad, bool chords = true)
     {
         var names = new List<string>();
         foreach (var binding in PlayerBindings.Current.Bindings)
@@ -123,7 +159,7 @@ public static class ControlsHelp
                 continue;
             }
             string name = ControlNames.Of(binding.Control);
-            if (!binding.With.IsNone)
+            if (chords && !binding.With.IsNone)
             {
                 name = ControlNames.Of(binding.With) + "+" + name;
             }

@@ -5,10 +5,13 @@ namespace RoboShift.Game.Input;
 /// <summary>
 /// Feeds the input layer from a desktop's devices through a bindings table, once a frame. On an axis,
 /// keys, sticks and triggers add up to no more than the strongest of them alone; mouse movement adds on
-/// top unbounded. A chord counts only while its other control is held (or, for "without", is up).
+/// top unbounded. A chord counts only while its other control is held (or, for "without", is up). A stick
+/// can press a button too: the menus move the focus with the left stick as with the d-pad.
 /// </summary>
 public sealed class DeviceBindings
 {
+    private const float StickPush = 0.5f;
+
     private ControlBinding[] bindings = [];
     private string[] axes = [];
     private int[] axisOf = [];
@@ -117,7 +120,7 @@ public sealed class DeviceBindings
             {
                 holdHeld[toggleOf[i]] |= devices.IsHeld(b.Control);
             }
-            else if (devices.IsHeld(b.Control))
+            else if (Pushed(b, devices))
             {
                 if (b.Target.Name != null)
                 {
@@ -135,6 +138,10 @@ public sealed class DeviceBindings
         }
         FeedHolds(feed);
     }
+
+    /// <summary>A button held by its control; one on a stick is held while the stick leans past halfway the binding's way (its value's sign).</summary>
+    private static bool Pushed(ControlBinding b, IDeviceState devices) =>
+        b.Control.IsStick ? devices.Read(b.Control) * b.Value > StickPush : devices.IsHeld(b.Control);
 
     /// <summary>The hold actions: as held, or, with hold-to-toggle, flipped on each press.</summary>
     private void FeedHolds(InputFeed feed)

@@ -37,9 +37,12 @@ public static class GameInput
     /// <summary>Held, fills a hold button (the robot's release, the repair); letting go empties it.</summary>
     public const string Hold = "Hold";
 
+    /// <summary>Locks the robot onto the enemy in view, steps on to the next, and lets go after the last.</summary>
+    public const string LockOn = "Lock On";
+
     public static readonly string[] Axes = [Horizontal, Vertical, JoystickMoveX, JoystickMoveY, MouseX, MouseY, MouseScrollWheel];
 
-    public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire, SpecialAttack, AttackStyle, Transform, Hold];
+    public static readonly string[] Buttons = [Jump, Sprint, FireBullets, RobotShoot, ZarnShoot, Zoom, Fire, SpecialAttack, AttackStyle, Transform, Hold, LockOn];
 
     /// <summary>The map's and the route's buttons, defined by the components that read them.</summary>
     public static void DefineRoute(InputLayer input)

@@ -8,4 +8,5 @@ public enum MouseControl
     MoveX,
     MoveY,
     Wheel,
+    MiddleButton,
 }

@@ -32,6 +32,9 @@ public sealed class PlayerBindings
     /// <summary>The bindings of the running session, held by its engine; a fresh engine has the defaults.</summary>
     public static PlayerBindings Current => BindingsState.Of(Engine.Current);
 
+    /// <summary>The bindings held by <paramref name="engine"/>.</summary>
+    public static PlayerBindings Of(Engine engine) => BindingsState.Of(engine);
+
     /// <summary>The slots of the running session's controls.</summary>
     public static IReadOnlyList<BindingSlot> Slots => Current.allSlots;
 
@@ -46,6 +49,9 @@ public sealed class PlayerBindings
     public bool HoldToToggle { get; set; }
 
     public DeviceControl Control(BindingSlot slot) => current[IndexOf(slot)];
+
+    /// <summary>The controls stay but their names changed (another keyboard layout): what shows them writes them again.</summary>
+    public void Relabel() => Version++;
 
     /// <summary>Takes the stored choices; an entry that names no control this slot can take is dropped with one warning.</summary>
     public void Load(Engine engine)

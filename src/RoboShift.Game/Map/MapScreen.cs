@@ -98,7 +98,7 @@ public sealed class MapScreen : Component
             painter.Route(Shape, Guide.Points, 5f);
         }
         var marker = Controller?.CurrentMarker;
-        Vector2? goal = marker != null ? new Vector2(marker.Transform.Position.X, marker.Transform.Position.Z) : null;
+        Vector2? goal = Controller?.CurrentGoal is { } g ? new Vector2(g.X, g.Z) : null;
         painter.Icons(Shape, Engine, IconSize, goal, 0f, ObjectiveMark.KindOf(marker));
     }
 

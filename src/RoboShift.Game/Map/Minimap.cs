@@ -22,7 +22,8 @@ public sealed class Minimap : Component
     public RouteGuide? Guide;
     public Vrel_GameController? Controller;
 
-    /// <summary>The view the map turns with; without one north stays up.</summary>
+    /// <summary>The view the map turns with; without one north stays up. While its camera is not the one
+    /// showing (the car's own camera drives), the map turns with the main camera that is.</summary>
     public Transform? View;
 
     /// <summary>Metres across at a walk, and at <see cref="FastSpeed"/> and over.</summary>
@@ -38,6 +39,7 @@ public sealed class Minimap : Component
     private const float TeleportSpeed = 80f;
 
     private readonly MapPainter painter = new();
+    private RoboShift.Platform.Rendering.Camera? lens;
     private Vector3 lastPosition;
     private bool hasLast;
     private float speed;
@@ -47,6 +49,9 @@ public sealed class Minimap : Component
     public float Speed => speed;
 
     public float Span => span;
+
+    /// <summary>The heading, in degrees from north, that is up on the map this frame.</summary>
+    public float Yaw { get; private set; }
 
     protected override void OnStart() => span = NearSpan;
 
@@ -73,11 +78,12 @@ public sealed class Minimap : Component
 
         var p = player.Transform.Position;
         float yaw = 0f;
-        if (View != null)
+        if (ShowingView() is { } view)
         {
-            var f = View.Forward;
+            var f = view.Forward;
             yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
         }
+        Yaw = yaw;
         painter.Frame(new Vector2(p.X, p.Z), yaw, span, new Vector2(0.5f, 0.5f));
         Shape.Clear();
         painter.City(Shape, Map);
@@ -86,8 +92,21 @@ public sealed class Minimap : Component
             painter.Route(Shape, Guide.Points, 4f);
         }
         var marker = Controller?.CurrentMarker;
-        Vector2? goal = marker != null ? new Vector2(marker.Transform.Position.X, marker.Transform.Position.Z) : null;
+        Vector2? goal = Controller?.CurrentGoal is { } g ? new Vector2(g.X, g.Z) : null;
         painter.Icons(Shape, Engine, IconSize, goal, IconSize * 0.7f, ObjectiveMark.KindOf(marker));
+    }
+
+    private Transform? ShowingView()
+    {
+        if (View == null || View.Entity.ActiveInHierarchy)
+        {
+            return View;
+        }
+        if (lens == null || !lens.IsActiveAndEnabled)
+        {
+            lens = Engine.FindWithTag(GameTags.MainCamera)?.GetComponent<RoboShift.Platform.Rendering.Camera>();
+        }
+        return lens != null && lens.IsActiveAndEnabled ? lens.Transform : View;
     }
 
     private void MeasureSpeed(Vector3 at)

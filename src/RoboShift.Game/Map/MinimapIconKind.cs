@@ -9,7 +9,7 @@ public enum MinimapIconKind
     Objective,
     /// <summary>A parking bay: a square.</summary>
     Parking,
-    /// <summary>An enemy that has noticed the player: a cross.</summary>
+    /// <summary>An enemy that has noticed the player, or any enemy near the player: a cross.</summary>
     Enemy,
     /// <summary>A racer: a circle.</summary>
     Racer,

@@ -9,7 +9,8 @@ namespace RoboShift.Game.Map;
 /// <summary>
 /// The way to the current objective: planned by road when the objective changes or the player strays
 /// more than <see cref="LeaveDistance"/> from it; a car keeps to the lanes, on foot the way runs along the
-/// roads' middles, or straight across open ground when nothing built stands in the way. While "Follow Route" is held the robot walks the route by itself (the player's
+/// roads' middles, or straight across open ground when nothing built stands in the way; a marker that leads along
+/// a course of its own (a race) gives the way itself. While "Follow Route" is held the robot walks the route by itself (the player's
 /// own stick still wins), for players who would rather not steer through the blocks.
 /// </summary>
 [RunOrder(RunOrders.HudMarker)]
@@ -52,15 +53,15 @@ public sealed class RouteGuide : Component
     public void Refresh()
     {
         var player = MinimapIcons.Player(Engine);
-        var marker = Controller?.CurrentMarker;
-        if (Map == null || player == null || marker == null || GameSettings.Get(Engine, GameSettings.Minimap) == 0)
+        var target = Controller?.CurrentGoal;
+        if (Map == null || player == null || target is not { } marker || GameSettings.Get(Engine, GameSettings.Minimap) == 0)
         {
             count = progress = 0;
             Assist(player, Vector3.Zero);
             return;
         }
         var at = Flat(player.Transform.Position);
-        var goal = Flat(marker.Transform.Position);
+        var goal = Flat(marker);
         if (count == 0 || Vector2.DistanceSquared(goal, plannedGoal) > 1f || !Track(at))
         {
             Plan(at, goal, player.Drives);
@@ -73,6 +74,12 @@ public sealed class RouteGuide : Component
         Plans++;
         plannedGoal = goal;
         progress = 0;
+        // A race leads along its own course, not by the shortest roads.
+        count = Controller?.CurrentLead?.PlayerWay(at, points) ?? 0;
+        if (count >= 2)
+        {
+            return;
+        }
         if (!drives && Map!.IsOpenGround(at, goal))
         {
             points[0] = at;

@@ -34,6 +34,9 @@ public sealed class ControlsPage : Component
     /// <summary>One entity per group's page and the tab button that shows it.</summary>
     public Entity[] Pages = [];
 
+    /// <summary>Each page's scrolling view of its rows; back at the top whenever the page opens.</summary>
+    public ScrollView[] Views = [];
+
     public Entity? ReturnTo;
 
     private BindingSlot? listening;
@@ -62,6 +65,10 @@ public sealed class ControlsPage : Component
         for (int i = 0; i < Pages.Length; i++)
         {
             Pages[i].SetActive(i == index);
+        }
+        if (index < Views.Length)
+        {
+            Views[index].ScrollTo(0f);
         }
     }
 

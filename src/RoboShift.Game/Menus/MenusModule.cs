@@ -19,7 +19,7 @@ public sealed class MenusModule : IGameModule
 
     private static void Controls(GameControls controls)
     {
-        // Tab walks the controls forwards, Shift+Tab backwards.
+        // Tab walks the controls forwards, Shift+Tab backwards; the left stick leans like the d-pad.
         controls.Add(
             new("Choose", ControlGroup.Menus, [InputNames.UiUp, InputNames.UiDown, InputNames.UiLeft, InputNames.UiRight]),
             new(InputNames.UiUp, Key.UpArrow),
@@ -31,7 +31,9 @@ public sealed class MenusModule : IGameModule
             new(InputNames.UiLeft, Key.LeftArrow),
             new(InputNames.UiLeft, PadButton.DpadLeft),
             new(InputNames.UiRight, Key.RightArrow),
-            new(InputNames.UiRight, PadButton.DpadRight));
+            new(InputNames.UiRight, PadButton.DpadRight),
+            new(InputNames.UiUp, PadAxis.LeftStickY),
+            new(InputNames.UiDown, PadAxis.LeftStickY, -1f));
         controls.Add(new("Confirm", ControlGroup.Menus, [InputNames.Submit]), new(InputNames.Submit, Key.Enter), new(InputNames.Submit, PadButton.A));
         controls.Add(new("Back", ControlGroup.Menus, [InputNames.Cancel]), new(InputNames.Cancel, Key.Escape), new(InputNames.Cancel, PadButton.B));
     }

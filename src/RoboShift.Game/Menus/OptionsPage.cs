@@ -6,8 +6,9 @@ namespace RoboShift.Game.Menus;
 
 /// <summary>
 /// A page of the settings made of rows: sliders with the value written beside them, and toggles, each on a
-/// settings key (<see cref="GameSettings"/>). Every change is stored and applied at once; the back key or
-/// "Done" returns to the screen it was opened from.
+/// settings key (<see cref="GameSettings"/>). Every change is stored and applied at once, a change of display
+/// mode until the player answers its question (<see cref="Confirm"/>); the back key or "Done" returns to the
+/// screen it was opened from.
 /// </summary>
 [RunOrder(RunOrders.Overlay)]
 public sealed class OptionsPage : Component
@@ -22,6 +23,9 @@ public sealed class OptionsPage : Component
     public string[] ToggleKeys = [];
 
     public Entity? ReturnTo;
+
+    /// <summary>The question a change of display mode asks (<see cref="GameSettings.ChangesDisplayMode"/>).</summary>
+    public DisplayModeConfirm? Confirm;
 
     private bool bound;
 
@@ -42,9 +46,20 @@ public sealed class OptionsPage : Component
     protected override void OnEnabled()
     {
         Bind();
+        Refresh();
+    }
+
+    /// <summary>Shows the values in force; a slider whose range depends on the display (the window size) offers only what fits.</summary>
+    private void Refresh()
+    {
         for (int i = 0; i < Sliders.Length; i++)
         {
-            int v = GameSettings.Get(Engine, SliderKeys[i]);
+            if (GameSettings.OfferedMax(Engine, SliderKeys[i]) is int max)
+            {
+                Sliders[i].MaxValue = max;
+                Sliders[i].Interactable = max > Sliders[i].MinValue;
+            }
+            int v = Math.Min(GameSettings.Get(Engine, SliderKeys[i]), (int)Sliders[i].MaxValue);
             Sliders[i].SetValueWithoutNotify(v);
             Values[i].Value = GameSettings.Describe(SliderKeys[i], v);
         }
@@ -56,6 +71,11 @@ public sealed class OptionsPage : Component
 
     protected override void OnFrame()
     {
+        // The display question over the page has the back key while it asks.
+        if (Confirm != null && Confirm.IsAsking)
+        {
+            return;
+        }
         if (BackKey.Take(Engine))
         {
             Close();
@@ -69,6 +89,10 @@ public sealed class OptionsPage : Component
             return;
         }
         bound = true;
+        if (Confirm != null)
+        {
+            Confirm.Settled += Refresh;
+        }
         for (int i = 0; i < Sliders.Length; i++)
         {
             string key = SliderKeys[i];
@@ -76,8 +100,13 @@ public sealed class OptionsPage : Component
             Sliders[i].ValueChanged += v =>
             {
                 int whole = (int)MathF.Round(v);
+                int before = GameSettings.Get(Engine, key);
                 GameSettings.Set(Engine, key, whole);
                 value.Value = GameSettings.Describe(key, whole);
+                if (Confirm != null && whole != before && GameSettings.ChangesDisplayMode(key))
+                {
+                    Confirm.Ask(key, before);
+                }
             };
         }
         for (int i = 0; i < Toggles.Length; i++)

@@ -29,6 +29,9 @@ public sealed class SettingsScreen : Component
     /// <summary>Shown again when the screen closes (the menu or dialogue it was opened from).</summary>
     public Entity? ReturnTo;
 
+    /// <summary>The question a change of display mode asks: the fullscreen toggle here, the window size on the display page.</summary>
+    public DisplayModeConfirm? Confirm;
+
     private bool bound;
 
     protected override void OnEnabled()
@@ -39,6 +42,10 @@ public sealed class SettingsScreen : Component
 
     protected override void OnFrame()
     {
+        if (Confirm != null && Confirm.IsAsking)
+        {
+            return;
+        }
         if (BackKey.Take(Engine))
         {
             Close();
@@ -78,6 +85,10 @@ public sealed class SettingsScreen : Component
             return;
         }
         bound = true;
+        if (Confirm != null)
+        {
+            Confirm.Settled += Refresh;
+        }
         Hook(MasterVolume, GameSettings.MasterVolume);
         Hook(MusicVolume, GameSettings.MusicVolume);
         Hook(EffectsVolume, GameSettings.EffectsVolume);
@@ -100,7 +111,15 @@ public sealed class SettingsScreen : Component
     {
         if (toggle != null)
         {
-            toggle.ValueChanged += on => GameSettings.Set(Engine, key, on ? 1 : 0);
+            toggle.ValueChanged += on =>
+            {
+                int before = GameSettings.Get(Engine, key);
+                GameSettings.Set(Engine, key, on ? 1 : 0);
+                if (Confirm != null && before != (on ? 1 : 0) && GameSettings.ChangesDisplayMode(key))
+                {
+                    Confirm.Ask(key, before);
+                }
+            };
         }
     }
 }

@@ -88,6 +88,7 @@ public sealed class Vrel_PlayerSelection : Component
         if (Selection_UI.PlayBtn != null)
         {
             Selection_UI.PlayBtn.Interactable = !p.Locked;
+            Selection_UI.PlayBtn.DisabledReason = p.Info;
         }
     }
 

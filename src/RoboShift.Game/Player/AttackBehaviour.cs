@@ -5,8 +5,9 @@ using RoboShift.Game.Core;
 namespace RoboShift.Game.Player;
 
 /// <summary>
-/// The hook on a basic attack state: opens the attack's hit box on entry, armed with its damage and the
-/// enemy layer, and closes it on exit. The box and damage are resolved on the first entry and kept.
+/// The hook on a basic attack state: tells the controller that a swing starts (a kept press is spent, the
+/// robot turns to the enemy in reach and steps in on it) and ends, opens the attack's hit box on entry,
+/// armed with its damage and the enemy layer, and closes it on exit. The box and damage are resolved on the first entry and kept.
 /// </summary>
 public sealed class AttackBehaviour : Component
 {
@@ -28,6 +29,8 @@ public sealed class AttackBehaviour : Component
 
     protected override void OnAnimationStateEntry(in AnimationStateInfo state)
     {
+        Controller ??= GetComponent<PlayerController>();
+        Controller?.SwingStarted();
         if (Damage == null && !Resolve(state))
         {
             return;
@@ -40,6 +43,7 @@ public sealed class AttackBehaviour : Component
 
     protected override void OnAnimationStateExit(in AnimationStateInfo state)
     {
+        Controller?.SwingFinished();
         if (Damage == null)
         {
             return;

@@ -68,6 +68,15 @@ public sealed partial class PlayerController : Component
     public float hitShakePower = 0.06f;
     public float hitShakeSeconds = 0.15f;
 
+    /// <summary>What a melee or sword swing goes for: the enemy in reach that the robot turns to and steps in on.</summary>
+    public MeleeReach Reach = new();
+
+    /// <summary>Metres from the target's centre to the robot's at which the step-in stops: a jab's length.</summary>
+    public float stepInStop = 1.2f;
+
+    /// <summary>Seconds the step-in takes, the swing's wind-up: the farthest lunge is the fastest.</summary>
+    public float stepInSeconds = 0.2f;
+
     /// <summary>Seconds after the last swing that the hit boxes stay in the world, so a fight's swings cost no rebuild.</summary>
     public float hitBoxLinger = 2f;
 
@@ -79,6 +88,7 @@ public sealed partial class PlayerController : Component
     private readonly HitBoxCache hitBoxes;
     private readonly SwingFeedback feedback;
     private readonly ShoulderAim aim;
+    private readonly StepIn stepIn;
     private ThirdPersonUserControl? tpu;
     private AnimationController? anime;
     private AudioSource? myAudio;
@@ -91,6 +101,7 @@ public sealed partial class PlayerController : Component
         hitBoxes = new HitBoxCache(this);
         feedback = new SwingFeedback(this);
         aim = new ShoulderAim(this);
+        stepIn = new StepIn(this);
     }
 
     internal CombatClock Clock => clock ??= new CombatClock(Time);
@@ -117,6 +128,7 @@ public sealed partial class PlayerController : Component
         // Death, transformation or switching off ends any swing: boxes shut, time back to normal.
         DisableAllCollider();
         HideTrail();
+        stepIn.Stop();
         Clock.Release();
     }
 
@@ -147,7 +159,11 @@ public sealed partial class PlayerController : Component
         aim.SettleCamera(Time.DeltaTime);
     }
 
-    protected override void OnPhysicsStep() => aim.Aim();
+    protected override void OnPhysicsStep()
+    {
+        aim.Aim();
+        stepIn.Step(Time.DeltaTime);
+    }
 
     protected override void OnAfterFrame() => aim.TurnUpperBody();
 
@@ -161,7 +177,7 @@ public sealed partial class PlayerController : Component
         {
             UpdateEnum(((int)Attack + 1) % 3);
         }
-        trigger.Read(input);
+        trigger.Read(input, Time.DeltaTime);
     }
 
     /// <summary>Attack style from a drop-down index: 0 melee, 1 shooting, 2 sword; any style change leaves shooting mode.</summary>
@@ -267,6 +283,19 @@ public sealed partial class PlayerController : Component
     public void RetrieveAllCollider() => hitBoxes.Retrieve();
 
     public void DisableAllCollider() => hitBoxes.ShutAll();
+
+    /// <summary>A melee or sword swing starts: a kept press is spent, and the robot turns to the enemy in reach, if any, and steps in on it.</summary>
+    internal void SwingStarted()
+    {
+        trigger.SwingStarted();
+        stepIn.Begin();
+    }
+
+    /// <summary>A melee or sword swing's state was left.</summary>
+    internal void SwingFinished() => trigger.SwingFinished();
+
+    /// <summary>The enemy the swing in progress is stepping in on, while it does.</summary>
+    public Transform? SteppingInOn => stepIn.Target;
 
     /// <summary>A swing opened: every hit box joins the world (once per fight) and the fight goes on.</summary>
     internal void BoxesNeeded() => hitBoxes.Needed();

@@ -41,9 +41,9 @@ public sealed class PlayerModule : IGameModule
             new("Sprint", ControlGroup.OnFoot, [GameInput.Sprint], Hint: true, Held: true),
             new(GameInput.Sprint, Key.LeftShift),
             new(GameInput.Sprint, Key.RightShift),
-            new(GameInput.Sprint, PadButton.LeftShoulder),
-            new(GameInput.Sprint, PadButton.LeftStickPress));
-        controls.Add(new("Crouch", ControlGroup.OnFoot, [Key.C], Hint: true, Held: true), new(Key.C, Key.C), new(Key.C, PadButton.RightStickPress));
+            new(GameInput.Sprint, PadButton.LeftShoulder));
+        // The right stick aims the view, so its press picks the enemy to lock on to; crouch takes the left.
+        controls.Add(new("Crouch", ControlGroup.OnFoot, [Key.C], Hint: true, Held: true), new(Key.C, Key.C), new(Key.C, PadButton.LeftStickPress));
         // The left button and the right trigger attack, or shoot while the right button or left trigger aims.
         controls.Add(
             new("Attack", ControlGroup.OnFoot, [GameInput.FireBullets], Hint: true),
@@ -52,6 +52,11 @@ public sealed class PlayerModule : IGameModule
             new(GameInput.FireBullets, PadAxis.RightTrigger, Without: PadAxis.LeftTrigger),
             new(GameInput.FireBullets, PadButton.X));
         controls.Add(new("Special", ControlGroup.OnFoot, [GameInput.SpecialAttack], Hint: true), new(GameInput.SpecialAttack, Key.K), new(GameInput.SpecialAttack, PadButton.Y));
+        controls.Add(
+            new("Lock on", ControlGroup.OnFoot, [GameInput.LockOn], Hint: true),
+            new(GameInput.LockOn, Key.L),
+            new(GameInput.LockOn, MouseControl.MiddleButton),
+            new(GameInput.LockOn, PadButton.RightStickPress));
         controls.Add(new("Style", ControlGroup.OnFoot, [GameInput.AttackStyle], Hint: true), new(GameInput.AttackStyle, Key.Q), new(GameInput.AttackStyle, PadButton.DpadRight));
         controls.Add(new("Aim", ControlGroup.OnFoot, [GameInput.Zoom], Held: true), new(GameInput.Zoom, MouseControl.RightButton), new(GameInput.Zoom, PadAxis.LeftTrigger));
         controls.Add(

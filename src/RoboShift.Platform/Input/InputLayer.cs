@@ -62,6 +62,9 @@ public sealed class InputLayer : EngineSystem
 
     public IReadOnlyList<IInputSource> Sources => sources;
 
+    /// <summary>What the player's keyboard prints at each key's place; only names change with it, never which key does what.</summary>
+    public KeyboardLayout KeyboardLayout { get; set; } = KeyboardLayout.Us;
+
     /// <summary>Pointer position in screen pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
 

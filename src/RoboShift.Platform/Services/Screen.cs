@@ -41,6 +41,22 @@ public sealed class Screen
         RequestedHeight = Math.Max(0, requestedHeight);
     }
 
+    /// <summary>The size of the display the window is on, as the host last saw it; 0 where unknown (headless), when any size fits.</summary>
+    public int MonitorWidth { get; private set; }
+
+    public int MonitorHeight { get; private set; }
+
+    /// <summary>Whether a window of this size fits on the display (always, while its size is unknown).</summary>
+    public bool Fits(int windowWidth, int windowHeight) =>
+        MonitorWidth <= 0 || MonitorHeight <= 0 || (windowWidth <= MonitorWidth && windowHeight <= MonitorHeight);
+
+    /// <summary>Set by the host each frame; 0 for unknown.</summary>
+    public void SetMonitorSize(int monitorWidth, int monitorHeight)
+    {
+        MonitorWidth = Math.Max(0, monitorWidth);
+        MonitorHeight = Math.Max(0, monitorHeight);
+    }
+
     /// <summary>Set by the host when the window changes size; sizes below one pixel are kept at one.</summary>
     public void SetSize(int newWidth, int newHeight)
     {

@@ -11,8 +11,17 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can hit it; off for decorations that must not block buttons.</summary>
     public bool RaycastTarget = true;
 
+    /// <summary>Whether it fades with a control around it that cannot be used; off for what tells why or how long (a cooldown's fill).</summary>
+    public bool FadesWithControl = true;
+
     /// <summary>Screen rectangle as of the last layout pass.</summary>
     public Rect ScreenRect { get; internal set; }
+
+    /// <summary>The rectangle of the scroll views around it (<see cref="Rect.Everything"/> outside any): nothing outside it is drawn or hit.</summary>
+    public Rect ClipRect { get; internal set; } = Rect.Everything;
+
+    /// <summary>The part of <see cref="ScreenRect"/> inside <see cref="ClipRect"/>: what is drawn.</summary>
+    public Rect VisibleRect => ScreenRect.Intersect(ClipRect);
 
     /// <summary>Alpha of the canvas groups above it, multiplied together.</summary>
     public float GroupAlpha { get; internal set; } = 1f;

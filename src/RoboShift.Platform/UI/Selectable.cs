@@ -18,6 +18,13 @@ public abstract class Selectable : Component
     public Color PressedColor = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>While not <see cref="Interactable"/>, the control and everything in it draw at this share of their alpha.</summary>
+    public float DisabledAlpha = 0.4f;
+
+    /// <summary>Why the control cannot be used, written into <see cref="ReasonText"/> (a label beside it) while it cannot; the label is empty otherwise.</summary>
+    public string DisabledReason = string.Empty;
+    public Text? ReasonText;
+
     /// <summary>The pointer went down on this control.</summary>
     public SceneEvent OnPointerDown = new();
 

@@ -11,12 +11,19 @@ namespace RoboShift.Platform.UI;
 /// frame's state). The draw list is the draw order: root canvases by sort order, then each tree
 /// depth-first, parents before children, and after all of them the open <see cref="Dialog"/>s in the
 /// order they were opened; the pointer hits the last-drawn graphic under it. While a dialog is open,
-/// only the controls of the top one can be hovered, pressed, focused or submitted.
+/// only the controls of the top one can be hovered, pressed, focused or submitted. What lies outside a
+/// <see cref="ScrollView"/> around it is neither drawn nor hit (<see cref="Graphic.ClipRect"/>), and a
+/// control that cannot be used is drawn faded, everything in it too (<see cref="Selectable.DisabledAlpha"/>).
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatEvery = 0.1f;
+
     private readonly Engine engine;
     private float textScale = 1f;
+    private int heldY;
+    private float heldFor;
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> drawList = new();
     private readonly List<Selectable> selectables = new();
@@ -100,7 +107,7 @@ public sealed class UiSystem : EngineSystem
             float sf = scaler != null && scaler.Enabled ? scaler.ComputeScale(w, h) : 1f;
             canvas.ScaleFactor = sf;
             var root = new UiSpace(new Rect(0f, 0f, w / sf, h / sf), Vector2.Zero, new Vector2(sf, sf));
-            Walk(canvas.Entity, root, 1f, true, true, isRoot: true);
+            Walk(canvas.Entity, root, 1f, 1f, true, true, Rect.Everything, isRoot: true);
         }
         WalkDialogs();
     }
@@ -111,7 +118,7 @@ public sealed class UiSystem : EngineSystem
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var g = drawList[i];
-            if (g.RaycastTarget && g.GroupBlocksRaycasts && g.ScreenRect.Contains(screenPoint))
+            if (g.RaycastTarget && g.GroupBlocksRaycasts && g.ScreenRect.Contains(screenPoint) && g.ClipRect.Contains(screenPoint))
             {
                 return g;
             }
@@ -248,13 +255,13 @@ public sealed class UiSystem : EngineSystem
             var d = dialogs[done];
             walkingDialog = d.Dialog;
             TopDialog = d.Dialog;
-            Walk(d.Dialog.Entity, d.Parent, d.Alpha, d.Interactable, d.Blocks, isRoot: false);
+            Walk(d.Dialog.Entity, d.Parent, d.Alpha, 1f, d.Interactable, d.Blocks, Rect.Everything, isRoot: false);
         }
         walkingDialog = null;
         dialogs.Clear();
     }
 
-    private void Walk(Entity e, in UiSpace parent, float alpha, bool interactable, bool blocks, bool isRoot)
+    private void Walk(Entity e, in UiSpace parent, float alpha, float fade, bool interactable, bool blocks, Rect clip, bool isRoot)
     {
         if (!e.ActiveInHierarchy)
         {
@@ -282,24 +289,50 @@ public sealed class UiSystem : EngineSystem
                 blocks &= group.BlocksRaycasts;
             }
         }
+        // A control that cannot be used looks it: the whole of it fades, and its reason shows beside it.
+        var control = e.GetComponent<Selectable>();
+        if (control != null && control.Enabled)
+        {
+            if (!control.Interactable)
+            {
+                fade *= control.DisabledAlpha;
+            }
+            if (control.ReasonText != null)
+            {
+                control.ReasonText.Value = control.Interactable ? string.Empty : control.DisabledReason;
+            }
+        }
         var space = parent;
         var rt = e.GetComponent<RectTransform>();
         if (rt != null && !isRoot)
         {
             space = rt.Place(parent);
         }
+        var view = e.GetComponent<ScrollView>();
+        if (view != null && view.Enabled)
+        {
+            view.Arrange(space.Local.Height, textScale);
+            view.PixelScale = space.Scale.Y;
+            view.InDialog = walkingDialog;
+        }
         var screen = space.ToScreen();
         if (rt != null)
         {
             rt.ScreenRect = screen;
         }
+        bool clipped = clip != Rect.Everything;
         var components = e.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic g && g.Enabled)
             {
                 g.ScreenRect = screen;
-                g.GroupAlpha = alpha;
+                g.ClipRect = clip;
+                if (clipped && g.VisibleRect.IsEmpty)
+                {
+                    continue;
+                }
+                g.GroupAlpha = g.FadesWithControl ? alpha * fade : alpha;
                 g.GroupBlocksRaycasts = blocks;
                 drawList.Add(g);
             }
@@ -312,10 +345,14 @@ public sealed class UiSystem : EngineSystem
                 selectables.Add(s);
             }
         }
+        if (view != null && view.Enabled)
+        {
+            clip = clip.Intersect(screen);
+        }
         var children = e.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(children[i].Entity, space, alpha, interactable, blocks, isRoot: false);
+            Walk(children[i].Entity, space, alpha, fade, interactable, blocks, clip, isRoot: false);
         }
     }
 
@@ -398,6 +435,22 @@ public sealed class UiSystem : EngineSystem
         else if (input.GetButtonDown(InputNames.UiRight))
         {
             dir = new Vector2(1f, 0f);
+        }
+        // Up or down held on, as a stick is, walks on down a list after a moment.
+        int held = input.GetButton(InputNames.UiUp) ? -1 : input.GetButton(InputNames.UiDown) ? 1 : 0;
+        if (held != heldY)
+        {
+            heldY = held;
+            heldFor = 0f;
+        }
+        else if (held != 0 && dir == Vector2.Zero)
+        {
+            heldFor += engine.Time.UnscaledDeltaTime;
+            if (heldFor >= RepeatDelay)
+            {
+                heldFor -= RepeatEvery;
+                dir = new Vector2(0f, held);
+            }
         }
         if (dir != Vector2.Zero)
         {

@@ -24,15 +24,28 @@ public sealed class TrafficCar : Component
 
     public float CornerSpeed = 5.5f;
 
+    /// <summary>
+    /// Seconds a car may face something fixed (a wall, a kerbside post, a parked car) off its line, as after a
+    /// knock, before it backs away for <see cref="BackOffFor"/> seconds, turning back towards its lane.
+    /// </summary>
+    public float BackOffAfter = 1.5f;
+
+    public float BackOffFor = 1.5f;
+
+    /// <summary>Degrees between the car's heading and its lane past which it counts as knocked off its line.</summary>
+    public float AskewAngle = 20f;
+
     private readonly RouteCursor route = new();
     private CarController? car;
+    private bool facingFixed;
+    private float backing;
 
     public TrafficLane? Lane { get; private set; }
 
     /// <summary>Distance to the nearest thing ahead, or infinity.</summary>
     public float ObstacleDistance { get; private set; } = float.PositiveInfinity;
 
-    /// <summary>Seconds spent stopped while wanting to move.</summary>
+    /// <summary>Seconds spent held up (stopped for something ahead) or on its side.</summary>
     public float WaitingFor { get; private set; }
 
     public CarController? Car => car;
@@ -42,6 +55,7 @@ public sealed class TrafficCar : Component
     {
         Lane = lane;
         WaitingFor = 0f;
+        backing = 0f;
         route.Reset(lane.Points, lane.Closed, Transform.Position);
     }
 
@@ -68,7 +82,18 @@ public sealed class TrafficCar : Component
         var aim = route.PointAhead(position, 5f + MathF.Max(speed, 0f) * 0.4f);
         var local = Transform.InverseTransformDirection(aim - position);
         float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.01f)) * MathUtil.Rad2Deg;
-        car.Steer = Math.Clamp(angle / MathF.Max(car.MaxSteerAngle, 1f), -1f, 1f);
+        float steer = Math.Clamp(angle / MathF.Max(car.MaxSteerAngle, 1f), -1f, 1f);
+        if (backing > 0f)
+        {
+            // Backing up, the opposite lock brings the nose round towards the lane.
+            backing -= Time.FixedDeltaTime;
+            car.Steer = -steer;
+            car.Throttle = speed > -2f ? -0.4f : 0f;
+            car.Brake = 0f;
+            car.Handbrake = false;
+            return;
+        }
+        car.Steer = steer;
 
         float target = route.TurnWithin(position, 6f + speed * 1.2f) > 30f ? MathF.Min(CornerSpeed, Lane.Speed) : Lane.Speed;
         ObstacleDistance = LookAhead(speed);
@@ -80,9 +105,20 @@ public sealed class TrafficCar : Component
         car.Throttle = Math.Clamp(error * 0.4f, 0f, 0.8f);
         car.Brake = error < -0.5f || target < 0.1f ? Math.Clamp(-error * 0.4f + (target < 0.1f ? 1f : 0f), 0f, 1f) : 0f;
         car.Handbrake = false;
-        WaitingFor = target < 0.5f && MathF.Abs(speed) < 0.5f ? WaitingFor + Time.FixedDeltaTime : 0f;
+        // Held up, or knocked onto its side: either way the spawner may take it off once out of sight.
+        bool stuck = (target < 0.5f && MathF.Abs(speed) < 0.5f) || Transform.Up.Y < 0.5f;
+        WaitingFor = stuck ? WaitingFor + Time.FixedDeltaTime : 0f;
+        // Its lanes never run at anything fixed: facing one, the car has been knocked off its line.
+        if (stuck && facingFixed && WaitingFor > BackOffAfter && MathF.Abs(angle) > AskewAngle && Transform.Up.Y > 0.5f)
+        {
+            backing = BackOffFor;
+        }
     }
 
-    private float LookAhead(float speed) =>
-        AheadSensor.Distance(car!, NoseDistance, EyeHeight, SenseRadius, StopGap + 2f + MathF.Max(speed, 0f) * Headway);
+    private float LookAhead(float speed)
+    {
+        float distance = AheadSensor.Distance(car!, NoseDistance, EyeHeight, SenseRadius, StopGap + 2f + MathF.Max(speed, 0f) * Headway, out var obstacle);
+        facingFixed = obstacle != null && obstacle.AttachedRigidBody == null;
+        return distance;
+    }
 }

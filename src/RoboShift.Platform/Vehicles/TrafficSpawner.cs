@@ -2,6 +2,7 @@ using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Services;
 
 namespace RoboShift.Platform.Vehicles;
 
@@ -43,6 +44,13 @@ public sealed class TrafficSpawner : Component
 
     public int Seed = 1;
 
+    /// <summary>
+    /// Mixes the engine's seed into <see cref="Seed"/> when the first frame runs, after every start hook,
+    /// so traffic follows the seed a level's run was given (and a replay restores) without drawing from
+    /// the engine's own stream.
+    /// </summary>
+    public bool FollowsEngineSeed;
+
     /// <summary>Builds one car (inside a batch) given its number; null uses a plain primitive car.</summary>
     public Func<Scene, int, CarController>? BuildCar;
 
@@ -51,10 +59,11 @@ public sealed class TrafficSpawner : Component
 
     private readonly List<TrafficCar> pool = new();
     private readonly Collider[] overlaps = new Collider[16];
-    private Random random = new(1);
+    private GameRandom random = new(1);
     private Entity? holder;
     private float nextAttempt;
     private bool idle;
+    private bool seeded;
 
     public int ActiveCount { get; private set; }
 
@@ -65,7 +74,7 @@ public sealed class TrafficSpawner : Component
 
     protected override void OnStart()
     {
-        random = new Random(Seed);
+        random.Reseed((ulong)(uint)Seed);
         idle = !HasUsableLane();
         if (idle)
         {
@@ -80,6 +89,14 @@ public sealed class TrafficSpawner : Component
         if (idle)
         {
             return;
+        }
+        if (!seeded)
+        {
+            seeded = true;
+            if (FollowsEngineSeed)
+            {
+                random.Reseed(Engine.Random.Seed ^ (uint)Seed * 0x9E3779B97F4A7C15UL);
+            }
         }
         if (Follow != null)
         {
@@ -148,12 +165,12 @@ public sealed class TrafficSpawner : Component
         }
         for (int attempt = 0; attempt < 6; attempt++)
         {
-            var lane = Lanes[random.Next(Lanes.Length)];
+            var lane = Lanes[random.Range(0, Lanes.Length)];
             if (lane == null || lane.Points.Length < 2)
             {
                 continue;
             }
-            var (point, direction) = lane.Sample((float)random.NextDouble() * lane.Length);
+            var (point, direction) = lane.Sample(random.Value * lane.Length);
             float distance = FlatDistance(point, centre);
             if (distance < MinSpawnDistance || distance > SpawnRadius || !IsClear(point))
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Desktop.Hosting;
+using RoboShift.Game.Enemies;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Rendering;
 
@@ -23,6 +24,28 @@ public sealed class PositionReportTests
         front.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
 
         Assert.Equal("Position: player (1.50, 0.00, -104.00), view (0.00, 4.00, -110.25) yaw 90.0", PositionReport.Describe(engine));
+    }
+
+    [Fact]
+    public void In_a_fight_the_report_adds_the_live_enemy_nearest_the_player()
+    {
+        var engine = new Engine();
+        var scene = engine.Scenes.Active;
+        var player = scene.CreateEntity("Robot");
+        player.Tag = "Player";
+        var dead = Enemy(scene, new Vector3(0.5f, 0f, 0.5f));
+        dead.isDead = true;
+        Enemy(scene, new Vector3(-6f, 0f, 2f));
+        Enemy(scene, new Vector3(6f, 0f, -12f));
+
+        Assert.Equal("Position: player (0.00, 0.00, 0.00), view none yaw 0.0, enemy (-6.00, 0.00, 2.00)", PositionReport.Describe(engine));
+    }
+
+    private static BaseBehaviour Enemy(RoboShift.Platform.Scenes.Scene scene, Vector3 at)
+    {
+        var enemy = scene.CreateEntity("Enemy");
+        enemy.Transform.Position = at;
+        return enemy.AddComponent<BaseBehaviour>();
     }
 
     [Fact]

@@ -49,6 +49,12 @@ internal sealed class EnemyFixture : IDisposable
         return e.GetComponent<ShootingBehaviour>()!;
     }
 
+    public BossBehaviour Boss(string name, Vector2 at, float yaw = 0f)
+    {
+        var e = EnemyRig.Build(Host.Engine.Scenes.Active, EnemyArchetypes.Boss, name, at, yaw);
+        return e.GetComponent<BossBehaviour>()!;
+    }
+
     public void PlayerAt(float x, float z) => Player.Transform.Position = new Vector3(x, 0.05f, z);
 
     public void Dispose() => Host.Dispose();

@@ -160,7 +160,7 @@ public sealed class HudLayoutTests
         run.RunSeconds(6f);
         var d = run.Controller.Game_Elements;
         Assert.True(d.LevelComplete!.ActiveSelf);
-        Assert.Matches(@"^Reward earned: 300 coins +Time left: 01:2\d$", d.WinSummary!.Value);
+        Assert.Matches(@"(?m)^Reward earned: 300 coins +Time left: 01:2\d +Coins: 300$", d.WinSummary!.Value);
         Assert.False(Overlap(d.WinSummary.ScreenRect, RectOf(d.LevelComplete.Transform.Find("Panel")!.Find("Next")!.Entity)));
     }
 }

@@ -127,7 +127,8 @@ public sealed class LevelPlanTests : IDisposable
 
         Assert.Equal(design.Objectives.Length, level.Objectives.Length);
         Assert.Equal(1, c.FinishCount);
-        Assert.Equal(design.Objectives[0].Instruction, c.Game_Elements.InstructionText!.Value);
+        // A mixed gang's line goes on to say who stands (GangLine); it starts with the objective's own.
+        Assert.StartsWith(design.Objectives[0].Instruction, c.Game_Elements.InstructionText!.Value, StringComparison.Ordinal);
         int ring = 0;
         for (int k = 0; k < design.Objectives.Length; k++)
         {

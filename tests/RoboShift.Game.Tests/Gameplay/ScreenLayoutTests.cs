@@ -62,7 +62,7 @@ public sealed class ScreenLayoutTests
             var cases = new TheoryData<string, int, int>();
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
             {
-                foreach (var name in new[] { BriefingPanel.Name, "PauseMenu", "HelpScreen", "SettingsScreen", "DisplayScreen", "AccessibilityScreen", "GameExit", "MapScreen", "LevelComplete", "FinalComplete", "LevelFailed" })
+                foreach (var name in new[] { BriefingPanel.Name, "PauseMenu", "HelpScreen", "SettingsScreen", "DisplayScreen", "DisplayConfirm", "ControlsScreen", "AccessibilityScreen", "GameExit", "MapScreen", "LevelComplete", "FinalComplete", "LevelFailed" })
                 {
                     cases.Add(name, w, h);
                 }
@@ -156,7 +156,8 @@ public sealed class ScreenLayoutTests
         var byRoot = new Dictionary<Entity, Rect>();
         foreach (var g in engine.Ui.DrawList)
         {
-            if (g.GroupAlpha <= 0.001f || g.Color.A <= 0.001f || g.ScreenRect.Width <= 0f || g.ScreenRect.Height <= 0f)
+            // What a scroll view shows of a graphic, the whole of any other.
+            if (g.GroupAlpha <= 0.001f || g.Color.A <= 0.001f || g.VisibleRect.Width <= 0f || g.VisibleRect.Height <= 0f)
             {
                 continue;
             }
@@ -170,7 +171,7 @@ public sealed class ScreenLayoutTests
             {
                 continue;
             }
-            byRoot[root] = byRoot.TryGetValue(root, out var r) ? Union(r, g.ScreenRect) : g.ScreenRect;
+            byRoot[root] = byRoot.TryGetValue(root, out var r) ? Union(r, g.VisibleRect) : g.VisibleRect;
         }
         var merged = new List<(string Name, Rect Rect)>();
         foreach (var (root, rect) in byRoot)

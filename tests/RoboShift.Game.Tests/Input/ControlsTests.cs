@@ -89,8 +89,9 @@ public sealed class ControlsTests : IDisposable
         { "Style", "D-pad right", PadButton.DpadRight, GameInput.AttackStyle },
         { "Shooting mode", "D-pad up", PadButton.DpadUp, GameInput.RobotShoot },
         { "Transform", "RB", PadButton.RightShoulder, GameInput.Transform },
-        { "Sprint", "LB / L3", PadButton.LeftShoulder, GameInput.Sprint },
-        { "Crouch", "R3", PadButton.RightStickPress, Key.C },
+        { "Sprint", "LB", PadButton.LeftShoulder, GameInput.Sprint },
+        { "Crouch", "L3", PadButton.LeftStickPress, Key.C },
+        { "Lock on", "R3", PadButton.RightStickPress, GameInput.LockOn },
         { "Aim", "LT", PadAxis.LeftTrigger, GameInput.Zoom },
         { "Jump", "A", PadButton.A, GameInput.Jump },
         { "Pause", "Start", PadButton.Start, Key.Escape },
@@ -117,7 +118,9 @@ public sealed class ControlsTests : IDisposable
                 {
                     continue;
                 }
-                var held = binding.With.IsNone ? new[] { (binding.Control, 1f) } : [(binding.Control, 1f), (binding.With, 1f)];
+                // A stick pressing a button leans the binding's way.
+                float push = binding.Control.IsStick ? binding.Value : 1f;
+                var held = binding.With.IsNone ? new[] { (binding.Control, push) } : [(binding.Control, push), (binding.With, 1f)];
                 Assert.True(Drives(Frame(held), binding.Target, binding.Value), $"{action.Label}: {ControlNames.Of(binding.Control)}");
                 Assert.Contains(ControlNames.Of(binding.Control).Split(' ')[0], help, StringComparison.Ordinal);
             }
@@ -143,6 +146,17 @@ public sealed class ControlsTests : IDisposable
     {
         var input = second == Key.None ? Frame((first, 1f)) : Frame((first, 1f), (second, 1f));
         Assert.Equal(expected, input.GetAxis(axis));
+    }
+
+    [Theory]
+    [InlineData(0.8f, true, false)]
+    [InlineData(-0.8f, false, true)]
+    [InlineData(0.3f, false, false)] // a stick left to rest a little off centre moves nothing
+    public void The_left_stick_moves_the_menu_focus_like_the_d_pad(float lean, bool up, bool down)
+    {
+        var input = Frame((PadAxis.LeftStickY, lean));
+        Assert.Equal(up, input.GetButton(InputNames.UiUp));
+        Assert.Equal(down, input.GetButton(InputNames.UiDown));
     }
 
     [Fact]
@@ -183,7 +197,7 @@ public sealed class ControlsTests : IDisposable
         host.Engine.Scenes.Active.FindComponents(texts, includeInactive: true);
         string hints = texts.First(t => t.Entity.Name == "Keys" && t.Entity.ActiveInHierarchy).Value;
 
-        Assert.Equal("W A S D move   mouse look   Space jump   Shift sprint   C crouch   left button attack   K special   Q style   Esc pause", hints);
+        Assert.Equal("W A S D move   mouse look   Space jump   Shift sprint   C crouch   left button attack   K special   L lock on   Q style   Esc pause", hints);
         Assert.True(Frame((Key.LeftShift, 1f)).GetButton(GameInput.Sprint));
         Assert.True(Frame((Key.Space, 1f)).GetButton(GameInput.Jump));
         Assert.True(Frame((Key.C, 1f)).GetKey(Key.C));

@@ -44,6 +44,53 @@ public sealed class RebindingTests : MenuTestBase
         Assert.True(play.Lines.Contains("jumps"), "V jumps");
     }
 
+    /// <summary>A control moved to V from the pause menu's controls page, and each text on screen that names it: its entity and what it then says.</summary>
+    public static TheoryData<string, string, string> Moved => new()
+    {
+        { JumpKey, "Keys", "V jump" },
+        { JumpKey, "Controls", "Jump: V" },
+        { "Binding.Shootingmode.Keyboard.R", "Text", "V or D-pad up takes the blaster out" },
+        { "Binding.Aim.Mouse.RightButton", "Text", "Hold V or LT to aim" },
+        { "Binding.Special.Keyboard.K", "Prompt", "V / Y" },
+        { "Binding.Transform.Keyboard.T", "Prompt", "V / RB" },
+        { "Binding.Map.Keyboard.M", "Map Key", "V  map" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moved))]
+    public void A_control_rebound_in_a_level_is_named_at_once_by_every_hint_help_line_and_tutorial_panel(string slot, string shownIn, string expected)
+    {
+        // The shooting drill's level: its tutorial panels, the on-foot hints, the special and car buttons, the minimap.
+        using var play = GamePlayRun.Open(11, DataPath, frames: 60);
+        play.Engine.Input.AddSource(new ScriptedKeys(play.Script));
+        play.PressKey(Key.Escape);
+        play.RunFrames(2);
+        Assert.True(play.ClickButton("Settings"));
+        Assert.True(play.ClickButton("Controls"));
+        var page = play.Get<ControlsPage>("ControlsScreen");
+        // Its row scrolled to the top of the view, where a click finds its button.
+        play.RunFrames(2);
+        page.Views[0].ScrollTo(play.Engine.Find(slot)!.Transform.Parent!.Entity.GetComponent<RectTransform>()!.AnchoredPosition.Y);
+        play.Step();
+        Assert.True(play.ClickButton(slot));
+        play.Step();
+        play.HoldKey(Key.V, 0.1f);
+        play.RunSeconds(0.3f);
+        Assert.Equal((DeviceControl)Key.V, PlayerBindings.Current.Control(Slot(slot)));
+        page.Close();
+        play.Get<SettingsScreen>("SettingsScreen").Close();
+        Assert.True(play.ClickButton("Help"));
+        // A tutorial's drill shows one panel at a time: the one naming the control is put up.
+        foreach (var panel in new[] { "Panel 1", "Panel 2" })
+        {
+            play.Engine.Find("MsgPanel")!.Transform.Find(panel)!.Entity.SetActive(expected.Contains("aim") == (panel == "Panel 2"));
+        }
+        play.RunFrames(2);
+
+        var texts = play.Engine.Ui.DrawList.OfType<Text>().Where(t => t.Entity.Name == shownIn).Select(t => t.Value).ToArray();
+        Assert.Contains(texts, t => t.Contains(expected, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_control_another_action_uses_asks_and_swaps_only_when_told()
     {

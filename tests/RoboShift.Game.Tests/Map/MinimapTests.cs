@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using RoboShift.Game.Core;
+using RoboShift.Game.Enemies;
 using RoboShift.Game.Map;
 using RoboShift.Game.Tests.Gameplay;
 using RoboShift.Platform.UI;
@@ -154,20 +155,75 @@ public sealed class MinimapTests
     }
 
     [Fact]
-    public void An_enemy_shows_on_the_minimap_once_it_has_noticed_the_player()
+    public void An_enemy_shows_on_the_minimap_once_it_has_noticed_the_player_and_any_enemy_while_the_player_is_close()
     {
-        using var run = GamePlayRun.Open(5).OnFoot();
+        using var run = GamePlayRun.Open(3);
         var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
-        var p = run.Player.Transform.Position;
-        var enemy = RoboShift.Content.Scenes.Gameplay.EnemyRig.Build(run.Engine.Scenes.Active, RoboShift.Content.Models.Enemies.EnemyArchetypes.Brute,
-            "Enemy", new Vector2(p.X + 4f, p.Z + 20f), 180f);
+        var brutes = run.Engine.Scenes.Active.Entities.Select(e => e.GetComponent<BaseBehaviour>()).OfType<BaseBehaviour>().ToList();
         run.RunFrames(2);
+        // From the start every brute is over 40 m away and has not seen the robot.
         Assert.Equal(0, Triangles(minimap.Shape!, MapStyle.EnemyColor));
 
-        enemy.GetComponent<MinimapIcon>()!.Shown = true;
+        // In front of the nearest, it notices the robot and shows.
+        var first = brutes.OrderBy(b => Vector3.Distance(b.Transform.Position, run.Player.Transform.Position)).First();
+        var before = first.Transform.Position;
+        run.Place(before + first.Transform.Forward * 8f);
+        Assert.True(run.RunUntil(() => first.HasNoticedPlayer, 5f), "the brute never noticed the robot");
         run.RunFrames(1);
+        Assert.True(IsShown(run, first));
+
+        // Backed off beyond the close range while it chases: still shown, as the one enemy that has noticed.
+        var from = first.Transform.Position;
+        var away = Vector3.Normalize(run.Player.Transform.Position - from);
+        run.Place(from + away * 22f);
+        run.RunFrames(2);
+        Assert.True(first.HasNoticedPlayer);
+        Assert.True(Vector3.Distance(first.Transform.Position, run.Player.Transform.Position) > 15f);
+        Assert.True(IsShown(run, first));
+        Assert.All(brutes.Where(b => b != first && !b.HasNoticedPlayer && Vector3.Distance(b.Transform.Position, run.Player.Transform.Position) > 15f),
+            b => Assert.False(IsShown(run, b), $"{b.Name} shows though it has not noticed the robot"));
         Assert.True(Triangles(minimap.Shape!, MapStyle.EnemyColor) > 0);
+
+        // Close behind one that has not noticed it, the robot sees it on the map too.
+        var second = brutes.First(b => b != first && !b.HasNoticedPlayer);
+        run.Place(second.Transform.Position - second.Transform.Forward * 10f);
+        run.RunFrames(2);
+        Assert.True(IsShown(run, second));
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void The_minimap_turns_with_the_view_on_screen_on_foot_and_in_the_car(int level)
+    {
+        using var run = GamePlayRun.Open(level);
+        run.RunSeconds(1f);
+        var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        var f = run.Player.Transform.Forward;
+        float heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        float off = MathF.Abs(((minimap.Yaw - heading) % 360f + 540f) % 360f - 180f);
+        Assert.True(off < 25f, $"the map has {minimap.Yaw:0} up while the player, seen from behind, heads {heading:0}");
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(5, 1)]
+    [InlineData(7, 0)]
+    [InlineData(10, 0)]
+    public void Only_the_current_objectives_bay_shows_on_the_maps(int level, int bays)
+    {
+        using var run = GamePlayRun.Open(level);
+        run.RunFrames(2);
+        var shown = MinimapIcons.Of(run.Engine).Where(i => i.Kind == MinimapIconKind.Parking && MinimapIcons.IsLive(i, run.Engine)).ToList();
+        Assert.Equal(bays, shown.Count);
+        Assert.All(shown, i => Assert.Same(run.Controller.CurrentMarker, i.Entity));
+        var minimap = run.Engine.Scenes.Active.FindComponent<Minimap>()!;
+        Assert.Equal(bays > 0, Triangles(minimap.Shape!, MapStyle.ParkingColor) > 0);
+    }
+
+    private static bool IsShown(GamePlayRun run, BaseBehaviour enemy) => MinimapIcons.IsLive(enemy.GetComponent<MinimapIcon>()!, run.Engine);
 
     private static int Triangles(UiShape shape, RoboShift.Platform.Rendering.Color color)
     {

@@ -20,6 +20,7 @@ public sealed class OptionsPageTests : MenuTestBase
         Assert.True(first.ClickButton("Display"));
         var page = first.Get<OptionsPage>("DisplayScreen");
         Slider(page, GameSettings.WindowSize).Value = 2f;
+        Assert.True(first.ClickButton("Keep"));
         Slider(page, GameSettings.FrameRateCap).Value = 3f;
         Slider(page, GameSettings.FieldOfView).Value = 80f;
         Slider(page, GameSettings.UiScale).Value = 200f;
@@ -134,6 +135,84 @@ public sealed class OptionsPageTests : MenuTestBase
         rig.ShakeCamera(0.5f, 0.2f);
         run.RunFrames(5);
         Assert.Equal(moves, rig.Transform.Position != System.Numerics.Vector3.Zero);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "1280 × 720")]
+    [InlineData(1600, 1000, "1600 × 900")]
+    [InlineData(1920, 1080, "1920 × 1080")]
+    [InlineData(3840, 2160, "2560 × 1440")]
+    public void The_window_size_offers_only_sizes_that_fit_the_screen(int screenWidth, int screenHeight, string largest)
+    {
+        var run = Launch().Open(MainMenuScene.Name);
+        // A size stored on a larger screen gives way to the largest that fits this one.
+        run.Engine.Settings.Set(GameSettings.WindowSize, GameSettings.WindowSizes.Length - 1);
+        run.Engine.Screen.SetMonitorSize(screenWidth, screenHeight);
+        GameSettings.Apply(run.Engine);
+        Assert.Equal(largest, $"{run.Engine.Screen.RequestedWidth} × {run.Engine.Screen.RequestedHeight}");
+
+        Assert.True(run.ClickButton("Settings"));
+        Assert.True(run.ClickButton("Display"));
+        var page = run.Get<OptionsPage>("DisplayScreen");
+        var slider = Slider(page, GameSettings.WindowSize);
+        Assert.Equal(largest, GameSettings.Describe(GameSettings.WindowSize, (int)slider.MaxValue));
+        Assert.Equal(largest, page.Values[Array.IndexOf(page.SliderKeys, GameSettings.WindowSize)].Value);
+        // With room for one size alone there is nothing to choose: the slider says why it cannot move.
+        run.RunFrames(1);
+        bool one = slider.MaxValue == 0f;
+        Assert.Equal(!one, slider.Interactable);
+        Assert.Equal(one ? "Only 1280 × 720 fits this screen" : string.Empty, slider.ReasonText!.Value);
+        slider.Value = GameSettings.WindowSizes.Length - 1;
+        Assert.Equal(largest, $"{run.Engine.Screen.RequestedWidth} × {run.Engine.Screen.RequestedHeight}");
+    }
+
+    [Theory]
+    [InlineData(GameSettings.WindowSize, null, 0)] // nobody answers: the countdown goes back
+    [InlineData(GameSettings.WindowSize, "Go back", 0)]
+    [InlineData(GameSettings.WindowSize, "Keep", 1)]
+    [InlineData(GameSettings.Fullscreen, null, 0)]
+    [InlineData(GameSettings.Fullscreen, "Keep", 1)]
+    public void A_new_display_mode_is_in_force_at_once_and_stays_only_once_the_player_keeps_it(string setting, string? answer, int kept)
+    {
+        var run = Launch().Open(MainMenuScene.Name);
+        run.Engine.Screen.SetMonitorSize(1920, 1080);
+        var screen = run.Engine.Screen;
+        Assert.True(run.ClickButton("Settings"));
+        if (setting == GameSettings.WindowSize)
+        {
+            Assert.True(run.ClickButton("Display"));
+            Slider(run.Get<OptionsPage>("DisplayScreen"), setting).Value = 1f;
+            Assert.Equal((1600, 900), (screen.RequestedWidth, screen.RequestedHeight));
+        }
+        else
+        {
+            Assert.True(run.ClickButton("Fullscreen Toggle"));
+            Assert.True(screen.Fullscreen);
+        }
+        var confirm = run.Get<DisplayModeConfirm>("DisplayConfirm");
+        run.RunFrames(2);
+        Assert.True(confirm.IsAsking);
+        Assert.Equal("Going back in 12 s", confirm.Countdown!.Value);
+        run.RunSeconds(5f);
+        Assert.Equal("Going back in 7 s", confirm.Countdown.Value);
+        if (answer != null)
+        {
+            Assert.True(run.ClickButton(answer));
+        }
+        run.RunSeconds(10f);
+
+        Assert.False(confirm.IsAsking);
+        Assert.Equal(kept, GameSettings.Get(run.Engine, setting));
+        if (setting == GameSettings.WindowSize)
+        {
+            Assert.Equal(GameSettings.WindowSizes[kept], (screen.RequestedWidth, screen.RequestedHeight));
+            Assert.Equal(kept, Slider(run.Get<OptionsPage>("DisplayScreen"), setting).Value);
+        }
+        else
+        {
+            Assert.Equal(kept == 1, screen.Fullscreen);
+            Assert.Equal(kept == 1, run.Get<SettingsScreen>("SettingsScreen").Fullscreen!.IsOn);
+        }
     }
 
     private static RoboShift.Platform.UI.Slider Slider(OptionsPage page, string key) => page.Sliders[Array.IndexOf(page.SliderKeys, key)];

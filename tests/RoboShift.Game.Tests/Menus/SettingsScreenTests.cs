@@ -22,6 +22,7 @@ public sealed class SettingsScreenTests : MenuTestBase
         screen.MouseSensitivity!.Value = 150f;
         Assert.True(first.ClickButton("Invert vertical look Toggle"));
         Assert.True(first.ClickButton("Fullscreen Toggle"));
+        Assert.True(first.ClickButton("Keep"));
         // Vertical sync starts on: one click turns it off, a second stores "on" as the player's own choice.
         Assert.True(first.ClickButton("Vertical sync Toggle"));
         if (vsync)

@@ -61,6 +61,33 @@ public sealed class CombatTests
         Assert.All(f.Combat.HitBox, b => Assert.False(b.Enabled));
     }
 
+    /// <summary>Quick presses each give a swing: one that comes while a swing still plays starts the next as it ends.</summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void A_quick_press_during_a_swing_starts_the_next_one(float after)
+    {
+        using var f = new CombatFixture();
+        int swings = 0;
+        string state = f.CombatState;
+        f.Host.PressInput(GameInput.FireBullets);
+        for (int frame = 0; frame < 150; frame++)
+        {
+            if (frame == (int)(after * 60f))
+            {
+                f.Host.PressInput(GameInput.FireBullets);
+            }
+            f.Host.Step();
+            string now = f.CombatState;
+            if (now != state && now != "Empty")
+            {
+                swings++;
+            }
+            state = now;
+        }
+        Assert.Equal(2, swings);
+    }
+
     [Fact]
     public void Two_enemies_struck_by_one_swing_each_lose_health_once()
     {

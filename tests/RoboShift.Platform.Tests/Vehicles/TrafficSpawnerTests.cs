@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Vehicles;
 
@@ -113,6 +114,56 @@ public class TrafficSpawnerTests
         Assert.True(driver.Car!.Speed < 0.5f);
         float gap = 40f - driver.Transform.Position.Z;
         Assert.InRange(gap, 2.7f, 9f);
+    }
+
+    [Fact]
+    public void A_traffic_car_knocked_round_to_face_a_wall_backs_away_and_drives_on_along_its_lane()
+    {
+        var t = new TestEngine();
+        Track.Ground(t);
+        // A wall beside the lane, as a building stands beside the road.
+        var wall = Track.Entity(t, "Wall", new Vector3(-8f, 1.5f, 30f));
+        using (t.Engine.Scenes.Active.Batch())
+        {
+            wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 3f, 40f);
+        }
+        TrafficCar driver;
+        using (t.Engine.Scenes.Active.Batch())
+        {
+            // On the lane, but turned 60 degrees towards the wall with its nose 3 m from it.
+            var car = CarSetup.Primitive(t.Engine.Scenes.Active, "Traffic", new Vector3(-3.5f, 0.05f, 20f));
+            car.Transform.Rotation = MathUtil.FromEulerDegrees(0f, -60f, 0f);
+            driver = car.Entity.AddComponent<TrafficCar>();
+        }
+        driver.Assign(new TrafficLane { Points = [new(0, 0, 0), new(0, 0, 200)], Closed = false, Speed = 10f });
+
+        t.RunSeconds(15f);
+
+        var p = driver.Transform.Position;
+        Assert.True(p.Z > 50f, $"the car got only to {p}");
+        Assert.InRange(p.X, -1.5f, 1.5f);
+        Assert.True(Vector3.Dot(driver.Transform.Forward, Vector3.UnitZ) > 0.95f, $"heading {driver.Transform.Forward}");
+    }
+
+    /// <summary>Where the first cars are put, for a spawner that follows the engine's seed, with the engine seeded <paramref name="seed"/>.</summary>
+    private static Vector3[] FirstSpots(ulong seed)
+    {
+        var t = new TestEngine();
+        Track.Ground(t, 800f);
+        t.Engine.Random.Reseed(seed);
+        var spawner = Spawner(t, 4);
+        spawner.FollowsEngineSeed = true;
+        t.RunSeconds(2f);
+        return spawner.Cars.Select(c => c.Entity.ActiveSelf ? c.Transform.Position : Vector3.Zero).ToArray();
+    }
+
+    [Fact]
+    public void A_spawner_that_follows_the_engines_seed_places_the_same_traffic_for_the_same_seed_and_other_traffic_for_another()
+    {
+        var first = FirstSpots(41);
+        Assert.Equal(first, FirstSpots(41));
+        Assert.NotEqual(first, FirstSpots(42));
+        Assert.DoesNotContain(Vector3.Zero, first);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public sealed record CityLayoutSettings
 
     public float SidewalkWidth { get; init; } = 3.5f;
 
+    /// <summary>Cars standing in the lanes of the inner roads (the moving traffic is the level's, not the city's).</summary>
     public int TrafficCars { get; init; } = 10;
 
     public int FinishPoints { get; init; } = 3;

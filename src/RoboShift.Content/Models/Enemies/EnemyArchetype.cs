@@ -11,7 +11,7 @@ public sealed record EnemyArchetype
 {
     public required string Name { get; init; }
 
-    /// <summary>An enemy design (one of <see cref="RobotDesigns.Enemies"/>); a shooter's has shoulder guns.</summary>
+    /// <summary>An enemy design (one of <see cref="RobotDesigns.Enemies"/>, or <see cref="RobotDesigns.Boss"/>); a shooter's has shoulder guns.</summary>
     public required RobotDesign Model { get; init; }
 
     public required EnemyBrain Brain { get; init; }
@@ -27,4 +27,10 @@ public sealed record EnemyArchetype
 
     /// <summary>The guns a <see cref="EnemyBrain.Shooter"/> fires; null for a brawler.</summary>
     public EnemyGuns? Guns { get; init; }
+
+    /// <summary>The slam a <see cref="EnemyBrain.Boss"/> winds up; null for the others.</summary>
+    public EnemySlam? Slam { get; init; }
+
+    /// <summary>What the HUD's boss bar calls a boss.</summary>
+    public string? Title { get; init; }
 }

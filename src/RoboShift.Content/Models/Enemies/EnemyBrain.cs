@@ -8,4 +8,7 @@ public enum EnemyBrain
 
     /// <summary>Keeps its distance and fires its shoulder guns (the shooting behaviour).</summary>
     Shooter,
+
+    /// <summary>Swings, then winds up a slam and stands spent after it (the boss behaviour).</summary>
+    Boss,
 }

@@ -87,6 +87,26 @@ public static class RobotDesigns
         Spiked = true,
     };
 
+    /// <summary>The finale's boss: a brute grown to half as tall again, horned, black and gold, with a violet eye.</summary>
+    public static readonly RobotDesign Boss = new()
+    {
+        Name = "Boss",
+        Scale = 1.5f,
+        ShoulderWidth = 0.8f,
+        TorsoHeight = 0.84f,
+        ArmLength = 1.22f,
+        LegLength = 0.82f,
+        Bulk = 1.7f,
+        Head = HeadStyle.Horns,
+        Primary = Color.FromHex(0x1E1B22),
+        Secondary = Color.FromHex(0xD4A62A),
+        Accent = Color.FromHex(0x6E1230),
+        Glow = Color.FromHex(0xB04CFF),
+        HasCarForm = false,
+        IsPlayer = false,
+        Spiked = true,
+    };
+
     /// <summary>The ranged enemy: lean, hooded, a gun on each shoulder.</summary>
     public static readonly RobotDesign Gunner = new()
     {

@@ -26,6 +26,7 @@ public static class CombatHud
     public const string HitMarkName = "Hit Mark";
     public const string HealthPercentName = "Health Percent";
     public const string HealthWarningName = "Health Warning";
+    public const string AttackStyleName = "Attack Style";
 
     public static HealthManager Build(Entity canvas, Player_Attributes[] players)
     {
@@ -47,6 +48,8 @@ public static class CombatHud
         display.Warning = warning.Entity;
         display.Colors = [UiTheme.HealthGood, UiTheme.HealthHurt, UiTheme.HealthCritical];
         display.Patterns = HealthIcons.PlayerPatterns;
+
+        AttackStyle(hud, players);
 
         var manager = canvas.AddComponent<HealthManager>();
         manager.playerHealth = GameManager.FullHealth;
@@ -78,6 +81,18 @@ public static class CombatHud
             }
         }
         return manager;
+    }
+
+    /// <summary>The robot's attack style, at the top of the column of its readouts (special charge, ammunition) low on the right.</summary>
+    private static void AttackStyle(Entity hud, Player_Attributes[] players)
+    {
+        var frame = UiKit.Rect(hud, AttackStyleName, new Vector2(1f, 1f), new Vector2(-420f, -330f), new Vector2(240f, 64f), UiTheme.Backdrop.WithAlpha(0.75f));
+        UiKit.Label(frame.Entity, "Label", "STYLE", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(100f, 50f), UiTheme.Small);
+        var style = UiKit.Label(frame.Entity, "Value", AttackStyleDisplay.Fists, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(120f, 50f), UiTheme.Body, color: UiTheme.Cyan);
+        var display = hud.AddComponent<AttackStyleDisplay>();
+        display.Panel = frame.Entity;
+        display.Style = style;
+        display.Robots = players.Select(p => p.PlayerObject?.GetComponent<PlayerController>()).OfType<PlayerController>().ToArray();
     }
 
     /// <summary>The aiming panel (its own cross-hair and the empty-gun cue, hidden until the robot aims) and the ammunition counter.</summary>

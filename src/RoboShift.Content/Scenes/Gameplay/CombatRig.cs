@@ -103,6 +103,7 @@ public static class CombatRig
         c.layerMask = LayerMask.Of(GameLayers.City, GameLayers.Enemies);
 
         AimRig.Build(scene, robot, content, camera);
+        robot.AddComponent<LockOn>().Camera = camera?.Parent?.Entity.GetComponent<FollowCamera>();
         robot.AddComponent<Health>();
         var nova = robot.AddComponent<NovaEffect>();
         nova.NovaBlast = CombatEffects.LandingDust(scene, robot);

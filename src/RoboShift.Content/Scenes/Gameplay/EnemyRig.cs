@@ -80,7 +80,12 @@ public static class EnemyRig
             var bank = SoundBank.Shared;
 
             var brain = Brain(enemy, archetype, bank);
+            if (brain is BossBehaviour boss)
+            {
+                boss.SlamMarker = SlamRing(scene, name, boss.SlamRadius, parent);
+            }
             brain.Health = archetype.Health;
+            brain.Kind = archetype.Name.ToLowerInvariant();
             brain.PersonalSpace = capsule.Radius + PlayerRoom;
             brain.BaseAttackAnimationOverrideController = archetype.Attacks.Select(a => new BaseBehaviour.AnimationOverrideBaseAttack
             {
@@ -100,10 +105,13 @@ public static class EnemyRig
             var flash = enemy.AddComponent<HitFlash>();
             flash.FlashMaterial = CombatEffects.Flash;
             flash.Sparks = CombatEffects.Sparks(scene, enemy, design.Glow);
-            // On the maps only once it has noticed the player: the enemy's behaviour sets Shown.
+            // On the maps once it has noticed the player, or while the player is near.
             var icon = enemy.AddComponent<MinimapIcon>();
             icon.Kind = MinimapIconKind.Enemy;
             icon.Shown = false;
+            var blip = enemy.AddComponent<EnemyBlip>();
+            blip.Enemy = brain;
+            blip.Icon = icon;
             return enemy;
         }
     }
@@ -115,6 +123,7 @@ public static class EnemyRig
         {
             EnemyBrain.Brawler => enemy.AddComponent<BaseBehaviour>(),
             EnemyBrain.Shooter => enemy.AddComponent<ShootingBehaviour>(),
+            EnemyBrain.Boss => enemy.AddComponent<BossBehaviour>(),
             _ => throw new ArgumentOutOfRangeException(nameof(archetype), archetype.Brain, "No such enemy brain."),
         };
         var t = archetype.Tuning;
@@ -129,6 +138,18 @@ public static class EnemyRig
             brain.useSpecial = true;
             brain.SpecialDamage = special.Damage;
             brain.SpecialAttackDelay = special.Delay;
+        }
+        if (brain is BossBehaviour boss && archetype.Slam is { } slam)
+        {
+            boss.BossName = archetype.Title ?? archetype.Name;
+            boss.SwingsBeforeSlam = slam.SwingsBefore;
+            boss.SlamWindUp = slam.WindUp;
+            boss.SlamReach = slam.Reach;
+            boss.SlamRadius = slam.Radius;
+            boss.SlamDamage = slam.Damage;
+            boss.RecoverySeconds = slam.Recovery;
+            boss.RecoveryDamageScale = slam.RecoveryDamageScale;
+            boss.SlamSound = bank.Punch;
         }
         if (brain is ShootingBehaviour gunner && archetype.Guns is { } guns)
         {
@@ -169,6 +190,20 @@ public static class EnemyRig
     });
 
     private static readonly Mesh BulletMesh = Primitives.Sphere(0.15f, 10, 6);
+
+    private static readonly Material SlamGlow = new() { Name = "SlamRing", BaseColor = Color.FromHex(0xFF3A2A), Emissive = new Color(0.9f, 0.2f, 0.1f), Flat = true };
+
+    /// <summary>The disc on the ground a boss's slam will strike, hidden until a wind-up shows it; in the level's tree.</summary>
+    private static Entity SlamRing(Scene scene, string name, float radius, Entity? parent)
+    {
+        var ring = scene.CreateEntity(name + " Slam", parent);
+        var r = ring.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Cylinder(radius, 0.04f, 40);
+        r.Material = SlamGlow;
+        r.CastShadows = false;
+        ring.SetActive(false);
+        return ring;
+    }
 
     /// <summary>Four corners round the spot, in the enemy's level tree so they go with it.</summary>
     private static Transform[] PatrolLoop(Scene scene, Entity enemy, string name, Vector2 at, Entity? parent)

@@ -19,6 +19,8 @@ namespace RoboShift.Content.Scenes.Gameplay;
 public static class EnemyRobots
 {
     public const string CountName = "Enemies Left";
+    public const string BossBarName = "Boss Bar";
+    public const string LockMarkName = "Lock Mark";
 
     public static void Build(Scene scene, Level_Data[] levels, Entity canvas)
     {
@@ -44,6 +46,8 @@ public static class EnemyRobots
             }
         }
         Count(canvas);
+        canvas.AddComponent<GangLine>();
+        LockMark(bars, ui);
     }
 
     /// <summary>
@@ -73,6 +77,11 @@ public static class EnemyRobots
         bar.Enemy = brain;
         var anchor = bar.Anchor;
 
+        if (brain is BossBehaviour boss)
+        {
+            BossBar(boss, canvas);
+        }
+
         var mark = UiKit.Label(bars, name + " Alert", EnemyAlertMark.Spotted, Vector2.Zero, Vector2.Zero, new Vector2(80f, 70f), 60, TextAlignment.MiddleCenter);
         mark.Entity.SetActive(false);
         var alert = robot.AddComponent<EnemyAlertMark>();
@@ -80,6 +89,39 @@ public static class EnemyRobots
         alert.Anchor = anchor;
         alert.Mark = mark;
         alert.Canvas = canvas;
+    }
+
+    /// <summary>The boss's bar at the top, under the objective line and clear of the player's bar, with its name over it.</summary>
+    private static void BossBar(BossBehaviour boss, Canvas? canvas)
+    {
+        if (canvas == null)
+        {
+            return;
+        }
+        var root = canvas.Entity;
+        var hud = root.Transform.Find("Play HUD")?.Entity ?? root;
+        var frame = UiKit.Rect(hud, BossBarName, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(560f, 86f), UiTheme.Backdrop.WithAlpha(0.7f));
+        var name = UiKit.Label(frame.Entity, "Name", boss.BossName, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(520f, 36f), UiTheme.Small, TextAlignment.MiddleCenter, UiTheme.Danger);
+        var back = UiKit.Rect(frame.Entity, "Back", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(520f, 26f), UiTheme.BarBack);
+        var fill = UiKit.Rect(back.Entity, "FG", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(514f, 20f), UiTheme.Danger);
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        frame.Entity.SetActive(false);
+        var bar = boss.Entity.AddComponent<BossBar>();
+        bar.Boss = boss;
+        bar.Frame = frame.Entity;
+        bar.Fill = fill;
+        bar.Title = name;
+    }
+
+    /// <summary>The lock-on's mark, on the bar layer with the enemies' bars.</summary>
+    private static void LockMark(Entity bars, Canvas? canvas)
+    {
+        var mark = UiKit.Label(bars, LockMarkName, "> <", Vector2.Zero, Vector2.Zero, new Vector2(140f, 70f), 56, TextAlignment.MiddleCenter, UiTheme.Cyan);
+        mark.Entity.SetActive(false);
+        var marker = bars.AddComponent<LockOnMarker>();
+        marker.Mark = mark.Entity.GetComponent<RectTransform>();
+        marker.Canvas = canvas;
     }
 
     /// <summary>The bar over an enemy's "HealthBarAnchor" on the HUD's bar layer, hidden until its owner shows it.</summary>

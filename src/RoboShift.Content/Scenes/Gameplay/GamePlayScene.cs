@@ -28,7 +28,10 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = LevelDesign.DefaultTraffic };
+    /// <summary>Cars parked in the lanes of the inner roads, in every level.</summary>
+    public const int StandingCars = 8;
+
+    public static readonly CityLayoutSettings City = new() { Seed = 7, FinishPoints = 0, TrafficCars = StandingCars };
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -39,10 +42,11 @@ public static class GamePlayScene
             var design = Array.Find(LevelPlan.Levels, l => l.Number == chosen);
             CityDaylight.Build(scene);
             var materials = new KitMaterials();
-            var city = CityGenerator.Generate(scene, design == null ? City : City with { TrafficCars = design.TrafficCars }, materials);
+            var city = CityGenerator.Generate(scene, City, materials);
             // The racers get bodies of their own instead of the kit's static boxes.
             RaceRig.EquipRacers(scene, city);
             CityColliders.Build(scene, city.Racers.Contains);
+            var traffic = design == null ? null : CityTraffic.Build(scene, city, materials, design);
             yield return 0.4f;
 
             var camera = CameraRig.Build(scene, new Vector3(0f, 4f, -110f));
@@ -72,12 +76,16 @@ public static class GamePlayScene
             controller.GameWinDelay = 1.5f;
             controller.GameLooseDelay = 1.5f;
             controller.SequenceID = 10;
+            // One reason per cause, at the index of its LossReason.
             controller.States = new[]
             {
-                new GameOver { Icon = FailIcon, Reason = "The mission failed: out of time, out of health or out-raced." },
+                new GameOver { Icon = FailIcon, Reason = "Time ran out before the mission was done." },
+                new GameOver { Icon = FailIcon, Reason = "Your robot was destroyed." },
+                new GameOver { Icon = FailIcon, Reason = "A racer crossed the finish line first." },
             };
             control.AddComponent<PlayerSpawnManager>().playerPositions = spawns;
-            control.AddComponent<ReplayDirector>().CarriedSettings = GameModules.Registry.CarriedSettings;
+            var replay = control.AddComponent<ReplayDirector>();
+            replay.CarriedSettings = GameModules.Registry.CarriedSettings;
             ReplayGhostRig.Build(scene);
             var pause = control.AddComponent<PauseController>();
             pause.Controller = controller;
@@ -87,6 +95,11 @@ public static class GamePlayScene
             // The HUD, the players, their forms and the controller meet here, and only here.
             var hud = GameplayHud.Build(scene, controller, pause);
             var health = CombatHud.Build(hud.Canvas, players);
+            var figures = control.AddComponent<WinFigures>();
+            figures.Controller = controller;
+            figures.Health = health;
+            figures.Replay = replay;
+            controller.Figures = figures;
             EnemyRobots.Build(scene, levels, hud.Canvas);
             var robots = new Entity[players.Length];
             for (int i = 0; i < players.Length; i++)
@@ -98,6 +111,7 @@ public static class GamePlayScene
             CarHealthBar.Build(forms.Manager.CarCanvas!.Entity, health);
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
             forms.Manager.RobotFire = robotFire;
+            forms.Manager.TrafficSpawner = traffic?.Entity;
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)
@@ -114,7 +128,7 @@ public static class GamePlayScene
             RobotReadouts.Build(hud.Canvas, forms.RobotControls, special);
             LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
-            MapHud.Icons(city);
+            MapHud.Icons(city, levels.SelectMany(l => l.Objectives).Select(o => o.FinishPoint).OfType<Entity>().Where(city.ParkingBays.Contains));
             yield return 0.9f;
         }
         finally

@@ -109,7 +109,8 @@ public static class GameplayHud
     /// <summary>Top of the room under a dialogue's title; the first button's centre is 60 below the room.</summary>
     private const float BodyTop = 150f;
     private const float PlainRoom = 90f;
-    private const float SummaryRoom = 120f;
+    // Three lines of figures: time, health and enemies, reward and coins.
+    private const float SummaryRoom = 230f;
     private const float ReasonRoom = 200f;
 
     /// <summary>The win dialogue's line of reward and time left, under its title.</summary>

@@ -7,6 +7,7 @@ using RoboShift.Game.Core;
 using RoboShift.Content.Models.Shapes;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Input;
+using RoboShift.Game.Menus;
 using RoboShift.Game.Missions;
 using RoboShift.Platform.Animation;
 using RoboShift.Platform.Entities;
@@ -116,16 +117,13 @@ public static class LabRig
         steal.RobotReleaseCamera = camera;
 
         var panel = UiKit.Layer(canvas, "Robot Release Controls");
-        var keys = ControlsHelp.Describe(Array.Find(PlayerBindings.Current.Table.Actions, a => Array.Exists(a.Targets, t => t.Name == GameInput.Hold))!, keyboard: true, gamepad: true);
-        // With press-once holding on, the label says what the player really does.
-        string verb = PlayerBindings.Current.HoldToToggle ? "Press" : "Hold";
-        var button = UiKit.Button(panel, "ReleaseButton", verb + " to release the robot (" + keys + ")",
-            new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 80f));
+        var button = UiKit.Button(panel, "ReleaseButton", HoldLabel("release"), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 80f));
+        FollowBindings(button, "release");
         var fill = UiKit.Bar(panel, "Release Progress", new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(620f, 28f), UiTheme.Good);
 
         var repairPanel = UiKit.Layer(canvas, "Robot Repair Controls");
-        var repair = UiKit.Button(repairPanel, "RepairButton", verb + " to repair the robot (" + keys + ")",
-            new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 80f));
+        var repair = UiKit.Button(repairPanel, "RepairButton", HoldLabel("repair"), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(620f, 80f));
+        FollowBindings(repair, "repair");
         // The bar's track hangs under the button, so it shows and goes with it; the fill is shown by the lab view.
         var repairFill = UiKit.Bar(repair.Entity, "Repair Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(620f, 28f), UiTheme.Good);
         repair.Entity.SetActive(false);
@@ -179,4 +177,15 @@ public static class LabRig
         lens.FarClip = 600f;
         lens.Depth = 1;
     }
+
+    /// <summary>The hold button's label with the controls in force; with press-once holding on, it says what the player really does.</summary>
+    private static string HoldLabel(string deed)
+    {
+        var keys = ControlsHelp.Describe(Array.Find(PlayerBindings.Current.Table.Actions, a => Array.Exists(a.Targets, t => t.Name == GameInput.Hold))!, keyboard: true, gamepad: true);
+        string verb = PlayerBindings.Current.HoldToToggle ? "Press" : "Hold";
+        return verb + " to " + deed + " the robot (" + keys + ")";
+    }
+
+    private static void FollowBindings(Button button, string deed) =>
+        button.Transform.Find("Label")!.Entity.AddComponent<BindingsText>().Write = () => HoldLabel(deed);
 }

@@ -227,7 +227,9 @@ public static class LevelBuilder
         };
         if (marker != null && kind != ObjectiveKind.Other && marker.GetComponent<ObjectiveMark>() == null)
         {
-            marker.AddComponent<ObjectiveMark>().Kind = kind;
+            var mark = marker.AddComponent<ObjectiveMark>();
+            mark.Kind = kind;
+            mark.Lead = marker.GetComponentInChildren<IObjectiveLead>(includeInactive: true);
         }
     }
 }

@@ -4,6 +4,7 @@ using RoboShift.Game.Core;
 using RoboShift.Content.Models.City;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Input;
+using RoboShift.Game.Menus;
 using RoboShift.Game.Map;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
@@ -64,14 +65,17 @@ public static class MapHud
         minimap.Guide = guide;
         minimap.Controller = controller;
         minimap.View = view;
-        UiKit.Label(frame.Entity, "Map Key", MapKey() + "  map", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(200f, 34f), UiTheme.Small, color: UiTheme.TextDim);
+        UiKit.Label(frame.Entity, "Map Key", MapKey() + "  map", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(200f, 34f), UiTheme.Small, color: UiTheme.TextDim).Entity.AddComponent<BindingsText>().Write = () => MapKey() + "  map";
         return minimap;
     }
 
-    /// <summary>Map icons on the city's own pieces: every parking bay and the racers.</summary>
-    public static void Icons(CityLayout city)
+    /// <summary>
+    /// Map icons on the city's own pieces: the racers, and the parking bays given (in play, only those that mark
+    /// the level's objectives, each hidden until its objective is current, so no other bay reads as a goal).
+    /// </summary>
+    public static void Icons(CityLayout city, IEnumerable<Entity> bays)
     {
-        foreach (var bay in city.ParkingBays)
+        foreach (var bay in bays)
         {
             bay.AddComponent<MinimapIcon>().Kind = MinimapIconKind.Parking;
         }

@@ -4,6 +4,7 @@ using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Sounds;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Input;
+using RoboShift.Game.Menus;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Vehicle;
@@ -70,7 +71,7 @@ public static class PlayerForms
             carControls.AddComponent<CarUIManager>();
             var carButtons = DrivingControlsPanel.Buttons(driving);
             var toRobot = TransformButton(carButtons, "ToRobot", "Robot", new Vector2(255f, DrivingControlsPanel.TopRow), manager, right: false);
-            UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f);
+            UiKit.HintStrip(carControls, ControlsHelp.Hints(ControlGroup.Car), 1100f).Entity.AddComponent<BindingsText>().Write = () => ControlsHelp.Hints(ControlGroup.Car);
             carControls.SetActive(false);
             var buttons = robotCanvas.AddComponent<OnScreenButtons>();
             buttons.Groups = [robotButtons.GetComponent<CanvasGroup>()!, carButtons.GetComponent<CanvasGroup>()!];
@@ -122,7 +123,8 @@ public static class PlayerForms
     {
         var size = new Vector2(190f, 110f);
         var button = UiKit.Button(panel, name, label, new Vector2(right ? 1f : 0f, 1f), at, size, manager.DoTransform, UiTheme.AccentDark, UiTheme.Small + 2);
-        UiKit.Label(button.Entity, "Prompt", ControlsHelp.Prompt(GameInput.Transform, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim);
+        UiKit.Label(button.Entity, "Prompt", ControlsHelp.Prompt(GameInput.Transform, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X, 30f), UiTheme.Small - 6, color: UiTheme.TextDim)
+            .Entity.AddComponent<BindingsText>().Write = () => ControlsHelp.Prompt(GameInput.Transform, 0f);
         return button.Entity;
     }
 }

@@ -64,6 +64,8 @@ public static class RaceRig
         judge.totalRacePlayer = city.Racers.Count + 1;
 
         var loop = city.RaceLoop.ToArray();
+        judge.GateMarks = new Transform?[Gates];
+        judge.Course = new RaceLap { Points = loop, GateStops = new int[Gates] };
         for (int g = 0; g < Gates; g++)
         {
             int at = (g + 1) * loop.Length / (Gates + 1);
@@ -76,6 +78,8 @@ public static class RaceRig
             arm.raceFinishPoint = line;
             arm.Race = judge;
             arm.Gate = g;
+            judge.GateMarks[g] = gate.Transform;
+            judge.Course.GateStops[g] = at;
         }
         RaceIndicators.Build(scene, race, loop, s.RoadWidth, materials);
 
@@ -101,7 +105,6 @@ public static class RaceRig
         var box = UiKit.Rect(hud, "Standings", new Vector2(0f, 0f), new Vector2(230f, 250f), new Vector2(300f, 120f), UiTheme.Backdrop.WithAlpha(0.7f));
         var standings = race.AddComponent<RaceStandings>();
         standings.Race = judge;
-        standings.Route = loop;
         standings.Racers = city.Racers.Select(r => r.GetComponent<RacerDriver>()).OfType<RacerDriver>().ToArray();
         standings.PositionText = UiKit.Label(box.Entity, "Position", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 35f), new Vector2(290f, 50f), UiTheme.Body, color: UiTheme.Cyan);
         standings.LapText = UiKit.Label(box.Entity, "Lap", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 85f), new Vector2(290f, 50f), UiTheme.Body);

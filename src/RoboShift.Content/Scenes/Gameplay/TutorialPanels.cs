@@ -2,6 +2,8 @@ using System.Numerics;
 using RoboShift.Content.Levels;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Hud;
+using RoboShift.Game.Input;
+using RoboShift.Game.Menus;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.UI;
@@ -33,7 +35,10 @@ public static class TutorialPanels
             int number = i + 1;
             var panel = UiKit.Layer(frame, "Panel " + number);
             UiKit.Label(panel, "Step", $"Drill {number} of {objective.Panels.Length}", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(820f, 50f), UiTheme.Small, color: UiTheme.Accent);
-            UiKit.Label(panel, "Text", objective.Panels[i], new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(820f, 120f), UiTheme.Body);
+            // A panel names actions in braces; the controls that do them are written in, and follow a rebinding.
+            string template = objective.Panels[i];
+            var text = UiKit.Label(panel, "Text", ControlsHelp.Fill(template), new Vector2(0.5f, 0f), new Vector2(0f, 135f), new Vector2(820f, 120f), UiTheme.Body);
+            text.Entity.AddComponent<BindingsText>().Write = () => ControlsHelp.Fill(template);
             UiKit.Button(panel, "Got it", "Got it (Enter)", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(320f, 70f), () => tutorial.ShowInstruction(number), fontSize: UiTheme.Small);
             panel.SetActive(false);
             tutorial.Instruction[i] = panel;

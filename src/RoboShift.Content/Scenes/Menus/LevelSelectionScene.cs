@@ -76,8 +76,16 @@ public static class LevelSelectionScene
         var open = UiKit.Rect(e, "Open", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.ButtonEdge).Entity;
         var face = UiKit.Rect(open, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(10f, 10f), UiTheme.Button);
         UiKit.Label(face.Entity, "Number", level.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(170f, 110f), 84);
-        UiKit.Label(face.Entity, "Caption", "LEVEL", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(170f, 40f), UiTheme.Small, color: UiTheme.TextDim);
+        // A level won before shows its fastest win in place of the caption.
+        var best = RoboShift.Game.Core.PlayRecords.BestTime(panel.Scene.Engine, level);
+        UiKit.Label(face.Entity, "Caption", best is { } b ? RoboShift.Game.Core.PlayRecords.TimeText(b) : "LEVEL", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(170f, 40f), UiTheme.Small,
+            color: best != null ? UiTheme.Cyan : UiTheme.TextDim);
         button.TargetGraphic = open.GetComponent<Image>();
         button.NormalColor = RoboShift.Platform.Rendering.Color.White;
+        // Under the faded padlock, what opens the level.
+        if (level > 1)
+        {
+            UiKit.Reason(button, $"Win level {level - 1}", new Vector2(0.5f, 0.5f), position + new Vector2(0f, 70f), new Vector2(180f, 34f), UiTheme.TextDim);
+        }
     }
 }

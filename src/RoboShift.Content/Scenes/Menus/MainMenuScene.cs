@@ -16,6 +16,9 @@ public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
+    /// <summary>The coins won so far, under "Replays".</summary>
+    public const string CoinsName = "Coins";
+
     public static void Build(Scene scene)
     {
         using (scene.Batch())
@@ -35,6 +38,8 @@ public static class MainMenuScene
             var left = new Vector2(0f, 0f);
             UiKit.Label(column, "Title", "ROBOSHIFT", left, new Vector2(420f, 150f), new Vector2(760f, 150f), 120, color: UiTheme.Accent);
             UiKit.Label(column, "Tagline", "Transform. Race. Fight.", left, new Vector2(420f, 240f), new Vector2(760f, 60f), UiTheme.Body, color: UiTheme.TextDim);
+            UiKit.Label(column, CoinsName, "Coins: " + RoboShift.Game.Core.PlayRecords.CoinTotal(scene.Engine).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                left, new Vector2(860f, 450f), new Vector2(300f, 60f), UiTheme.Body, color: UiTheme.Cyan);
 
             var help = MenuScreens.Help(canvas);
             var settings = MenuScreens.Settings(canvas);

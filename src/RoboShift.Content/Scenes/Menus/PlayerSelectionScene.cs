@@ -90,6 +90,8 @@ public static class PlayerSelectionScene
             ui.InfoText = UiKit.Label(panel, "InfoText", string.Empty, top, new Vector2(0f, 530f), new Vector2(560f, 60f), UiTheme.Body, color: UiTheme.Danger);
             ui.PlayBtn = UiKit.Button(panel, "Play", "Play", top, new Vector2(0f, 650f), new Vector2(400f, 100f), screen.PlayLevel, UiTheme.AccentDark);
             showroom.playbtn = ui.PlayBtn.Entity;
+            // The info just above Play is why it cannot be used: the screen writes the robot's into both.
+            ui.PlayBtn.ReasonText = ui.InfoText;
             ui.PrevBtn = UiKit.Button(page, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(120f, 120f), screen.Previous, fontSize: UiTheme.Heading).Entity;
             ui.NextBtn = UiKit.Button(page, "Next", ">", new Vector2(0f, 0.5f), new Vector2(1130f, 0f), new Vector2(120f, 120f), screen.Next, fontSize: UiTheme.Heading).Entity;
             UiKit.Label(page, "Title", "Choose your robot", new Vector2(0f, 0f), new Vector2(440f, 100f), new Vector2(760f, 90f), UiTheme.Heading, TextAlignment.MiddleLeft);
