@@ -65,6 +65,23 @@ public class RigPrefabTests
         }
     }
 
+    /// <summary>An attack picks its blow from the first two (the attack number is 1 or 2): a record of any other is a blow nobody can meet.</summary>
+    [Fact]
+    public void Every_archetypes_blows_are_ones_an_attack_can_pick()
+    {
+        var pickable = new[] { BaseBehaviour.AnimationNameAttack.Attack1, BaseBehaviour.AnimationNameAttack.Attack2 };
+        Assert.All(EnemyArchetypes.All, a => Assert.All(a.Attacks, blow => Assert.Contains(blow.Name, pickable)));
+        using var host = new TestHost();
+        var brute = EnemyRig.Build(host.Engine.Scenes.Active, EnemyArchetypes.Brute, "Brute", Vector2.Zero, 0f).GetComponent<BaseBehaviour>()!;
+        var picked = new HashSet<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            brute.Attack();
+            picked.Add(brute.AttackNumber);
+        }
+        Assert.Equal([1, 2], picked.Order());
+    }
+
     [Fact]
     public void The_gunner_is_as_tough_as_the_brute() => Assert.Equal(EnemyArchetypes.Brute.Health, EnemyArchetypes.Gunner.Health);
 

@@ -7,12 +7,14 @@ namespace RoboShift.Content.Models.Enemies;
 /// <summary>The enemies the levels field.</summary>
 public static class EnemyArchetypes
 {
-    /// <summary>A brawler's three blows when the player comes close.</summary>
+    /// <summary>
+    /// A brawler's two blows when the player comes close: an attack picks the first or the second, so a
+    /// table lists no more (the graph's third attack state is never entered).
+    /// </summary>
     private static readonly EnemyAttack[] Fists =
     [
         new(BaseBehaviour.AnimationNameAttack.Attack1, ColliderType.RightHand, 10f),
         new(BaseBehaviour.AnimationNameAttack.Attack2, ColliderType.LeftHand, 8f),
-        new(BaseBehaviour.AnimationNameAttack.Attack3, ColliderType.RightHand, 12f),
     ];
 
     /// <summary>
@@ -23,7 +25,6 @@ public static class EnemyArchetypes
     [
         new(BaseBehaviour.AnimationNameAttack.Attack1, ColliderType.RightHand, 4f),
         new(BaseBehaviour.AnimationNameAttack.Attack2, ColliderType.LeftHand, 3f),
-        new(BaseBehaviour.AnimationNameAttack.Attack3, ColliderType.RightHand, 5f),
     ];
 
     /// <summary>A brawler: walks up to arm's length, swings its fists and, now and then, rages.</summary>
@@ -90,7 +91,6 @@ public static class EnemyArchetypes
         [
             new(BaseBehaviour.AnimationNameAttack.Attack1, ColliderType.RightHand, 14f),
             new(BaseBehaviour.AnimationNameAttack.Attack2, ColliderType.LeftHand, 12f),
-            new(BaseBehaviour.AnimationNameAttack.Attack3, ColliderType.RightHand, 16f),
         ],
         Health = 450f,
         Slam = new(SwingsBefore: 2, WindUp: 1.5f, Reach: 1.2f, Radius: 2.8f, Damage: 45f, Recovery: 3f, RecoveryDamageScale: 1.5f),
