@@ -30,11 +30,20 @@ BIN, LOUDER_DB, FLOOR_DB = 0.1, 6.0, -60.0
 def record(out, name, game):
     log = f"{out}/{name}.log"
     raw = open(f"{out}/{name}.raw", "wb")
+    # Small fragments, so the first one tells when the recording began: its first sample is one
+    # fragment's length older than its arrival. The server keeps many seconds for a slow reader.
     parec = subprocess.Popen(["parec", "-d", "rec.monitor", "--format=s16le", f"--rate={RATE}", f"--channels={CHANNELS}",
-                              ], stdout=raw)
-    begun = time.monotonic()
-    # The null sink's monitor streams silence from the start, so a sample's place is its time.
-    time.sleep(0.3)
+                              "--latency-msec=20"], stdout=subprocess.PIPE)
+    first = parec.stdout.read1(65536)
+    begun = time.monotonic() - len(first) / (RATE * CHANNELS * 2)
+    raw.write(first)
+
+    def copy():
+        while chunk := parec.stdout.read1(65536):
+            raw.write(chunk)
+
+    copier = threading.Thread(target=copy)
+    copier.start()
     open(log, "w").close()
     events, done = [], threading.Event()
 
@@ -57,6 +66,7 @@ def record(out, name, game):
     done.set()
     reader.join()
     parec.terminate()
+    copier.join()
     parec.wait()
     raw.close()
     with open(f"{out}/{name}.events", "w") as f:
