@@ -62,6 +62,30 @@ public static class Icons
         return c.WithAlpha(edge);
     }
 
+    /// <summary>A tick in a green disc, for the levels already won.</summary>
+    public static Sprite Check => CheckSprite.Value;
+
+    private static readonly Lazy<Sprite> CheckSprite = new(() => Sprite.Generate("Check", 64, 64, (x, y) =>
+    {
+        float px = x + 0.5f, py = y + 0.5f;
+        float r = MathF.Sqrt((px - 32f) * (px - 32f) + (py - 32f) * (py - 32f));
+        if (r > 30f)
+        {
+            return Color.Clear;
+        }
+        // Two strokes: down-right from (18, 33) to (28, 44), then up-right to (47, 21); screen y grows down.
+        bool tick = Near(px, py, 18f, 33f, 28f, 44f) || Near(px, py, 28f, 44f, 47f, 21f);
+        return tick ? Color.White : Color.FromHex(0x2E9E5B).WithAlpha(Math.Clamp(30.5f - r, 0f, 1f));
+    }));
+
+    private static bool Near(float px, float py, float ax, float ay, float bx, float by)
+    {
+        float dx = bx - ax, dy = by - ay;
+        float t = Math.Clamp(((px - ax) * dx + (py - ay) * dy) / (dx * dx + dy * dy), 0f, 1f);
+        float ex = ax + t * dx - px, ey = ay + t * dy - py;
+        return ex * ex + ey * ey < 16f;
+    }
+
     /// <summary>A padlock on a dark tile, for locked levels.</summary>
     public static Sprite Padlock => PadlockSprite.Value;
 

@@ -25,6 +25,12 @@ public static class PlayRecords
         }
     }
 
+    /// <summary>
+    /// Whether the level has been won: the save has passed it, or a win of it is on record (the save keeps
+    /// no level past the last, so the last level's win shows only in its best time).
+    /// </summary>
+    public static bool Won(Engine engine, int level, int savedLevel) => level < savedLevel || BestTime(engine, level) != null;
+
     /// <summary>The level's fastest win in seconds; null before its first win.</summary>
     public static float? BestTime(Engine engine, int level)
     {

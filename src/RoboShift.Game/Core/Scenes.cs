@@ -8,4 +8,5 @@ public enum Scenes
     LevelSelection = 2,
     PlayerSelection = 3,
     GamePlay = 4,
+    Ending = 5,
 }

@@ -247,6 +247,13 @@ public sealed partial class Vrel_GameController
         Engine.Scenes.Load(NextScene.ToString());
     }
 
+    /// <summary>After the last level: the campaign's ending, with its totals and credits.</summary>
+    public void Ending()
+    {
+        Game_Elements.LoadingScreen?.SetActive(true);
+        Engine.Scenes.Load(Scenes.Ending.ToString());
+    }
+
     public void MainMenu()
     {
         Game_Elements.LoadingScreen?.SetActive(true);

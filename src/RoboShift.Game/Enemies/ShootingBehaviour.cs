@@ -120,7 +120,7 @@ public sealed class ShootingBehaviour : BaseBehaviour, IDamageable
                 muzzle.Transform.LookAt(point);
             }
         }
-        var shot = Bullet.Instantiate(Entity.Scene, muzzle.Transform.Position, muzzle.Transform.Rotation);
+        var shot = Engine.Pools.Get(BulletAttribute.PoolName).Spawn(Bullet, muzzle.Transform.Position, muzzle.Transform.Rotation);
         shot.GetComponent<RigidBody>()?.AddForce(muzzle.Transform.Forward * BulletForce, ForceMode.Impulse);
         if (shot.GetComponent<BulletAttribute>() is { } b)
         {

@@ -26,6 +26,9 @@ public sealed class Vrel_LevelSelection : Component
     public int LoadingSequenceID;
     public List<Button> LevelButtons = new();
 
+    /// <summary>The mark under a level's button shown once the level is won.</summary>
+    public const string DoneMarkName = "Done";
+
     private readonly SceneLoader loader = new();
 
     public SceneLoadOperation? async => loader.Operation;
@@ -103,6 +106,7 @@ public sealed class Vrel_LevelSelection : Component
         {
             bool usable = Locked ? i < saved && i < PlayableLevels : i < PlayableLevels;
             SetUsable(LevelButtons[i], usable);
+            LevelButtons[i].Transform.FindDeep(DoneMarkName)?.Entity.SetActive(PlayRecords.Won(Engine, i + 1, saved));
         }
     }
 

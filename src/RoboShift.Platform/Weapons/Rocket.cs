@@ -7,7 +7,8 @@ namespace RoboShift.Platform.Weapons;
 /// <summary>
 /// A rocket flying straight along its entity's forward axis. The first solid collider in its path takes
 /// the named message "ApplyDamage" with <see cref="Damage"/> (no receiver needed); the blast then pushes
-/// every rigid body within <see cref="BlastRadius"/> away from the point of impact. It keeps a short trail
+/// every rigid body within <see cref="BlastRadius"/> away from the point of impact (the launcher's own
+/// body only a little, see <see cref="OwnerPush"/>). It keeps a short trail
 /// of recent positions for the renderer.
 /// </summary>
 public sealed class Rocket : Component
@@ -28,6 +29,12 @@ public sealed class Rocket : Component
 
     /// <summary>The launcher's body; its own colliders are never hit.</summary>
     public RigidBody? Owner;
+
+    /// <summary>
+    /// Share of the push that <see cref="Owner"/> feels, level and through its centre: a car firing at a robot
+    /// at its nose or its side is nudged, never lifted over the kerb or onto its side.
+    /// </summary>
+    public float OwnerPush = 0.15f;
 
     private readonly RaycastHit[] hits = new RaycastHit[8];
     private readonly Collider[] caught = new Collider[32];
@@ -122,9 +129,23 @@ public sealed class Rocket : Component
             // Anything the sphere caught feels some of it, even a big body whose centre lies outside.
             float falloff = Math.Clamp(1f - distance / BlastRadius, 0.25f, 1f);
             var direction = distance > 1e-3f ? away / distance : Vector3.UnitY;
-            // A little lift makes the push read as a blast rather than a shove.
-            direction = Vector3.Normalize(direction + Vector3.UnitY * 0.3f);
-            body.AddForce(direction * (BlastImpulse * falloff), ForceMode.Impulse);
+            float impulse = BlastImpulse * falloff;
+            if (body == Owner)
+            {
+                direction.Y = 0f;
+                if (direction.LengthSquared() < 1e-4f)
+                {
+                    continue;
+                }
+                direction = Vector3.Normalize(direction);
+                impulse *= OwnerPush;
+            }
+            else
+            {
+                // A little lift makes the push read as a blast rather than a shove.
+                direction = Vector3.Normalize(direction + Vector3.UnitY * 0.3f);
+            }
+            body.AddForce(direction * impulse, ForceMode.Impulse);
         }
         Array.Clear(pushed, 0, bodies);
     }

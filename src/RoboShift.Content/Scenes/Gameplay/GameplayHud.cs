@@ -57,7 +57,7 @@ public static class GameplayHud
             ("Next", "Next level", controller.NextLevel), ("Retry", "Play again", controller.RetryLevel), watch, ("Menu", "Main menu", controller.MainMenu));
         d.WinSummary = Summary(completePanel);
         d.FinalComplete = Dialogue(canvas, "FinalComplete", "You beat every level!", UiTheme.Accent, SummaryRoom, out var finalPanel,
-            ("Retry", "Play again", controller.RetryLevel), watch, ("Menu", "Main menu", controller.MainMenu));
+            ("Ending", "The ending", controller.Ending), ("Retry", "Play again", controller.RetryLevel), watch, ("Menu", "Main menu", controller.MainMenu));
         d.FinalSummary = Summary(finalPanel);
         d.LevelFailed = Dialogue(canvas, "LevelFailed", "Level failed", UiTheme.Danger, ReasonRoom, out var panel,
             ("Retry", "Try again", controller.RetryLevel), watch, ("Menu", "Main menu", controller.MainMenu));

@@ -80,6 +80,10 @@ public static class LevelSelectionScene
         var best = RoboShift.Game.Core.PlayRecords.BestTime(panel.Scene.Engine, level);
         UiKit.Label(face.Entity, "Caption", best is { } b ? RoboShift.Game.Core.PlayRecords.TimeText(b) : "LEVEL", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(170f, 40f), UiTheme.Small,
             color: best != null ? UiTheme.Cyan : UiTheme.TextDim);
+        // A won level wears a tick in its corner; the screen shows it for the levels the save has passed.
+        var done = UiKit.Rect(face.Entity, Vrel_LevelSelection.DoneMarkName, new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(44f, 44f), RoboShift.Platform.Rendering.Color.White);
+        done.Sprite = Icons.Check;
+        done.Entity.SetActive(false);
         button.TargetGraphic = open.GetComponent<Image>();
         button.NormalColor = RoboShift.Platform.Rendering.Color.White;
         // Under the faded padlock, what opens the level.

@@ -12,5 +12,6 @@ public sealed class MenuScenes : IGameModule
         registry.Scene(MainMenuScene.Name, MainMenuScene.Build);
         registry.Scene(LevelSelectionScene.Name, LevelSelectionScene.Build);
         registry.Scene(PlayerSelectionScene.Name, PlayerSelectionScene.Build);
+        registry.Scene(EndingScene.Name, EndingScene.Build);
     }
 }
