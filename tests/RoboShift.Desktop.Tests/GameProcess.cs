@@ -8,7 +8,10 @@ namespace RoboShift.Desktop.Tests;
 /// </summary>
 internal static class GameProcess
 {
-    public static (int Code, string Out, string Err) Run(params string[] args)
+    public static (int Code, string Out, string Err) Run(params string[] args) => RunWith(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the program with these environment variables set on top of the test's own.</summary>
+    public static (int Code, string Out, string Err) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -18,6 +21,10 @@ internal static class GameProcess
         };
         string home = Directory.CreateTempSubdirectory("roboshift-process-").FullName;
         start.Environment["XDG_DATA_HOME"] = home;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RoboShift.dll"));
         foreach (string a in args)
         {

@@ -71,7 +71,7 @@ public sealed class KillStorm(HostProcess host, string winScript)
                         process.WaitForExit();
                     }
                     string? problem = Check(folder, DataFiles.Save, oldSave, newSave, ref sawNew)
-                        ?? Check(folder, DataFiles.Settings, oldSettings, newSettings, ref sawNew);
+                        ?? Check(folder, DataFiles.Settings, oldSettings, newSettings, ref sawNew, stepsAllowed: true);
                     int left = DataFiles.Temporaries(folder).Length;
                     int exit = host.Run("--data-dir", folder, "--frames", "1");
                     int after = DataFiles.Temporaries(folder).Length;
@@ -127,7 +127,34 @@ public sealed class KillStorm(HostProcess host, string winScript)
         return (save, settings);
     }
 
-    private static string? Check(string folder, string name, byte[] old, byte[] fresh, ref int sawNew)
+    /// <param name="stepsAllowed">
+    /// The settings are written more than once in a run (the robot chosen, the win's best time and coins), so
+    /// a kill between two writes leaves a whole file part of the way there: every key with its old or its
+    /// new value. The save is written once.
+    /// </param>
+    /// <summary>A whole JSON object whose every key holds its value in the old file or in the new one.</summary>
+    private static bool OnTheWay(byte[] now, byte[] old, byte[] fresh)
+    {
+        try
+        {
+            var a = Keys(now);
+            var before = Keys(old);
+            var after = Keys(fresh);
+            return a.All(k => (before.TryGetValue(k.Key, out var o) && o == k.Value) || (after.TryGetValue(k.Key, out var n) && n == k.Value));
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static Dictionary<string, string> Keys(byte[] json)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetRawText());
+    }
+
+    private static string? Check(string folder, string name, byte[] old, byte[] fresh, ref int sawNew, bool stepsAllowed = false)
     {
         var now = DataFiles.Read(folder, name);
         if (now == null || now.AsSpan().SequenceEqual(old))
@@ -137,6 +164,10 @@ public sealed class KillStorm(HostProcess host, string winScript)
         if (now.AsSpan().SequenceEqual(fresh))
         {
             Interlocked.Increment(ref sawNew);
+            return null;
+        }
+        if (stepsAllowed && OnTheWay(now, old, fresh))
+        {
             return null;
         }
         return $"{name} is neither the old nor the new file ({now.Length} bytes)";

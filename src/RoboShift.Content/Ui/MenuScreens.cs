@@ -42,11 +42,12 @@ public static class MenuScreens
     {
         var screen = UiKit.Dialog(canvas, "SettingsScreen");
         UiKit.Backdrop(screen);
-        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1100f, 950f));
+        var panel = UiKit.Panel(screen, "Panel", Vector2.Zero, new Vector2(1100f, 1045f));
         var top = new Vector2(0.5f, 0f);
         UiKit.Label(panel, "Title", "Settings", top, new Vector2(0f, 70f), new Vector2(900f, 80f), UiTheme.Heading, color: UiTheme.Accent);
         var settings = screen.AddComponent<SettingsScreen>();
         float y = 190f;
+        settings.MasterVolume = SliderRow(panel, "Master volume", ref y, 0f, 100f);
         settings.MusicVolume = SliderRow(panel, "Music volume", ref y, 0f, 100f);
         settings.EffectsVolume = SliderRow(panel, "Effects volume", ref y, 0f, 100f);
         settings.MouseSensitivity = SliderRow(panel, "Mouse sensitivity", ref y, 10f, 300f);

@@ -1,11 +1,21 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RoboShift.Platform.Audio;
 
 namespace RoboShift.Desktop.AudioOut;
 
-/// <summary>The sound device through raylib.</summary>
+/// <summary>The sound device through raylib, with a <see cref="MixLimiter"/> on its mix.</summary>
 internal sealed unsafe class RaylibSoundDevice : ISoundDevice
 {
+    // raylib mixes in 32-bit float, two channels, at the device's rate (48 kHz on most systems).
+    private const int MixChannels = 2;
+    private const int MixRate = 48000;
+
+    // raylib's mix callback carries no state of ours, so the limiter of the one open device is reached
+    // through this field; it is set before the callback is attached and cleared after it is detached.
+    private static MixLimiter? limiter;
+
     public bool Open(out string printed)
     {
         (bool ready, printed) = NativeOutputCapture.Run(() =>
@@ -13,10 +23,26 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice
             Raylib.InitAudioDevice();
             return Raylib.IsAudioDeviceReady();
         });
+        if (ready)
+        {
+            limiter = new MixLimiter(MixRate);
+            Raylib.AttachAudioMixedProcessor(&Limit);
+        }
         return ready;
     }
 
-    public void Close() => Raylib.CloseAudioDevice();
+    public void Close()
+    {
+        Raylib.DetachAudioMixedProcessor(&Limit);
+        Raylib.CloseAudioDevice();
+        limiter = null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Limit(void* buffer, uint frames)
+    {
+        limiter?.Process(new Span<float>(buffer, (int)frames * MixChannels), MixChannels);
+    }
 
     /// <summary>The clip as 16-bit PCM on the device.</summary>
     public Sound Load(AudioClip clip)

@@ -21,6 +21,10 @@ internal sealed class SoundOutput : IDisposable
     private readonly HashSet<long> started = new();
     private long frame;
     private bool closed;
+    private readonly Log log;
+    private readonly bool logStarts = Environment.GetEnvironmentVariable(LogVariable) == "1";
+
+    public const string LogVariable = "ROBOSHIFT_SOUND_LOG";
 
     public SoundOutput(Log log)
         : this(new RaylibSoundDevice(), log)
@@ -30,6 +34,7 @@ internal sealed class SoundOutput : IDisposable
     internal SoundOutput(ISoundDevice device, Log log)
     {
         this.device = device;
+        this.log = log;
         sounds = new ClipSounds(device);
         ready = device.Open(out string printed);
         if (!ready)
@@ -127,6 +132,7 @@ internal sealed class SoundOutput : IDisposable
         {
             v.PlayCount = s.PlayCount;
             device.Play(v.Sound);
+            LogStart(s.Clip);
         }
     }
 
@@ -143,7 +149,16 @@ internal sealed class SoundOutput : IDisposable
             var alias = sounds.Alias(shot.Clip);
             Apply(audio, s, alias, shot.VolumeScale);
             device.Play(alias);
+            LogStart(shot.Clip);
             shots.Add(new ShotVoice { Id = shot.Id, Sound = alias });
+        }
+    }
+
+    private void LogStart(AudioClip clip)
+    {
+        if (logStarts)
+        {
+            log.Debug("Sound starts: " + clip.Name);
         }
     }
 

@@ -1,6 +1,7 @@
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
+using RoboShift.Desktop.Packaging;
 using RoboShift.Game;
 using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
@@ -17,6 +18,11 @@ internal static class DesktopApp
 {
     public static int Run(string[] args)
     {
+        // The packaging step's own option, not one a player needs: it writes the icon files and stops.
+        if (args is [IconFiles.Option, var iconFolder])
+        {
+            return IconFiles.Write(Path.GetFullPath(iconFolder));
+        }
         if (!HostOptions.TryParse(args, out var options, out string? error))
         {
             return BadArguments(error!);
@@ -102,26 +108,40 @@ internal static class DesktopApp
                 return BadArguments($"cannot write the log '{options.LogFile}': {e.Message}");
             }
         }
+        var recent = new RecentLogLines(CrashReporter.LinesKept);
+        var crashes = new CrashReporter(options.DataDir ?? DataFolder.DefaultPath(), recent);
+        // A thread of the runtime's or a native callback's that throws ends the process: it leaves a report too.
+        UnhandledExceptionEventHandler onUnhandled = (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error)
+            {
+                crashes.Report(error);
+            }
+        };
+        AppDomain.CurrentDomain.UnhandledException += onUnhandled;
         try
         {
-            return Start(options, script, replay, logSink);
+            return Start(options, script, replay, logSink, recent, crashes);
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"RoboShift: unhandled exception: {e}");
             // The sink goes quiet if the log itself is what failed.
             logSink?.Write(new LogEntry(LogLevel.Error, $"unhandled exception: {e}", 0));
+            crashes.Report(e);
             return ExitCode.Crashed;
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= onUnhandled;
             Close(logFile);
         }
     }
 
-    private static int Start(HostOptions options, List<ScriptCommand>? script, ReplayRecord? replay, TextWriterLogSink? logSink)
+    private static int Start(HostOptions options, List<ScriptCommand>? script, ReplayRecord? replay, TextWriterLogSink? logSink,
+        RecentLogLines recent, CrashReporter crashes)
     {
         var engine = CreateEngine(options);
+        engine.Log.AddSink(recent);
         // From the very start, so a script's first wait-log sees the first frame's lines too.
         var startOfRun = script != null ? new LogCapture() : null;
         if (startOfRun != null)
@@ -136,6 +156,7 @@ internal static class DesktopApp
         {
             engine.Log.AddSink(logSink);
         }
+        crashes.TellOfLastCrash(engine.Log);
         SceneCatalog.RegisterAll(engine.Scenes);
         string? first = GameLaunch.Apply(engine) ?? engine.Scenes.NameOf(0);
         if (replay != null)
@@ -255,9 +276,9 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>The files the game keeps in its data folder: progress, settings, the folder's lock and the replays.</summary>
+    /// <summary>The files the game keeps in its data folder: progress, settings, the folder's lock, the crash report and the replays.</summary>
     private static bool IsGameFile(string name) =>
-        name is Vrel_SaveLoad.SaveFileName or SettingsStore.FileName or DataFolderLock.FileName
+        name is Vrel_SaveLoad.SaveFileName or SettingsStore.FileName or DataFolderLock.FileName or CrashReport.FileName or CrashReport.PendingFileName
         || name.EndsWith(ReplayStore.Extension, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>A level or robot the game does not have would open an empty level; refused before anything is saved.</summary>

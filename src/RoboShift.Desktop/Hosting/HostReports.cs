@@ -11,11 +11,13 @@ internal sealed class HostReports(HostOptions options)
 {
     private readonly LayoutReport? layout = options.LayoutReport != null ? new LayoutReport(options.LayoutReport) : null;
     private readonly PlayReport? play = options.PlayReport != null ? new PlayReport(options.PlayReport) : null;
+    private readonly CrashDrill? drill = CrashDrill.FromEnvironment();
 
     public void AfterFrame(Engine engine)
     {
         layout?.Update(engine);
         play?.Tally.Observe(engine);
+        drill?.AfterFrame(engine);
     }
 
     /// <summary>At the end of the run; <paramref name="frameTime"/> is the fixed frame time, or the mean one of a real-time window.</summary>

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using RoboShift.Game.Core;
 using RoboShift.Game.Input;
+using RoboShift.Content.Ui;
 using RoboShift.Desktop.AudioOut;
 using RoboShift.Desktop.Devices;
 using RoboShift.Desktop.Rendering;
@@ -48,11 +49,12 @@ internal sealed class WindowHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "RoboShift");
+        Raylib.InitWindow(1280, 720, GameIcon.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (the host needs OpenGL 3.3).");
         }
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(640, 360);
         // The settings were applied before the display was known: a stored window size too large for it gives way.
         int monitor = Raylib.GetCurrentMonitor();

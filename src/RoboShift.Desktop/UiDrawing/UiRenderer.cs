@@ -45,7 +45,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public UiRenderer(Log log)
     {
-        string? path = FontLocator.Find("DejaVu Sans");
+        string? path = FontLocator.Locate(FontLocator.BundledFamily, out bool bundled);
         if (path != null)
         {
             var glyphs = Glyphs();
@@ -56,9 +56,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             font = Raylib.GetFontDefault();
             adPanels = new AdPanels(font);
-            log.Warning("UI font: DejaVu Sans was not found through fontconfig; using raylib's built-in font.");
+            log.Warning("UI font: DejaVu Sans was neither beside the game nor found through fontconfig; using raylib's built-in font.");
             return;
         }
+        log.Debug(bundled ? "UI font: DejaVu Sans, bundled with the game" : "UI font: DejaVu Sans, found through fontconfig");
         var tex = font.Texture;
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);

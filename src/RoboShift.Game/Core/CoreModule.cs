@@ -9,6 +9,7 @@ public sealed class CoreModule : IGameModule
     public void Register(GameRegistry registry)
     {
         registry.Setting(PlayRecords.Coins);
+        registry.Setting(GameSettings.MasterVolume);
         registry.Setting(GameSettings.MusicVolume);
         registry.Setting(GameSettings.EffectsVolume);
         registry.Setting(GameSettings.MouseSensitivity);

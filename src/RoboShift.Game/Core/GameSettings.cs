@@ -9,6 +9,7 @@ namespace RoboShift.Game.Core;
 /// </summary>
 public static class GameSettings
 {
+    public const string MasterVolume = "MasterVolume";
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string MouseSensitivity = "MouseSensitivity";
@@ -50,6 +51,7 @@ public static class GameSettings
     /// </summary>
     public static int Get(Engine engine, string key) => key switch
     {
+        MasterVolume => Clamp(engine.Settings.Get(key, 100), 0, 100),
         MusicVolume => Clamp(engine.Settings.Get(key, 70), 0, 100),
         EffectsVolume => Clamp(engine.Settings.Get(key, 90), 0, 100),
         MouseSensitivity => Clamp(engine.Settings.Get(key, 100), 10, 300),
@@ -80,6 +82,7 @@ public static class GameSettings
 
     public static void Apply(Engine engine)
     {
+        engine.Audio.MasterVolume = Get(engine, MasterVolume) / 100f;
         engine.Audio.MusicVolume = Get(engine, MusicVolume) / 100f;
         engine.Audio.EffectsVolume = Get(engine, EffectsVolume) / 100f;
         engine.Input.PointerSensitivity = Get(engine, MouseSensitivity) / 100f;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Timing;
@@ -26,7 +27,17 @@ public sealed class CountDownManager : Component
 
     public Entity? racer2;
 
+    /// <summary>Beeps with each number and, higher, on "GO"; a silent count when unset.</summary>
+    public AudioSource? beeper;
+
+    public AudioClip? tickClip;
+
+    public AudioClip? goClip;
+
     private readonly WaitSeconds second = new(1f);
+
+    // The first number shows behind the briefing: its beep waits for time to run.
+    private bool firstBeepDue;
 
     protected override void OnStart()
     {
@@ -37,14 +48,18 @@ public sealed class CountDownManager : Component
     public IEnumerator CountDown()
     {
         Show(countDownValue.ToString(CultureInfo.InvariantCulture));
+        firstBeepDue = true;
         yield return second;
         countDownValue--;
         Show(countDownValue.ToString(CultureInfo.InvariantCulture));
+        Beep(tickClip);
         yield return second;
         countDownValue--;
         Show(countDownValue.ToString(CultureInfo.InvariantCulture));
+        Beep(tickClip);
         yield return second;
         Show(GoText);
+        Beep(goClip);
         Release(racer1);
         Release(racer2);
         yield return second;
@@ -60,6 +75,23 @@ public sealed class CountDownManager : Component
         if (countDown != null)
         {
             countDown.Value = value;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (firstBeepDue && Time.TimeScale > 0f)
+        {
+            firstBeepDue = false;
+            Beep(tickClip);
+        }
+    }
+
+    private void Beep(AudioClip? clip)
+    {
+        if (beeper != null && clip != null)
+        {
+            beeper.PlayOneShot(clip);
         }
     }
 

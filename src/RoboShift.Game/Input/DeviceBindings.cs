@@ -5,8 +5,10 @@ namespace RoboShift.Game.Input;
 /// <summary>
 /// Feeds the input layer from a desktop's devices through a bindings table, once a frame. On an axis,
 /// keys, sticks and triggers add up to no more than the strongest of them alone; mouse movement adds on
-/// top unbounded. A chord counts only while its other control is held (or, for "without", is up). A stick
-/// can press a button too: the menus move the focus with the left stick as with the d-pad.
+/// top unbounded. An axis moved by keys or buttons alone is fed as digital, so that what reads it can ease
+/// it in and out; a stick, a trigger or the mouse in it makes it analogue. A chord counts only while its
+/// other control is held (or, for "without", is up). A stick can press a button too: the menus move the
+/// focus with the left stick as with the d-pad.
 /// </summary>
 public sealed class DeviceBindings
 {
@@ -18,6 +20,7 @@ public sealed class DeviceBindings
     private float[] limit = [];
     private float[] bounded = [];
     private float[] motion = [];
+    private bool[] analogue = [];
     private PlayerBindings? player;
     private int version;
     private int[] toggleOf = [];
@@ -83,6 +86,7 @@ public sealed class DeviceBindings
         limit = new float[axes.Length];
         bounded = new float[axes.Length];
         motion = new float[axes.Length];
+        analogue = new bool[axes.Length];
         for (int i = 0; i < bindings.Length; i++)
         {
             if (axisOf[i] >= 0 && !bindings[i].Control.IsMotion)
@@ -96,6 +100,7 @@ public sealed class DeviceBindings
     {
         Array.Clear(bounded);
         Array.Clear(motion);
+        Array.Clear(analogue);
         for (int i = 0; i < bindings.Length; i++)
         {
             var b = bindings[i];
@@ -107,6 +112,7 @@ public sealed class DeviceBindings
             if (axis >= 0)
             {
                 float v = devices.Read(b.Control) * b.Value;
+                analogue[axis] |= v != 0f && (b.Control.IsMotion || b.Control.Device == ControlDevice.PadAxis);
                 if (b.Control.IsMotion)
                 {
                     motion[axis] += v;
@@ -134,7 +140,7 @@ public sealed class DeviceBindings
         }
         for (int a = 0; a < axes.Length; a++)
         {
-            feed.SetAxis(axes[a], Math.Clamp(bounded[a], -limit[a], limit[a]) + motion[a]);
+            feed.SetAxis(axes[a], Math.Clamp(bounded[a], -limit[a], limit[a]) + motion[a], digital: !analogue[a]);
         }
         FeedHolds(feed);
     }

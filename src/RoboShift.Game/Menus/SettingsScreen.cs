@@ -11,6 +11,7 @@ namespace RoboShift.Game.Menus;
 [RunOrder(RunOrders.Overlay)]
 public sealed class SettingsScreen : Component
 {
+    public Slider? MasterVolume;
     public Slider? MusicVolume;
     public Slider? EffectsVolume;
     public Slider? MouseSensitivity;
@@ -67,6 +68,7 @@ public sealed class SettingsScreen : Component
 
     private void Refresh()
     {
+        MasterVolume?.SetValueWithoutNotify(GameSettings.Get(Engine, GameSettings.MasterVolume));
         MusicVolume?.SetValueWithoutNotify(GameSettings.Get(Engine, GameSettings.MusicVolume));
         EffectsVolume?.SetValueWithoutNotify(GameSettings.Get(Engine, GameSettings.EffectsVolume));
         MouseSensitivity?.SetValueWithoutNotify(GameSettings.Get(Engine, GameSettings.MouseSensitivity));
@@ -87,6 +89,7 @@ public sealed class SettingsScreen : Component
         {
             Confirm.Settled += Refresh;
         }
+        Hook(MasterVolume, GameSettings.MasterVolume);
         Hook(MusicVolume, GameSettings.MusicVolume);
         Hook(EffectsVolume, GameSettings.EffectsVolume);
         Hook(MouseSensitivity, GameSettings.MouseSensitivity);

@@ -1,6 +1,8 @@
 using RoboShift.Game.Core;
 using RoboShift.Platform.Audio;
+using System.Numerics;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Scenes;
 using RoboShift.Platform.Weapons;
 
@@ -13,8 +15,11 @@ namespace RoboShift.Game.Vehicle;
 /// physics step.
 /// </summary>
 [RunOrder(10)]
-public sealed class RocketBlast : Component
+public sealed class RocketBlast : Component, IPoolable
 {
+    /// <summary>The pool the fireballs come from and go back to.</summary>
+    public const string FlashPoolName = "BlastFlashes";
+
     /// <summary>Builds the fireball (a <see cref="BlastFlash"/>) inside a batch.</summary>
     public Func<Scene, Entity>? Flash;
 
@@ -22,8 +27,17 @@ public sealed class RocketBlast : Component
 
     private Rocket? rocket;
     private bool done;
+    private Prefab? flashPrefab;
+    private Func<Scene, Entity>? flashOf;
 
     protected override void OnCreated() => rocket = GetComponent<Rocket>();
+
+    /// <summary>A rocket from the pool is a new shot: its blast is still to come.</summary>
+    public void OnSpawned(Pool pool) => done = false;
+
+    public void OnDespawned(Pool pool)
+    {
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -39,10 +53,14 @@ public sealed class RocketBlast : Component
         Entity? flash = null;
         if (Flash != null)
         {
+            if (flashPrefab == null || flashOf != Flash)
+            {
+                flashPrefab = new Prefab("Blast", Flash);
+                flashOf = Flash;
+            }
             using (Scene.Batch())
             {
-                flash = Flash(Scene);
-                flash.Transform.Position = rocket.BlastPoint;
+                flash = Engine.Pools.Get(FlashPoolName).Spawn(flashPrefab, rocket.BlastPoint, Quaternion.Identity);
                 if (flash.GetComponent<BlastFlash>() is { } grow)
                 {
                     grow.Radius = rocket.BlastRadius;
@@ -51,11 +69,16 @@ public sealed class RocketBlast : Component
         }
         if (Bang != null && flash != null)
         {
-            var source = flash.AddComponent<AudioSource>();
-            source.SpatialBlend = 1f;
-            source.MinDistance = 6f;
-            source.MaxDistance = 150f;
-            source.PlayOnAwake = false;
+            // A fireball from the pool keeps the voice its first life was given.
+            var source = flash.GetComponent<AudioSource>();
+            if (source == null)
+            {
+                source = flash.AddComponent<AudioSource>();
+                source.SpatialBlend = 1f;
+                source.MinDistance = 6f;
+                source.MaxDistance = 150f;
+                source.PlayOnAwake = false;
+            }
             source.PlayOneShot(Bang);
         }
     }

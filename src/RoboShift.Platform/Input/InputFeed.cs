@@ -20,7 +20,13 @@ public sealed class InputFeed
 
     public void SetButton(string name, bool held) => layer.FeedButton(name, held);
 
-    public void SetAxis(string name, float value) => layer.FeedAxis(name, value);
+    public void SetAxis(string name, float value) => layer.FeedAxis(name, value, false);
+
+    /// <summary>
+    /// An axis value from keys or buttons (<paramref name="digital"/>): full or nothing, which a reader such
+    /// as a car's steering may ease in and out, where a stick's or trigger's value is taken as it is.
+    /// </summary>
+    public void SetAxis(string name, float value, bool digital) => layer.FeedAxis(name, value, digital);
 
     public void SetKey(Key key, bool held) => layer.FeedKey(key, held);
 

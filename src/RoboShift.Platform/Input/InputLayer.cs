@@ -27,6 +27,8 @@ public sealed class InputLayer : EngineSystem
     private readonly InputTapeState current = new();
     private float[] axisFeed = new float[16];
     private float[] axisValue = new float[16];
+    private bool[] axisDigitalFeed = new bool[16];
+    private bool[] axisDigital = new bool[16];
     private bool[] buttonFeed = new bool[32];
     private bool[] buttonHeld = new bool[32];
     private bool[] buttonPrev = new bool[32];
@@ -156,6 +158,8 @@ public sealed class InputLayer : EngineSystem
         {
             Array.Resize(ref axisValue, id * 2);
             Array.Resize(ref axisFeed, id * 2);
+            Array.Resize(ref axisDigital, id * 2);
+            Array.Resize(ref axisDigitalFeed, id * 2);
         }
     }
 
@@ -178,6 +182,12 @@ public sealed class InputLayer : EngineSystem
 
     /// <summary>The axis value this frame; 0 for an unknown name (reported once).</summary>
     public float GetAxis(string name) => axisIds.TryGetValue(name, out int id) ? axisValue[id] : Unknown(name, 0f);
+
+    /// <summary>
+    /// True when this frame's non-zero value of the axis came from keys or buttons alone (no stick, trigger
+    /// or mouse in it); false at rest and for an unknown name.
+    /// </summary>
+    public bool IsDigital(string name) => axisIds.TryGetValue(name, out int id) && axisDigital[id];
 
     /// <summary>Held this frame.</summary>
     public bool GetButton(string name) => buttonIds.TryGetValue(name, out int id) ? buttonHeld[id] : Unknown(name, false);
@@ -209,6 +219,7 @@ public sealed class InputLayer : EngineSystem
     {
         FeedDelta = delta;
         Array.Clear(axisFeed);
+        Array.Clear(axisDigitalFeed);
         Array.Clear(buttonFeed);
         Array.Clear(keyFeed);
         pointerHeldFeed = false;
@@ -227,6 +238,7 @@ public sealed class InputLayer : EngineSystem
         }
         (buttonPrev, buttonHeld, buttonFeed) = (buttonHeld, buttonFeed, buttonPrev);
         (axisValue, axisFeed) = (axisFeed, axisValue);
+        (axisDigital, axisDigitalFeed) = (axisDigitalFeed, axisDigital);
         if (Playback == null)
         {
             axisValue[mouseX] *= PointerSensitivity;
@@ -262,6 +274,7 @@ public sealed class InputLayer : EngineSystem
             current.EnsureCapacity(ButtonCount, AxisCount);
             Array.Copy(buttonHeld, current.Buttons, ButtonCount);
             Array.Copy(axisValue, current.Axes, AxisCount);
+            Array.Copy(axisDigital, current.Digital, AxisCount);
             Array.Copy(keyHeld, current.Keys, KeyCount);
             current.Pointer = PointerPosition;
             current.PointerHeld = PointerHeld;
@@ -294,6 +307,7 @@ public sealed class InputLayer : EngineSystem
         }
         Array.Copy(state.Buttons, buttonHeld, ButtonCount);
         Array.Copy(state.Axes, axisValue, AxisCount);
+        Array.Copy(state.Digital, axisDigital, AxisCount);
         Array.Copy(state.Keys, keyHeld, KeyCount);
         PointerHeld = state.PointerHeld;
         PointerPosition = state.Pointer;
@@ -304,6 +318,7 @@ public sealed class InputLayer : EngineSystem
     {
         Array.Copy(state.Buttons, buttonFeed, ButtonCount);
         Array.Copy(state.Axes, axisFeed, AxisCount);
+        Array.Copy(state.Digital, axisDigitalFeed, AxisCount);
         Array.Copy(state.Keys, keyFeed, KeyCount);
         pointerFeed = state.Pointer;
         pointerHeldFeed = state.PointerHeld;
@@ -320,7 +335,8 @@ public sealed class InputLayer : EngineSystem
         buttonFeed[id] |= held;
     }
 
-    internal void FeedAxis(string name, float value)
+    /// <summary>The value of largest magnitude wins, with its kind; at a tie a stick's value beats a key's.</summary>
+    internal void FeedAxis(string name, float value, bool digital)
     {
         if (!float.IsFinite(value))
         {
@@ -331,9 +347,16 @@ public sealed class InputLayer : EngineSystem
             DefineAxis(name);
             id = axisIds[name];
         }
-        if (MathF.Abs(value) > MathF.Abs(axisFeed[id]))
+        float magnitude = MathF.Abs(value);
+        float held = MathF.Abs(axisFeed[id]);
+        if (magnitude > held)
         {
             axisFeed[id] = value;
+            axisDigitalFeed[id] = digital;
+        }
+        else if (magnitude == held && magnitude > 0f && !digital)
+        {
+            axisDigitalFeed[id] = false;
         }
     }
 

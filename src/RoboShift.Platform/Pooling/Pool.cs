@@ -26,6 +26,20 @@ public sealed class Pool
 
     public int FreeCount(Prefab prefab) => free.TryGetValue(prefab, out var stack) ? stack.Count : 0;
 
+    /// <summary>Copies waiting for reuse, of every template.</summary>
+    public int FreeCountAll
+    {
+        get
+        {
+            int n = 0;
+            foreach (var stack in free.Values)
+            {
+                n += stack.Count;
+            }
+            return n;
+        }
+    }
+
     /// <summary>Makes copies now, switched off, so that spawning this many later builds nothing.</summary>
     public void Prewarm(Prefab prefab, int count)
     {

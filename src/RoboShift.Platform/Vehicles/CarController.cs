@@ -6,9 +6,10 @@ namespace RoboShift.Platform.Vehicles;
 
 /// <summary>
 /// A drivable car: a rigid body held up by ray-cast wheels (<see cref="CarWheel"/> on child entities),
-/// with grip, an engine curve, brakes, a handbrake, speed-sensitive steering and anti-roll bars. A player's
-/// car reads the input layer while <see cref="CanControl"/> is set; a driver component fills the pedals
-/// itself when <see cref="UsePlayerInput"/> is off. The entity's origin is the centre of mass: keep it low
+/// with grip, an engine curve, brakes, engine braking, a handbrake, speed-sensitive steering and anti-roll
+/// bars. A player's car reads the input layer while <see cref="CanControl"/> is set, easing what keys drive
+/// in and out (<see cref="KeyRamp"/>); a driver component fills the pedals itself when
+/// <see cref="UsePlayerInput"/> is off. The entity's origin is the centre of mass: keep it low
 /// (at the wheels' contact height) so cars corner without tipping.
 /// Each physics step is a short pipeline over its parts: <see cref="CarPedals"/> (what the driver asks),
 /// <see cref="CarSteering"/>, <see cref="CarDrivetrain"/> (engine and brakes), then <see cref="WheelSolver"/>
@@ -61,7 +62,38 @@ public sealed class CarController : Component
     /// <summary>Air drag, newtons per (metre per second) squared.</summary>
     public float AirDrag = 0.45f;
 
-    public float RollingResistance = 160f;
+    /// <summary>Share of each tyre's load that holds it back as it rolls.</summary>
+    public float RollingResistance = 0.015f;
+
+    /// <summary>
+    /// The engine's hold on the car with the throttle shut, metres per second squared, at walking pace and at
+    /// top speed (straight between); it fades out over the first quarter of the throttle, so part throttle
+    /// still pulls. With rolling resistance and drag it stops a coasting car from city speed in a few seconds.
+    /// </summary>
+    public float EngineBraking = 2.5f;
+
+    public float HighSpeedEngineBraking = 4.5f;
+
+    /// <summary>
+    /// How fast keys and on-screen buttons, which are full or nothing, turn the steering (full lock per
+    /// second, at standstill and at top speed, straight between: a tap at speed is a small correction) and
+    /// bring it back to the middle; a stick steers as far as it is pushed.
+    /// </summary>
+    public float KeySteerRate = 4f;
+
+    public float HighSpeedKeySteerRate = 1.5f;
+
+    public float KeySteerReturn = 6f;
+
+    /// <summary>How fast keys press and let go of the throttle, full travel per second: tapping holds part throttle.</summary>
+    public float KeyThrottleRate = 2.5f;
+
+    public float KeyThrottleReturn = 3f;
+
+    /// <summary>How fast keys press and let go of the brake, full travel per second.</summary>
+    public float KeyBrakeRate = 6f;
+
+    public float KeyBrakeReturn = 8f;
 
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundMask = PhysicsWorld.AllLayers;
@@ -69,6 +101,9 @@ public sealed class CarController : Component
     private readonly List<CarWheel> wheels = new();
     private readonly CarSteering steering = new();
     private readonly WheelSolver wheelSolver = new();
+    private readonly KeyRamp steerKeys = new();
+    private readonly KeyRamp throttleKeys = new();
+    private readonly KeyRamp brakeKeys = new();
     private RigidBody? body;
     private bool valid;
     private bool reported;
@@ -124,6 +159,7 @@ public sealed class CarController : Component
             body.AngularVelocity = Vector3.Zero;
         }
         steering.Centre();
+        ReleaseKeys();
         foreach (var w in wheels)
         {
             w.Compression = 0f;
@@ -176,13 +212,19 @@ public sealed class CarController : Component
             Brake = 0f;
             Steer = 0f;
             Handbrake = false;
+            ReleaseKeys();
             return;
         }
         var input = Engine.Input;
+        float dt = Time.DeltaTime;
         float drive = input.GetAxis(CarInput.Drive);
-        float throttle = MathF.Max(MathF.Max(drive, 0f), input.GetAxis(CarInput.Throttle));
-        float brake = MathF.Max(MathF.Max(-drive, 0f), input.GetAxis(CarInput.Brake));
-        Steer = Math.Clamp(input.GetAxis(CarInput.Steer), -1f, 1f);
+        bool driveKeys = input.IsDigital(CarInput.Drive);
+        float throttle = Pedal(throttleKeys, MathF.Max(drive, 0f), driveKeys, CarInput.Throttle, KeyThrottleRate, KeyThrottleReturn, dt);
+        float brake = Pedal(brakeKeys, MathF.Max(-drive, 0f), driveKeys, CarInput.Brake, KeyBrakeRate, KeyBrakeReturn, dt);
+        float steer = Math.Clamp(input.GetAxis(CarInput.Steer), -1f, 1f);
+        float speedShare = TopSpeed > 0f ? Math.Clamp(MathF.Abs(ForwardSpeed) / TopSpeed, 0f, 1f) : 0f;
+        float steerRate = KeySteerRate + (HighSpeedKeySteerRate - KeySteerRate) * speedShare;
+        Steer = steerKeys.Update(steer, input.IsDigital(CarInput.Steer), steerRate, KeySteerReturn, dt);
         Handbrake = input.GetButton(CarInput.Handbrake);
         // Held brake near standstill backs up.
         if (brake > 0.05f && throttle < 0.05f && ForwardSpeed < 1f)
@@ -195,6 +237,25 @@ public sealed class CarController : Component
             Throttle = Math.Clamp(throttle, 0f, 1f);
             Brake = Math.Clamp(brake, 0f, 1f);
         }
+    }
+
+    /// <summary>
+    /// A pedal fed both by the shared drive axis (one way of it) and by its own trigger axis: the stronger
+    /// of the two, eased when that one came from keys.
+    /// </summary>
+    private float Pedal(KeyRamp ramp, float fromDrive, bool driveKeys, string trigger, float rise, float fall, float dt)
+    {
+        var input = Engine.Input;
+        float own = Math.Clamp(input.GetAxis(trigger), 0f, 1f);
+        bool keys = fromDrive >= own ? driveKeys : input.IsDigital(trigger);
+        return ramp.Update(MathF.Max(fromDrive, own), keys, rise, fall, dt);
+    }
+
+    private void ReleaseKeys()
+    {
+        steerKeys.Reset();
+        throttleKeys.Reset();
+        brakeKeys.Reset();
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace RoboShift.Platform.Vehicles;
 /// <summary>
 /// The car's on-screen controls, on the canvas group the game shows and hides as a whole. Each button
 /// reports press and release through <see cref="Hold"/>; while this entity is active the held buttons feed
-/// the input layer like any other device, so hiding the canvas lets go of everything at once.
+/// the input layer like any other device (as keys do: full or nothing), so hiding the canvas lets go of
+/// everything at once.
 /// </summary>
 public sealed class DrivingControls : Component, IInputSource
 {
@@ -64,7 +65,7 @@ public sealed class DrivingControls : Component, IInputSource
             }
             else
             {
-                feed.SetAxis(c.Input, c.Value);
+                feed.SetAxis(c.Input, c.Value, digital: true);
             }
         }
     }

@@ -116,11 +116,13 @@ internal sealed class WheelSolver
         lateral = TyreGrip.Lateral(vLat, massShare, step.Dt, car.LateralStiffness, limit, sideGrip);
 
         float push = 0f;
+        float brake = drive.Brake * car.BrakeForce / wheelCount;
         if (w.Driven && driven > 0)
         {
             push += drive.DriveForce / driven;
+            brake += drive.EngineBrake / driven;
         }
-        float stopping = TyreGrip.Stopping(drive.Brake * car.BrakeForce / wheelCount, car.RollingResistance / wheelCount, limit, locked, drive.Idle);
+        float stopping = TyreGrip.Stopping(brake, car.RollingResistance * load, limit, locked, drive.Idle);
         longitudinal = TyreGrip.Longitudinal(push, stopping, vLong, massShare, step.Dt);
         TyreGrip.Share(limit, locked, ref longitudinal, ref lateral);
     }

@@ -1,5 +1,6 @@
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
+using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Scenes;
 
 namespace RoboShift.Platform.Weapons;
@@ -7,7 +8,7 @@ namespace RoboShift.Platform.Weapons;
 /// <summary>
 /// A vehicle-mounted launcher: <see cref="Fire"/> sends one projectile from the muzzle with the
 /// launcher's speed, damage and blast. Projectiles are built by <see cref="Projectile"/>, a prefab function
-/// that returns an entity carrying a <see cref="Rocket"/>.
+/// that returns an entity carrying a <see cref="Rocket"/>, and reused from the "Rockets" pool.
 /// </summary>
 public sealed class Launcher : Component
 {
@@ -28,7 +29,12 @@ public sealed class Launcher : Component
 
     public float Lifetime = 4f;
 
+    /// <summary>The pool the launchers' rockets come from and go back to.</summary>
+    public const string PoolName = "Rockets";
+
     private bool reported;
+    private Prefab? prefab;
+    private Func<Scene, Entity>? prefabOf;
 
     public int ShotsFired { get; private set; }
 
@@ -43,12 +49,15 @@ public sealed class Launcher : Component
             return null;
         }
         var muzzle = Muzzle ?? Transform;
-        Entity shot;
+        if (prefab == null || prefabOf != Projectile)
+        {
+            prefab = new Prefab("Rocket", Projectile);
+            prefabOf = Projectile;
+        }
         Rocket? rocket;
         using (Scene.Batch())
         {
-            shot = Projectile(Scene);
-            shot.Transform.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
+            var shot = Engine.Pools.Get(PoolName).Spawn(prefab, muzzle.Position, muzzle.Rotation);
             rocket = shot.GetComponent<Rocket>() ?? shot.AddComponent<Rocket>();
             rocket.Speed = Speed;
             rocket.Damage = Damage;

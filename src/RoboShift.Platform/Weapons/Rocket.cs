@@ -1,16 +1,18 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
+using RoboShift.Platform.Pooling;
 
 namespace RoboShift.Platform.Weapons;
 
 /// <summary>
 /// A rocket flying straight along its entity's forward axis. The first solid collider in its path takes
 /// the named message "ApplyDamage" with <see cref="Damage"/> (no receiver needed); the blast then pushes
-/// every rigid body within <see cref="BlastRadius"/> away from the point of impact. It keeps a short trail
+/// every rigid body within <see cref="BlastRadius"/> away from the point of impact (the launcher's own
+/// body only a little, see <see cref="OwnerPush"/>). It keeps a short trail
 /// of recent positions for the renderer.
 /// </summary>
-public sealed class Rocket : Component
+public sealed class Rocket : Component, IPoolable
 {
     public const string DamageMessage = "ApplyDamage";
 
@@ -29,6 +31,12 @@ public sealed class Rocket : Component
     /// <summary>The launcher's body; its own colliders are never hit.</summary>
     public RigidBody? Owner;
 
+    /// <summary>
+    /// Share of the push that <see cref="Owner"/> feels, level and through its centre: a car firing at a robot
+    /// at its nose or its side is nudged, never lifted over the kerb or onto its side.
+    /// </summary>
+    public float OwnerPush = 0.15f;
+
     private readonly RaycastHit[] hits = new RaycastHit[8];
     private readonly Collider[] caught = new Collider[32];
     private readonly RigidBody?[] pushed = new RigidBody?[32];
@@ -45,6 +53,41 @@ public sealed class Rocket : Component
     public Vector3 BlastPoint { get; private set; }
 
     public Entity? HitEntity { get; private set; }
+
+    /// <summary>
+    /// A spent rocket goes back to its pool this long after its end, so that what rides on it (its blast's
+    /// effects) still sees it in the step it ended in.
+    /// </summary>
+    public const float ReturnDelay = 1e-4f;
+
+    private Pool? home;
+
+    public void OnSpawned(Pool pool)
+    {
+        home = pool;
+        age = 0f;
+        Exploded = false;
+        BlastPoint = default;
+        HitEntity = null;
+        TrailCount = 0;
+    }
+
+    public void OnDespawned(Pool pool)
+    {
+        Owner = null;
+        HitEntity = null;
+    }
+
+    /// <summary>Back to the pool it came from, or gone for a rocket made outside one.</summary>
+    private void Retire()
+    {
+        if (home != null && home.IsSpawned(Entity))
+        {
+            home.Despawn(Entity, ReturnDelay);
+            return;
+        }
+        Destroy(Entity);
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -66,7 +109,7 @@ public sealed class Rocket : Component
         RecordTrail(Transform.Position);
         if (age >= Lifetime)
         {
-            Destroy(Entity);
+            Retire();
         }
     }
 
@@ -83,7 +126,7 @@ public sealed class Rocket : Component
         Transform.Position = point;
         struck?.SendMessage(DamageMessage, Damage);
         Push(point);
-        Destroy(Entity);
+        Retire();
     }
 
     private bool FirstHit(Vector3 from, Vector3 direction, float distance, out RaycastHit hit)
@@ -122,9 +165,23 @@ public sealed class Rocket : Component
             // Anything the sphere caught feels some of it, even a big body whose centre lies outside.
             float falloff = Math.Clamp(1f - distance / BlastRadius, 0.25f, 1f);
             var direction = distance > 1e-3f ? away / distance : Vector3.UnitY;
-            // A little lift makes the push read as a blast rather than a shove.
-            direction = Vector3.Normalize(direction + Vector3.UnitY * 0.3f);
-            body.AddForce(direction * (BlastImpulse * falloff), ForceMode.Impulse);
+            float impulse = BlastImpulse * falloff;
+            if (body == Owner)
+            {
+                direction.Y = 0f;
+                if (direction.LengthSquared() < 1e-4f)
+                {
+                    continue;
+                }
+                direction = Vector3.Normalize(direction);
+                impulse *= OwnerPush;
+            }
+            else
+            {
+                // A little lift makes the push read as a blast rather than a shove.
+                direction = Vector3.Normalize(direction + Vector3.UnitY * 0.3f);
+            }
+            body.AddForce(direction * impulse, ForceMode.Impulse);
         }
         Array.Clear(pushed, 0, bodies);
     }

@@ -23,6 +23,15 @@ public sealed class RaceTests
         run.RunSeconds(2f);
         Assert.Equal("3", count.Value);
 
+        // Each number beeps as it shows, "GO" higher: the clip heard with each change of the count.
+        var beeps = new List<string>();
+        run.Engine.Audio.Played += (_, clip) =>
+        {
+            if (clip.Name.StartsWith("Countdown", StringComparison.Ordinal))
+            {
+                beeps.Add($"{count.Value} {clip.Name}");
+            }
+        };
         run.ConfirmBriefing();
         var seen = new List<string> { count.Value };
         Assert.True(run.RunUntil(() =>
@@ -34,6 +43,7 @@ public sealed class RaceTests
             return count.Value == CountDownManager.GoText;
         }, 4f));
         Assert.Equal(["3", "2", "1", "GO"], seen);
+        Assert.Equal(["3 CountdownTick", "2 CountdownTick", "1 CountdownTick", "GO CountdownGo"], beeps);
         Assert.All(racers, r => Assert.False(r.Held));
         Assert.All(racers, r => Assert.False(r.GetComponent<RigidBody>()!.IsKinematic));
         run.RunSeconds(1.1f);

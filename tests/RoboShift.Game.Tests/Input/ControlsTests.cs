@@ -168,6 +168,26 @@ public sealed class ControlsTests : IDisposable
         Assert.Equal(1f, move.GetAxis(GameInput.Vertical));
     }
 
+    [Theory]
+    [InlineData(GameInput.Horizontal, true, Key.D, Key.None)] // keys alone: full or nothing
+    [InlineData(GameInput.Vertical, true, Key.W, Key.UpArrow)]
+    [InlineData(CarInput.Throttle, false, PadAxis.RightTrigger, Key.None)]
+    [InlineData(GameInput.Vertical, false, PadAxis.LeftStickY, Key.W)] // a stick in it makes it analogue
+    [InlineData(GameInput.MouseX, false, MouseControl.MoveX, Key.None)]
+    public void An_axis_moved_by_keys_alone_reads_as_digital(string axis, bool digital, object first, Key second)
+    {
+        DeviceControl control = first switch
+        {
+            Key k => k,
+            PadAxis a => a,
+            _ => (MouseControl)first,
+        };
+        var input = second == Key.None ? Frame((control, 1f)) : Frame((control, 1f), (second, 1f));
+        Assert.NotEqual(0f, input.GetAxis(axis));
+        Assert.Equal(digital, input.IsDigital(axis));
+        Assert.False(Frame().IsDigital(axis));
+    }
+
     [Fact]
     public void Chords_split_a_control_between_two_inputs()
     {

@@ -16,6 +16,7 @@ public sealed class SettingsScreenTests : MenuTestBase
         Assert.True(first.ClickButton("Settings"));
         var screen = first.Get<SettingsScreen>("SettingsScreen");
 
+        screen.MasterVolume!.Value = 0f;
         screen.MusicVolume!.Value = 40f;
         screen.EffectsVolume!.Value = 25f;
         screen.MouseSensitivity!.Value = 150f;
@@ -34,6 +35,7 @@ public sealed class SettingsScreenTests : MenuTestBase
         Assert.False(screen.Entity.ActiveSelf);
 
         var second = Launch();
+        Assert.Equal(0, second.Engine.Settings.Get(GameSettings.MasterVolume));
         Assert.Equal(40, second.Engine.Settings.Get(GameSettings.MusicVolume));
         Assert.Equal(25, second.Engine.Settings.Get(GameSettings.EffectsVolume));
         Assert.Equal(150, second.Engine.Settings.Get(GameSettings.MouseSensitivity));
@@ -47,6 +49,7 @@ public sealed class SettingsScreenTests : MenuTestBase
         second.RunUntilScene(MainMenuScene.Name);
         Assert.True(second.ClickButton("Settings"));
         var shown = second.Get<SettingsScreen>("SettingsScreen");
+        Assert.Equal(0f, shown.MasterVolume!.Value);
         Assert.Equal(40f, shown.MusicVolume!.Value);
         Assert.Equal(150f, shown.MouseSensitivity!.Value);
         Assert.True(shown.Fullscreen!.IsOn);
@@ -71,6 +74,7 @@ public sealed class SettingsScreenTests : MenuTestBase
 
     private static void AssertApplied(Engine engine, bool vsync)
     {
+        Assert.Equal(0f, engine.Audio.MasterVolume, 5);
         Assert.Equal(0.4f, engine.Audio.MusicVolume, 5);
         Assert.Equal(0.25f, engine.Audio.EffectsVolume, 5);
         Assert.Equal(1.5f, engine.Input.PointerSensitivity, 5);

@@ -53,6 +53,58 @@ public sealed class CarWeaponTests
         Assert.Null(run.Engine.FindComponent<BlastFlash>());
     }
 
+    /// <summary>Shot after shot at the block: each rocket bursts on it with its damage, and the rockets and fireballs are a handful, reused.</summary>
+    [Fact]
+    public void Rocket_after_rocket_each_deals_its_damage_from_a_handful_of_reused_rockets_and_fireballs()
+    {
+        using var run = GamePlayRun.Open(4);
+        var car = run.Car;
+        var launcher = car.GetComponent<Launcher>()!;
+        run.RunSeconds(0.5f);
+        var target = Block(run.Engine.Scenes.Active, car.Transform.Position + car.Transform.Forward * 14f + Vector3.UnitY * 1.2f);
+        target.Transform.Rotation = car.Transform.Rotation;
+
+        for (int shot = 0; shot < 12; shot++)
+        {
+            run.PressInput(VehicleInputs.CarFire);
+            run.RunSeconds(1f);
+        }
+
+        Assert.Equal(12, launcher.ShotsFired);
+        Assert.Equal(12 * launcher.Damage, target.Applied);
+        Assert.Equal(12 * launcher.Damage, target.Received);
+        int made(string name) => run.Engine.Pools.Get(name).SpawnedCount + run.Engine.Pools.Get(name).FreeCountAll;
+        Assert.InRange(made(Launcher.PoolName), 1, 2);
+        Assert.InRange(made(RocketBlast.FlashPoolName), 1, 2);
+    }
+
+    /// <summary>The mark shows where the next rocket bursts: on the block straight ahead, nowhere with the road clear, and not on foot.</summary>
+    [Fact]
+    public void The_aim_mark_sits_where_a_rocket_fired_now_would_burst()
+    {
+        using var run = GamePlayRun.Open(4);
+        var car = run.Car;
+        var aim = car.GetComponent<LauncherAim>()!;
+        var mark = aim.Mark!;
+        run.RunSeconds(0.5f);
+        var target = Block(run.Engine.Scenes.Active, car.Transform.Position + car.Transform.Forward * 14f + Vector3.UnitY * 1.2f);
+        target.Transform.Rotation = car.Transform.Rotation;
+        run.RunFrames(2);
+
+        Assert.True(mark.ActiveSelf, "no mark with a block straight ahead");
+        float along = Vector3.Dot(mark.Transform.Position - car.Transform.Position, car.Transform.Forward);
+        Assert.InRange(along, 12.5f, 14f);
+
+        run.PressInput(VehicleInputs.CarFire);
+        run.RunSeconds(1f);
+        Assert.Equal(launcherDamage(car), target.Applied);
+
+        run.OnFoot();
+        Assert.False(mark.ActiveSelf);
+    }
+
+    private static int launcherDamage(Platform.Entities.Entity car) => car.GetComponent<Launcher>()!.Damage;
+
     [Fact]
     public void On_foot_the_car_button_fires_nothing_not_even_another_live_launcher()
     {

@@ -18,6 +18,7 @@ public class InputTapeTests
         recorded.Engine.Input.DefineAxis("Vertical");
         // The look axes are taped as the game read them, so the watcher's own sensitivity does not matter.
         recorded.Engine.Input.PointerSensitivity = 2.5f;
+        recorded.Engine.Input.AddSource(new KeyAxis());
         var recorder = new InputRecorder(4096);
         recorded.PressInput("Jump");
         recorded.Step();
@@ -97,6 +98,14 @@ public class InputTapeTests
         Assert.False(new InputTape(tape.Buttons, [], tape.Frames, tape.FrameCount).IsWellFormed());
     }
 
+    /// <summary>A key on "Vertical": a digital value the layer must tape as such.</summary>
+    private sealed class KeyAxis : IInputSource
+    {
+        public float Value;
+
+        public void Feed(InputFeed feed) => feed.SetAxis("Vertical", Value, digital: true);
+    }
+
     private static void Drive(HeadlessHost host, int frame)
     {
         switch (frame)
@@ -121,11 +130,19 @@ public class InputTapeTests
                 host.FrameTime = 1f / 60f;
                 host.Engine.Screen.Focused = true;
                 break;
+            case 25:
+                // The same value from a key: only its kind changes.
+                host.Engine.Input.Sources.OfType<KeyAxis>().Single().Value = 0.75f;
+                host.SetAxis("Vertical", 0.75f, 0.1f);
+                break;
+            case 30:
+                host.Engine.Input.Sources.OfType<KeyAxis>().Single().Value = 1f;
+                break;
         }
     }
 
     private static string Read(InputLayer i) =>
-        $"{i.GetButton("Jump")} {i.GetButtonDown("Jump")} {i.GetButtonUp("Jump")} {i.GetAxis("Vertical")} {i.GetAxis(InputNames.MouseX)} " +
+        $"{i.GetButton("Jump")} {i.GetButtonDown("Jump")} {i.GetButtonUp("Jump")} {i.GetAxis("Vertical")} {i.IsDigital("Vertical")} {i.GetAxis(InputNames.MouseX)} " +
         $"{i.GetKey(Key.Enter)} {i.GetKeyDown(Key.Enter)} {i.GetKey(Key.Q)} {i.PointerPosition} {i.PointerHeld} {i.PointerPressed} {i.PointerReleased} {i.Focused} " +
         $"{Engine.Current.Time.UnscaledDeltaTime}";
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Vehicles;
+using Xunit.Abstractions;
 
 namespace RoboShift.Platform.Tests.Vehicles;
 
-public class CarControllerTests
+public class CarControllerTests(ITestOutputHelper output)
 {
     [Fact]
     public void Full_throttle_reaches_speed_briskly_and_braking_stops_within_a_short_distance()
@@ -30,6 +31,36 @@ public class CarControllerTests
         float distance = car.Transform.Position.Z - startZ;
         // About a metre per (m/s) squared over 20: firm brakes, not a wall.
         Assert.InRange(distance, speed * speed / 40f, speed * speed / 10f);
+    }
+
+    [Theory]
+    [InlineData(15f, 20f, 45f, 6f)] // city speed: some 35 m in 5 s, a roll and not a wall
+    [InlineData(0f, 100f, 200f, 12f)] // flat out (0: top speed)
+    public void Off_the_throttle_the_engine_and_the_tyres_stop_the_car_within_a_few_seconds(float from, float least, float most, float seconds)
+    {
+        var t = new TestEngine();
+        Track.Ground(t, 2400f);
+        var car = Track.Car(t, "Car", new Vector3(0f, 0.05f, -1150f));
+        t.SetAxis(CarInput.Drive, 1f, 60f);
+        if (from > 0f)
+        {
+            Assert.True(t.RunUntil(() => car.ForwardSpeed >= from, 10f));
+        }
+        else
+        {
+            t.RunSeconds(30f);
+            Assert.True(car.ForwardSpeed > 0.9f * car.TopSpeed, $"flat out at {car.ForwardSpeed:0.0} m/s");
+        }
+        t.ReleaseInput(CarInput.Drive);
+        float startZ = car.Transform.Position.Z;
+        float start = t.Engine.Time.Time;
+
+        Assert.True(t.RunUntil(() => car.Speed < 0.3f, seconds), $"still at {car.Speed:0.0} m/s after {seconds} s");
+        float distance = car.Transform.Position.Z - startZ;
+        float time = t.Engine.Time.Time - start;
+        output.WriteLine($"coasting from {from}: {distance:0} m in {time:0.0} s");
+        Assert.InRange(distance, least, most);
+        Assert.True(time > 2f, "stopped like a brake");
     }
 
     [Theory]

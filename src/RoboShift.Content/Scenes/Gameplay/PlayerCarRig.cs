@@ -85,6 +85,42 @@ public static class PlayerCarRig
             };
             return rocket;
         };
+        AimMark(scene, car, launcher, materials);
         return launcher;
+    }
+
+    /// <summary>An orange ring where a rocket fired now would burst.</summary>
+    private static void AimMark(Scene scene, Entity car, Launcher launcher, KitMaterials materials)
+    {
+        var mark = scene.CreateEntity(car.Name + " Aim Mark");
+        var outer = mark.AddComponent<MeshRenderer>();
+        outer.Mesh = AimRing;
+        outer.Material = materials.Glow;
+        outer.CastShadows = false;
+        mark.SetActive(false);
+        var aim = car.AddComponent<LauncherAim>();
+        aim.Launcher = launcher;
+        aim.Mark = mark;
+    }
+
+    private static readonly Mesh AimRing = Ring(0.55f, 0.8f, Color.FromHex(0xFF9A2E));
+
+    /// <summary>A flat ring in the XZ plane, seen from above and below.</summary>
+    private static Mesh Ring(float inner, float outer, Color color)
+    {
+        var b = new MeshBuilder();
+        const int segments = 32;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            var i0 = new Vector3(MathF.Cos(a0) * inner, 0f, MathF.Sin(a0) * inner);
+            var o0 = new Vector3(MathF.Cos(a0) * outer, 0f, MathF.Sin(a0) * outer);
+            var i1 = new Vector3(MathF.Cos(a1) * inner, 0f, MathF.Sin(a1) * inner);
+            var o1 = new Vector3(MathF.Cos(a1) * outer, 0f, MathF.Sin(a1) * outer);
+            // Both faces, so it reads from either side of whatever it sits on.
+            b.Quad(i0, i1, o1, o0, Vector3.UnitY, color);
+            b.Quad(i0, o0, o1, i1, -Vector3.UnitY, color);
+        }
+        return b.Build("AimRing");
     }
 }

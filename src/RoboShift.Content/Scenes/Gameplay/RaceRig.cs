@@ -3,10 +3,12 @@ using RoboShift.Content.Levels;
 using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.City;
 using RoboShift.Content.Models.Kit;
+using RoboShift.Content.Sounds;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Core;
 using RoboShift.Game.Hud;
 using RoboShift.Game.Missions;
+using RoboShift.Platform.Audio;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Scenes;
@@ -94,6 +96,10 @@ public static class RaceRig
         start.countDown = count;
         start.racer1 = city.Racers.Count > 0 ? city.Racers[0] : null;
         start.racer2 = city.Racers.Count > 1 ? city.Racers[1] : null;
+        start.beeper = race.AddComponent<AudioSource>();
+        start.beeper.PlayOnAwake = false;
+        start.tickClip = SoundBank.Shared.CountdownTick;
+        start.goClip = SoundBank.Shared.CountdownGo;
 
         // Below the player's health bar, which would otherwise cover the place.
         var box = UiKit.Rect(hud, "Standings", new Vector2(0f, 0f), new Vector2(230f, 250f), new Vector2(300f, 120f), UiTheme.Backdrop.WithAlpha(0.7f));

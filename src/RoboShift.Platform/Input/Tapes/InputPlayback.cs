@@ -123,7 +123,9 @@ public sealed class InputPlayback
             for (int i = 0; i < n; i++)
             {
                 int id = Short(span);
-                state.Axes[axisIds[id]] = Float(span);
+                int mapped = axisIds[id & ~InputRecorder.DigitalAxis];
+                state.Axes[mapped] = Float(span);
+                state.Digital[mapped] = (id & InputRecorder.DigitalAxis) != 0;
             }
         }
         played++;

@@ -9,6 +9,8 @@ namespace RoboShift.Platform.Input.Tapes;
 /// </summary>
 public sealed class InputRecorder
 {
+    internal const int DigitalAxis = 0x8000;
+
     private readonly byte[] buffer;
     private readonly InputTapeState last = new();
     private readonly InputTapeState before = new();
@@ -120,11 +122,13 @@ public sealed class InputRecorder
         int axes = 0;
         for (int i = 0; i < axisCount; i++)
         {
-            if (now.Axes[i] != last.Axes[i])
+            if (now.Axes[i] != last.Axes[i] || now.Digital[i] != last.Digital[i])
             {
-                PutShort(i);
+                // The top bit marks a value from keys.
+                PutShort(now.Digital[i] ? DigitalAxis | i : i);
                 PutFloat(now.Axes[i]);
                 last.Axes[i] = now.Axes[i];
+                last.Digital[i] = now.Digital[i];
                 axes++;
             }
         }

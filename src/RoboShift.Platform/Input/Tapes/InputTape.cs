@@ -80,7 +80,7 @@ public sealed class InputTape
             {
                 return false;
             }
-            if ((flags & InputTapeFlags.Axes) != 0 && !Entries(span, ref at, 6, id => id < Axes.Count))
+            if ((flags & InputTapeFlags.Axes) != 0 && !Entries(span, ref at, 6, id => (id & ~InputRecorder.DigitalAxis) < Axes.Count))
             {
                 return false;
             }
