@@ -120,6 +120,7 @@ public sealed partial class Vrel_GameController
             endWait.Seconds = GameLooseDelay;
             yield return endWait;
             Game_Elements.LevelFailed?.SetActive(true);
+            FocusFirstButton(Game_Elements.LevelFailed);
         }
         else
         {
@@ -127,12 +128,23 @@ public sealed partial class Vrel_GameController
             UpdateLevel();
             endWait.Seconds = GameWinDelay;
             yield return endWait;
-            LevelDialogs.ShowWin(Game_Elements, final: currentLevel == PlayableLevels, Figures?.WinSummary() ?? WinSummary());
+            bool final = currentLevel == PlayableLevels;
+            LevelDialogs.ShowWin(Game_Elements, final, Figures?.WinSummary() ?? WinSummary());
+            FocusFirstButton(final ? Game_Elements.FinalComplete : Game_Elements.LevelComplete);
         }
         endWait.Seconds = FreezeDelay;
         yield return endWait;
         Time.TimeScale = 0f;
         ShowAds(SequenceID);
+    }
+
+    /// <summary>An end dialogue opens with its first button focused, so Enter or the pad's A takes it at once.</summary>
+    private void FocusFirstButton(Platform.Entities.Entity? dialogue)
+    {
+        if (dialogue?.GetComponentInChildren<Platform.UI.Button>() is { } first)
+        {
+            Engine.Ui.Focus(first);
+        }
     }
 
     /// <summary>What the win dialogue says under its title: the reward earned and, on a timed level, the time left.</summary>
