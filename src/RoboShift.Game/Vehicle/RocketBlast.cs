@@ -1,6 +1,6 @@
+using System.Numerics;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Audio;
-using System.Numerics;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Pooling;
 using RoboShift.Platform.Scenes;
@@ -25,10 +25,21 @@ public sealed class RocketBlast : Component, IPoolable
 
     public AudioClip? Bang;
 
+    /// <summary>Builds the scorch left on the ground under a blast (a <see cref="ScorchMark"/>) inside a batch; none when null.</summary>
+    public Func<Scene, Entity>? Scorch;
+
+    /// <summary>The pool the scorches come from and go back to.</summary>
+    public const string ScorchPoolName = "Scorches";
+
+    /// <summary>What a scorch lies on: the city's ground and its roads.</summary>
+    public int GroundLayers = 1 << GameLayers.City;
+
     private Rocket? rocket;
     private bool done;
     private Prefab? flashPrefab;
     private Func<Scene, Entity>? flashOf;
+    private Prefab? scorchPrefab;
+    private Func<Scene, Entity>? scorchOf;
 
     protected override void OnCreated() => rocket = GetComponent<Rocket>();
 
@@ -67,6 +78,8 @@ public sealed class RocketBlast : Component, IPoolable
                 }
             }
         }
+        // Looked for from just before the burst, so the face the rocket struck is not the ground.
+        LeaveScorch(rocket.BlastPoint - rocket.Transform.Forward * 0.4f);
         if (Bang != null && flash != null)
         {
             // A fireball from the pool keeps the voice its first life was given.
@@ -80,6 +93,25 @@ public sealed class RocketBlast : Component, IPoolable
                 source.PlayOnAwake = false;
             }
             source.PlayOneShot(Bang);
+        }
+    }
+
+    /// <summary>A blast at or near the ground leaves a scorch there, lying on the surface; one high up leaves none.</summary>
+    private void LeaveScorch(Vector3 at)
+    {
+        if (Scorch == null || !Engine.Physics.Raycast(at + Vector3.UnitY * 0.5f, -Vector3.UnitY, out var ground, 2.5f, GroundLayers, Platform.Physics.QueryTriggers.Ignore)
+            || ground.Normal.Y < 0.8f)
+        {
+            return;
+        }
+        if (scorchPrefab == null || scorchOf != Scorch)
+        {
+            scorchPrefab = new Prefab("Scorch", Scorch);
+            scorchOf = Scorch;
+        }
+        using (Scene.Batch())
+        {
+            Engine.Pools.Get(ScorchPoolName).Spawn(scorchPrefab, ground.Point + ground.Normal * 0.03f, Quaternion.Identity);
         }
     }
 }

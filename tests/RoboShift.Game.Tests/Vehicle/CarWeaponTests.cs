@@ -51,6 +51,16 @@ public sealed class CarWeaponTests
         Assert.Equal(launcher.Damage, target.Applied);
         Assert.Equal(launcher.Damage, target.Received);
         Assert.Null(run.Engine.FindComponent<BlastFlash>());
+
+        // The blast left its scorch on the road under it, which fades and goes.
+        var scorch = run.Engine.FindComponent<ScorchMark>()!;
+        Assert.InRange(scorch.Transform.Position.Y, -0.1f, 0.2f);
+        Assert.InRange(Vector3.Distance(scorch.Transform.Position with { Y = 0f }, target.Transform.Position with { Y = 0f }), 0f, 1.5f);
+        float full = scorch.Material!.BaseColor.A;
+        run.RunSeconds(scorch.Lifetime - 2.5f);
+        Assert.True(scorch.Material.BaseColor.A < full, "the scorch did not fade");
+        run.RunSeconds(3f);
+        Assert.Null(run.Engine.FindComponent<ScorchMark>());
     }
 
     /// <summary>Shot after shot at the block: each rocket bursts on it with its damage, and the rockets and fireballs are a handful, reused.</summary>

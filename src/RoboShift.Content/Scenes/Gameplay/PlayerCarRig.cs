@@ -83,6 +83,7 @@ public static class PlayerCarRig
                 flash.AddComponent<BlastFlash>();
                 return flash;
             };
+            blast.Scorch = Scorch;
             return rocket;
         };
         AimMark(scene, car, launcher, materials);
@@ -104,6 +105,38 @@ public static class PlayerCarRig
     }
 
     private static readonly Mesh AimRing = Ring(0.55f, 0.8f, Color.FromHex(0xFF9A2E));
+
+    private static readonly Mesh ScorchDisc = Scorched(1.6f);
+
+    /// <summary>A blast's scorch: a ragged dark disc with a material of its own to fade.</summary>
+    private static Entity Scorch(Scene scene)
+    {
+        var e = scene.CreateEntity("Scorch");
+        var material = new Material { Name = "Scorch", BaseColor = Color.FromHex(0x16120F, 0.85f), Flat = true };
+        var r = e.AddComponent<MeshRenderer>();
+        r.Mesh = ScorchDisc;
+        r.Material = material;
+        r.CastShadows = false;
+        e.AddComponent<ScorchMark>().Material = material;
+        return e;
+    }
+
+    /// <summary>A flat disc facing up whose edge comes and goes, as burnt ground does.</summary>
+    private static Mesh Scorched(float radius)
+    {
+        var b = new MeshBuilder();
+        const int segments = 24;
+        var centre = Vector3.Zero;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            float r0 = radius * (0.8f + 0.2f * MathF.Sin(i * 2.7f)), r1 = radius * (0.8f + 0.2f * MathF.Sin((i + 1) * 2.7f));
+            var p0 = new Vector3(MathF.Cos(a0) * r0, 0f, MathF.Sin(a0) * r0);
+            var p1 = new Vector3(MathF.Cos(a1) * r1, 0f, MathF.Sin(a1) * r1);
+            b.Quad(centre, centre, p1, p0, Vector3.UnitY, Color.White);
+        }
+        return b.Build("Scorch");
+    }
 
     /// <summary>A flat ring in the XZ plane, seen from above and below.</summary>
     private static Mesh Ring(float inner, float outer, Color color)
