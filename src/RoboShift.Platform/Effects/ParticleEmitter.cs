@@ -51,6 +51,12 @@ public sealed class ParticleEmitter : Component
 
     public event Action<ParticleCollision>? Collided;
 
+    /// <summary>
+    /// A random source of the emitter's own, for effects that must not draw from the game's stream (which
+    /// play, and so every recorded run, depends on); the engine's when unset.
+    /// </summary>
+    public Services.GameRandom? OwnRandom;
+
     public bool IsEmitting => emitting;
 
     /// <summary>Emitting, or particles still in flight.</summary>
@@ -85,7 +91,7 @@ public sealed class ParticleEmitter : Component
     public void Emit(int n)
     {
         EnsureCapacity();
-        var random = Engine.Random;
+        var random = OwnRandom ?? Engine.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         float halfAngle = Math.Clamp(Spread, 0f, 360f) * 0.5f * (MathF.PI / 180f);

@@ -56,6 +56,28 @@ public static class CombatEffects
         return sparks;
     }
 
+    /// <summary>Dark smoke rising from a wreck, <paramref name="height"/> up its body, while it plays.</summary>
+    public static ParticleEmitter Smoke(Scene scene, Entity parent, float height)
+    {
+        var e = scene.CreateEntity("Wreck Smoke", parent);
+        e.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        e.Transform.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
+        var smoke = e.AddComponent<ParticleEmitter>();
+        smoke.PlayOnAwake = false;
+        smoke.Looping = true;
+        smoke.RateOverTime = 9f;
+        smoke.StartLifetime = 2.4f;
+        smoke.StartSpeed = 1.2f;
+        smoke.Spread = 35f;
+        smoke.GravityModifier = -0.05f;
+        smoke.StartSize = 0.45f;
+        smoke.EndSize = 1.5f;
+        smoke.StartColor = Color.FromHex(0x3A3633, 0.4f);
+        smoke.EndColor = Color.FromHex(0x6E6A66, 0f);
+        smoke.MaxParticles = 32;
+        return smoke;
+    }
+
     /// <summary>A ring of dust kicked up at the robot's feet when it lands.</summary>
     public static ParticleEmitter LandingDust(Scene scene, Entity robot)
     {

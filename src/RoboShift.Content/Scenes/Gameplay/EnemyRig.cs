@@ -112,8 +112,28 @@ public static class EnemyRig
             var blip = enemy.AddComponent<EnemyBlip>();
             blip.Enemy = brain;
             blip.Icon = icon;
+            var wreck = enemy.AddComponent<WreckEffects>();
+            wreck.Brain = brain;
+            // The wreck's particles draw from a source of their own, so the game's random stream, and
+            // with it every recorded run, is the same with them as without.
+            var wreckRandom = new Platform.Services.GameRandom(StableSeed(name));
+            wreck.Sparks = CombatEffects.Sparks(scene, enemy, design.Glow);
+            wreck.Sparks.OwnRandom = wreckRandom;
+            wreck.Smoke = CombatEffects.Smoke(scene, enemy, content.Height * 0.6f);
+            wreck.Smoke.OwnRandom = wreckRandom;
             return enemy;
         }
+    }
+
+    /// <summary>A seed from a name that is the same in every run (string hashes change from process to process).</summary>
+    private static ulong StableSeed(string name)
+    {
+        ulong seed = 14695981039346656037UL;
+        foreach (char c in name)
+        {
+            seed = (seed ^ c) * 1099511628211UL;
+        }
+        return seed;
     }
 
     /// <summary>The archetype's brain with its tuning, and its rage attack or its guns.</summary>
