@@ -116,8 +116,8 @@ def main(argv):
         events = [line.split("\t", 1) for line in open(f"{out}/{name}.events", encoding="utf-8").read().splitlines()]
         level = levels(out, name)
         failed = 0
-        for spec in argv[4:]:
-            label, text = spec.split("=", 1)
+        for wanted in argv[4:]:
+            label, text = wanted.split("=", 1)
             times = [float(t) for t, line in events if text in line]
             best = None
             for t in times:
