@@ -25,12 +25,10 @@ public sealed class BulletAttribute : Component, IPoolable
     /// <summary>The entity that fired it, whose colliders never stop it.</summary>
     public Entity? Shooter;
 
-    private Pool? pool;
     private float age;
 
     public void OnSpawned(Pool from)
     {
-        pool = from;
         age = 0f;
         Once = false;
         HitEffect?.SetActive(false);
@@ -87,13 +85,5 @@ public sealed class BulletAttribute : Component, IPoolable
         Die();
     }
 
-    private void Die()
-    {
-        if (pool != null && pool.IsSpawned(Entity))
-        {
-            pool.Despawn(Entity);
-            return;
-        }
-        Destroy(Entity);
-    }
+    private void Die() => Engine.Pools.Retire(Entity);
 }

@@ -12,13 +12,8 @@ public sealed class BlastFlash : Component, IPoolable
     public float Lifetime = 0.6f;
 
     private float age;
-    private Pool? home;
 
-    public void OnSpawned(Pool pool)
-    {
-        home = pool;
-        age = 0f;
-    }
+    public void OnSpawned(Pool pool) => age = 0f;
 
     public void OnDespawned(Pool pool)
     {
@@ -33,17 +28,9 @@ public sealed class BlastFlash : Component, IPoolable
         // Fast swell over the first third, slower collapse after.
         float size = t < 0.3f ? t / 0.3f : 1f - (t - 0.3f) / 0.7f * 0.85f;
         Transform.LocalScale = Vector3.One * MathF.Max(Radius * size, 0.05f);
-        if (age < Lifetime)
+        if (age >= Lifetime)
         {
-            return;
-        }
-        if (home != null && home.IsSpawned(Entity))
-        {
-            home.Despawn(Entity);
-        }
-        else
-        {
-            Destroy(Entity);
+            Engine.Pools.Retire(Entity);
         }
     }
 }

@@ -37,23 +37,15 @@ public sealed class LauncherAim : Component
         var muzzle = Launcher.Muzzle ?? Launcher.Transform;
         var own = Launcher.GetComponentInParent<RigidBody>();
         float reach = Launcher.Speed * Launcher.Lifetime;
-        int count = Engine.Physics.RaycastAll(muzzle.Position, muzzle.Forward, hits, reach, PhysicsWorld.AllLayers, QueryTriggers.Ignore);
-        for (int i = 0; i < count; i++)
+        if (!Rocket.FirstHit(Engine.Physics, muzzle.Position, muzzle.Forward, reach, own, hits, out var hit))
         {
-            var hit = hits[i];
-            if (own != null && hit.Collider.AttachedRigidBody == own)
-            {
-                continue;
-            }
-            Mark.Transform.SetPositionAndRotation(hit.Point + hit.Normal * Lift, Facing(hit.Normal));
-            // Grown with the distance, so a far mark still reads on screen.
-            Mark.Transform.LocalScale = Vector3.One * Math.Clamp(hit.Distance / ReadableDistance, 1f, 4f);
-            Show(true);
-            Array.Clear(hits, 0, count);
+            Show(false);
             return;
         }
-        Array.Clear(hits, 0, count);
-        Show(false);
+        Mark.Transform.SetPositionAndRotation(hit.Point + hit.Normal * Lift, Facing(hit.Normal));
+        // Grown with the distance, so a far mark still reads on screen.
+        Mark.Transform.LocalScale = Vector3.One * Math.Clamp(hit.Distance / ReadableDistance, 1f, 4f);
+        Show(true);
     }
 
     /// <summary>A rotation that turns the mark's up axis to the surface's normal.</summary>

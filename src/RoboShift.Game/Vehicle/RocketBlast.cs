@@ -37,9 +37,7 @@ public sealed class RocketBlast : Component, IPoolable
     private Rocket? rocket;
     private bool done;
     private Prefab? flashPrefab;
-    private Func<Scene, Entity>? flashOf;
     private Prefab? scorchPrefab;
-    private Func<Scene, Entity>? scorchOf;
 
     protected override void OnCreated() => rocket = GetComponent<Rocket>();
 
@@ -64,11 +62,7 @@ public sealed class RocketBlast : Component, IPoolable
         Entity? flash = null;
         if (Flash != null)
         {
-            if (flashPrefab == null || flashOf != Flash)
-            {
-                flashPrefab = new Prefab("Blast", Flash);
-                flashOf = Flash;
-            }
+            flashPrefab = Prefab.Reuse(flashPrefab, "Blast", Flash);
             using (Scene.Batch())
             {
                 flash = Engine.Pools.Get(FlashPoolName).Spawn(flashPrefab, rocket.BlastPoint, Quaternion.Identity);
@@ -104,11 +98,7 @@ public sealed class RocketBlast : Component, IPoolable
         {
             return;
         }
-        if (scorchPrefab == null || scorchOf != Scorch)
-        {
-            scorchPrefab = new Prefab("Scorch", Scorch);
-            scorchOf = Scorch;
-        }
+        scorchPrefab = Prefab.Reuse(scorchPrefab, "Scorch", Scorch);
         using (Scene.Batch())
         {
             Engine.Pools.Get(ScorchPoolName).Spawn(scorchPrefab, ground.Point + ground.Normal * 0.03f, Quaternion.Identity);

@@ -19,13 +19,11 @@ public sealed class ScorchMark : Component, IPoolable
     public float Opacity = 0.85f;
 
     private float age;
-    private Pool? home;
 
     public float Age => age;
 
     public void OnSpawned(Pool pool)
     {
-        home = pool;
         age = 0f;
         SetAlpha(Opacity);
     }
@@ -42,17 +40,9 @@ public sealed class ScorchMark : Component, IPoolable
         {
             SetAlpha(Opacity * Math.Clamp(left / MathF.Max(FadeSeconds, 1e-3f), 0f, 1f));
         }
-        if (age < Lifetime)
+        if (age >= Lifetime)
         {
-            return;
-        }
-        if (home != null && home.IsSpawned(Entity))
-        {
-            home.Despawn(Entity);
-        }
-        else
-        {
-            Destroy(Entity);
+            Engine.Pools.Retire(Entity);
         }
     }
 

@@ -49,6 +49,23 @@ public sealed class PoolSystem : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Ends an entity's life however it began: a copy out of a pool goes back to it (after
+    /// <paramref name="poolDelay"/>), one made outside any pool is destroyed at the frame's end, and a copy
+    /// already back in its pool is left there.
+    /// </summary>
+    public void Retire(Entity entity, float poolDelay = 0f)
+    {
+        if (IsSpawned(entity))
+        {
+            Despawn(entity, poolDelay);
+        }
+        else if (!IsPooled(entity))
+        {
+            Engine.Destroy(entity);
+        }
+    }
+
     public void Despawn(Entity entity, float delay)
     {
         if (!(delay > 0f) || !float.IsFinite(delay))

@@ -20,6 +20,13 @@ public sealed class Prefab
 
     public string Name { get; }
 
+    /// <summary>
+    /// <paramref name="cached"/> while it still builds with <paramref name="build"/>, else a new template of
+    /// it: for a component whose scene data is a build function, so its pool keeps one template a function.
+    /// </summary>
+    public static Prefab Reuse(Prefab? cached, string name, Func<Scene, Entity> build) =>
+        cached != null && cached.build == build ? cached : new Prefab(name, build);
+
     /// <summary>A fresh copy that belongs to no pool.</summary>
     public Entity Instantiate(Scene scene, Vector3 position, Quaternion rotation) => Build(scene, position, rotation, active: true);
 

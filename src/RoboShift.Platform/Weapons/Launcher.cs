@@ -34,7 +34,6 @@ public sealed class Launcher : Component
 
     private bool reported;
     private Prefab? prefab;
-    private Func<Scene, Entity>? prefabOf;
 
     public int ShotsFired { get; private set; }
 
@@ -49,11 +48,7 @@ public sealed class Launcher : Component
             return null;
         }
         var muzzle = Muzzle ?? Transform;
-        if (prefab == null || prefabOf != Projectile)
-        {
-            prefab = new Prefab("Rocket", Projectile);
-            prefabOf = Projectile;
-        }
+        prefab = Prefab.Reuse(prefab, "Rocket", Projectile);
         Rocket? rocket;
         using (Scene.Batch())
         {

@@ -78,12 +78,15 @@ public sealed class Rocket : Component, IPoolable
         HitEntity = null;
     }
 
-    /// <summary>Back to the pool it came from, or gone for a rocket made outside one.</summary>
+    /// <summary>
+    /// Back to the pool it came from, or gone for a rocket made outside one, or one its launcher had to
+    /// add to the projectile after the pool made it (the pool never told it, so it is not its pool's to keep).
+    /// </summary>
     private void Retire()
     {
-        if (home != null && home.IsSpawned(Entity))
+        if (home != null)
         {
-            home.Despawn(Entity, ReturnDelay);
+            Engine.Pools.Retire(Entity, ReturnDelay);
             return;
         }
         Destroy(Entity);
@@ -100,7 +103,7 @@ public sealed class Rocket : Component, IPoolable
         var from = Transform.Position;
         var direction = Transform.Forward;
         float step = Speed * dt;
-        if (FirstHit(from, direction, step, out var hit))
+        if (FirstHit(Engine.Physics, from, direction, step, Owner, hits, out var hit))
         {
             Explode(hit.Point, hit.Entity);
             return;
@@ -129,12 +132,17 @@ public sealed class Rocket : Component, IPoolable
         Retire();
     }
 
-    private bool FirstHit(Vector3 from, Vector3 direction, float distance, out RaycastHit hit)
+    /// <summary>
+    /// What a rocket flying from <paramref name="from"/> would burst on within <paramref name="distance"/>:
+    /// the first solid collider that is not its <paramref name="owner"/>'s. <paramref name="hits"/> is the
+    /// caller's scratch buffer, so asking allocates nothing.
+    /// </summary>
+    public static bool FirstHit(PhysicsWorld physics, Vector3 from, Vector3 direction, float distance, RigidBody? owner, RaycastHit[] hits, out RaycastHit hit)
     {
-        int count = Engine.Physics.RaycastAll(from, direction, hits, distance, PhysicsWorld.AllLayers, QueryTriggers.Ignore);
+        int count = physics.RaycastAll(from, direction, hits, distance, PhysicsWorld.AllLayers, QueryTriggers.Ignore);
         for (int i = 0; i < count; i++)
         {
-            if (Owner == null || hits[i].Collider.AttachedRigidBody != Owner)
+            if (owner == null || hits[i].Collider.AttachedRigidBody != owner)
             {
                 hit = hits[i];
                 return true;

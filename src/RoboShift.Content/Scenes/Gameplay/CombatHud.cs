@@ -34,20 +34,8 @@ public static class CombatHud
 
         UiKit.Layer(hud, EnemyBarsName);
         // The fill's parent is the bar's frame, which level 5 hides.
-        var fill = UiKit.Bar(hud, HealthBarName, new Vector2(0f, 0f), new Vector2(380f, 150f), new Vector2(460f, 40f), UiTheme.HealthGood);
-        fill.FillAmount = 1f;
-        var frame = fill.Entity.Parent!;
-        UiKit.Label(frame, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), UiTheme.Small, TextAlignment.MiddleRight);
-        var percent = UiKit.Label(frame, HealthPercentName, "100 %", new Vector2(1f, 0.5f), new Vector2(65f, 0f), new Vector2(110f, 40f), UiTheme.Small, TextAlignment.MiddleLeft);
-        var warning = UiKit.Rect(frame, HealthWarningName, new Vector2(1f, 0.5f), new Vector2(150f, 0f), new Vector2(44f, 44f), Color.White);
-        warning.Sprite = HealthIcons.Warning;
-        warning.Entity.SetActive(false);
-        var display = frame.AddComponent<HealthDisplay>();
-        display.Fill = fill;
-        display.Percent = percent;
-        display.Warning = warning.Entity;
-        display.Colors = [UiTheme.HealthGood, UiTheme.HealthHurt, UiTheme.HealthCritical];
-        display.Patterns = HealthIcons.PlayerPatterns;
+        var display = PlayerBar(hud, HealthBarName, "HEALTH", HealthPercentName, HealthWarningName);
+        var fill = display.Fill!;
 
         AttackStyle(hud, players);
 
@@ -93,6 +81,29 @@ public static class CombatHud
         display.Panel = frame.Entity;
         display.Style = style;
         display.Robots = players.Select(p => p.PlayerObject?.GetComponent<PlayerController>()).OfType<PlayerController>().ToArray();
+    }
+
+    /// <summary>
+    /// The player's health bar at the HUD's top left: the fill in its frame, the label before it, the
+    /// percentage and the warning sign after it, its band shown by pattern as well as colour.
+    /// </summary>
+    public static HealthDisplay PlayerBar(Entity parent, string name, string label, string percentName, string warningName)
+    {
+        var fill = UiKit.Bar(parent, name, new Vector2(0f, 0f), new Vector2(380f, 150f), new Vector2(460f, 40f), UiTheme.HealthGood);
+        fill.FillAmount = 1f;
+        var frame = fill.Entity.Parent!;
+        UiKit.Label(frame, "Label", label, new Vector2(0f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), UiTheme.Small, TextAlignment.MiddleRight);
+        var percent = UiKit.Label(frame, percentName, "100 %", new Vector2(1f, 0.5f), new Vector2(65f, 0f), new Vector2(110f, 40f), UiTheme.Small, TextAlignment.MiddleLeft);
+        var warning = UiKit.Rect(frame, warningName, new Vector2(1f, 0.5f), new Vector2(150f, 0f), new Vector2(44f, 44f), Color.White);
+        warning.Sprite = HealthIcons.Warning;
+        warning.Entity.SetActive(false);
+        var display = frame.AddComponent<HealthDisplay>();
+        display.Fill = fill;
+        display.Percent = percent;
+        display.Warning = warning.Entity;
+        display.Colors = [UiTheme.HealthGood, UiTheme.HealthHurt, UiTheme.HealthCritical];
+        display.Patterns = HealthIcons.PlayerPatterns;
+        return display;
     }
 
     /// <summary>The aiming panel (its own cross-hair and the empty-gun cue, hidden until the robot aims) and the ammunition counter.</summary>
