@@ -7,8 +7,8 @@ using RoboShift.Platform.Vehicles;
 namespace RoboShift.Game.Tests.Gameplay;
 
 /// <summary>
-/// The ring road's outer pavement in the shipped city: a car that runs onto it knocks the lights and trees over
-/// and drives on, a robot on foot is stopped by them. On the south side the lights stand on the line
+/// The ring road's outer pavement in the shipped city: a car that runs onto it knocks the lights, trees and
+/// corner boards over and drives on, a robot on foot is stopped by them. On the south side the lights stand on the line
 /// z = -119 (one at x = -82) and the trees 3 m further out (one at x = -94).
 /// </summary>
 public class StreetFurnitureTests
@@ -60,6 +60,36 @@ public class StreetFurnitureTests
         var batch = prop.Part.Renderer!.Mesh!;
         Assert.All(Enumerable.Range(prop.Part.FirstVertex, prop.Part.VertexCount), i => Assert.Equal(batch.Positions[prop.Part.FirstVertex], batch.Positions[i]));
         Assert.Equal(prop.Part.VertexCount, prop.Entity.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
+    }
+
+    [Theory]
+    [InlineData(112f, -112f, 1f, 0f)] // south-east, coming east along the south side
+    [InlineData(112f, 112f, 0f, 1f)] // north-east
+    [InlineData(-112f, 112f, -1f, 0f)] // north-west
+    [InlineData(-112f, -112f, 0f, -1f)] // south-west
+    public void Every_ring_road_corner_shows_the_race_where_to_brake_and_which_way_to_turn(float cx, float cz, float ax, float az)
+    {
+        using var run = GamePlayRun.Open(9);
+        var props = run.Engine.FindComponent<BreakawayProps>()!.Props;
+        var corner = new Vector2(cx, cz);
+        var along = new Vector2(ax, az);
+        var outward = new Vector2(az, -ax);
+        Vector2 Flat(BreakawayProp p) => new(p.Entity.Transform.Position.X, p.Entity.Transform.Position.Z);
+        // Braking boards on the outer pavement before the corner, three bars at 100 m, then 70 and 40 m.
+        var boards = props.Where(p => p.Entity.Name == "Brake Board" && Vector2.Dot(Flat(p) - corner, along) < 0f && Vector2.Dot(Flat(p) - corner, outward) > 0f)
+            .OrderBy(p => Vector2.Dot(Flat(p) - corner, along)).ToList();
+        Assert.Equal([-100f, -70f, -40f], boards.Select(p => MathF.Round(Vector2.Dot(Flat(p) - corner, along))));
+        // Beyond the corner, chevrons straight ahead of both lanes of the approach.
+        var chevrons = props.Where(p => p.Entity.Name == "Chevron Board" && Vector2.Dot(Flat(p) - corner, along) > 6f && Vector2.Distance(Flat(p), corner) < 20f).ToList();
+        Assert.Equal(3, chevrons.Count);
+        foreach (var p in boards.Concat(chevrons))
+        {
+            // Off the carriageway, on the pavement outside the ring, their faces toward the car coming in.
+            float off = MathF.Max(MathF.Abs(Flat(p).X), MathF.Abs(Flat(p).Y));
+            Assert.InRange(off, 119f, 125f);
+            var face = Vector3.Transform(-Vector3.UnitZ, p.Entity.GetComponentInChildren<BoxCollider>()!.Transform.Rotation);
+            Assert.True(Vector2.Dot(new Vector2(face.X, face.Z), along) < -0.99f, $"a board at {Flat(p)} faces {face}");
+        }
     }
 
     [Fact]

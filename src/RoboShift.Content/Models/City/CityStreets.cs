@@ -76,6 +76,7 @@ internal static class CityStreets
             AddOuterProp(border, ground, furniture, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
             AddOuterProp(border, ground, furniture, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
         }
+        CornerBoards(s, border, ground, furniture);
         Fence(ground, border, footprint, x0 - outer - FenceGap, z0 - outer - FenceGap, x1 + outer + FenceGap, z1 + outer + FenceGap, s.Pitch);
         batch.Flush();
         roads.Flush();
@@ -141,6 +142,46 @@ internal static class CityStreets
         var tile = tiles.Nearest(center);
         tile.Next(Matrix4x4.Identity).Box(center, size, color);
         tile.Far.Box(center, size, color);
+    }
+
+    /// <summary>Metres before a ring-road corner's junction centre of its three braking boards, three bars first.</summary>
+    public static readonly float[] BrakeBoardDistances = [100f, 70f, 40f];
+
+    /// <summary>Metres from a road's centre line to where the boards stand on its outer pavement, a metre short of the grass.</summary>
+    public const float BoardReach = 12f;
+
+    /// <summary>
+    /// Boards round the ring road's corners for the way the race runs them (anticlockwise seen from above, so
+    /// every turn is left): braking boards on the outer pavement of each approach, and chevrons across the
+    /// far pavement beyond the corner, straight ahead of a car coming in on the outer lane. They give way to
+    /// a car like the lights do.
+    /// </summary>
+    private static void CornerBoards(CityLayoutSettings s, CityTiles tiles, Entity ground, BreakawayProps props)
+    {
+        (Vector3 Corner, Vector3 Along)[] approaches =
+        [
+            (new Vector3(s.RoadX(s.BlocksX), 0, s.RoadZ(0)), Vector3.UnitX),
+            (new Vector3(s.RoadX(s.BlocksX), 0, s.RoadZ(s.BlocksZ)), Vector3.UnitZ),
+            (new Vector3(s.RoadX(0), 0, s.RoadZ(s.BlocksZ)), -Vector3.UnitX),
+            (new Vector3(s.RoadX(0), 0, s.RoadZ(0)), -Vector3.UnitZ),
+        ];
+        foreach (var (corner, along) in approaches)
+        {
+            // Right of the way the car drives is the outside of the ring.
+            var outward = new Vector3(along.Z, 0, -along.X);
+            float yaw = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
+            var up = Vector3.UnitY * Sidewalk.Height;
+            for (int i = 0; i < BrakeBoardDistances.Length; i++)
+            {
+                var at = corner - along * BrakeBoardDistances[i] + outward * BoardReach + up;
+                StreetFurniture.BrakeBoard(tiles.Nearest(at), ground, props, at, yaw, BrakeBoardDistances.Length - i);
+            }
+            foreach (float side in (float[])[s.LaneOffset * 3f, s.LaneOffset, -s.LaneOffset])
+            {
+                var at = corner + along * BoardReach + outward * side + up;
+                StreetFurniture.Chevron(tiles.Nearest(at), ground, props, at, yaw);
+            }
+        }
     }
 
     private static void AddOuterProp(CityTiles tiles, Entity ground, BreakawayProps props, Vector3 at, float yaw, Random random, bool lightFirst)

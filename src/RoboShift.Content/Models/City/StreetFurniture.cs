@@ -30,6 +30,22 @@ internal static class StreetFurniture
         Add(parent, props, "Pavement Tree", part, at, box, speedLoss: 0.15f, lie: 80f);
     }
 
+    /// <summary>A braking board of <paramref name="bars"/> bars at <paramref name="at"/>, facing a car driving toward turn <paramref name="yaw"/>.</summary>
+    public static void BrakeBoard(StaticBatch batch, Entity parent, BreakawayProps props, Vector3 at, float yaw, int bars)
+    {
+        var part = new MeshPart();
+        var box = StreetProps.BrakeBoard(batch.NextPart(Place.At(at, yaw), part), bars);
+        Add(parent, props, "Brake Board", part, at, box with { Yaw = yaw }, speedLoss: 0.04f, lie: 86f);
+    }
+
+    /// <summary>A chevron board at <paramref name="at"/>, facing a car driving toward turn <paramref name="yaw"/> and pointing it left.</summary>
+    public static void Chevron(StaticBatch batch, Entity parent, BreakawayProps props, Vector3 at, float yaw)
+    {
+        var part = new MeshPart();
+        var box = StreetProps.Chevron(batch.NextPart(Place.At(at, yaw), part));
+        Add(parent, props, "Chevron Board", part, at, box with { Yaw = yaw }, speedLoss: 0.04f, lie: 86f);
+    }
+
     private static void Add(Entity parent, BreakawayProps props, string name, MeshPart part, Vector3 at, FootprintBox box, float speedLoss, float lie)
     {
         var e = parent.Scene.CreateEntity(name, parent);

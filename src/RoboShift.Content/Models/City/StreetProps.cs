@@ -62,6 +62,45 @@ public static class StreetProps
         return new FootprintBox(new Vector3(0, 0.55f, 0), new Vector3(length, 1.1f, 0.7f));
     }
 
+    /// <summary>
+    /// A braking board: a red panel on two posts with <paramref name="bars"/> white bars (three farthest from the
+    /// corner, one nearest), its face toward local -Z.
+    /// </summary>
+    public static FootprintBox BrakeBoard(MeshBuilder b, int bars)
+    {
+        Posts(b);
+        b.Box(new Vector3(0, 1.05f, 0), new Vector3(1.2f, 0.7f, 0.05f), Palette.BarrierRed);
+        for (int i = 0; i < bars; i++)
+        {
+            b.Box(new Vector3(0, 1.05f + (i - (bars - 1) * 0.5f) * 0.2f, -0.035f), new Vector3(1f, 0.09f, 0.02f), Palette.White);
+        }
+        return new FootprintBox(new Vector3(0, 0.7f, 0), new Vector3(1.2f, 1.4f, 0.2f));
+    }
+
+    /// <summary>A corner board: black chevrons on yellow pointing toward local -X (the way to turn), its face toward local -Z.</summary>
+    public static FootprintBox Chevron(MeshBuilder b)
+    {
+        Posts(b);
+        b.Box(new Vector3(0, 1.05f, 0), new Vector3(1.2f, 0.7f, 0.05f), Palette.Hazard);
+        const float z = -0.03f, arm = 0.28f, rise = 0.25f, thick = 0.12f;
+        var front = -Vector3.UnitZ;
+        for (int k = 0; k < 2; k++)
+        {
+            float tip = -0.42f + k * 0.42f;
+            b.Quad(new Vector3(tip, 1.05f, z), new Vector3(tip + arm, 1.05f + rise, z), new Vector3(tip + arm + thick, 1.05f + rise, z), new Vector3(tip + thick, 1.05f, z), front, Palette.Black);
+            b.Quad(new Vector3(tip, 1.05f, z), new Vector3(tip + thick, 1.05f, z), new Vector3(tip + arm + thick, 1.05f - rise, z), new Vector3(tip + arm, 1.05f - rise, z), front, Palette.Black);
+        }
+        return new FootprintBox(new Vector3(0, 0.7f, 0), new Vector3(1.2f, 1.4f, 0.2f));
+    }
+
+    private static void Posts(MeshBuilder b)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            b.Box(new Vector3(side * 0.45f, 0.45f, 0.04f), new Vector3(0.08f, 0.9f, 0.08f), Palette.MetalLight);
+        }
+    }
+
     /// <summary>A traffic cone with a white reflective band.</summary>
     public static FootprintBox Cone(MeshBuilder b)
     {
