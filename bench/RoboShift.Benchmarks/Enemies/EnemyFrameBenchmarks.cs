@@ -23,7 +23,7 @@ public class EnemyFrameBenchmarks : LevelFrameBenchmark
 
     protected override int FramesPerRun => 1200;
 
-    [Params(20, 50, 100)]
+    [Params(10, 50, 100, 200, 400)]
     public int Enemies { get; set; }
 
     [GlobalSetup]
