@@ -7,7 +7,8 @@ namespace RoboShift.Benchmarks.Enemies;
 /// The crowd of <see cref="EnemyFrameBenchmarks"/> timed frame by frame, one fresh scene per crowd size:
 /// `crowd [frames] [sizes]`, e.g. `crowd 2400 10,50,100,200,400`. Reports per size the mean, 99th percentile
 /// and slowest frame, the bytes a frame allocates and the microseconds each enemy added since the size
-/// before costs, with the load average at the start and the end, so the cost per enemy can be read as a ratio.
+/// before costs, with the load average at the start and the end, so the cost per enemy can be read as a ratio,
+/// and a checksum of every brute's position at the end, which two builds that move the crowd alike agree on.
 /// </summary>
 internal static class CrowdHarness
 {
@@ -36,6 +37,8 @@ internal static class CrowdHarness
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             }
+            // Where every brute ended up, to the bit: two builds that give the same crowd the same moves agree on it.
+            Console.WriteLine($"positions after {frames} frames at {size}: {bench.PositionsChecksum():x16}");
             bench.Cleanup();
             double mean = times.Average();
             Array.Sort(times);

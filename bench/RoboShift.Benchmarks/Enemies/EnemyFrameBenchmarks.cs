@@ -59,6 +59,21 @@ public class EnemyFrameBenchmarks : LevelFrameBenchmark
         Restart();
     }
 
+    /// <summary>A hash of the bits of every brute's position, in roster order.</summary>
+    internal ulong PositionsChecksum()
+    {
+        ulong hash = 14695981039346656037ul;
+        foreach (var e in enemies)
+        {
+            var p = e.Transform.Position;
+            foreach (float f in (ReadOnlySpan<float>)[p.X, p.Y, p.Z])
+            {
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211ul;
+            }
+        }
+        return hash;
+    }
+
     protected override void Restart()
     {
         for (int i = 0; i < enemies.Count; i++)
