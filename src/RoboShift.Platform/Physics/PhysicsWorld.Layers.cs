@@ -97,6 +97,56 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// A trigger's shape against the few colliders it sees, tested one by one: the one collider (and the first of
+    /// its shapes) the tree's walk would find touching, or none; false when two or more touch, whose order (the
+    /// order of their entry events) only the walk itself can give.
+    /// </summary>
+    private bool TryMeetFew(Collider trigger, RigidBodyShape shape, in JBoundingBox bounds, int seen, JQuaternion triggerRotation,
+        JVector triggerPosition, out Collider? found, out RigidBodyShape? foundShape)
+    {
+        found = null;
+        foundShape = null;
+        var tree = world.DynamicTree;
+        var nodes = tree.Nodes;
+        var box = new TreeBox(bounds);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if ((seen & (1 << layer)) == 0 || onLayer[layer] is not { } list)
+            {
+                continue;
+            }
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.IsTrigger || !Sees(trigger, c))
+                {
+                    continue;
+                }
+                foreach (var other in c.Shapes)
+                {
+                    if (other is not IColliderShape || other.RigidBody is not { } body || !Reached(other, bounds, box, nodes, tree.Root))
+                    {
+                        continue;
+                    }
+                    JQuaternion rotation = body.Orientation;
+                    JVector position = body.Position;
+                    if (!NarrowPhase.Overlap(shape, other, triggerRotation, rotation, triggerPosition, position))
+                    {
+                        continue;
+                    }
+                    if (found != null && found != c)
+                    {
+                        return false;
+                    }
+                    found = c;
+                    foundShape ??= other;
+                }
+            }
+        }
+        return true;
+    }
+
     private static bool Touches<T>(in T primitive, JVector centre, JQuaternion turn, in JBoundingBox bounds, in TreeBox box,
         ReadOnlySpan<DynamicTree.Node> nodes, int root, Collider c)
         where T : struct, ISupportMappable

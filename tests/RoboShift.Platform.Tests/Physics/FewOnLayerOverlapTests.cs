@@ -65,4 +65,74 @@ public class FewOnLayerOverlapTests
         }
         Assert.True(answered > 50, $"only {answered} colliders found");
     }
+
+    private const int Hits = 12;
+
+    /// <summary>
+    /// Twelve moving trigger spheres that see only a layer of three kinematic capsules, among 100 kinematic boxes,
+    /// report the same entries and exits in the same order as in the same world where they also see the boxes (so
+    /// the tree is walked for every sphere), with the boxes' own events left out. (Exits come in the order of
+    /// the world's table of pairs, which the boxes' pairs change too, so each step's exits are compared as a set.)
+    /// </summary>
+    [Fact]
+    public void Triggers_that_see_a_layer_of_few_colliders_report_what_the_walk_of_the_tree_reports()
+    {
+        var walked = TriggerJournal(seeCrowd: true);
+        var few = TriggerJournal(seeCrowd: false);
+        int entries = few.Count(line => line.Contains(":entry:"));
+        Assert.True(entries > 20, $"{entries} entries");
+        Assert.Equal(walked, few);
+    }
+
+    private static List<string> TriggerJournal(bool seeCrowd)
+    {
+        var t = new TestEngine();
+        var physics = t.Engine.Physics;
+        physics.IgnoreLayerCollision(Crowd, Few);
+        physics.IgnoreLayerCollision(Hits, Crowd, !seeCrowd);
+        var random = new Random(5);
+        var journal = new List<string>();
+        for (int i = 0; i < 100; i++)
+        {
+            var e = Build.Entity(t, "crowd " + i, new Vector3(random.NextSingle() * 30f - 15f, 1f, random.NextSingle() * 30f - 15f), Crowd);
+            Build.Body(e, kinematic: true, gravity: false);
+            e.AddComponent<BoxCollider>().Size = Vector3.One;
+        }
+        var movers = new List<Entities.Transform>();
+        for (int i = 0; i < 3; i++)
+        {
+            var e = Build.Entity(t, "few " + i, new Vector3(i * 3f - 3f, 1f, 0f), Few);
+            Build.Body(e, kinematic: true, gravity: false);
+            e.AddComponent<CapsuleCollider>();
+            e.AddComponent<PhysicsEventLog>().Journal = journal;
+            movers.Add(e.Transform);
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            var e = Build.Entity(t, "hit " + i, new Vector3(random.NextSingle() * 20f - 10f, 1f, random.NextSingle() * 20f - 10f), Hits);
+            using (e.Scene.Batch())
+            {
+                var sphere = e.AddComponent<SphereCollider>();
+                sphere.Radius = 0.8f;
+                sphere.IsTrigger = true;
+            }
+            e.AddComponent<PhysicsEventLog>().Journal = journal;
+            movers.Add(e.Transform);
+        }
+        for (int frame = 0; frame < 400; frame++)
+        {
+            for (int i = 0; i < movers.Count; i++)
+            {
+                var m = movers[i];
+                m.Position = new Vector3(MathF.Sin(frame * 0.02f * (i % 5 + 1) + i) * 9f, 1f, MathF.Cos(frame * 0.013f * (i % 3 + 1) + i * 2f) * 9f);
+            }
+            int from = journal.Count;
+            t.Step();
+            var step = journal.Skip(from).ToList();
+            journal.RemoveRange(from, step.Count);
+            journal.AddRange(step.Where(line => !line.Contains(":exit:")));
+            journal.AddRange(step.Where(line => line.Contains(":exit:")).Order(StringComparer.Ordinal));
+        }
+        return journal.Where(line => !line.Contains("crowd")).ToList();
+    }
 }
