@@ -34,7 +34,7 @@ internal static class StreetFurniture
     public static void BrakeBoard(StaticBatch batch, Entity parent, BreakawayProps props, Vector3 at, float yaw, int bars)
     {
         var part = new MeshPart();
-        var box = StreetProps.BrakeBoard(batch.NextPart(Place.At(at, yaw), part), bars);
+        var box = StreetProps.BrakeBoard(batch.NextPart(Place.At(at, yaw), part), bars, batch.Far);
         Add(parent, props, "Brake Board", part, at, box with { Yaw = yaw }, speedLoss: 0.04f, lie: 86f);
     }
 
@@ -42,7 +42,7 @@ internal static class StreetFurniture
     public static void Chevron(StaticBatch batch, Entity parent, BreakawayProps props, Vector3 at, float yaw)
     {
         var part = new MeshPart();
-        var box = StreetProps.Chevron(batch.NextPart(Place.At(at, yaw), part));
+        var box = StreetProps.Chevron(batch.NextPart(Place.At(at, yaw), part), batch.Far);
         Add(parent, props, "Chevron Board", part, at, box with { Yaw = yaw }, speedLoss: 0.04f, lie: 86f);
     }
 

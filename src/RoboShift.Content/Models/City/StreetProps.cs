@@ -64,40 +64,48 @@ public static class StreetProps
 
     /// <summary>
     /// A braking board: a red panel on two posts with <paramref name="bars"/> white bars (three farthest from the
-    /// corner, one nearest), its face toward local -Z.
+    /// corner, one nearest), its face toward local -Z; <paramref name="far"/> gets the plain panel, so it shows
+    /// from as far off as a driver needs it.
     /// </summary>
-    public static FootprintBox BrakeBoard(MeshBuilder b, int bars)
+    public static FootprintBox BrakeBoard(MeshBuilder b, int bars, MeshBuilder? far = null)
     {
-        Posts(b);
-        b.Box(new Vector3(0, 1.05f, 0), new Vector3(1.2f, 0.7f, 0.05f), Palette.BarrierRed);
+        Board(b, far, Palette.BarrierRed);
         for (int i = 0; i < bars; i++)
         {
-            b.Box(new Vector3(0, 1.05f + (i - (bars - 1) * 0.5f) * 0.2f, -0.035f), new Vector3(1f, 0.09f, 0.02f), Palette.White);
+            b.Box(new Vector3(0, PanelY + (i - (bars - 1) * 0.5f) * 0.28f, -0.045f), new Vector3(1.3f, 0.13f, 0.02f), Palette.White);
         }
-        return new FootprintBox(new Vector3(0, 0.7f, 0), new Vector3(1.2f, 1.4f, 0.2f));
+        return BoardFootprint;
     }
 
     /// <summary>A corner board: black chevrons on yellow pointing toward local -X (the way to turn), its face toward local -Z.</summary>
-    public static FootprintBox Chevron(MeshBuilder b)
+    public static FootprintBox Chevron(MeshBuilder b, MeshBuilder? far = null)
     {
-        Posts(b);
-        b.Box(new Vector3(0, 1.05f, 0), new Vector3(1.2f, 0.7f, 0.05f), Palette.Hazard);
-        const float z = -0.03f, arm = 0.28f, rise = 0.25f, thick = 0.12f;
+        Board(b, far, Palette.Hazard);
+        const float z = -0.04f, arm = 0.38f, rise = 0.34f, thick = 0.16f;
         var front = -Vector3.UnitZ;
         for (int k = 0; k < 2; k++)
         {
-            float tip = -0.42f + k * 0.42f;
-            b.Quad(new Vector3(tip, 1.05f, z), new Vector3(tip + arm, 1.05f + rise, z), new Vector3(tip + arm + thick, 1.05f + rise, z), new Vector3(tip + thick, 1.05f, z), front, Palette.Black);
-            b.Quad(new Vector3(tip, 1.05f, z), new Vector3(tip + thick, 1.05f, z), new Vector3(tip + arm + thick, 1.05f - rise, z), new Vector3(tip + arm, 1.05f - rise, z), front, Palette.Black);
+            float tip = -0.56f + k * 0.56f;
+            b.Quad(new Vector3(tip, PanelY, z), new Vector3(tip + arm, PanelY + rise, z), new Vector3(tip + arm + thick, PanelY + rise, z), new Vector3(tip + thick, PanelY, z), front, Palette.Black);
+            b.Quad(new Vector3(tip, PanelY, z), new Vector3(tip + thick, PanelY, z), new Vector3(tip + arm + thick, PanelY - rise, z), new Vector3(tip + arm, PanelY - rise, z), front, Palette.Black);
         }
-        return new FootprintBox(new Vector3(0, 0.7f, 0), new Vector3(1.2f, 1.4f, 0.2f));
+        return BoardFootprint;
     }
 
-    private static void Posts(MeshBuilder b)
+    /// <summary>Height of a board's panel centre over its base.</summary>
+    private const float PanelY = 1.5f;
+
+    private static readonly FootprintBox BoardFootprint = new(new Vector3(0, 1f, 0), new Vector3(1.6f, 2f, 0.2f));
+
+    /// <summary>A board's panel, 1.6 by 1 m, on two posts.</summary>
+    private static void Board(MeshBuilder b, MeshBuilder? far, Platform.Rendering.Color panel)
     {
+        var size = new Vector3(1.6f, 1f, 0.06f);
+        b.Box(new Vector3(0, PanelY, 0), size, panel);
+        far?.Box(new Vector3(0, PanelY, 0), size, panel);
         for (int side = -1; side <= 1; side += 2)
         {
-            b.Box(new Vector3(side * 0.45f, 0.45f, 0.04f), new Vector3(0.08f, 0.9f, 0.08f), Palette.MetalLight);
+            b.Box(new Vector3(side * 0.6f, 0.5f, 0.05f), new Vector3(0.08f, 1f, 0.08f), Palette.MetalLight);
         }
     }
 
