@@ -196,8 +196,12 @@ internal static class DesktopApp
         engine.Input.AddSource(new ScriptedKeys(host.Script));
         void Step()
         {
+            reports.BeginFrame();
+            reports.BeginStep();
             host.Step();
+            reports.EndStep();
             reports.AfterFrame(engine);
+            reports.EndFrame(engine);
         }
         int result = ExitCode.Finished;
         if (script != null)
@@ -273,6 +277,10 @@ internal static class DesktopApp
         if (options.PlayReport != null)
         {
             yield return ("--play-report", options.PlayReport);
+        }
+        if (options.FrameReport != null)
+        {
+            yield return ("--frame-report", options.FrameReport);
         }
     }
 
