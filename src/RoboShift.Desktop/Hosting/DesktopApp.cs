@@ -1,6 +1,7 @@
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
+using RoboShift.Content.Sounds;
 using RoboShift.Desktop.Packaging;
 using RoboShift.Game;
 using RoboShift.Game.Core;
@@ -76,6 +77,7 @@ internal static class DesktopApp
         }
         using (folderLock)
         {
+            SoundBank.Prepare();
             return RunWithLog(options, script, replay);
         }
     }

@@ -1,10 +1,14 @@
 using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using RoboShift.Content.Models.Enemies;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Ui;
 using RoboShift.Game.Health;
 using RoboShift.Game.Input;
+using RoboShift.Game.Replays;
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Input.Tapes;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.UI;
 using RoboShift.Platform.Vehicles;
@@ -14,23 +18,66 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// <summary>
 /// Plays the code a level first needs once it runs (the first physics steps and contacts, Jitter2's narrow
 /// phase, ray, sphere and shape casts, the robot motor and its animation, an enemy's senses and blows, the
-/// HUD's texts) for a second in an engine of its own, during the gameplay load, so the runtime compiles it
+/// HUD's texts, the taped input written out as a replay at the level's end) for a second in an engine of its own, during the gameplay load, so the runtime compiles it
 /// behind the loading screen rather than in the first frames of play. Nothing reaches the played engine:
 /// the spare one has its own scene, physics world, session and random source, writes no file and logs
-/// nowhere, and the played engine is current again afterwards. Only the code the spare one ran is shared.
-/// When the game's code was compiled ahead of time (the release packages), there is nothing to compile and
-/// the load skips it.
+/// nowhere, and the played engine is current again afterwards. Only the code the spare one ran is shared,
+/// and compiled code lasts as long as the process: the first load plays it, later ones find it done. The
+/// rest of the game's own code (the level's end, its dialogues, the replay's save...) is then compiled
+/// without being run on a thread of the pool while the level plays (<see cref="CompileAll"/>). When
+/// the game's code was compiled ahead of time (the release packages), there is nothing to compile and the
+/// load skips it.
 /// </summary>
 public static class FirstUseWarmUp
 {
     private const float Seconds = 1.2f;
 
-    public static void Run(RobotDesign design)
+    private static readonly Lazy<bool> Played = new(Play);
+
+    /// <summary>During a load of the played engine, which is current.</summary>
+    public static void Run()
     {
-        if (PrecompiledCode.Present)
+        if (!PrecompiledCode.Present)
         {
-            return;
+            _ = Played.Value;
         }
+    }
+
+    /// <summary>Compiles every method of the engine's, the game's and the content's own types that is not generic, running none.</summary>
+    private static void CompileAll()
+    {
+        foreach (var assembly in new[] { typeof(Engine).Assembly, typeof(HealthManager).Assembly, typeof(FirstUseWarmUp).Assembly })
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+                foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+                {
+                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
+                    {
+                        continue;
+                    }
+                    try
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    }
+                    catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
+                    {
+                        // Left to the first call, as without this.
+                    }
+                }
+            }
+        }
+    }
+
+    private const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    private static bool Play()
+    {
+        var design = RobotDesigns.Striker;
         var played = Engine.Current;
         try
         {
@@ -71,6 +118,8 @@ public static class FirstUseWarmUp
                 health.AssignPlayers(robot, null);
                 health.isrobot = true;
             }
+            var recorder = new InputRecorder(64 * 1024);
+            engine.Input.StartRecording(recorder);
             host.RunFrames(5);
             host.SetAxis(GameInput.Vertical, 1f, Seconds);
             host.HoldInput(GameInput.Sprint, Seconds * 0.5f);
@@ -80,11 +129,27 @@ public static class FirstUseWarmUp
             host.PressInput(GameInput.Fire);
             host.RunSeconds(Seconds * 0.5f);
             Cast(engine.Physics);
+            engine.Input.StopRecording();
+            var tape = recorder.ToTape(engine.Input);
+            _ = ReplayCodec.Write(new ReplayRecord
+            {
+                Version = "",
+                Level = 1,
+                Robot = 0,
+                Seed = 0,
+                Outcome = ReplayOutcome.Won,
+                Frames = tape.FrameCount,
+                Input = tape,
+                Path = [Vector3.Zero],
+                Headings = [0f],
+            });
         }
         finally
         {
             played.MakeCurrent();
         }
+        _ = Task.Run(CompileAll);
+        return true;
     }
 
     private static void Cast(PhysicsWorld physics)
