@@ -12,7 +12,7 @@ namespace RoboShift.Benchmarks.Gameplay;
 /// frame. With <c>--windowed</c>, the same levels in the real window (under the display the run is given) on
 /// each graphics preset, whole frames (step, drawing, swap). Then the start: process start to the first frame
 /// of a level, and to the main menu without the splash's hold.
-/// Usage: levels [--game PATH] [--levels 1,4] [--windowed] [--frames N] [--starts N]
+/// Usage: levels [--game PATH] [--levels 1,4] [--windowed] [--frames N] [--starts N] (0: no start figures)
 /// PATH is the game's RoboShift.dll (run by dotnet) or a package's RoboShift; the default is the Debug build
 /// that <c>dotnet run</c> makes.
 /// </summary>
@@ -99,7 +99,10 @@ internal static class LevelScriptsHarness
                 }
                 Console.WriteLine();
                 Console.WriteLine($"load average: {LoadAverage()}");
-                Starts(game, work, starts);
+                if (starts > 0)
+                {
+                    Starts(game, work, starts);
+                }
             }
             return allWon ? 0 : 1;
         }
