@@ -19,6 +19,10 @@ namespace RoboShift.Benchmarks.Gameplay;
 internal static class LevelScriptsHarness
 {
     private const double Budget = 16.0;
+
+    /// <summary>A frame in which the runtime compiled this many methods or more on the game's thread counts as compiling.</summary>
+    private const int CompilingFrame = 5;
+    private const double StartBudget = 200.0;
     private static readonly string[] Presets = ["Low", "Medium", "High"];
     private static readonly double[] PresetBudgets = [16.7, 33.3, 33.3];
 
@@ -59,10 +63,11 @@ internal static class LevelScriptsHarness
         {
             Console.WriteLine($"game: {game}; load average at the start: {LoadAverage()}");
             Console.WriteLine();
-            Console.WriteLine("Simulation, headless, after the loading frame (budget: no step over 16 ms, 0 B a step)");
+            Console.WriteLine($"Simulation, headless, after the loading frame (budget: no step over 16 ms, 0 B a step; the start ≤ 200 ms); "
+                + $"\"compiling\": the runtime compiled {CompilingFrame} methods or more in the frame");
             Console.WriteLine();
-            Console.WriteLine("| Level | Frames | Mean ms | p99 ms | Max ms | B/frame | Over 16 ms | Most methods compiled in a frame | Start to first frame ms |");
-            Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+            Console.WriteLine("| Level | Frames | Mean ms | p99 ms | Max ms | B/frame | Over 16 ms | of them compiling | Most methods compiled in a frame | Start to first frame ms |");
+            Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
             bool allWon = true;
             foreach (int level in levels)
             {
@@ -72,7 +77,7 @@ internal static class LevelScriptsHarness
                 allWon &= run.ExitCode == 0;
                 var s = run.After("GamePlay", steps: true);
                 Console.WriteLine($"| {level} | {s.Count} | {F(s.Mean)} | {Mark(s.P99, Budget)} | {Mark(s.Max, Budget)} | {MarkBytes(s.BytesPerFrame)} | "
-                    + $"{MarkCount(s.Over(Budget))} | {s.MostCompiled} | {F(run.StartTo("GamePlay"))} |"
+                    + $"{MarkCount(s.Over(Budget))} | {MarkCount(s.OverWhileCompiling(Budget))} | {s.MostCompiled} | {Mark(run.StartTo("GamePlay"), StartBudget)} |"
                     + (run.ExitCode == 0 ? "" : $" exit {run.ExitCode}"));
             }
             Console.WriteLine();
@@ -131,7 +136,7 @@ internal static class LevelScriptsHarness
         Console.WriteLine();
         Console.WriteLine("| From process start to | Median ms | Range ms |");
         Console.WriteLine("|---|---:|---:|");
-        Console.WriteLine($"| the first frame of level 1 | {Mark(Median(level), 200)} | {F(level.Min())}–{F(level.Max())} |");
+        Console.WriteLine($"| the first frame of level 1 | {Mark(Median(level), StartBudget)} | {F(level.Min())}–{F(level.Max())} |");
         Console.WriteLine($"| the main menu, less the splash's hold (first splash frame, then the menu's opening frame) | {F(Median(menu))} | {F(menu.Min())}–{F(menu.Max())} |");
         Console.WriteLine();
         Console.WriteLine($"load average: {LoadAverage()}");
@@ -214,6 +219,7 @@ internal static class LevelScriptsHarness
             int index = SceneIndex(scene, out var entry);
             int first = entry.GetProperty("firstFrame").GetInt32();
             var times = new List<double>();
+            var compiling = new List<double>();
             long bytes = 0;
             int compiled = 0;
             int f = 0;
@@ -221,17 +227,26 @@ internal static class LevelScriptsHarness
             {
                 if (f++ > first && frame.GetProperty("scene").GetInt32() == index)
                 {
-                    times.Add(frame.GetProperty(steps ? "step" : "frame").GetDouble());
+                    double t = frame.GetProperty(steps ? "step" : "frame").GetDouble();
+                    int methods = frame.GetProperty("compiled").GetInt32();
+                    times.Add(t);
+                    if (methods >= CompilingFrame)
+                    {
+                        compiling.Add(t);
+                    }
                     bytes += frame.GetProperty("allocated").GetInt64();
-                    compiled = Math.Max(compiled, frame.GetProperty("compiled").GetInt32());
+                    compiled = Math.Max(compiled, methods);
                 }
             }
-            return new Stats(times, bytes, compiled);
+            return new Stats(times, bytes, compiled, compiling);
         }
     }
 
-    private sealed class Stats(List<double> times, long bytes, int compiled)
+    private sealed class Stats(List<double> times, long bytes, int compiled, List<double> compiling)
     {
+        /// <summary>Of the frames over <paramref name="ms"/>, those in which the runtime compiled code (the rest waited for the machine).</summary>
+        public int OverWhileCompiling(double ms) => compiling.Count(t => t > ms);
+
         private readonly double[] sorted = times.Order().ToArray();
 
         public int Count => sorted.Length;
