@@ -21,7 +21,7 @@ internal static class LevelScriptsHarness
     private const double Budget = 16.0;
 
     /// <summary>A frame in which the runtime compiled this many methods or more on the game's thread counts as compiling.</summary>
-    private const int CompilingFrame = 5;
+    internal const int CompilingFrame = 5;
     private const double StartBudget = 200.0;
     private static readonly string[] Presets = ["Low", "Medium", "High"];
     private static readonly double[] PresetBudgets = [16.7, 33.3, 33.3];
@@ -58,6 +58,8 @@ internal static class LevelScriptsHarness
                     return 2;
             }
         }
+        // The start's budget is the release package's; a build run by dotnet has none.
+        bool package = !game.EndsWith(".dll", StringComparison.Ordinal);
         string work = Directory.CreateTempSubdirectory("roboshift-levels-").FullName;
         try
         {
@@ -77,7 +79,7 @@ internal static class LevelScriptsHarness
                 allWon &= run.ExitCode == 0;
                 var s = run.After("GamePlay", steps: true);
                 Console.WriteLine($"| {level} | {s.Count} | {F(s.Mean)} | {Mark(s.P99, Budget)} | {Mark(s.Max, Budget)} | {MarkBytes(s.BytesPerFrame)} | "
-                    + $"{MarkCount(s.Over(Budget))} | {MarkCount(s.OverWhileCompiling(Budget))} | {s.MostCompiled} | {Mark(run.StartTo("GamePlay"), StartBudget)} |"
+                    + $"{MarkCount(s.Over(Budget))} | {MarkCount(s.OverWhileCompiling(Budget))} | {s.MostCompiled} | {(package ? Mark(run.StartTo("GamePlay"), StartBudget) : F(run.StartTo("GamePlay")))} |"
                     + (run.ExitCode == 0 ? "" : $" exit {run.ExitCode}"));
             }
             Console.WriteLine();
@@ -142,7 +144,7 @@ internal static class LevelScriptsHarness
         Console.WriteLine($"load average: {LoadAverage()}");
     }
 
-    private static Report Play(string game, string work, string name, string? settings, string[] args)
+    private static FrameReportRun Play(string game, string work, string name, string? settings, string[] args)
     {
         string data = Path.Combine(work, name);
         Directory.CreateDirectory(data);
@@ -176,92 +178,7 @@ internal static class LevelScriptsHarness
         {
             throw new InvalidOperationException($"no frame report from {string.Join(' ', args)} (exit {process.ExitCode}): {errors.Result}{output.Result}");
         }
-        return new Report(JsonDocument.Parse(File.ReadAllBytes(report)), started, process.ExitCode);
-    }
-
-    private sealed class Report(JsonDocument json, DateTime started, int exitCode)
-    {
-        public int ExitCode => exitCode;
-
-        private int SceneIndex(string scene, out JsonElement entry)
-        {
-            int i = 0;
-            foreach (var s in json.RootElement.GetProperty("scenes").EnumerateArray())
-            {
-                if (s.GetProperty("name").GetString() == scene)
-                {
-                    entry = s;
-                    return i;
-                }
-                i++;
-            }
-            throw new InvalidOperationException($"the run never opened '{scene}'");
-        }
-
-        /// <summary>Milliseconds from just before the process was started to the end of the scene's first frame.</summary>
-        public double StartTo(string scene)
-        {
-            SceneIndex(scene, out var entry);
-            return (new DateTime(entry.GetProperty("firstFrameEndedUtc").GetInt64(), DateTimeKind.Utc) - started).TotalMilliseconds;
-        }
-
-        /// <summary>The whole host frame in which the scene opened.</summary>
-        public double OpeningFrame(string scene)
-        {
-            SceneIndex(scene, out var entry);
-            int first = entry.GetProperty("firstFrame").GetInt32();
-            return json.RootElement.GetProperty("frames")[first].GetProperty("frame").GetDouble();
-        }
-
-        /// <summary>The frames of the scene after the one it opened in.</summary>
-        public Stats After(string scene, bool steps)
-        {
-            int index = SceneIndex(scene, out var entry);
-            int first = entry.GetProperty("firstFrame").GetInt32();
-            var times = new List<double>();
-            var compiling = new List<double>();
-            long bytes = 0;
-            int compiled = 0;
-            int f = 0;
-            foreach (var frame in json.RootElement.GetProperty("frames").EnumerateArray())
-            {
-                if (f++ > first && frame.GetProperty("scene").GetInt32() == index)
-                {
-                    double t = frame.GetProperty(steps ? "step" : "frame").GetDouble();
-                    int methods = frame.GetProperty("compiled").GetInt32();
-                    times.Add(t);
-                    if (methods >= CompilingFrame)
-                    {
-                        compiling.Add(t);
-                    }
-                    bytes += frame.GetProperty("allocated").GetInt64();
-                    compiled = Math.Max(compiled, methods);
-                }
-            }
-            return new Stats(times, bytes, compiled, compiling);
-        }
-    }
-
-    private sealed class Stats(List<double> times, long bytes, int compiled, List<double> compiling)
-    {
-        /// <summary>Of the frames over <paramref name="ms"/>, those in which the runtime compiled code (the rest waited for the machine).</summary>
-        public int OverWhileCompiling(double ms) => compiling.Count(t => t > ms);
-
-        private readonly double[] sorted = times.Order().ToArray();
-
-        public int Count => sorted.Length;
-
-        public double Mean => sorted.Length == 0 ? 0 : sorted.Average();
-
-        public double P99 => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-
-        public double Max => sorted.Length == 0 ? 0 : sorted[^1];
-
-        public double BytesPerFrame => sorted.Length == 0 ? 0 : (double)bytes / sorted.Length;
-
-        public int MostCompiled => compiled;
-
-        public int Over(double ms) => sorted.Count(t => t > ms);
+        return new FrameReportRun(JsonDocument.Parse(File.ReadAllBytes(report)), started, process.ExitCode);
     }
 
     private static double Median(List<double> values)
