@@ -3,6 +3,7 @@ using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
 using RoboShift.Desktop.Packaging;
 using RoboShift.Game;
+using RoboShift.Game.Autoplay;
 using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
 using RoboShift.Game.Input;
@@ -168,8 +169,17 @@ internal static class DesktopApp
             return BadArguments($"there is no scene named '{first}'");
         }
         engine.Scenes.Load(first);
+        var autoplayer = options.Autoplay ? new AutoPlayer(engine, options.Seed ?? 0, campaign: options.Level == null) : null;
+        if (autoplayer != null)
+        {
+            engine.Input.AddSource(autoplayer);
+        }
         var reports = new HostReports(options);
         int code = options.Headless ? RunHeadless(engine, options, script, startOfRun, reports) : WindowHost.Run(engine, options, script, startOfRun, reports);
+        if (code == ExitCode.Finished && autoplayer != null)
+        {
+            code = AutoplayCode(autoplayer, options);
+        }
         return code == ExitCode.Finished && ReplaySession.Diverged ? ExitCode.StepFailed : code;
     }
 
@@ -240,6 +250,25 @@ internal static class DesktopApp
         }
         reports.Finish(engine, host.FrameTime);
         return result;
+    }
+
+    /// <summary>An autoplayed run passes when it won its level, or every level of the campaign up to the final win.</summary>
+    private static int AutoplayCode(AutoPlayer autoplayer, HostOptions options)
+    {
+        if (!options.Headless)
+        {
+            foreach (var result in autoplayer.Results)
+            {
+                Console.WriteLine(result.Line());
+            }
+        }
+        var results = autoplayer.Results;
+        bool passed = results.Count > 0 && results[^1].Won && (autoplayer.Done || options.FrameLimit != null);
+        if (!passed)
+        {
+            Console.Error.WriteLine($"RoboShift: the autoplayer did not win (seed {options.Seed ?? 0}): replay its run with --replay and the replay file it saved in the data folder");
+        }
+        return passed ? ExitCode.Finished : ExitCode.StepFailed;
     }
 
     /// <summary>The files the run will write, refused before it starts when a write would block, fail late or destroy the game's own files.</summary>

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace RoboShift.Game.Autoplay;
+
+/// <summary>
+/// The stick work shared by the behaviours: walking a world heading as the view has it, and driving along a
+/// route with the speed a corner allows. Every heading passes through the hand's <see cref="AimError"/>.
+/// </summary>
+public static class Steering
+{
+    /// <summary>The car's braking, m/s², as the autoplayer judges it (short of what the car can do).</summary>
+    public const float BrakingRate = 7f;
+
+    /// <summary>Pushes the stick so the robot walks towards <paramref name="to"/> (full stick), the view being where it is.</summary>
+    public static void Walk(Observation o, AimError aim, Vector3 to, ref Intent intent, float push = 1f)
+    {
+        var d = Observation.Flat(to - o.Position);
+        if (d.LengthSquared() < 1e-4f)
+        {
+            return;
+        }
+        WalkHeading(o, aim, Vector3.Normalize(d), ref intent, push);
+    }
+
+    public static void WalkHeading(Observation o, AimError aim, Vector3 heading, ref Intent intent, float push = 1f)
+    {
+        var d = Rotate(heading, aim.Radians);
+        intent.Horizontal = Vector3.Dot(d, o.ViewRight) * push;
+        intent.Vertical = Vector3.Dot(d, o.ViewForward) * push;
+    }
+
+    /// <summary>The signed angle (radians, right positive) from where the player faces to <paramref name="heading"/>.</summary>
+    public static float AngleTo(Observation o, Vector3 heading)
+    {
+        var right = new Vector3(o.Facing.Z, 0f, -o.Facing.X);
+        return MathF.Atan2(Vector3.Dot(heading, right), Vector3.Dot(heading, o.Facing));
+    }
+
+    /// <summary>Steers the car at <paramref name="to"/> and drives towards <paramref name="speed"/> m/s.</summary>
+    public static void DriveAt(Observation o, AimError aim, Vector3 to, float speed, ref Intent intent)
+    {
+        var d = Observation.Flat(to - o.Position);
+        if (d.LengthSquared() < 1e-4f)
+        {
+            Pedal(o, 0f, ref intent);
+            return;
+        }
+        float angle = AngleTo(o, Rotate(Vector3.Normalize(d), aim.Radians * 0.5f));
+        intent.Horizontal = Math.Clamp(angle * 2.2f, -1f, 1f);
+        Pedal(o, speed, ref intent);
+    }
+
+    /// <summary>Throttle or brake towards <paramref name="speed"/> m/s, going forwards.</summary>
+    public static void Pedal(Observation o, float speed, ref Intent intent)
+    {
+        float now = Vector3.Dot(o.Velocity, o.Facing);
+        intent.Vertical = now < speed - 1f ? 1f : now > speed + 1.5f ? -1f : now < speed ? 0.5f : 0f;
+    }
+
+    /// <summary>
+    /// Drives along the route: aims at a point ahead on it (farther ahead the faster the car goes) and takes
+    /// the speed that lets it brake for the sharpest bend it can see coming. False without a route.
+    /// </summary>
+    public static bool DriveRoute(Observation o, AimError aim, float topSpeed, float cornerSpeed, ref Intent intent)
+    {
+        var route = o.Route;
+        if (route.Length < 2)
+        {
+            return false;
+        }
+        float speed = Observation.Flat(o.Velocity).Length();
+        float ahead = Math.Clamp(5f + speed * 0.45f, 5f, 18f);
+        var aimAt = Along(route, ahead);
+        float target = topSpeed;
+        var here = Ground(route[0]);
+        var heading = o.Facing;
+        for (float at = 6f; at <= 90f; at += 6f)
+        {
+            var p = Along(route, at);
+            var next = Along(route, at + 8f);
+            var leg = next - p;
+            if (leg.LengthSquared() < 1e-4f)
+            {
+                // The route ends here: arrive slowly.
+                target = MathF.Min(target, MathF.Sqrt(4f + 2f * BrakingRate * 0.5f * at));
+                break;
+            }
+            float turn = MathF.Abs(MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(leg), heading), -1f, 1f)));
+            float corner = topSpeed + (cornerSpeed - topSpeed) * Math.Clamp(turn / (MathF.PI / 2f), 0f, 1f);
+            float distance = Vector3.Distance(here, p);
+            target = MathF.Min(target, MathF.Sqrt(corner * corner + 2f * BrakingRate * distance));
+        }
+        DriveAt(o, aim, aimAt, target, ref intent);
+        return true;
+    }
+
+    /// <summary>The point <paramref name="distance"/> metres along the route from its start (its end if shorter).</summary>
+    public static Vector3 Along(ReadOnlySpan<Vector2> route, float distance)
+    {
+        for (int i = 1; i < route.Length; i++)
+        {
+            float leg = Vector2.Distance(route[i - 1], route[i]);
+            if (leg >= distance && leg > 1e-4f)
+            {
+                return Ground(Vector2.Lerp(route[i - 1], route[i], distance / leg));
+            }
+            distance -= leg;
+        }
+        return Ground(route[^1]);
+    }
+
+    public static Vector3 Ground(Vector2 p) => new(p.X, 0f, p.Y);
+
+    public static Vector3 Rotate(Vector3 v, float radians)
+    {
+        float c = MathF.Cos(radians);
+        float s = MathF.Sin(radians);
+        // Positive turns to the right, as seen from above with +Z forward and +X right.
+        return new Vector3(v.X * c + v.Z * s, 0f, v.Z * c - v.X * s);
+    }
+}
