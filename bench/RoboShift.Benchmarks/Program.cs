@@ -1,11 +1,16 @@
 using BenchmarkDotNet.Running;
 using RoboShift.Benchmarks.Rendering;
 
-// "render" and "render-level" run the windowed renderer harnesses (it needs a display: run it under xvfb-run); anything
+// "render" and "render-level" run the windowed renderer harnesses (it needs a display: run it under xvfb-run);
+// "difficulty" autoplays every level with every robot and writes the difficulty table into docs/levels.md; anything
 // else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render")
 {
     return RenderHarness.Run(args.AsSpan(1).ToArray());
+}
+if (args.Length > 0 && args[0] == "difficulty")
+{
+    return RoboShift.Benchmarks.Autoplay.DifficultyTable.Run(args.AsSpan(1).ToArray());
 }
 if (args.Length > 0 && args[0] == "render-level")
 {

@@ -19,7 +19,6 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Real seconds after which a level still unfinished is given up.</summary>
     public const float GiveUpSeconds = 600f;
 
-    private static readonly bool TRACE = System.Environment.GetEnvironmentVariable("AUTOPLAY_TRACE") == "1";
     private readonly Engine engine;
     private readonly Eyes eyes = new();
     private readonly Observation seen = new();
@@ -82,10 +81,6 @@ public sealed class AutoPlayer : IInputSource
         last = decided;
         Write(feed, acting);
         Watch(dt);
-        if (TRACE && (int)(seen.Clock * 2f) != (int)((seen.Clock - dt) * 2f))
-        {
-            System.Console.WriteLine(FormattableString.Invariant($"TRACE t={seen.Clock:0.0} scr={seen.Screen} {brain.Acting?.GetType().Name} pos=({seen.Position.X:0.0},{seen.Position.Z:0.0}) car={seen.InCar} goal={seen.HasGoal}({seen.Goal.X:0.0},{seen.Goal.Z:0.0}) kind={seen.GoalKind} en={seen.EnemyCount} aim={seen.Aiming} hp={seen.Health:0.00} v={seen.Velocity.Length():0.0} route={seen.RouteCount} h={acting.Horizontal:0.00} vv={acting.Vertical:0.00} b={acting.Buttons} obj={seen.Objective}"));
-        }
     }
 
     private void Count(AutoButton pressed)

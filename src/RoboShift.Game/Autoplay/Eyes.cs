@@ -25,6 +25,9 @@ public sealed class Eyes
     /// <summary>Metres within which an enemy in front of the camera is seen, marked on the minimap or not.</summary>
     public float ViewRange = 60f;
 
+    /// <summary>Metres within which an enemy is on screen wherever it stands: the view looks down on the player from behind.</summary>
+    public float NearRange = 10f;
+
     private readonly List<EnemyBlip> blips = new();
     private readonly List<EnemyHealthBar> bars = new();
     private readonly List<BossBehaviour> bosses = new();
@@ -160,6 +163,8 @@ public sealed class Eyes
         }
         if (camera != null)
         {
+            o.ViewPosition = camera.Transform.Position;
+            o.ViewLook = camera.Transform.Forward;
             var f = Observation.Flat(camera.Transform.Forward);
             if (f.LengthSquared() > 1e-6f)
             {
@@ -188,7 +193,10 @@ public sealed class Eyes
             (lastPlayer, lastPosition, lastTime) = (icon.Entity, t.Position, now);
         }
         o.Position = t.Position;
-        o.Aiming = icon.Entity.GetComponent<aimNshoot>()?.isAiming ?? false;
+        var shooter = icon.Entity.GetComponent<aimNshoot>();
+        o.Aiming = shooter?.isAiming ?? false;
+        var cross = shooter?.Crosshair;
+        o.CrosshairRed = o.Aiming && cross != null && cross.Entity.ActiveInHierarchy && cross.Color.R > 0.8f && cross.Color.G < 0.4f;
         if (guide != null && guide.HasRoute)
         {
             var points = guide.Points;
@@ -222,7 +230,7 @@ public sealed class Eyes
             bool onMap = blip.Icon != null && blip.Icon.Shown;
             if (onMap || InView(o, e.Transform.Position))
             {
-                o.AddEnemy(new SeenEnemy(e.Transform.Position, e.Fraction, e is BossBehaviour, false, e.Entity == marker, locked == (ILockTarget)e));
+                o.AddEnemy(new SeenEnemy(e.Transform.Position, ((ILockTarget)e).LockPoint, e.Fraction, e is BossBehaviour, false, e.Entity == marker, locked == (ILockTarget)e));
             }
         }
         foreach (var bar in bars)
@@ -235,7 +243,7 @@ public sealed class Eyes
             bool marked = c.Entity == marker;
             if (marked || InView(o, c.Transform.Position))
             {
-                o.AddEnemy(new SeenEnemy(c.Transform.Position, c.health / ChaserHitDamage.FullHealth, false, true, marked, false));
+                o.AddEnemy(new SeenEnemy(c.Transform.Position, c.Transform.Position, c.health / ChaserHitDamage.FullHealth, false, true, marked, false));
             }
         }
         foreach (var boss in bosses)
@@ -253,7 +261,7 @@ public sealed class Eyes
     {
         var d = Observation.Flat(at - o.Position);
         float distance = d.Length();
-        return distance < ViewRange && Vector3.Dot(d, o.ViewForward) > distance * 0.5f;
+        return distance < NearRange || (distance < ViewRange && Vector3.Dot(d, o.ViewForward) > distance * 0.5f);
     }
 
     private static bool Shown(Entity? e) => e != null && !e.IsDestroyed && e.ActiveInHierarchy;

@@ -17,7 +17,7 @@ public sealed class FightBehaviour : IBehaviour
     private float styleWait;
     private float lockWait;
 
-    public bool Wants(Observation o) => o.Screen == ScreenShown.Play && (o.Asks("Defeat") || (!o.HasGoal && o.EnemyCount > 0));
+    public bool Wants(Observation o) => o.Screen == ScreenShown.Play && (o.Asks("Defeat") || (!o.HasGoal && o.EnemyCount > 0 && !o.Asks("Read")));
 
     public void Act(Observation o, Mind mind, ref Intent intent)
     {
@@ -41,10 +41,11 @@ public sealed class FightBehaviour : IBehaviour
         }
         if (!o.TryNearestEnemy(out var seen))
         {
-            Steering.WalkHeading(o, mind.Aim, search.Heading(o, ref intent), ref intent);
+            Steering.WalkHeading(o, mind.Aim, search.Around(o, search.Heading(o)), ref intent);
             intent.Press(AutoButton.Sprint);
             return;
         }
+        search.Remember(o);
         var target = seen.Position;
         float distance = Observation.Flat(target - o.Position).Length();
         bool anyLocked = false;
@@ -64,7 +65,8 @@ public sealed class FightBehaviour : IBehaviour
         }
         if (distance > 1.6f)
         {
-            Steering.Walk(o, mind.Aim, target, ref intent);
+            var to = Observation.Flat(target - o.Position) / distance;
+            Steering.WalkHeading(o, mind.Aim, distance > Reach ? search.Around(o, to) : to, ref intent);
             if (distance > 5f)
             {
                 intent.Press(AutoButton.Sprint);

@@ -9,7 +9,7 @@ namespace RoboShift.Game.Autoplay;
 public sealed class RaceBehaviour : IBehaviour
 {
     public const float TopSpeed = 40f;
-    public const float CornerSpeed = 13f;
+    public const float CornerSpeed = 10f;
 
     private readonly FormChange form = new();
     private readonly Unstuck unstuck = new();
@@ -22,9 +22,9 @@ public sealed class RaceBehaviour : IBehaviour
         {
             return;
         }
-        if (!Steering.DriveRoute(o, mind.Aim, TopSpeed, CornerSpeed, ref intent))
+        if (!Steering.DriveRoute(o, mind.Aim, TopSpeed, CornerSpeed, through: true, ref intent))
         {
-            Steering.DriveAt(o, mind.Aim, o.Goal, CornerSpeed, ref intent);
+            Steering.DriveAt(o, mind.Aim, o.Goal, TopSpeed, ref intent);
         }
         unstuck.Watch(o, intent);
     }

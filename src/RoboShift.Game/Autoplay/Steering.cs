@@ -9,7 +9,7 @@ namespace RoboShift.Game.Autoplay;
 public static class Steering
 {
     /// <summary>The car's braking, m/s², as the autoplayer judges it (short of what the car can do).</summary>
-    public const float BrakingRate = 7f;
+    public const float BrakingRate = 5f;
 
     /// <summary>Pushes the stick so the robot walks towards <paramref name="to"/> (full stick), the view being where it is.</summary>
     public static void Walk(Observation o, AimError aim, Vector3 to, ref Intent intent, float push = 1f)
@@ -61,7 +61,8 @@ public static class Steering
     /// Drives along the route: aims at a point ahead on it (farther ahead the faster the car goes) and takes
     /// the speed that lets it brake for the sharpest bend it can see coming. False without a route.
     /// </summary>
-    public static bool DriveRoute(Observation o, AimError aim, float topSpeed, float cornerSpeed, ref Intent intent)
+    /// <param name="through">The route's end is a gate to drive through, not a place to stop at.</param>
+    public static bool DriveRoute(Observation o, AimError aim, float topSpeed, float cornerSpeed, bool through, ref Intent intent)
     {
         var route = o.Route;
         if (route.Length < 2)
@@ -71,6 +72,7 @@ public static class Steering
         float speed = Observation.Flat(o.Velocity).Length();
         float ahead = Math.Clamp(5f + speed * 0.45f, 5f, 18f);
         var aimAt = Along(route, ahead);
+
         float target = topSpeed;
         var here = Ground(route[0]);
         var heading = o.Facing;
@@ -81,6 +83,10 @@ public static class Steering
             var leg = next - p;
             if (leg.LengthSquared() < 1e-4f)
             {
+                if (through)
+                {
+                    break;
+                }
                 // The route ends here: arrive slowly.
                 target = MathF.Min(target, MathF.Sqrt(4f + 2f * BrakingRate * 0.5f * at));
                 break;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace RoboShift.Game.Autoplay;
 
-/// <summary>A car that pushes on the throttle and does not move is against something: reverse out, steering the other way, for a second and a half.</summary>
+/// <summary>A car that pushes on the throttle and does not move is against something: reverse out, steering the other way, for two and a half seconds.</summary>
 public sealed class Unstuck
 {
     private float stuck;
@@ -30,7 +30,7 @@ public sealed class Unstuck
         if (stuck > 1.5f)
         {
             stuck = 0f;
-            backing = 1.5f;
+            backing = 2.5f;
             steer = intent.Horizontal >= 0f ? -1f : 1f;
         }
     }

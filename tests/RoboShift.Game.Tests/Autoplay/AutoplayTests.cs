@@ -1,9 +1,13 @@
 using RoboShift.Game.Autoplay;
+using RoboShift.Game.Replays;
 using RoboShift.Game.Tests.Gameplay;
 
 namespace RoboShift.Game.Tests.Autoplay;
 
-/// <summary>The autoplayer plays the shipped levels through the input layer alone, with a player's limits.</summary>
+/// <summary>
+/// The autoplayer plays the shipped levels through the input layer alone, with a player's limits, and its
+/// run replays from the tape as any player's does.
+/// </summary>
 public sealed class AutoplayTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("roboshift-autoplay").FullName;
@@ -24,6 +28,14 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(level, result.Level);
         // No faster than a fast player: ten presses a second at most, over the whole run.
         Assert.InRange(player.Presses, 2, (int)(player.Seen.Clock * 10f) + 1);
+        var recorded = ReplaySession.LastRecorded!;
+        Assert.Equal(ReplayOutcome.Won, recorded.Outcome);
+        Assert.Equal(robot, recorded.Robot);
+
+        // Its recording is a replay like any other: played back without it, the same win on the same frame.
+        using var watch = GamePlayRun.Replay(recorded, Path.Combine(dir, $"{level}-{robot}-watch"));
+        Assert.True(watch.RunUntil(() => watch.Lines.Entries.Any(e => e.Message.StartsWith("Replay ended", StringComparison.Ordinal)), 180f));
+        Assert.Equal($"Replay ended as recorded: Won after {recorded.Frames} frames", watch.Lines.Entries.First(e => e.Message.StartsWith("Replay ended", StringComparison.Ordinal)).Message);
     }
 
     [Fact]
