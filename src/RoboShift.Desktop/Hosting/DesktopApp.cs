@@ -170,12 +170,10 @@ internal static class DesktopApp
         }
         engine.Scenes.Load(first);
         var autoplayer = options.Autoplay ? new AutoPlayer(engine, options.Seed ?? 0, campaign: options.Level == null) : null;
-        if (autoplayer != null)
-        {
-            engine.Input.AddSource(autoplayer);
-        }
         var reports = new HostReports(options);
-        int code = options.Headless ? RunHeadless(engine, options, script, startOfRun, reports) : WindowHost.Run(engine, options, script, startOfRun, reports);
+        int code = options.Headless
+            ? RunHeadless(engine, options, script, startOfRun, reports, autoplayer)
+            : WindowHost.Run(engine, options, script, startOfRun, reports, autoplayer);
         if (code == ExitCode.Finished && autoplayer != null)
         {
             code = AutoplayCode(autoplayer, options);
@@ -200,10 +198,15 @@ internal static class DesktopApp
         return engine;
     }
 
-    private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports)
+    private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports, AutoPlayer? player)
     {
         var host = new HeadlessHost(engine, HostOptions.FixedFrameTime);
         engine.Input.AddSource(new ScriptedKeys(host.Script));
+        if (player != null)
+        {
+            // After the host's own device, so the autoplayer's pointer is the one that counts.
+            engine.Input.AddSource(player);
+        }
         void Step()
         {
             host.Step();

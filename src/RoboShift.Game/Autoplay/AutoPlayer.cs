@@ -19,6 +19,9 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Real seconds after which a level still unfinished is given up.</summary>
     public const float GiveUpSeconds = 600f;
 
+    /// <summary>Level runs (retries counted) after which a campaign is given up.</summary>
+    public const int MaxCampaignRuns = 150;
+
     private readonly Engine engine;
     private readonly Eyes eyes = new();
     private readonly Observation seen = new();
@@ -137,7 +140,7 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
         endedFor += dt;
-        bool over = !Campaign || (seen.Screen == ScreenShown.Won && seen.FinalWin) || !ended;
+        bool over = !Campaign || (seen.Screen == ScreenShown.Won && seen.FinalWin) || !ended || Results.Count >= MaxCampaignRuns;
         if (over && endedFor > 1f && !Done)
         {
             Done = true;

@@ -4,12 +4,12 @@ namespace RoboShift.Game.Autoplay;
 
 /// <summary>
 /// The end of a level. Played one level and out, there is nothing to press (the run ends); in a campaign a
-/// win goes on with "Next level" (the final win is the end) and a loss with "Play again".
+/// win goes on with "Next level" (the final win is the end) and a loss with "Try again".
 /// </summary>
 public sealed class EndBehaviour : IBehaviour
 {
     private static readonly string[] AfterWin = ["Next level"];
-    private static readonly string[] AfterLoss = ["Play again"];
+    private static readonly string[] AfterLoss = ["Try again"];
 
     private readonly Engine engine;
     private readonly Pacer pacer = new();

@@ -59,6 +59,7 @@ public sealed class Eyes
             controller = engine.FindWithTag(GameTags.GameController)?.GetComponent<Vrel_GameController>();
         }
         o.EnemyCount = 0;
+        o.RacerCount = 0;
         o.RouteCount = 0;
         o.HasDanger = false;
         if (controller == null || controller.IsDestroyed)
@@ -193,6 +194,14 @@ public sealed class Eyes
             (lastPlayer, lastPosition, lastTime) = (icon.Entity, t.Position, now);
         }
         o.Position = t.Position;
+        var icons = MinimapIcons.Of(engine);
+        for (int i = 0; i < icons.Count; i++)
+        {
+            if (icons[i].Kind == MinimapIconKind.Racer && MinimapIcons.IsLive(icons[i], engine))
+            {
+                o.AddRacer(icons[i].Transform.Position);
+            }
+        }
         var shooter = icon.Entity.GetComponent<aimNshoot>();
         o.Aiming = shooter?.isAiming ?? false;
         var cross = shooter?.Crosshair;

@@ -14,6 +14,7 @@ public sealed class Observation
     public const int MaxEnemies = 16;
 
     private readonly SeenEnemy[] enemies = new SeenEnemy[MaxEnemies];
+    private readonly Vector3[] racers = new Vector3[MaxEnemies];
     private readonly Vector2[] route = new Vector2[Map.RouteGuide.MaxPoints];
 
     public ScreenShown Screen;
@@ -72,6 +73,7 @@ public sealed class Observation
 
     public int RouteCount;
     public int EnemyCount;
+    public int RacerCount;
 
     /// <summary>A red warning ring on the ground (the boss's slam).</summary>
     public bool HasDanger;
@@ -104,6 +106,17 @@ public sealed class Observation
     public ReadOnlySpan<Vector2> Route => route.AsSpan(0, RouteCount);
 
     public ReadOnlySpan<SeenEnemy> Enemies => enemies.AsSpan(0, EnemyCount);
+
+    /// <summary>The computer racers' circles on the minimap.</summary>
+    public ReadOnlySpan<Vector3> Racers => racers.AsSpan(0, RacerCount);
+
+    internal void AddRacer(Vector3 at)
+    {
+        if (RacerCount < racers.Length)
+        {
+            racers[RacerCount++] = at;
+        }
+    }
 
     internal Span<Vector2> RouteBuffer => route;
 

@@ -8,7 +8,7 @@ namespace RoboShift.Game.Autoplay;
 /// </summary>
 public sealed class RaceBehaviour : IBehaviour
 {
-    public const float TopSpeed = 40f;
+    public const float TopSpeed = 28f;
     public const float CornerSpeed = 10f;
 
     private readonly FormChange form = new();

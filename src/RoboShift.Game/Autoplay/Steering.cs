@@ -9,7 +9,7 @@ namespace RoboShift.Game.Autoplay;
 public static class Steering
 {
     /// <summary>The car's braking, m/s², as the autoplayer judges it (short of what the car can do).</summary>
-    public const float BrakingRate = 5f;
+    public const float BrakingRate = 3f;
 
     /// <summary>Pushes the stick so the robot walks towards <paramref name="to"/> (full stick), the view being where it is.</summary>
     public static void Walk(Observation o, AimError aim, Vector3 to, ref Intent intent, float push = 1f)
@@ -71,7 +71,7 @@ public static class Steering
         }
         float speed = Observation.Flat(o.Velocity).Length();
         float ahead = Math.Clamp(5f + speed * 0.45f, 5f, 18f);
-        var aimAt = Along(route, ahead);
+        var aimAt = Along(route, ahead) + Passing(o, speed);
 
         float target = topSpeed;
         var here = Ground(route[0]);
@@ -98,6 +98,26 @@ public static class Steering
         }
         DriveAt(o, aim, aimAt, target, ref intent);
         return true;
+    }
+
+    /// <summary>
+    /// A sideways shift of the aim that takes the car round a racer close ahead in its line, on the side
+    /// the racer leaves more room; none with nothing there.
+    /// </summary>
+    public static Vector3 Passing(Observation o, float speed)
+    {
+        var right = new Vector3(o.Facing.Z, 0f, -o.Facing.X);
+        foreach (var r in o.Racers)
+        {
+            var d = Observation.Flat(r - o.Position);
+            float along = Vector3.Dot(d, o.Facing);
+            float across = Vector3.Dot(d, right);
+            if (along > 0f && along < 8f + speed && MathF.Abs(across) < 3.5f)
+            {
+                return right * (across > 0f ? -4f : 4f);
+            }
+        }
+        return Vector3.Zero;
     }
 
     /// <summary>The point <paramref name="distance"/> metres along the route from its start (its end if shorter).</summary>

@@ -1,5 +1,7 @@
 using RoboShift.Game.Autoplay;
+using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
+using RoboShift.Testing;
 using RoboShift.Game.Tests.Gameplay;
 
 namespace RoboShift.Game.Tests.Autoplay;
@@ -36,6 +38,17 @@ public sealed class AutoplayTests : IDisposable
         using var watch = GamePlayRun.Replay(recorded, Path.Combine(dir, $"{level}-{robot}-watch"));
         Assert.True(watch.RunUntil(() => watch.Lines.Entries.Any(e => e.Message.StartsWith("Replay ended", StringComparison.Ordinal)), 180f));
         Assert.Equal($"Replay ended as recorded: Won after {recorded.Frames} frames", watch.Lines.Entries.First(e => e.Message.StartsWith("Replay ended", StringComparison.Ordinal)).Message);
+    }
+
+    [Fact]
+    public void ClicksThroughTheMenusFromConsentToTheFirstLevel()
+    {
+        using var host = new ShippedGameHost(Path.Combine(dir, "menus"), launch: true);
+        var player = new AutoPlayer(host.Engine, 5, campaign: true);
+        host.Engine.Input.AddSource(player);
+        Assert.True(host.Load("Consent"));
+        Assert.True(host.RunUntil(() => host.ActiveScene == "GamePlay", 30f), $"stuck in {host.ActiveScene}");
+        Assert.Equal(1, GameManager.Instance.CurrentLevel);
     }
 
     [Fact]
