@@ -180,18 +180,22 @@ public sealed class Eyes
         var t = icon.Entity.Transform;
         var face = Observation.Flat(t.Forward);
         o.Facing = face.LengthSquared() > 1e-6f ? Vector3.Normalize(face) : Vector3.UnitZ;
+        // The pose moves on physics steps, not every frame: the velocity is taken over the time between two poses.
         float now = engine.Time.Time;
-        if (icon.Entity == lastPlayer && now > lastTime)
-        {
-            o.Velocity = Observation.Flat(t.Position - lastPosition) / (now - lastTime);
-        }
-        else if (icon.Entity != lastPlayer)
+        if (icon.Entity != lastPlayer)
         {
             o.Velocity = Vector3.Zero;
-        }
-        if (icon.Entity != lastPlayer || now > lastTime)
-        {
             (lastPlayer, lastPosition, lastTime) = (icon.Entity, t.Position, now);
+        }
+        else if (t.Position != lastPosition && now > lastTime)
+        {
+            o.Velocity = Observation.Flat(t.Position - lastPosition) / (now - lastTime);
+            (lastPosition, lastTime) = (t.Position, now);
+        }
+        else if (now - lastTime > 0.1f)
+        {
+            // Standing still for longer than a few steps.
+            o.Velocity = Vector3.Zero;
         }
         o.Position = t.Position;
         var icons = MinimapIcons.Of(engine);

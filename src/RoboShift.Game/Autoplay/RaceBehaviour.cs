@@ -9,7 +9,10 @@ namespace RoboShift.Game.Autoplay;
 public sealed class RaceBehaviour : IBehaviour
 {
     public const float TopSpeed = 28f;
-    public const float CornerSpeed = 10f;
+    public const float CornerSpeed = 8f;
+
+    /// <summary>Metres left of the race's line, which runs along the outer lane: room for the car to run wide out of a bend.</summary>
+    public const float KeepLeft = 3f;
 
     private readonly FormChange form = new();
     private readonly Unstuck unstuck = new();
@@ -22,7 +25,7 @@ public sealed class RaceBehaviour : IBehaviour
         {
             return;
         }
-        if (!Steering.DriveRoute(o, mind.Aim, TopSpeed, CornerSpeed, through: true, ref intent))
+        if (!Steering.DriveRoute(o, mind.Aim, TopSpeed, CornerSpeed, through: true, KeepLeft, ref intent))
         {
             Steering.DriveAt(o, mind.Aim, o.Goal, TopSpeed, ref intent);
         }

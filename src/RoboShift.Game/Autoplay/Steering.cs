@@ -9,7 +9,10 @@ namespace RoboShift.Game.Autoplay;
 public static class Steering
 {
     /// <summary>The car's braking, m/s², as the autoplayer judges it (short of what the car can do).</summary>
-    public const float BrakingRate = 3f;
+    public const float BrakingRate = 4f;
+
+    /// <summary>Steering per radian off the aim: gentle enough that the hand's reaction does not make the car weave.</summary>
+    public const float SteerGain = 1.6f;
 
     /// <summary>Pushes the stick so the robot walks towards <paramref name="to"/> (full stick), the view being where it is.</summary>
     public static void Walk(Observation o, AimError aim, Vector3 to, ref Intent intent, float push = 1f)
@@ -46,7 +49,7 @@ public static class Steering
             return;
         }
         float angle = AngleTo(o, Rotate(Vector3.Normalize(d), aim.Radians * 0.5f));
-        intent.Horizontal = Math.Clamp(angle * 2.2f, -1f, 1f);
+        intent.Horizontal = Math.Clamp(angle * SteerGain, -1f, 1f);
         Pedal(o, speed, ref intent);
     }
 
@@ -62,7 +65,8 @@ public static class Steering
     /// the speed that lets it brake for the sharpest bend it can see coming. False without a route.
     /// </summary>
     /// <param name="through">The route's end is a gate to drive through, not a place to stop at.</param>
-    public static bool DriveRoute(Observation o, AimError aim, float topSpeed, float cornerSpeed, bool through, ref Intent intent)
+    /// <param name="left">Metres left of the route's line to keep to (a race's line runs along the outer lane).</param>
+    public static bool DriveRoute(Observation o, AimError aim, float topSpeed, float cornerSpeed, bool through, float left, ref Intent intent)
     {
         var route = o.Route;
         if (route.Length < 2)
@@ -70,8 +74,14 @@ public static class Steering
             return false;
         }
         float speed = Observation.Flat(o.Velocity).Length();
-        float ahead = Math.Clamp(5f + speed * 0.45f, 5f, 18f);
+        float ahead = Math.Clamp(8f + speed * 0.5f, 8f, 22f);
         var aimAt = Along(route, ahead) + Passing(o, speed);
+        var onward = Along(route, ahead + 2f) - Along(route, ahead);
+        if (left != 0f && onward.LengthSquared() > 1e-4f)
+        {
+            onward = Vector3.Normalize(onward);
+            aimAt += new Vector3(-onward.Z, 0f, onward.X) * left;
+        }
 
         float target = topSpeed;
         var here = Ground(route[0]);
