@@ -8,7 +8,7 @@ namespace RoboShift.Game.Autoplay;
 /// </summary>
 public sealed class RaceBehaviour : IBehaviour
 {
-    public const float TopSpeed = 28f;
+    public const float TopSpeed = 32f;
     public const float CornerSpeed = 8f;
 
     /// <summary>Metres left of the race's line, which runs along the outer lane: room for the car to run wide out of a bend.</summary>

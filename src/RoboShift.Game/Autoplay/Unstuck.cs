@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace RoboShift.Game.Autoplay;
 
-/// <summary>A car that pushes on the throttle and does not move is against something: reverse out, steering the other way, for two and a half seconds.</summary>
+/// <summary>A car that pushes on the throttle and does not move is against something: reverse out, steering the other way, for a second and more.</summary>
 public sealed class Unstuck
 {
     private float stuck;
@@ -27,10 +27,10 @@ public sealed class Unstuck
     {
         float speed = Vector3.Dot(o.Velocity, o.Facing);
         stuck = intent.Vertical > 0.4f && speed < 1f ? stuck + o.Delta : 0f;
-        if (stuck > 1.5f)
+        if (stuck > 0.8f)
         {
             stuck = 0f;
-            backing = 2.5f;
+            backing = 1.2f;
             steer = intent.Horizontal >= 0f ? -1f : 1f;
         }
     }
