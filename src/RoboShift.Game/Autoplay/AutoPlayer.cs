@@ -1,4 +1,3 @@
-using System.Numerics;
 using RoboShift.Game.Core;
 using RoboShift.Platform.Hosting;
 using RoboShift.Platform.Input;
@@ -162,7 +161,4 @@ public sealed class AutoPlayer : IInputSource
         Results.Add(result);
         engine.Log.Debug(result.Line());
     }
-
-    /// <summary>The pointer's last place, for a host that draws it.</summary>
-    public Vector2 Pointer => last.Pointer;
 }

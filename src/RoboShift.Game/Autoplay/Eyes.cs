@@ -206,10 +206,7 @@ public sealed class Eyes
                 o.AddRacer(icons[i].Transform.Position);
             }
         }
-        var shooter = icon.Entity.GetComponent<aimNshoot>();
-        o.Aiming = shooter?.isAiming ?? false;
-        var cross = shooter?.Crosshair;
-        o.CrosshairRed = o.Aiming && cross != null && cross.Entity.ActiveInHierarchy && cross.Color.R > 0.8f && cross.Color.G < 0.4f;
+        o.Aiming = icon.Entity.GetComponent<aimNshoot>()?.isAiming ?? false;
         if (guide != null && guide.HasRoute)
         {
             var points = guide.Points;

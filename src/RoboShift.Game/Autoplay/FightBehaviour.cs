@@ -3,8 +3,8 @@ using System.Numerics;
 namespace RoboShift.Game.Autoplay;
 
 /// <summary>
-/// A fight on foot, hand to hand: the sword out (the attack style), the nearest enemy seen (searched for
-/// along the view's way while none is), lock on once it is near, run at it and hold the attack within reach. A
+/// A fight on foot, hand to hand: the sword out (the attack style), the nearest enemy seen (looked for the
+/// way the level opened facing, or where one was last seen, while none is), lock on once it is near, run at it and hold the attack within reach. A
 /// red warning ring on the ground is left at a sprint and its slam waited out; then back in.
 /// </summary>
 public sealed class FightBehaviour : IBehaviour

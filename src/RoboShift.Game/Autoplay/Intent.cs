@@ -4,8 +4,8 @@ namespace RoboShift.Game.Autoplay;
 
 /// <summary>
 /// What the autoplayer's hands do in one frame, in the input layer's terms: the stick ("Horizontal",
-/// "Vertical"), the look ("Mouse X", "Mouse Y"), the triggers ("Throttle", "Brake"), the buttons held and
-/// the pointer. Stick and triggers are analogue, as a gamepad gives them.
+/// "Vertical", which also steer and drive the car), the look ("Mouse X", "Mouse Y"), the buttons held and the
+/// pointer. The stick is analogue, as a gamepad gives it.
 /// </summary>
 public struct Intent
 {
@@ -13,8 +13,6 @@ public struct Intent
     public float Vertical;
     public float LookX;
     public float LookY;
-    public float Throttle;
-    public float Brake;
     public AutoButton Buttons;
     public Vector2 Pointer;
 

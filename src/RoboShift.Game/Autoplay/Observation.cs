@@ -86,18 +86,12 @@ public sealed class Observation
     /// <summary>The shoulder aim is up.</summary>
     public bool Aiming;
 
-    /// <summary>The cross-hair shows red: the aim is on something a shot would hit.</summary>
-    public bool CrosshairRed;
-
     /// <summary>The camera's place and the way it looks (not flattened).</summary>
     public Vector3 ViewPosition;
     public Vector3 ViewLook = Vector3.UnitZ;
 
     /// <summary>The attack style the HUD shows: 0 fists, 1 gun, 2 sword.</summary>
     public int AttackStyle;
-
-    /// <summary>The blaster's rounds as the HUD counts them; negative when not shown.</summary>
-    public int Rounds = -1;
 
     /// <summary>The failed dialogue's reason line.</summary>
     public string LossLine = string.Empty;

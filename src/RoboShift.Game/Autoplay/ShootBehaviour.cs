@@ -3,7 +3,8 @@ using System.Numerics;
 namespace RoboShift.Game.Autoplay;
 
 /// <summary>
-/// Enemies to shoot down: walk on the way the view faces until one is seen within range, stop,
+/// Enemies to shoot down: walk on (the way the level opened facing, or
+/// where one was last seen) until one is seen within range, stop,
 /// hold the aim over the shoulder and move the look onto its chest and fire
 /// once the cross-hair sits on it, a shot every third of a second at most. Too close, it backs off a step.
 /// </summary>
