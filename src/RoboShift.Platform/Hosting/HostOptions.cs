@@ -27,6 +27,7 @@ public sealed class HostOptions
           --log FILE          also write log lines to FILE
           --layout-report FILE  keep FILE (JSON) up to date with where the clickable controls are
           --play-report FILE  at the end, write how long a level ran and how far the player went (JSON)
+          --frame-report FILE at the end, write what each frame cost and when each scene's first frame ended (JSON)
           --help              show this text
         With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly;
         --frames and --seconds also end a script that is still running.
@@ -59,6 +60,8 @@ public sealed class HostOptions
     public string? LayoutReport { get; private set; }
 
     public string? PlayReport { get; private set; }
+
+    public string? FrameReport { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -98,7 +101,7 @@ public sealed class HostOptions
                     options.Autoplay = true;
                     continue;
                 case "--scene" or "--data-dir" or "--script" or "--replay" or "--screenshot" or "--log"
-                    or "--layout-report" or "--play-report" or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
+                    or "--layout-report" or "--play-report" or "--frame-report" or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
                     break;
                 default:
                     error = $"unknown option '{a}'";
@@ -165,6 +168,9 @@ public sealed class HostOptions
                 return null;
             case "--play-report":
                 PlayReport = v;
+                return null;
+            case "--frame-report":
+                FrameReport = v;
                 return null;
             case "--level":
                 Level = Int(v, 1);
