@@ -116,6 +116,7 @@ public static class GamePlayScene
             {
                 StreetLife.Build(scene, City, design, robots.Concat(forms.Cars));
             }
+            TyreMarksRig.Build(scene, forms.Cars);
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)
