@@ -32,7 +32,7 @@ public static class LabRig
     /// door camera, the camera inside the lab and the damaged robots for the pad, so all of it is live
     /// only while the repair is current. The door itself is the city's.
     /// </summary>
-    public static Entity Door(Scene scene, Entity level, CityLayout city, string name, KitMaterials materials)
+    public static Entity Door(Scene scene, Entity level, CityLayout city, string name)
     {
         var marker = scene.CreateEntity(name, level);
         if (city.Find(RepairRobot.Door) is CityAnchor door)
