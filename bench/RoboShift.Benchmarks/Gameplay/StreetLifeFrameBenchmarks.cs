@@ -8,8 +8,8 @@ namespace RoboShift.Benchmarks.Gameplay;
 
 /// <summary>
 /// One frame of "GamePlay" at level 1 as <see cref="TrafficFrameBenchmarks"/> runs it (the robot running up
-/// the avenue), with the people on the pavements walking and fleeing round it, and with the crowd switched
-/// off: what the crowd costs a frame.
+/// the avenue), with the people on the pavements walking and fleeing round it and the pigeons, and with both switched
+/// off: what the street's life costs a frame.
 /// </summary>
 public class StreetLifeFrameBenchmarks : LevelFrameBenchmark
 {
@@ -32,6 +32,7 @@ public class StreetLifeFrameBenchmarks : LevelFrameBenchmark
         if (!Crowd)
         {
             Host.Engine.FindComponent<PavementCrowd>()!.Entity.SetActive(false);
+            Host.Engine.FindComponent<PigeonFlock>()!.Entity.SetActive(false);
         }
         Host.Script.SetAxis(GameInput.Vertical, 1f, float.PositiveInfinity);
         Host.Script.Hold(GameInput.Sprint, float.PositiveInfinity);

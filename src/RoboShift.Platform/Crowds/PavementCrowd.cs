@@ -154,19 +154,13 @@ public sealed class PavementCrowd : Component
     /// <summary>Puts the walker on a pavement between <paramref name="nearest"/> and <see cref="SpawnRadius"/> of the centre, if a few tries find a spot.</summary>
     private void PutOut(PavementWalker w, Vector3 centre, float nearest)
     {
-        // Only the loops that come within reach are drawn from, so a few tries find a spot.
-        int near = 0;
-        for (int i = 0; i < Loops.Length; i++)
-        {
-            near += Reaches(Loops[i], centre) ? 1 : 0;
-        }
-        if (near == 0)
-        {
-            return;
-        }
         for (int attempt = 0; attempt < 8; attempt++)
         {
-            int loop = Nth(random.Range(0, near), centre);
+            int loop = PavementSpots.Near(Loops, centre, SpawnRadius, random);
+            if (loop < 0)
+            {
+                return;
+            }
             float along = random.Range(0f, Loops[loop].Length);
             var at = Loops[loop].At(along, out _, out _);
             float d = Flat(at - centre);
@@ -190,26 +184,6 @@ public sealed class PavementCrowd : Component
             Pose(w, Loops[loop].At(along, out _, out var inward) + inward * w.Lateral);
             return;
         }
-    }
-
-    private bool Reaches(in PavementLoop loop, Vector3 centre)
-    {
-        float dx = MathF.Max(MathF.Max(loop.MinX - centre.X, centre.X - loop.MaxX), 0f);
-        float dz = MathF.Max(MathF.Max(loop.MinZ - centre.Z, centre.Z - loop.MaxZ), 0f);
-        return dx * dx + dz * dz <= SpawnRadius * SpawnRadius;
-    }
-
-    /// <summary>The index of the <paramref name="n"/>th loop that comes within reach.</summary>
-    private int Nth(int n, Vector3 centre)
-    {
-        for (int i = 0; i < Loops.Length; i++)
-        {
-            if (Reaches(Loops[i], centre) && n-- == 0)
-            {
-                return i;
-            }
-        }
-        return 0;
     }
 
     private void Step(PavementWalker w, float dt)

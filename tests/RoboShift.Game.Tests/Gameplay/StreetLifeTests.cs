@@ -74,7 +74,26 @@ public sealed class StreetLifeTests
         Assert.True(Flat(walker.Root.Position, run.Player.Transform.Position) > before + 2f, "it did not get away");
     }
 
-    /// <summary>A run with the crowd and one with it switched off at the start move the player alike and leave the game's random stream alike.</summary>
+    [Fact]
+    public void A_flock_of_pigeons_flies_up_and_away_from_the_robot_and_is_put_down_again_elsewhere()
+    {
+        using var run = GamePlayRun.Open(1);
+        var flock = run.Engine.FindComponent<PigeonFlock>()!;
+        run.RunSeconds(0.5f);
+        Assert.True(flock.OutCount >= flock.FlockSize * 2, $"only {flock.OutCount} pigeons down");
+        var bird = flock.Birds.First(b => b.Out);
+        var at = bird.Root.Position;
+        run.Place(at + new Vector3(2f, 0f, 0f));
+        run.RunFrames(2);
+        Assert.True(bird.Flying);
+        run.RunSeconds(1f);
+        Assert.True(bird.Root.Position.Y > at.Y + 2f, "it did not fly up");
+        Assert.True(Flat(bird.Root.Position, run.Player.Transform.Position) > 5f, "it did not fly away");
+        run.RunSeconds(flock.FlightSeconds);
+        Assert.True(!bird.Out || !bird.Flying, "still in the air");
+    }
+
+    /// <summary>A run with the crowd and pigeons and one with them switched off at the start move the player alike and leave the game's random stream alike.</summary>
     [Fact]
     public void The_crowd_changes_nothing_in_play_nor_in_the_games_random_stream()
     {
@@ -84,6 +103,7 @@ public sealed class StreetLifeTests
             if (!crowd)
             {
                 Crowd(run)!.Entity.SetActive(false);
+                run.Engine.FindComponent<PigeonFlock>()!.Entity.SetActive(false);
             }
             run.SetAxis("Vertical", 1f, 6f);
             run.RunSeconds(6.5f);

@@ -10,8 +10,10 @@ namespace RoboShift.Content.Models.People;
 /// <summary>
 /// Low-poly pedestrians in four cuts of clothes and many colours: a body (hips, torso, head and hair) and
 /// legs and arms hung from hip and shoulder pivots, so a <see cref="PavementCrowd"/> can swing them. Each is
-/// about a hundred triangles in five draws; only the body casts a shadow, and all of it is detail that the
-/// renderer leaves out beyond the quality's detail distance.
+/// about a hundred triangles in five parts. Pedestrians of one look share its meshes, so the renderer draws
+/// each part of a look once for all who wear it (at most <see cref="Looks"/> × 5 draws for a whole crowd);
+/// only the body casts a shadow, and all of it is detail that the renderer leaves out beyond the quality's
+/// detail distance.
 /// </summary>
 public static class PedestrianModels
 {
@@ -26,7 +28,10 @@ public static class PedestrianModels
     private static readonly Color[] Bottoms = [Color.FromHex(0x2F3D5C), Color.FromHex(0x3A3A3A), Color.FromHex(0x6B5A45), Color.FromHex(0x1F2B24), Color.FromHex(0x8C8F96)];
     private static readonly Color[] Shoes = [Color.FromHex(0x1A1A1A), Color.FromHex(0x5A3A22), Color.FromHex(0xE6E6E6)];
 
-    /// <summary>Pedestrian number <paramref name="i"/>'s look: the cuts and colours in turns of different lengths, so neighbours differ.</summary>
+    /// <summary>How many looks a crowd is dressed in; pedestrian i wears look i modulo this.</summary>
+    public const int Looks = 8;
+
+    /// <summary>Look number <paramref name="i"/>: the cuts and colours in turns of different lengths, so neighbours differ.</summary>
     public static PedestrianLook Look(int i)
     {
         var cut = (PedestrianCut)(i % 4);
@@ -35,26 +40,36 @@ public static class PedestrianModels
             cut == PedestrianCut.Dress ? Tops[(i * 3 + 3) % Tops.Length] : Bottoms[i * 2 % Bottoms.Length], Shoes[i % Shoes.Length], height);
     }
 
-    /// <summary>Builds one pedestrian (inside a batch) and the walker that moves it.</summary>
-    public static PavementWalker Build(Scene scene, Entity parent, string name, PedestrianLook look, Material material)
+    /// <summary>The meshes of look number <paramref name="i"/>.</summary>
+    public static PedestrianMeshes Meshes(int i)
     {
+        var look = Look(i);
         float k = look.Height / 1.75f;
         float hip = 0.9f * k, shoulder = 1.44f * k;
+        return new PedestrianMeshes(look, Body(look, k, hip, shoulder).Build("Pedestrian.Body." + i), Leg(look, k, hip).Build("Pedestrian.Leg." + i),
+            Arm(look, k).Build("Pedestrian.Arm." + i));
+    }
+
+    /// <summary>Builds one pedestrian (inside a batch) in the look <paramref name="meshes"/> are made for, and the walker that moves it.</summary>
+    public static PavementWalker Build(Scene scene, Entity parent, string name, PedestrianMeshes meshes, Material material)
+    {
+        float k = meshes.Look.Height / 1.75f;
+        float hip = 0.9f * k, shoulder = 1.44f * k;
         var root = scene.CreateEntity(name, parent);
-        Part(scene, root, "Body", Body(look, k, hip, shoulder), material, Vector3.Zero, shadows: true);
-        var leftLeg = Part(scene, root, LeftLeg, Leg(look, k, hip), material, new Vector3(-0.1f * k, hip, 0f), shadows: false);
-        var rightLeg = Part(scene, root, RightLeg, Leg(look, k, hip), material, new Vector3(0.1f * k, hip, 0f), shadows: false);
-        var leftArm = Part(scene, root, LeftArm, Arm(look, k), material, new Vector3(-0.245f * k, shoulder, 0f), shadows: false);
-        var rightArm = Part(scene, root, RightArm, Arm(look, k), material, new Vector3(0.245f * k, shoulder, 0f), shadows: false);
+        Part(scene, root, "Body", meshes.Body, material, Vector3.Zero, shadows: true);
+        var leftLeg = Part(scene, root, LeftLeg, meshes.Leg, material, new Vector3(-0.1f * k, hip, 0f), shadows: false);
+        var rightLeg = Part(scene, root, RightLeg, meshes.Leg, material, new Vector3(0.1f * k, hip, 0f), shadows: false);
+        var leftArm = Part(scene, root, LeftArm, meshes.Arm, material, new Vector3(-0.245f * k, shoulder, 0f), shadows: false);
+        var rightArm = Part(scene, root, RightArm, meshes.Arm, material, new Vector3(0.245f * k, shoulder, 0f), shadows: false);
         return new PavementWalker(root.Transform, leftLeg.Transform, rightLeg.Transform, leftArm.Transform, rightArm.Transform);
     }
 
-    private static Entity Part(Scene scene, Entity root, string name, MeshBuilder mesh, Material material, Vector3 at, bool shadows)
+    private static Entity Part(Scene scene, Entity root, string name, Mesh mesh, Material material, Vector3 at, bool shadows)
     {
         var e = scene.CreateEntity(name, root);
         e.Transform.LocalPosition = at;
         var r = e.AddComponent<MeshRenderer>();
-        r.Mesh = mesh.Build("Pedestrian." + name);
+        r.Mesh = mesh;
         r.Material = material;
         r.CastShadows = shadows;
         r.Detail = true;
