@@ -265,20 +265,24 @@ public sealed class PigeonFlock : Component
         b.Root.Entity.SetActive(false);
     }
 
-    /// <summary>Pecks on the ground (the body dips now and then), beats its wings in the air.</summary>
+    /// <summary>
+    /// Pecks on the ground (the body dips now and then) with its wings folded back along its body (they are
+    /// modelled spread out to the sides); beats them in the air.
+    /// </summary>
     private void Pose(PavementBird b, float flying)
     {
         float wave = MathF.Sin(b.Phase * MathF.Tau);
         float peck = flying > 0f ? 0f : MathF.Max(0f, wave) * 0.6f;
         b.Root.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, b.Yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, peck);
-        float flap = flying * wave * FlapAngle * (MathF.PI / 180f);
+        float flap = wave * FlapAngle * (MathF.PI / 180f);
+        const float fold = MathF.PI * 0.5f;
         if (b.LeftWing != null)
         {
-            b.LeftWing.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, flap);
+            b.LeftWing.LocalRotation = flying > 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, flap) : Quaternion.CreateFromAxisAngle(Vector3.UnitY, -fold);
         }
         if (b.RightWing != null)
         {
-            b.RightWing.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -flap);
+            b.RightWing.LocalRotation = flying > 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -flap) : Quaternion.CreateFromAxisAngle(Vector3.UnitY, fold);
         }
     }
 
