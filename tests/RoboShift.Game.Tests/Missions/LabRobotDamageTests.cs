@@ -59,6 +59,7 @@ public sealed class LabRobotDamageTests
         run.Place(run.Engine.FindComponent<RoboticLabDoorDetector>()!.Transform.Position - new System.Numerics.Vector3(0f, 1.45f, 0f));
         run.RunSeconds(RoboticLabDoorDetector.DoorSeconds + RoboticLabDoorDetector.LabCameraDelay + 0.3f);
         int missing = MissingPlates(robot);
+        Assert.True(missing > 0);
         run.HoldInput(GameInput.Hold, 2f);
         run.RunSeconds(2.5f);
         Assert.Equal(missing, MissingPlates(robot));
