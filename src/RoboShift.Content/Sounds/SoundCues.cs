@@ -62,8 +62,8 @@ internal static class SoundCues
     }
 
     /// <summary>
-    /// The parking fill, as long as the fill: ticks that come faster and climb over a rising hum, so the
-    /// player hears how far it has to go; stopped when the fill is cancelled.
+    /// The parking fill, as long as the fill: an upward chirp as it starts, then ticks that come faster and
+    /// climb over a rising hum, so the player hears how far it has to go; stopped when the fill is cancelled.
     /// </summary>
     public static AudioClip ParkingFill(float seconds)
     {
@@ -85,8 +85,9 @@ internal static class SoundCues
             float tt = t - tickAt;
             float tick = MathF.Sin(MathF.Tau * tickPitch * tt) * Synth.AttackDecay(tt, 0.002f, 0.05f);
             phase += (110f + 110f * u) / Synth.SampleRate;
-            float hum = (Synth.Sine(phase) + 0.3f * Synth.Sine(phase * 2)) * (0.3f + 0.3f * u);
-            s[i] = tick + hum * Synth.Gate(t, 0.05f, seconds - 0.1f, 0.05f);
+            float hum = (Synth.Sine(phase) + 0.3f * Synth.Sine(phase * 2)) * (0.45f + 0.25f * u);
+            float chirp = MathF.Sin(MathF.Tau * (500f * t + 2500f * t * t)) * Synth.Gate(t, 0.005f, 0.08f, 0.06f);
+            s[i] = tick + chirp + hum * Synth.Gate(t, 0.05f, seconds - 0.1f, 0.05f);
         }
         return Synth.OneShot(SoundNames.ParkingFill, s, peak: 0.8f, drive: 2f);
     }
