@@ -110,7 +110,7 @@ internal static class SoundEffects
             float pop = Synth.AttackDecay(t, 0.001f, 0.03f) * n;
             s[i] = lp.Low * env + bp.Band * env * 0.5f + rumble + pop * 0.8f;
         }
-        return Synth.OneShot(SoundNames.Rocket, s, drive: 2.2f);
+        return Synth.OneShot(SoundNames.Rocket, s, drive: 3.2f);
     }
 
     /// <summary>The servos of a change of form: a geared whine that climbs through four waves of parts, fluttering with the teeth.</summary>
