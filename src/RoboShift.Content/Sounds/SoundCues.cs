@@ -29,7 +29,7 @@ internal static class SoundCues
         return Synth.OneShot(SoundNames.HitTaken, s, drive: 4f);
     }
 
-    /// <summary>An enemy charging its special: a buzzing whine that climbs ever faster, with a throb that quickens, cut off as the blow comes.</summary>
+    /// <summary>An enemy charging its special: a buzzing whine, loud at once, that climbs ever faster, with a throb that quickens, cut off as the blow comes.</summary>
     public static AudioClip WindUp(Random random)
     {
         const float length = 0.95f;
@@ -45,7 +45,8 @@ internal static class SoundCues
             throb += (6f + 26f * u) / Synth.SampleRate;
             float buzz = Synth.Saw(phase, frequency) + 0.25f * Synth.Noise(random);
             bp.Process(buzz, frequency * 2.5f, 0.6f);
-            float env = Synth.Gate(t, 0.08f, length - 0.12f, 0.04f) * (0.4f + 0.6f * u);
+            // Loud from its first tenth of a second: the tell is worth most while there is time to step away.
+            float env = Synth.Gate(t, 0.02f, length - 0.06f, 0.04f) * (0.75f + 0.25f * u);
             float pulse = 0.65f + 0.35f * Synth.Sine(throb);
             s[i] = (bp.Band + Synth.Sine(phase) * 0.5f) * env * pulse;
         }

@@ -89,28 +89,29 @@ public class SoundBankTests : IClassFixture<SoundBankFixture>
 
     /// <summary>
     /// Every cue that tells the player something stands clear of the level's music at the default mix before
-    /// any ducking: its loudest tenth of a second, at the effects bus's default, against the music's loudest
-    /// tenth at the music source's and bus's defaults. The sound check measures the same through the sound server.
+    /// any ducking, and at once: its loudest tenth of a second within its first 0.4 s, at the effects bus's
+    /// default, against the music's loudest tenth at the music source's and bus's defaults. The sound check
+    /// measures the same window through the sound server.
     /// </summary>
     [Fact]
     public void Every_cue_is_louder_than_the_music_at_its_loudest()
     {
         const double effects = 0.9, music = 0.6 * 0.7, marginDb = 8.0;
-        double musicDb = LoudestTenthDb(bank.GameplayMusic) + 20 * Math.Log10(music);
+        double musicDb = LoudestTenthDb(bank.GameplayMusic, bank.GameplayMusic.Length) + 20 * Math.Log10(music);
         AudioClip[] cues = [bank.Punch, bank.HitTaken, bank.WindUp, bank.GunShot, bank.Rocket, bank.Explosion, bank.CountdownTick, bank.CountdownGo, bank.GatePassed, bank.ParkingFill];
-        var figures = cues.Select(c => (c.Name, Db: LoudestTenthDb(c) + 20 * Math.Log10(effects))).ToArray();
+        var figures = cues.Select(c => (c.Name, Db: LoudestTenthDb(c, 0.4f) + 20 * Math.Log10(effects))).ToArray();
         var quiet = figures.Where(f => f.Db - musicDb < marginDb).Select(f => $"{f.Name} {f.Db - musicDb:+0.0;-0.0} dB").ToArray();
         Assert.True(quiet.Length == 0, $"under {marginDb} dB over the music ({musicDb:0.0} dBFS): " + string.Join(", ", quiet)
             + "; all: " + string.Join(", ", figures.Select(f => $"{f.Name} {f.Db - musicDb:+0.0}")));
     }
 
-    /// <summary>The clip's loudest 0.1 s, as RMS in dB of full scale.</summary>
-    private static double LoudestTenthDb(AudioClip clip)
+    /// <summary>The clip's loudest 0.1 s within its first <paramref name="seconds"/>, as RMS in dB of full scale.</summary>
+    private static double LoudestTenthDb(AudioClip clip, float seconds)
     {
         int window = clip.SampleRate / 10;
         var s = clip.Samples;
         double sum = 0, best = 0;
-        for (int i = 0; i < s.Length; i++)
+        for (int i = 0; i < Math.Min(s.Length, (int)(seconds * clip.SampleRate)); i++)
         {
             sum += s[i] * s[i];
             if (i >= window)
