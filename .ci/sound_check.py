@@ -6,8 +6,8 @@
         the game writes to OUT/NAME.log, with the seconds since the recording began)
     sound_check.py events OUT NAME LABEL=TEXT...     for each label, some line holding TEXT must come with
         sound: the half second from just before the line is louder (RMS, by sox) than the half second before
-    sound_check.py mix OUT MUSIC NAME LABEL=TEXT...  the same events, heard over the music: each label's loudest window
-        (as above, over all its lines) is at least MIX_MARGIN_DB louder than the music alone (the recording MUSIC,
+    sound_check.py mix OUT MUSIC NAME LABEL=TEXT...  the same events, heard over the music: the median of each label's
+        windows (as above, one per line) is at least MIX_MARGIN_DB louder than the music alone (the recording MUSIC,
         made with the effects at 0) at its loudest 0.1 s; prints the figures
     sound_check.py clip OUT NAME                     no sample at full scale (sox's peak, and a count)
     sound_check.py silent OUT NAME                   nothing but silence (sox's peak)
@@ -134,12 +134,13 @@ def mix(out, music, name, wanted):
             failed += 1
             continue
         t, best = max(windows, key=lambda w: w[1])
-        middle = sorted(w[1] for w in windows)[len(windows) // 2]
-        ok = best - loudest >= MIX_MARGIN_DB
+        # The lower middle: at least half the event's lines stand clear, not just its luckiest one.
+        middle = sorted(w[1] for w in windows)[(len(windows) - 1) // 2]
+        ok = middle - loudest >= MIX_MARGIN_DB
         verdict = "above the music" if ok else "FAILED: not above the music"
-        print(f"sound check: {name}: {label} ('{text}', {len(windows)} lines): {verdict}: {best:.1f} dBFS at {t:.2f} s, "
-              f"{best - loudest:+.1f} dB over the music's loudest (margin {MIX_MARGIN_DB:.0f} dB; median of its lines {middle:.1f} dBFS, "
-              f"{middle - loudest:+.1f} dB)")
+        print(f"sound check: {name}: {label} ('{text}', {len(windows)} lines): {verdict}: median of its lines {middle:.1f} dBFS, "
+              f"{middle - loudest:+.1f} dB over the music's loudest (margin {MIX_MARGIN_DB:.0f} dB); loudest {best:.1f} dBFS at {t:.2f} s, "
+              f"{best - loudest:+.1f} dB")
         failed += 0 if ok else 1
     return 1 if failed else 0
 

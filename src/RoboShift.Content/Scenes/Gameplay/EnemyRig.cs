@@ -77,7 +77,8 @@ public static class EnemyRig
             var voice = enemy.AddComponent<AudioSource>();
             voice.PlayOnAwake = false;
             voice.SpatialBlend = 0.8f;
-            voice.MinDistance = 4f;
+            // In full as far as the follow camera is from a fight the player is in; fainter beyond.
+            voice.MinDistance = 8f;
             voice.DucksMusic = true;
             var bank = SoundBank.Shared;
 
