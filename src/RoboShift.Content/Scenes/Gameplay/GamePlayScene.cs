@@ -117,17 +117,21 @@ public static class GamePlayScene
                 StreetLife.Build(scene, City, design, robots.Concat(forms.Cars));
             }
             TyreMarksRig.Build(scene, forms.Cars);
+            var fill = ParkingFillSound(scene);
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)
                 {
                     parking.parkingPoint = hud.ParkingProgress;
+                    parking.FillSound = fill;
                 }
                 p.PlayerControls = ControlsPanel(forms.RobotControls, p.PlayerObject!.Name);
             }
             foreach (var car in forms.Cars)
             {
-                car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
+                var parking = car.GetComponent<CollisionManager>()!;
+                parking.parkingPoint = hud.ParkingProgress;
+                parking.FillSound = fill;
             }
             var special = SpecialButton.Build(forms.RobotButtons, forms.Manager, robots);
             RobotReadouts.Build(hud.Canvas, forms.RobotControls, special);
@@ -180,6 +184,7 @@ public static class GamePlayScene
         var tick = countdown.AddComponent<AudioSource>();
         tick.Clip = bank.CountdownTick;
         tick.Loop = true;
+        tick.DucksMusic = true;
         countdown.SetActive(false);
         return new SFX_Objects
         {
@@ -188,6 +193,16 @@ public static class GamePlayScene
             LevelFailedSFX = bank.LossSting,
             CountDown = countdown,
         };
+    }
+
+    /// <summary>The one parking fill sound, shared by every form that can park (only one fills at a time).</summary>
+    private static AudioSource ParkingFillSound(Scene scene)
+    {
+        var fill = scene.CreateEntity("Parking Fill Sound").AddComponent<AudioSource>();
+        fill.Clip = SoundBank.Shared.ParkingFill;
+        fill.PlayOnAwake = false;
+        fill.DucksMusic = true;
+        return fill;
     }
 
     private static string OnFootHints() => ControlsHelp.Hints(ControlGroup.OnFoot);
