@@ -198,6 +198,7 @@ internal static class CityBlocks
                 if (layout.IsClear(lightAt, LightReach))
                 {
                     var box = StreetProps.StreetLight(batch.Next(Place.At(lightAt, yaw)), batch.Far);
+                    layout.StreetLights.Add(Place.At(lightAt, yaw));
                     footprint.Boxes.Add(box with { Center = lightAt + box.Center });
                 }
                 if (trees && k < count - 1)

@@ -42,6 +42,9 @@ public sealed class CityLayout
 
     public List<Entity> TrafficCars { get; } = new();
 
+    /// <summary>Where each street light stands (its placement: the arm reaches over the road along local +Z), for lighting them after dark.</summary>
+    public List<Matrix4x4> StreetLights { get; } = new();
+
     /// <summary>The two computer racers, tagged "RacerCar1" and "RacerCar2".</summary>
     public List<Entity> Racers { get; } = new();
 
