@@ -13,7 +13,7 @@ using RoboShift.Platform.Rendering;
 namespace RoboShift.Benchmarks.Rendering;
 
 /// <summary>
-/// Level 1 of "GamePlay" drawn by the desktop renderer at 1280×720, one window per graphics setting in
+/// A level of "GamePlay" (level 1 unless the second argument names another) drawn by the desktop renderer at 1280×720, one window per graphics setting in
 /// one run, in rounds (multisampling is chosen when a window opens), the scene held still at the spawn so every
 /// setting draws the same picture. Reports milliseconds per frame of scene and UI drawing, and the managed bytes
 /// a frame allocates (the most of any round).
@@ -23,6 +23,7 @@ internal static class LevelRenderHarness
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        int level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
         // The first window opens before the level builds, the way the game opens it before its first scene.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
@@ -32,7 +33,7 @@ internal static class LevelRenderHarness
         var engine = host.Engine;
         engine.UseDataFolder(folder);
         SceneCatalog.RegisterAll(engine.Scenes);
-        GameManager.Instance.CurrentLevel = 1;
+        GameManager.Instance.CurrentLevel = level;
         engine.Scenes.Load(GamePlayScene.Name);
         host.Step();
         Briefing.Confirm(host);

@@ -361,7 +361,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetInt(scene, uFades, 0);
         if (transparentCount > 0)
         {
-            Array.Sort(transparent, 0, transparentCount, FarthestFirst.Instance);
+            transparent.AsSpan(0, transparentCount).Sort(FarthestFirst.Order);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparentCount; i++)
             {
