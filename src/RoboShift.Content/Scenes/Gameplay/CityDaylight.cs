@@ -33,11 +33,12 @@ public static class CityDaylight
         var lighting = scene.CreateEntity("Lighting").AddComponent<SceneLighting>();
         lighting.AmbientSky = look.AmbientSky;
         lighting.AmbientGround = look.AmbientGround;
-        lighting.AmbientIntensity = look.AmbientIntensity * (1f + 0.25f * overcast);
+        lighting.AmbientIntensity = look.AmbientIntensity * (1f + 0.15f * overcast);
         lighting.SkyTop = Grey(look.SkyTop, overcast * 0.7f);
-        lighting.SkyHorizon = Grey(look.SkyHorizon, overcast * 0.6f);
+        // A grey day is a darker one: the horizon and the fog darken a little too, so the city keeps its contrast.
+        lighting.SkyHorizon = Grey(look.SkyHorizon, overcast * 0.6f).Scaled(1f - 0.15f * overcast);
         lighting.SkyBottom = look.SkyBottom;
-        lighting.FogColor = Grey(look.Fog, overcast * 0.5f);
+        lighting.FogColor = Grey(look.Fog, overcast * 0.5f).Scaled(1f - 0.2f * overcast);
         lighting.FogDensity = weather.FogDensity;
         lighting.SunGlow = look.SunGlow.Scaled(1f - overcast * 0.8f);
         lighting.Clouds = weather.Clouds;
