@@ -21,6 +21,9 @@ public sealed record LevelWeather
     /// <summary>From dusk on the street lamps are lit and cars drive with their headlights on.</summary>
     public bool LightsOn => Time is TimeOfDay.Dusk or TimeOfDay.Night;
 
+    /// <summary>How strongly lamplight and headlight beams show: fully at night, half against what is left of the day at dusk, not at all by day.</summary>
+    public float LampStrength => Time == TimeOfDay.Night ? 1f : LightsOn ? 0.5f : 0f;
+
     /// <summary>The city's plain day: noon, a few clouds, dry.</summary>
     public static LevelWeather Noon { get; } = new();
 }

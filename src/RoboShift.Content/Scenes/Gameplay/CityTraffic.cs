@@ -52,7 +52,7 @@ public static class CityTraffic
             var car = Car(s, factory, i, "Street");
             if (design.Weather.LightsOn)
             {
-                Headlights.Fit(s, car.Entity, materials, design.Weather.Time == TimeOfDay.Night ? 1f : 0.5f);
+                Headlights.Fit(s, car.Entity, materials, design.Weather.LampStrength);
             }
             return car;
         };

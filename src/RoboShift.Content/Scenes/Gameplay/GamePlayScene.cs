@@ -46,16 +46,14 @@ public static class GamePlayScene
             var city = CityGenerator.Generate(scene, City, materials);
             // The racers get bodies of their own instead of the kit's static boxes.
             RaceRig.EquipRacers(scene, city);
-            // After dark the lamps and headlights show at full strength; at dusk, against the day that is left, less.
-            float lamps = weather.Time == TimeOfDay.Night ? 1f : 0.5f;
             if (weather.LightsOn)
             {
-                StreetLamps.Build(scene, city, materials, lamps, windowsLit: weather.Time == TimeOfDay.Night);
+                StreetLamps.Build(scene, city, materials, weather.LampStrength, windowsLit: weather.Time == TimeOfDay.Night);
                 if (design!.Objectives.Any(o => o is WinRace))
                 {
                     foreach (var racer in city.Racers)
                     {
-                        Headlights.Fit(scene, racer, materials, lamps);
+                        Headlights.Fit(scene, racer, materials, weather.LampStrength);
                     }
                 }
             }
@@ -127,7 +125,7 @@ public static class GamePlayScene
             {
                 foreach (var car in forms.Cars)
                 {
-                    Headlights.Fit(scene, car, materials, lamps);
+                    Headlights.Fit(scene, car, materials, weather.LampStrength);
                 }
             }
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
