@@ -118,6 +118,9 @@ internal static class LevelRenderHarness
             new("Low at full resolution", low with { RenderScale = 1f }),
             new("Medium without shadows", medium with { ShadowMapSize = 0 }),
             new("Medium at 0.8 scale", medium with { RenderScale = 0.8f }),
+            // What the night and the rain cost, where the level has them.
+            new("Medium without light pools", medium with { LightPools = false }),
+            new("Medium without rain", medium with { RainStreaks = 0 }),
             new("sky and UI only", low with { DrawDistance = 0.001f }),
             new("sky only", low with { DrawDistance = 0.001f }, Ui: false),
             new("UI only", low, Scene: false),

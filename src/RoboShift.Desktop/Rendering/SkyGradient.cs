@@ -15,7 +15,7 @@ namespace RoboShift.Desktop.Rendering;
 internal static class SkyGradient
 {
     private const int ClearColumns = 8;
-    private const int CloudColumns = 28;
+    private const int CloudColumns = 16;
     private const int Rows = 32;
 
     /// <summary>The colour of a view ray whose direction, normalised, climbs by <paramref name="y"/>.</summary>
