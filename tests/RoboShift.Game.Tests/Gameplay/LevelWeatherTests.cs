@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoboShift.Content.Levels;
 using RoboShift.Content.Scenes.Gameplay;
 using RoboShift.Platform.Entities;
@@ -64,6 +65,18 @@ public sealed class LevelWeatherTests : IDisposable
         Assert.True(glass.Mesh!.Indices.Length / 6 > 100, $"{glass.Mesh.Indices.Length / 6} lamps");
         Assert.InRange(pools.Mesh!.Bounds.Min.Y, 0.17f, 0.25f);
         Assert.InRange(pools.Mesh.Bounds.Max.Y, 0.17f, 0.25f);
+        // Each light's pieces of the lamp meshes lie at that light, so a light a car knocks over takes its own glow with it.
+        var knocked = lamps.GetComponent<KnockedLamps>()!;
+        Assert.Equal(glass.Mesh.Indices.Length / 6, knocked.Props.Length);
+        for (int k = 0; k < knocked.Props.Length; k++)
+        {
+            var foot = knocked.Props[k].Entity.Transform.Position;
+            var piece = knocked.Parts[k][0];
+            Assert.InRange(piece.VertexCount, 4, 6);
+            var at = glass.Mesh.Positions[piece.FirstVertex];
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(foot.X, foot.Z)) < 2.5f, $"light {k}: glass at {at}, foot at {foot}");
+            Assert.Same(knocked.Parts[k][2].Renderer, pools);
+        }
         // Every robot's car form drives with its lights on.
         Assert.True(cars.Count >= 4, $"{cars.Count} cars lit");
     }

@@ -12,7 +12,8 @@ namespace RoboShift.Content.Scenes.Gameplay;
 /// The city after dark: every street light's glass glowing (one unlit mesh for all of them), a soft halo under
 /// each head, and a pool of lamplight on the ground below it, all pools one see-through mesh just over the
 /// pavement (marked <see cref="MeshRenderer.LightPool"/>, so a preset without light pools leaves it out). No lamp is a real light: software GL could not afford a hundred.
-/// At night the buildings' windows glow too. None of it has a collider or casts a shadow.
+/// At night the buildings' windows glow too. None of it has a collider or casts a shadow; a light a car knocks
+/// over goes out (<see cref="KnockedLamps"/>).
 /// </summary>
 public static class StreetLamps
 {
@@ -30,8 +31,14 @@ public static class StreetLamps
         var halos = new MeshBuilder();
         var pools = new MeshBuilder();
         var glow = Color.FromHex(0xFFF1C8);
-        foreach (var place in city.StreetLights)
+        var lights = city.StreetLights;
+        var parts = new MeshPart[lights.Count][];
+        for (int k = 0; k < lights.Count; k++)
         {
+            var place = lights[k].Place;
+            var inGlass = Begin(glass);
+            var inHalos = Begin(halos);
+            var inPools = Begin(pools);
             var head = Vector3.Transform(Glass, place);
             var side = Vector3.TransformNormal(new Vector3(0.24f, 0f, 0f), place);
             var along = Vector3.TransformNormal(new Vector3(0f, 0f, 0.42f), place);
@@ -41,11 +48,21 @@ public static class StreetLamps
             // height: over the asphalt it floats a hand's breadth up, which no view from the street can tell.
             var centre = head + along * 1.2f;
             Disc(pools, new Vector3(centre.X, Sidewalk.Height + 0.04f, centre.Z), PoolRadius, Vector3.UnitY, Palette.LampGlow.WithAlpha(0.5f * strength));
+            parts[k] = [End(glass, inGlass), End(halos, inHalos), End(pools, inPools)];
         }
-        Add(scene, root, "Lamp Glass", glass, materials.Glow, pool: false);
+        var glassRenderer = Add(scene, root, "Lamp Glass", glass, materials.Glow, pool: false);
         var soft = new Material { Name = "Lamp Light", Unlit = true, BaseColor = new Color(1f, 1f, 1f, 0.99f) };
-        Add(scene, root, "Lamp Halos", halos, soft, pool: false);
-        Add(scene, root, "Lamp Pools", pools, soft, pool: true);
+        var haloRenderer = Add(scene, root, "Lamp Halos", halos, soft, pool: false);
+        var poolRenderer = Add(scene, root, "Lamp Pools", pools, soft, pool: true);
+        foreach (var p in parts)
+        {
+            p[0].Renderer = glassRenderer;
+            p[1].Renderer = haloRenderer;
+            p[2].Renderer = poolRenderer;
+        }
+        var knocked = root.AddComponent<KnockedLamps>();
+        knocked.Props = lights.Select(l => l.Prop).ToArray();
+        knocked.Parts = parts;
         if (windowsLit)
         {
             LightWindows(city);
@@ -110,7 +127,18 @@ public static class StreetLamps
         }
     }
 
-    private static void Add(Scene scene, Entity parent, string name, MeshBuilder from, Material material, bool pool)
+    /// <summary>Where the next piece starts in <paramref name="b"/>: its first vertex and first index.</summary>
+    private static (int Vertex, int Index) Begin(MeshBuilder b) => (b.VertexCount, b.TriangleCount * 3);
+
+    private static MeshPart End(MeshBuilder b, (int Vertex, int Index) from) => new()
+    {
+        FirstVertex = from.Vertex,
+        VertexCount = b.VertexCount - from.Vertex,
+        FirstIndex = from.Index,
+        IndexCount = b.TriangleCount * 3 - from.Index,
+    };
+
+    private static MeshRenderer Add(Scene scene, Entity parent, string name, MeshBuilder from, Material material, bool pool)
     {
         var r = scene.CreateEntity(name, parent).AddComponent<MeshRenderer>();
         r.Mesh = from.Build(name);
@@ -118,5 +146,6 @@ public static class StreetLamps
         r.CastShadows = false;
         r.ReceiveShadows = false;
         r.LightPool = pool;
+        return r;
     }
 }
