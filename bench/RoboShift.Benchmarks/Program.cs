@@ -4,11 +4,16 @@ using RoboShift.Benchmarks.Gameplay;
 using RoboShift.Benchmarks.Rendering;
 
 // "render" and "render-level" run the windowed renderer harnesses (it needs a display: run it under xvfb-run), "crowd"
-// times the enemy crowd frame by frame, "levels" plays every level's script in the built game (LevelScriptsHarness);
+// times the enemy crowd frame by frame, "levels" plays every level's script in the built game (LevelScriptsHarness),
+// "difficulty" autoplays every level with every robot and writes the difficulty table into docs/levels.md;
 // anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render")
 {
     return RenderHarness.Run(args.AsSpan(1).ToArray());
+}
+if (args.Length > 0 && args[0] == "difficulty")
+{
+    return RoboShift.Benchmarks.Autoplay.DifficultyTable.Run(args.AsSpan(1).ToArray());
 }
 if (args.Length > 0 && args[0] == "render-level")
 {
