@@ -10,7 +10,7 @@ public sealed class BriefingBehaviour : IBehaviour
 
     public void Act(Observation o, Mind mind, ref Intent intent)
     {
-        float t = pacer.At(o.Level, o.Delta);
+        float t = pacer.At(o.SceneCount, o.Delta);
         if (t == 0f)
         {
             next = mind.Pause(0.5f);

@@ -3,32 +3,42 @@ using RoboShift.Game.Core;
 using RoboShift.Game.Enemies;
 using RoboShift.Game.Health;
 using RoboShift.Game.Hud;
+using RoboShift.Game.Input;
 using RoboShift.Game.Map;
 using RoboShift.Game.Missions;
 using RoboShift.Game.Player;
 using RoboShift.Game.Vehicle;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Hosting;
+using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.UI;
 
 namespace RoboShift.Game.Autoplay;
 
 /// <summary>
 /// Reads what the screen shows into an <see cref="Observation"/>: the HUD (objective line, pointer, health
-/// bar, clock, hold buttons, dialogues, style readout), the minimap (the player's arrow, the route, the
-/// enemies' crosses) and the view (enemies in front of the camera within <see cref="ViewRange"/>, the
-/// boss's warning ring). It changes nothing in the game. The scene's HUD pieces are looked up once per
-/// scene and once per objective, so a frame of play allocates nothing.
+/// bar, clock, hold buttons, dialogues, style readout, the change-form button and key hint), the minimap
+/// (the player's arrow, the route, the enemies' crosses within its span) and the view (enemies in the
+/// camera's picture within <see cref="ViewRange"/>, their bars while they show, the boss's warning ring).
+/// An enemy off the picture is known only by its cross, where the cross stands, its health unknown.
+/// It changes nothing in the game. The scene's HUD pieces are looked up once per scene and once per
+/// objective, so a frame of play allocates nothing.
 /// </summary>
 public sealed class Eyes
 {
-    /// <summary>Metres within which an enemy in front of the camera is seen, marked on the minimap or not.</summary>
+    /// <summary>Metres within which an enemy in the camera's picture is seen, marked on the minimap or not.</summary>
     public float ViewRange = 60f;
 
-    /// <summary>Metres within which an enemy is on screen wherever it stands: the view looks down on the player from behind.</summary>
-    public float NearRange = 10f;
+    /// <summary>How high over a cross on the minimap a shot at that enemy aims, before it is in sight.</summary>
+    public const float ChestHeight = 1.3f;
+
+    /// <summary>The name of a form's key-hint strip on its controls.</summary>
+    private const string HintStripName = "Keys";
 
     private readonly List<EnemyBlip> blips = new();
+    private readonly List<EnemyHealthBar?> blipBars = new();
+    private readonly List<BossBar?> bossBars = new();
     private readonly List<EnemyHealthBar> bars = new();
     private readonly List<BossBehaviour> bosses = new();
     private Scene? scene;
@@ -40,7 +50,12 @@ public sealed class Eyes
     private GameTutorial? tutorial;
     private MainCanvasController? holds;
     private AttackStyleDisplay? style;
+    private LockOnMarker? lockMark;
+    private Minimap? minimap;
+    private Text? carKeys;
+    private string backOnFoot = string.Empty;
     private Entity? camera;
+    private Camera? lens;
     private Entity? lastPlayer;
     private Vector3 lastPosition;
     private float lastTime;
@@ -82,8 +97,8 @@ public sealed class Eyes
         o.TimeLeft = controller.TimeLeft ?? -1f;
         LookAtPlayer(engine, o);
         LookAtGoal(o);
-        LookAtEnemies(o);
-        o.MayChangeForm = controller.LevelRecord?.Rules.OffersCar ?? false;
+        LookAtEnemies(engine, o);
+        o.MayChangeForm = ChangeFormShown(o.InCar);
         o.AttackStyle = style?.Showing switch
         {
             AttackStyleDisplay.Gun => 1,
@@ -101,10 +116,16 @@ public sealed class Eyes
         tutorial = null;
         holds = null;
         style = null;
+        lockMark = null;
+        minimap = null;
+        carKeys = null;
         camera = null;
+        lens = null;
         lastPlayer = null;
         objectiveSeen = -1;
         blips.Clear();
+        blipBars.Clear();
+        bossBars.Clear();
         bars.Clear();
         bosses.Clear();
     }
@@ -118,8 +139,19 @@ public sealed class Eyes
         tutorial = engine.FindComponent<GameTutorial>(includeInactive: true);
         holds = engine.FindComponent<MainCanvasController>(includeInactive: true);
         style = engine.FindComponent<AttackStyleDisplay>(includeInactive: true);
+        lockMark = engine.FindComponent<LockOnMarker>(includeInactive: true);
+        minimap = engine.FindComponent<Minimap>(includeInactive: true);
+        carKeys = forms?.CarCanvas?.Entity.Transform.FindDeep(HintStripName)?.Entity.GetComponent<Text>();
+        backOnFoot = BackOnFootHint();
         blips.Clear();
         blips.AddRange(engine.FindComponents<EnemyBlip>(includeInactive: true));
+        blipBars.Clear();
+        bossBars.Clear();
+        foreach (var blip in blips)
+        {
+            blipBars.Add(blip.Enemy?.Entity.GetComponent<EnemyHealthBar>());
+            bossBars.Add(blip.Enemy?.Entity.GetComponent<BossBar>());
+        }
         bars.Clear();
         bars.AddRange(engine.FindComponents<EnemyHealthBar>(includeInactive: true));
         bosses.Clear();
@@ -161,6 +193,7 @@ public sealed class Eyes
         if (camera == null || camera.IsDestroyed || !camera.ActiveInHierarchy)
         {
             camera = engine.FindWithTag(GameTags.MainCamera);
+            lens = camera?.GetComponent<Camera>();
         }
         if (camera != null)
         {
@@ -226,21 +259,32 @@ public sealed class Eyes
         o.GoalIsEnemy = marker != null && (marker.GetComponent<BaseBehaviour>() != null || marker.GetComponent<ChaserHitDamage>() != null);
     }
 
-    private void LookAtEnemies(Observation o)
+    private void LookAtEnemies(Engine engine, Observation o)
     {
         var marker = controller!.CurrentMarker;
-        var locked = forms?.ActiveRobot?.GetComponent<LockOn>()?.Target;
-        foreach (var blip in blips)
+        var locked = lockMark != null && !lockMark.IsDestroyed ? lockMark.MarkedTarget : null;
+        float aspect = Math.Max(1, engine.Screen.Width) / (float)Math.Max(1, engine.Screen.Height);
+        float mapReach = minimap != null && !minimap.IsDestroyed && minimap.Entity.ActiveInHierarchy ? minimap.Span * 0.5f : 0f;
+        for (int i = 0; i < blips.Count; i++)
         {
+            var blip = blips[i];
             var e = blip.Enemy;
             if (e == null || e.IsDestroyed || !e.Entity.ActiveInHierarchy || e.isDead)
             {
                 continue;
             }
-            bool onMap = blip.Icon != null && blip.Icon.Shown;
-            if (onMap || InView(o, e.Transform.Position))
+            var chest = ((ILockTarget)e).LockPoint;
+            bool marked = e.Entity == marker;
+            if (InPicture(o, chest, aspect))
             {
-                o.AddEnemy(new SeenEnemy(e.Transform.Position, ((ILockTarget)e).LockPoint, e.Fraction, e is BossBehaviour, false, e.Entity == marker, locked == (ILockTarget)e));
+                float health = BossShown(bossBars[i], out float boss) ? boss : BarShows(blipBars[i]);
+                o.AddEnemy(new SeenEnemy(e.Transform.Position, chest, health, e is BossBehaviour, false, marked, locked == (ILockTarget)e));
+            }
+            else if (blip.Icon is { } icon && MinimapIcons.IsLive(icon, icon.Engine) && OnMinimap(o, icon.Transform.Position, mapReach))
+            {
+                var at = icon.Transform.Position;
+                float health = BossShown(bossBars[i], out float boss) ? boss : SeenEnemy.UnknownHealth;
+                o.AddEnemy(new SeenEnemy(at, at + new Vector3(0f, ChestHeight, 0f), health, e is BossBehaviour && health >= 0f, false, marked, false));
             }
         }
         foreach (var bar in bars)
@@ -250,10 +294,11 @@ public sealed class Eyes
             {
                 continue;
             }
+            // A chaser has no cross on the map: it is seen in the picture, or followed by the objective's pointer.
             bool marked = c.Entity == marker;
-            if (marked || InView(o, c.Transform.Position))
+            if (marked || InPicture(o, c.Transform.Position, aspect))
             {
-                o.AddEnemy(new SeenEnemy(c.Transform.Position, c.Transform.Position, c.health / ChaserHitDamage.FullHealth, false, true, marked, false));
+                o.AddEnemy(new SeenEnemy(c.Transform.Position, c.Transform.Position, BarShows(bar), false, true, marked, false));
             }
         }
         foreach (var boss in bosses)
@@ -267,11 +312,72 @@ public sealed class Eyes
         }
     }
 
-    private bool InView(Observation o, Vector3 at)
+    /// <summary>In the camera's picture and near enough to make out.</summary>
+    private bool InPicture(Observation o, Vector3 at, float aspect)
     {
-        var d = Observation.Flat(at - o.Position);
-        float distance = d.Length();
-        return distance < NearRange || (distance < ViewRange && Vector3.Dot(d, o.ViewForward) > distance * 0.5f);
+        if (Observation.Flat(at - o.Position).LengthSquared() > ViewRange * ViewRange || lens == null || lens.IsDestroyed)
+        {
+            return false;
+        }
+        var vp = lens.WorldToViewport(at, aspect);
+        return vp.Z > 0f && vp.X >= 0f && vp.X <= 1f && vp.Y >= 0f && vp.Y <= 1f;
+    }
+
+    /// <summary>Inside the minimap's frame, which spans <see cref="Minimap.Span"/> metres around the player (taken as the circle it holds).</summary>
+    private static bool OnMinimap(Observation o, Vector3 at, float reach) =>
+        Observation.Flat(at - o.Position).LengthSquared() <= reach * reach;
+
+    /// <summary>What an enemy's bar over its head shows: its fill while the bar is on screen, unknown otherwise.</summary>
+    private static float BarShows(EnemyHealthBar? bar) =>
+        bar != null && !bar.IsDestroyed && bar.Bar is { } frame && Shown(frame.Entity) && bar.Display?.Fill is { } fill
+            ? fill.FillAmount
+            : SeenEnemy.UnknownHealth;
+
+    /// <summary>The boss's bar across the top of the HUD, while it shows.</summary>
+    private static bool BossShown(BossBar? bar, out float health)
+    {
+        bool shown = bar != null && !bar.IsDestroyed && bar.Showing && bar.Fill != null && Shown(bar.Frame);
+        health = shown ? bar!.Fill!.FillAmount : SeenEnemy.UnknownHealth;
+        return shown;
+    }
+
+    /// <summary>
+    /// The form's HUD offers a change: on foot, the to-car button is on the robot's controls (its key prompt on it);
+    /// in the car, the to-robot button, or the car's key strip naming the way back on foot.
+    /// </summary>
+    private bool ChangeFormShown(bool inCar)
+    {
+        if (forms == null || forms.IsDestroyed)
+        {
+            return false;
+        }
+        if (!inCar)
+        {
+            return Shown(forms.ToCar);
+        }
+        return Shown(forms.ToRobot)
+            || carKeys != null && !carKeys.IsDestroyed && Shown(carKeys.Entity) && backOnFoot.Length > 0
+                && carKeys.Value.Contains(backOnFoot, StringComparison.Ordinal);
+    }
+
+    /// <summary>The car's key strip's words for changing back ("back on foot"), as the controls table names them.</summary>
+    private static string BackOnFootHint()
+    {
+        foreach (var action in PlayerBindings.Current.Table.Actions)
+        {
+            if (action.Group != ControlGroup.Car || !action.Hint)
+            {
+                continue;
+            }
+            foreach (var t in action.Targets)
+            {
+                if (t.Name == VehicleInputs.Transform)
+                {
+                    return action.Label.ToLowerInvariant();
+                }
+            }
+        }
+        return string.Empty;
     }
 
     private static bool Shown(Entity? e) => e != null && !e.IsDestroyed && e.ActiveInHierarchy;

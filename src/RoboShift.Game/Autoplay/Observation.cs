@@ -28,7 +28,7 @@ public sealed class Observation
     /// <summary>The scene's name ("MainMenu", "GamePlay" …).</summary>
     public string Scene = string.Empty;
 
-    /// <summary>The level being played, from 1; 0 outside a level.</summary>
+    /// <summary>The level being played, from 1; 0 outside a level. For the run's report only: no play decision reads it.</summary>
     public int Level;
 
     /// <summary>Real seconds since the autoplayer started.</summary>
@@ -40,7 +40,7 @@ public sealed class Observation
     public bool HasPlayer;
     public bool InCar;
 
-    /// <summary>The level lets the player change form (the change button is on the HUD).</summary>
+    /// <summary>The form's HUD offers a change of form (its change button, or the car's key hint for it).</summary>
     public bool MayChangeForm;
 
     public Vector3 Position;
