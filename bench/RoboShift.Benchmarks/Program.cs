@@ -1,11 +1,15 @@
 using BenchmarkDotNet.Running;
 using RoboShift.Benchmarks.Rendering;
 
-// "render" and "render-level" run the windowed renderer harnesses (it needs a display: run it under xvfb-run); anything
+// "render", "render-level" and "render-pacing" run the windowed renderer harnesses (it needs a display: run it under xvfb-run); anything
 // else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render")
 {
     return RenderHarness.Run(args.AsSpan(1).ToArray());
+}
+if (args.Length > 0 && args[0] == "render-pacing")
+{
+    return FramePacingHarness.Run(args.AsSpan(1).ToArray());
 }
 if (args.Length > 0 && args[0] == "render-level")
 {
