@@ -79,18 +79,19 @@ internal static class FramePacingHarness
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(1280, 720, "RoboShift frame pacing");
-        var renderer = new SceneRenderer();
         string root = FindRoot();
         foreach (int level in levels)
         {
             foreach (int preset in presets)
             {
+                // A renderer of its own for each run, as at a start of the game: nothing left from the run before.
+                var renderer = new SceneRenderer();
                 var ui = new UiRenderer(new Platform.Logging.Log());
                 Console.WriteLine(PlayLevel(root, level, preset, frames, finish, renderer, ui));
                 ui.Dispose();
+                renderer.Dispose();
             }
         }
-        renderer.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
