@@ -20,7 +20,7 @@ namespace RoboShift.Benchmarks.Rendering;
 /// out; of the rest it reports mean, median, p99 and slowest frame, the frames over the preset's budget
 /// (60 fps on Low, 30 on Medium), the CPU time of all the process's threads a frame (software GL rasterises on
 /// one thread per core: this is the work a frame asks for, which a busy machine does not inflate as it does
-/// the wall clock), the managed bytes a frame (all, and the drawing's alone) and the collections, and what the
+/// the wall clock) and of the main thread alone (the part no other core can take), the managed bytes a frame (all, and the drawing's alone) and the collections, and what the
 /// slowest 1 % of frames spent their time on (engine step, scene, UI, swap) against median frames. With
 /// <c>--finish</c> the GL work is waited for after the scene and the UI, so software GL's deferred
 /// rasterising is charged to the phase that asked for it.
@@ -38,6 +38,18 @@ internal static class FramePacingHarness
         long* u = stackalloc long[18];
         _ = getrusage(0, u);
         return (u[0] + u[2]) * 1000.0 + (u[1] + u[3]) / 1000.0;
+    }
+
+    [DllImport("libc", SetLastError = false)]
+    private static extern unsafe int clock_gettime(int clock, long* time);
+
+    /// <summary>CPU time of the calling thread so far, in milliseconds: the frame's serial part (the game, and software GL's vertex work and binning).</summary>
+    private static unsafe double ThreadMilliseconds()
+    {
+        const int ThreadCpuClock = 3;
+        long* t = stackalloc long[2];
+        _ = clock_gettime(ThreadCpuClock, t);
+        return t[0] * 1000.0 + t[1] / 1e6;
     }
 
     [DllImport("libGL.so.1")]
@@ -113,8 +125,8 @@ internal static class FramePacingHarness
         host.Step();
 
         int total = Skipped + frames;
-        // Per frame, in ms: engine step, scene, UI, swap (wall clock), and the CPU time of every thread.
-        var phases = new double[total, 5];
+        // Per frame, in ms: engine step, scene, UI, swap (wall clock), the CPU time of every thread and of this one.
+        var phases = new double[total, 6];
         var collected = new bool[total];
         int n = 0;
         long allocated = 0;
@@ -130,6 +142,7 @@ internal static class FramePacingHarness
                 return false;
             }
             double cpu0 = CpuMilliseconds();
+            double main0 = ThreadMilliseconds();
             int gc = GC.CollectionCount(0);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -162,6 +175,7 @@ internal static class FramePacingHarness
             phases[n, 2] = (t3 - t2) * ms;
             phases[n, 3] = (t4 - t3) * ms;
             phases[n, 4] = CpuMilliseconds() - cpu0;
+            phases[n, 5] = ThreadMilliseconds() - main0;
             collected[n] = GC.CollectionCount(0) != gc;
             if (n >= Skipped)
             {
@@ -186,10 +200,12 @@ internal static class FramePacingHarness
         }
         var total = new double[count];
         var cpu = new double[count];
+        var main = new double[count];
         for (int i = 0; i < count; i++)
         {
             total[i] = phases[from + i, 0] + phases[from + i, 1] + phases[from + i, 2] + phases[from + i, 3];
             cpu[i] = phases[from + i, 4];
+            main[i] = phases[from + i, 5];
         }
         var order = Enumerable.Range(0, count).OrderBy(i => total[i]).ToArray();
         double budget = preset == GraphicsPresets.Low ? 1000.0 / 60 : 1000.0 / 30;
@@ -198,10 +214,10 @@ internal static class FramePacingHarness
         var slow = order[^slowCount..];
         var median = order[(count / 2 - slowCount / 2)..(count / 2 - slowCount / 2 + slowCount)];
         string Phases(int[] set) => string.Create(CultureInfo.InvariantCulture,
-            $"step {set.Average(i => phases[from + i, 0]):0.0} scene {set.Average(i => phases[from + i, 1]):0.0} ui {set.Average(i => phases[from + i, 2]):0.0} swap {set.Average(i => phases[from + i, 3]):0.0} cpu {set.Average(i => phases[from + i, 4]):0.0}");
+            $"step {set.Average(i => phases[from + i, 0]):0.0} scene {set.Average(i => phases[from + i, 1]):0.0} ui {set.Average(i => phases[from + i, 2]):0.0} swap {set.Average(i => phases[from + i, 3]):0.0} cpu {set.Average(i => phases[from + i, 4]):0.0} main {set.Average(i => phases[from + i, 5]):0.0}");
         return string.Create(CultureInfo.InvariantCulture,
             $"level {level,2} {GraphicsPresets.Names[preset],-6} frames {count,4}  mean {total.Average(),5:0.0}  p50 {Percentile(total, 0.5),5:0.0}  p99 {Percentile(total, 0.99),5:0.0}  max {total.Max(),5:0.0} ms"
-            + $"  over {budget:0.0} ms: {over,3}  cpu mean {cpu.Average(),5:0.0} p99 {Percentile(cpu, 0.99),5:0.0} ms"
+            + $"  over {budget:0.0} ms: {over,3}  cpu mean {cpu.Average(),5:0.0} p99 {Percentile(cpu, 0.99),5:0.0}  main thread mean {main.Average(),5:0.0} p99 {Percentile(main, 0.99),5:0.0} ms"
             + $"  {allocated / (double)count:0.#} B/frame ({drawn / (double)count:0.#} drawing), {collections} gen0"
             + $"  | slowest 1 %: {Phases(slow)} ({slow.Count(i => collected[from + i])} with a GC) | median: {Phases(median)}");
     }
