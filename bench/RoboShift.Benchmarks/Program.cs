@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Running;
+using RoboShift.Benchmarks.Enemies;
 using RoboShift.Benchmarks.Rendering;
 
-// "render", "render-level" and "render-pacing" run the windowed renderer harnesses (it needs a display: run it under xvfb-run); anything
-// else goes to BenchmarkDotNet.
+// "render", "render-level" and "render-pacing" run the windowed renderer harnesses (it needs a display: run it under
+// xvfb-run), "crowd" times the enemy crowd frame by frame; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render")
 {
     return RenderHarness.Run(args.AsSpan(1).ToArray());
@@ -14,6 +15,10 @@ if (args.Length > 0 && args[0] == "render-pacing")
 if (args.Length > 0 && args[0] == "render-level")
 {
     return LevelRenderHarness.Run(args.AsSpan(1).ToArray());
+}
+if (args.Length > 0 && args[0] == "crowd")
+{
+    return CrowdHarness.Run(args.AsSpan(1).ToArray());
 }
 BenchmarkSwitcher.FromAssembly(typeof(RenderHarness).Assembly).Run(args);
 return 0;

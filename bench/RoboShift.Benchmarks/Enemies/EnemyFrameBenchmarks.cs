@@ -23,7 +23,7 @@ public class EnemyFrameBenchmarks : LevelFrameBenchmark
 
     protected override int FramesPerRun => 1200;
 
-    [Params(20, 50, 100)]
+    [Params(10, 50, 100, 200, 400)]
     public int Enemies { get; set; }
 
     [GlobalSetup]
@@ -57,6 +57,21 @@ public class EnemyFrameBenchmarks : LevelFrameBenchmark
             throw new InvalidOperationException("No enemy ever found the robot; the benchmark would measure only patrols.");
         }
         Restart();
+    }
+
+    /// <summary>A hash of the bits of every brute's position, in roster order.</summary>
+    internal ulong PositionsChecksum()
+    {
+        ulong hash = 14695981039346656037ul;
+        foreach (var e in enemies)
+        {
+            var p = e.Transform.Position;
+            foreach (float f in (ReadOnlySpan<float>)[p.X, p.Y, p.Z])
+            {
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211ul;
+            }
+        }
+        return hash;
     }
 
     protected override void Restart()

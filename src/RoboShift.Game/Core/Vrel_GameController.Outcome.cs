@@ -29,7 +29,7 @@ public sealed partial class Vrel_GameController
         bool running = session.GameStatus != GameManager.LooseStatus && session.Objectives >= 1;
         LevelTime = LevelClock.Tick(LevelTime, running);
         (minutes, seconds) = LevelClock.Split(LevelTime);
-        time = LevelClock.Text(minutes, seconds);
+        time = clockTexts?.Text(minutes, seconds) ?? LevelClock.Text(minutes, seconds);
         var text = Game_Elements.Timer_txt;
         if (text != null)
         {

@@ -36,6 +36,7 @@ public sealed partial class Vrel_GameController : Component
     public int minutes;
     public int seconds;
     public string? time;
+    private ClockTexts? clockTexts;
     public int currentLevel;
     public int currentPlayer;
     public int FinishCount;
@@ -325,6 +326,7 @@ public sealed partial class Vrel_GameController : Component
         GameManager.Instance.Objectives = level.Objectives.Length;
         ObjectivesLeft = GameManager.Instance.Objectives;
         LevelTime = level.TimeLimit;
+        clockTexts = level.TimeLimit > 0f ? new ClockTexts(level.TimeLimit) : null;
     }
 
     public void ActivateFinishPoint()

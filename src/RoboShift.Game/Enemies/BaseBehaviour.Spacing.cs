@@ -12,8 +12,17 @@ public partial class BaseBehaviour
     /// between them. 0 keeps no distance. A walking enemy's agent keeps it apart from other walkers, but an attacking one
     /// has no agent and the player walks where it likes, so the brain keeps this room itself.
     /// </summary>
-    public float PersonalSpace;
+    public float PersonalSpace
+    {
+        get => personalSpace;
+        set
+        {
+            personalSpace = value;
+            roster?.Widen(value);
+        }
+    }
 
+    private float personalSpace;
     private EnemyRoster? roster;
 
     /// <summary>
@@ -34,8 +43,12 @@ public partial class BaseBehaviour
         }
         var others = roster!.Enemies;
         int self = roster.IndexOf(this);
-        for (int i = 0; i < others.Count; i++)
+        // Only enemies within the widest room push; the roster's grid names them in roster order, so the sum
+        // adds as a loop over the whole roster would.
+        var near = roster.Near.Near(position, 0.5f * (PersonalSpace + roster.MaxPersonalSpace));
+        for (int n = 0; n < near.Length; n++)
         {
+            int i = near[n];
             var other = others[i];
             if (other != this && !other.isDead && other.PersonalSpace > 0f)
             {

@@ -160,6 +160,10 @@ public sealed class ParticleEmitter : Component
         }
     }
 
+    // The buffer is made when the emitter starts, once the scene has set its size, so a first play in the
+    // middle of a fight (an enemy's first special attack) allocates nothing.
+    protected override void OnStart() => EnsureCapacity();
+
     protected override void OnDisabled()
     {
         Stop(clear: true);

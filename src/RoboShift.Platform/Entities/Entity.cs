@@ -47,7 +47,19 @@ public sealed class Entity
                 Engine.Log.Error($"Layer {value} is out of range 0-31 on '{Name}'; keeping layer {layer}.");
                 return;
             }
+            if (value == layer)
+            {
+                return;
+            }
             layer = value;
+            // The physics world files its colliders by layer, for overlaps asked of a layer or two.
+            foreach (var c in components)
+            {
+                if (c is Physics.Collider { World: { } world } collider)
+                {
+                    world.Refile(collider);
+                }
+            }
         }
     }
 

@@ -35,6 +35,9 @@ public sealed class Transform
     /// <summary>The rigid body on this entity while it is in the physics world, for drawing between steps.</summary>
     internal Physics.RigidBody? Body;
 
+    /// <summary>The neighbour grids holding this transform, told whenever its world placement may have changed.</summary>
+    internal Navigation.NeighbourGridEntry? Grids;
+
     public Transform Root
     {
         get
@@ -288,6 +291,11 @@ public sealed class Transform
         }
         dirty = true;
         Version++;
+        // A dirty transform has told its grids already: only a read of its placement makes it clean again.
+        for (var g = Grids; g != null; g = g.NextOnTransform)
+        {
+            g.Grid.Moved(g);
+        }
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

@@ -19,8 +19,18 @@ public sealed class NavigationAgent : Component
 
     public float StoppingDistance;
 
+    private float radius = 0.5f;
+
     /// <summary>How close other agents may come.</summary>
-    public float Radius = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            world?.Widen(value);
+        }
+    }
 
     /// <summary>Turn the entity to face where it walks.</summary>
     public bool UpdateRotation = true;
@@ -186,9 +196,11 @@ public sealed class NavigationAgent : Component
     {
         var push = Vector3.Zero;
         var agents = world!.Agents;
-        for (int i = 0; i < agents.Count; i++)
+        // Only agents within reach push; the grid names them in list order, so the sum adds as a loop over all would.
+        var near = world.Near.Near(position, Radius + world.MaxRadius);
+        for (int n = 0; n < near.Length; n++)
         {
-            var other = agents[i];
+            var other = agents[near[n]];
             if (other == this)
             {
                 continue;

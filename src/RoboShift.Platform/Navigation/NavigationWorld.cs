@@ -9,8 +9,12 @@ namespace RoboShift.Platform.Navigation;
 /// </summary>
 public sealed class NavigationWorld : EngineSystem
 {
+    // About two agents wide: an agent's neighbours are within its radius and the widest other's.
+    private const float AgentCellSize = 2f;
+
     private readonly Engine engine;
     private readonly List<NavigationAgent> agents = new();
+    private readonly NeighbourGrid near = new(AgentCellSize);
     private PathFinder? finder;
     private int budget;
 
@@ -26,6 +30,12 @@ public sealed class NavigationWorld : EngineSystem
     public int MaxPathsPerFrame { get; set; } = 8;
 
     public IReadOnlyList<NavigationAgent> Agents => agents;
+
+    /// <summary>The live agents by where they stand, in the order of <see cref="Agents"/>.</summary>
+    internal NeighbourGrid Near => near;
+
+    /// <summary>At least the widest live agent's radius (it grows with any radius and is worked out again as agents leave).</summary>
+    internal float MaxRadius { get; private set; }
 
     public void SetGrid(NavGrid? grid) => finder = grid == null ? null : new PathFinder(grid);
 
@@ -82,7 +92,32 @@ public sealed class NavigationWorld : EngineSystem
         return true;
     }
 
-    internal void Add(NavigationAgent agent) => agents.Add(agent);
+    internal void Add(NavigationAgent agent)
+    {
+        agents.Add(agent);
+        near.Add(agent.Transform);
+        Widen(agent.Radius);
+    }
 
-    internal void Remove(NavigationAgent agent) => agents.Remove(agent);
+    internal void Remove(NavigationAgent agent)
+    {
+        int at = agents.IndexOf(agent);
+        if (at < 0)
+        {
+            return;
+        }
+        agents.RemoveAt(at);
+        near.RemoveAt(at);
+        MaxRadius = 0f;
+        foreach (var a in agents)
+        {
+            Widen(a.Radius);
+        }
+    }
+
+    internal void Widen(float radius)
+    {
+        // A radius that is not a number reaches everyone, as the loop over every agent it stands for did.
+        MaxRadius = float.IsNaN(radius) ? float.PositiveInfinity : MathF.Max(MaxRadius, radius);
+    }
 }

@@ -29,6 +29,11 @@ public abstract class Collider : Component
     internal int Slot = -1;
     internal int StandaloneIndex = -1;
     internal int TriggerIndex = -1;
+
+    /// <summary>The layer the world files this collider under, and its place in that layer's list.</summary>
+    internal int FiledLayer = -1;
+
+    internal int LayerSlot = -1;
     internal int SyncedVersion;
 
     /// <summary>Offset of the shape from the entity's origin, in the entity's local space.</summary>

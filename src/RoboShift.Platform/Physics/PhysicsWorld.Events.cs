@@ -172,10 +172,20 @@ public sealed partial class PhysicsWorld
             var triggerBody = trigger.OwnBody!;
             JQuaternion triggerRotation = triggerBody.Orientation;
             JVector triggerPosition = triggerBody.Position;
+            int seen = (int)layerMatrix[trigger.Entity.Layer];
+            bool few = FewOn(seen);
             for (int s = 0; s < trigger.Shapes.Count; s++)
             {
                 var shape = trigger.Shapes[s];
                 var box = shape.WorldBoundingBox;
+                if (few && TryMeetFew(trigger, shape, box, seen, triggerRotation, triggerPosition, out var only, out var onlyShape))
+                {
+                    if (only != null)
+                    {
+                        Meet(trigger, shape, only, onlyShape!, triggerRotation, triggerPosition);
+                    }
+                    continue;
+                }
                 candidates.Clear();
                 var sink = new ProxySink(candidates);
                 tree.Query(ref sink, box);
@@ -185,30 +195,7 @@ public sealed partial class PhysicsWorld
                     {
                         continue;
                     }
-                    var c = owned.Owner;
-                    if (c.IsTrigger || !Sees(trigger, c))
-                    {
-                        continue;
-                    }
-                    long key = ((long)trigger.Slot << 32) | (uint)c.Slot;
-                    bool known = triggerPairs.TryGetValue(key, out int stamp);
-                    if (known && stamp == triggerStamp)
-                    {
-                        continue;
-                    }
-                    var otherBody = other.RigidBody!;
-                    JQuaternion otherRotation = otherBody.Orientation;
-                    JVector otherPosition = otherBody.Position;
-                    if (!NarrowPhase.Overlap(shape, other, triggerRotation, otherRotation, triggerPosition, otherPosition))
-                    {
-                        continue;
-                    }
-                    triggerPairs[key] = triggerStamp;
-                    if (!known)
-                    {
-                        events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEntry, trigger, c, default));
-                        events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEntry, c, trigger, default));
-                    }
+                    Meet(trigger, shape, owned.Owner, other, triggerRotation, triggerPosition);
                 }
             }
         }
@@ -224,6 +211,34 @@ public sealed partial class PhysicsWorld
             var c = slots[(int)(uint)pair.Key]!;
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, trigger, c, default));
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, c, trigger, default));
+        }
+    }
+
+    /// <summary>One candidate of a trigger's shape: a pair met for the first time reports its entries, a known one is kept.</summary>
+    private void Meet(Collider trigger, RigidBodyShape shape, Collider c, RigidBodyShape other, JQuaternion triggerRotation, JVector triggerPosition)
+    {
+        if (c.IsTrigger || !Sees(trigger, c))
+        {
+            return;
+        }
+        long key = ((long)trigger.Slot << 32) | (uint)c.Slot;
+        bool known = triggerPairs.TryGetValue(key, out int stamp);
+        if (known && stamp == triggerStamp)
+        {
+            return;
+        }
+        var otherBody = other.RigidBody!;
+        JQuaternion otherRotation = otherBody.Orientation;
+        JVector otherPosition = otherBody.Position;
+        if (!NarrowPhase.Overlap(shape, other, triggerRotation, otherRotation, triggerPosition, otherPosition))
+        {
+            return;
+        }
+        triggerPairs[key] = triggerStamp;
+        if (!known)
+        {
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEntry, trigger, c, default));
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEntry, c, trigger, default));
         }
     }
 

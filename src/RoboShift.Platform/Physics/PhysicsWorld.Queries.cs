@@ -158,10 +158,19 @@ public sealed partial class PhysicsWorld
         JVector c = center;
         JVector r = reach;
         var bounds = new JBoundingBox(c - r, c + r);
+        JQuaternion turn = rotation;
+        if (FewOn(layerMask) && TryOverlapFew(primitive, c, turn, bounds, layerMask, out var only))
+        {
+            if (only == null)
+            {
+                return 0;
+            }
+            results[0] = only;
+            return 1;
+        }
         candidates.Clear();
         var sink = new ProxySink(candidates);
         world.DynamicTree.Query(ref sink, bounds);
-        JQuaternion turn = rotation;
         int count = 0;
         for (int i = 0; i < candidates.Count && count < results.Length; i++)
         {

@@ -465,6 +465,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         shapeBuffer.Clear();
         c.AttachedRigidBody = rb;
         c.World = this;
+        File(c);
         c.SyncedVersion = t.Version;
         if (freeSlots.Count > 0)
         {
@@ -512,6 +513,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             ApplyMass(rb);
         }
         c.Shapes.Clear();
+        Unfile(c);
         slots[c.Slot] = null;
         freeSlots.Push(c.Slot);
         c.Slot = -1;

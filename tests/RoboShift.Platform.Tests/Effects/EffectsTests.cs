@@ -118,6 +118,27 @@ public class EffectsTests
         Assert.All(e.Particles.ToArray(), p => Assert.True(p.Velocity.Y > 0f));
     }
 
+    /// <summary>An emitter that has started holds its buffer: its first play, a burst in the middle of play, allocates nothing.</summary>
+    [Fact]
+    public void A_started_emitter_plays_its_first_burst_without_allocating()
+    {
+        var t = new TestEngine();
+        var e = Emitter(t, e =>
+        {
+            e.PlayOnAwake = false;
+            e.MaxParticles = 200;
+            e.Bursts = [new ParticleBurst(0f, 40)];
+        });
+        t.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        e.Play();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, e.ParticleCount);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void Emission_stops_at_the_particle_cap()
     {
