@@ -11,8 +11,8 @@ namespace RoboShift.Desktop.Rendering;
 /// <summary>
 /// Draws the render registry: a shadow map from the main light, then per camera the sky, opaque meshes
 /// batched into instanced draws by mesh and material, and see-through meshes back to front. Scenery that
-/// stands between a camera and its subject is dithered thin in the shader. Nothing is allocated per frame
-/// once every batch has been seen.
+/// stands between a camera and its subject is dithered thin in the shader. Batches and mesh uploads are made
+/// ahead of the camera (<see cref="DrawBatches"/>), so nothing is allocated or uploaded as things come into view.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
