@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Running;
 using RoboShift.Benchmarks.Enemies;
+using RoboShift.Benchmarks.Gameplay;
 using RoboShift.Benchmarks.Rendering;
 
 // "render", "render-level" and "render-pacing" run the windowed renderer harnesses (it needs a display: run it under
-// xvfb-run), "crowd" times the enemy crowd frame by frame; anything else goes to BenchmarkDotNet.
+// xvfb-run), "crowd" times the enemy crowd frame by frame, "levels" plays every level's script in the built game
+// (LevelScriptsHarness); anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render")
 {
     return RenderHarness.Run(args.AsSpan(1).ToArray());
@@ -19,6 +21,10 @@ if (args.Length > 0 && args[0] == "render-level")
 if (args.Length > 0 && args[0] == "crowd")
 {
     return CrowdHarness.Run(args.AsSpan(1).ToArray());
+}
+if (args.Length > 0 && args[0] == "levels")
+{
+    return LevelScriptsHarness.Run(args.AsSpan(1).ToArray());
 }
 BenchmarkSwitcher.FromAssembly(typeof(RenderHarness).Assembly).Run(args);
 return 0;

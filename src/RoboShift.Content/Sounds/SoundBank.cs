@@ -118,8 +118,14 @@ public sealed class SoundBank
 
     private static readonly Lazy<SoundBank> SharedBank = new(() => Create());
 
-    /// <summary>The one bank every scene uses, made on first use.</summary>
+    /// <summary>The one bank every scene uses, made on first use (or by <see cref="Prepare"/>; a use meanwhile waits for it).</summary>
     public static SoundBank Shared => SharedBank.Value;
+
+    /// <summary>
+    /// Starts making <see cref="Shared"/> on the thread pool, so a start synthesises the sounds while the
+    /// runtime starts and the first scene builds its city rather than before them.
+    /// </summary>
+    public static void Prepare() => _ = Task.Run(() => SharedBank.Value);
 
     public AudioClip? Find(string name) => byName.GetValueOrDefault(name);
 

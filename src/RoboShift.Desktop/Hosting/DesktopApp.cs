@@ -1,6 +1,7 @@
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
+using RoboShift.Content.Sounds;
 using RoboShift.Desktop.Packaging;
 using RoboShift.Game;
 using RoboShift.Game.Core;
@@ -76,6 +77,7 @@ internal static class DesktopApp
         }
         using (folderLock)
         {
+            SoundBank.Prepare();
             return RunWithLog(options, script, replay);
         }
     }
@@ -196,8 +198,12 @@ internal static class DesktopApp
         engine.Input.AddSource(new ScriptedKeys(host.Script));
         void Step()
         {
+            reports.BeginFrame();
+            reports.BeginStep();
             host.Step();
+            reports.EndStep();
             reports.AfterFrame(engine);
+            reports.EndFrame(engine);
         }
         int result = ExitCode.Finished;
         if (script != null)
@@ -273,6 +279,10 @@ internal static class DesktopApp
         if (options.PlayReport != null)
         {
             yield return ("--play-report", options.PlayReport);
+        }
+        if (options.FrameReport != null)
+        {
+            yield return ("--frame-report", options.FrameReport);
         }
     }
 

@@ -131,6 +131,7 @@ internal sealed class WindowHost : IDisposable
         {
             return false;
         }
+        reports?.BeginFrame();
         ApplyWindowMode();
         engine.Screen.Focused = Raylib.IsWindowFocused();
         if (engine.Screen.Focused && !wasFocused)
@@ -146,7 +147,9 @@ internal sealed class WindowHost : IDisposable
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
         for (int n = replay.FramesToStep(engine, dt); n > 0; n--)
         {
+            reports?.BeginStep();
             engine.Step(dt);
+            reports?.EndStep();
             steps++;
             stepped += dt;
             reports?.AfterFrame(engine);
@@ -163,6 +166,7 @@ internal sealed class WindowHost : IDisposable
         ApplyFrameRate();
         sound.Update(engine.Audio);
         Draw(null);
+        reports?.EndFrame(engine);
         return true;
     }
 

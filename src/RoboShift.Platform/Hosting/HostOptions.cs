@@ -24,6 +24,7 @@ public sealed class HostOptions
           --log FILE          also write log lines to FILE
           --layout-report FILE  keep FILE (JSON) up to date with where the clickable controls are
           --play-report FILE  at the end, write how long a level ran and how far the player went (JSON)
+          --frame-report FILE at the end, write what each frame cost and when each scene's first frame ended (JSON)
           --help              show this text
         With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly;
         --frames and --seconds also end a script that is still running.
@@ -57,6 +58,8 @@ public sealed class HostOptions
 
     public string? PlayReport { get; private set; }
 
+    public string? FrameReport { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>The frames <c>--frames</c> or <c>--seconds</c> allow (a started 1/60 s frame counts whole); null for no limit.</summary>
@@ -89,7 +92,7 @@ public sealed class HostOptions
                     options.Help = true;
                     continue;
                 case "--scene" or "--data-dir" or "--script" or "--replay" or "--screenshot" or "--log"
-                    or "--layout-report" or "--play-report" or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
+                    or "--layout-report" or "--play-report" or "--frame-report" or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
                     break;
                 default:
                     error = $"unknown option '{a}'";
@@ -151,6 +154,9 @@ public sealed class HostOptions
                 return null;
             case "--play-report":
                 PlayReport = v;
+                return null;
+            case "--frame-report":
+                FrameReport = v;
                 return null;
             case "--level":
                 Level = Int(v, 1);

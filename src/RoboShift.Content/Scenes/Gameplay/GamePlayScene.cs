@@ -129,6 +129,7 @@ public static class GamePlayScene
             LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city, levels.SelectMany(l => l.Objectives).Select(o => o.FinishPoint).OfType<Entity>().Where(city.ParkingBays.Contains));
+            FirstUseWarmUp.Run();
             yield return 0.9f;
         }
         finally
