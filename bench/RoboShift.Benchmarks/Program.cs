@@ -5,7 +5,8 @@ using RoboShift.Benchmarks.Rendering;
 
 // "render", "render-level" and "render-pacing" run the windowed renderer harnesses (it needs a display: run it under
 // xvfb-run), "crowd" times the enemy crowd frame by frame, "levels" plays every level's script in the built game
-// (LevelScriptsHarness); anything else goes to BenchmarkDotNet.
+// (LevelScriptsHarness), "difficulty" autoplays every level with every robot and writes the difficulty table into
+// docs/levels.md; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render")
 {
     return RenderHarness.Run(args.AsSpan(1).ToArray());
@@ -13,6 +14,10 @@ if (args.Length > 0 && args[0] == "render")
 if (args.Length > 0 && args[0] == "render-pacing")
 {
     return FramePacingHarness.Run(args.AsSpan(1).ToArray());
+}
+if (args.Length > 0 && args[0] == "difficulty")
+{
+    return RoboShift.Benchmarks.Autoplay.DifficultyTable.Run(args.AsSpan(1).ToArray());
 }
 if (args.Length > 0 && args[0] == "render-level")
 {

@@ -75,9 +75,14 @@ internal sealed class WindowHost : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
-    public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports)
+    /// <param name="player">A device fed after the window's own (the autoplayer), so its pointer is the one that counts.</param>
+    public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports, IInputSource? player = null)
     {
         using var host = new WindowHost(engine, options.FixedTime, script != null) { reports = reports };
+        if (player != null)
+        {
+            engine.Input.AddSource(player);
+        }
         int result = ExitCode.Finished;
         int? limit = options.FrameLimit;
         if (script != null && limit is not 0)
