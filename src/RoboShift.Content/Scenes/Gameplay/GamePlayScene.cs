@@ -112,6 +112,11 @@ public static class GamePlayScene
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
             forms.Manager.RobotFire = robotFire;
             forms.Manager.TrafficSpawner = traffic?.Entity;
+            if (design != null)
+            {
+                StreetLife.Build(scene, City, design, robots.Concat(forms.Cars));
+            }
+            TyreMarksRig.Build(scene, forms.Cars);
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)
