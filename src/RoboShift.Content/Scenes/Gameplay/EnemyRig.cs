@@ -77,6 +77,9 @@ public static class EnemyRig
             var voice = enemy.AddComponent<AudioSource>();
             voice.PlayOnAwake = false;
             voice.SpatialBlend = 0.8f;
+            // In full as far as the follow camera is from a fight the player is in; fainter beyond.
+            voice.MinDistance = 8f;
+            voice.DucksMusic = true;
             var bank = SoundBank.Shared;
 
             var brain = Brain(enemy, archetype, bank);
@@ -95,8 +98,8 @@ public static class EnemyRig
             }).ToArray();
             brain.Voice = voice;
             brain.SwingSound = bank.SwordSwish;
-            brain.StrikeSound = bank.Punch;
-            brain.WindUpSound = bank.Rocket;
+            // A blow that lands is heard as the hit the player takes (HealthManager.HitSound).
+            brain.WindUpSound = bank.WindUp;
             brain.SpecialParticle = CombatEffects.Sparks(scene, enemy, design.Glow);
 
             HitBox(scene, Bone(enemy, HumanoidBones.RightHand), ColliderType.RightHand, 0.45f * s);

@@ -40,11 +40,23 @@ public static class GamePlayScene
         {
             int chosen = GameManager.Instance.CurrentLevel;
             var design = Array.Find(LevelPlan.Levels, l => l.Number == chosen);
-            CityDaylight.Build(scene);
+            var weather = design?.Weather ?? LevelWeather.Noon;
+            CityDaylight.Build(scene, weather);
             var materials = new KitMaterials();
             var city = CityGenerator.Generate(scene, City, materials);
             // The racers get bodies of their own instead of the kit's static boxes.
             RaceRig.EquipRacers(scene, city);
+            if (weather.LightsOn)
+            {
+                StreetLamps.Build(scene, city, materials, weather.LampStrength, windowsLit: weather.Time == TimeOfDay.Night);
+                if (design!.Objectives.Any(o => o is WinRace))
+                {
+                    foreach (var racer in city.Racers)
+                    {
+                        Headlights.Fit(scene, racer, materials, weather.LampStrength);
+                    }
+                }
+            }
             CityColliders.Build(scene, city.Racers.Contains);
             var traffic = design == null ? null : CityTraffic.Build(scene, city, materials, design);
             yield return 0.4f;
@@ -109,6 +121,13 @@ public static class GamePlayScene
             var forms = PlayerForms.Build(scene, robots, camera.Parent!, materials);
             pause.Buttons = forms.Buttons;
             CarHealthBar.Build(forms.Manager.CarCanvas!.Entity, health);
+            if (weather.LightsOn)
+            {
+                foreach (var car in forms.Cars)
+                {
+                    Headlights.Fit(scene, car, materials, weather.LampStrength);
+                }
+            }
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
             forms.Manager.RobotFire = robotFire;
             forms.Manager.TrafficSpawner = traffic?.Entity;
@@ -117,17 +136,21 @@ public static class GamePlayScene
                 StreetLife.Build(scene, City, design, robots.Concat(forms.Cars));
             }
             TyreMarksRig.Build(scene, forms.Cars);
+            var fill = ParkingFillSound(scene);
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)
                 {
                     parking.parkingPoint = hud.ParkingProgress;
+                    parking.FillSound = fill;
                 }
                 p.PlayerControls = ControlsPanel(forms.RobotControls, p.PlayerObject!.Name);
             }
             foreach (var car in forms.Cars)
             {
-                car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
+                var parking = car.GetComponent<CollisionManager>()!;
+                parking.parkingPoint = hud.ParkingProgress;
+                parking.FillSound = fill;
             }
             var special = SpecialButton.Build(forms.RobotButtons, forms.Manager, robots);
             RobotReadouts.Build(hud.Canvas, forms.RobotControls, special);
@@ -180,6 +203,7 @@ public static class GamePlayScene
         var tick = countdown.AddComponent<AudioSource>();
         tick.Clip = bank.CountdownTick;
         tick.Loop = true;
+        tick.DucksMusic = true;
         countdown.SetActive(false);
         return new SFX_Objects
         {
@@ -188,6 +212,16 @@ public static class GamePlayScene
             LevelFailedSFX = bank.LossSting,
             CountDown = countdown,
         };
+    }
+
+    /// <summary>The one parking fill sound, shared by every form that can park (only one fills at a time).</summary>
+    private static AudioSource ParkingFillSound(Scene scene)
+    {
+        var fill = scene.CreateEntity("Parking Fill Sound").AddComponent<AudioSource>();
+        fill.Clip = SoundBank.Shared.ParkingFill;
+        fill.PlayOnAwake = false;
+        fill.DucksMusic = true;
+        return fill;
     }
 
     private static string OnFootHints() => ControlsHelp.Hints(ControlGroup.OnFoot);
