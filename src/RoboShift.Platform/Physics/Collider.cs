@@ -26,6 +26,18 @@ public abstract class Collider : Component
     internal PhysicsWorld? World;
     internal Jitter2.Dynamics.RigidBody? OwnBody;
     internal readonly List<RigidBodyShape> Shapes = new();
+
+    /// <summary>
+    /// The shapes last built for a body that carries this collider and for a standalone join, each with the frame
+    /// it was built for, taken again by a join in the same frame (a child collider that comes back before its body
+    /// joins alone first, then again on the body).
+    /// </summary>
+    internal readonly KeptShapes CarriedShapes = new();
+
+    internal readonly KeptShapes OwnShapes = new();
+
+    /// <summary>The standalone body of the last join, kept in the world without shapes until this collider comes back.</summary>
+    internal Jitter2.Dynamics.RigidBody? ParkedBody;
     internal int Slot = -1;
     internal int StandaloneIndex = -1;
     internal int TriggerIndex = -1;
@@ -60,6 +72,8 @@ public abstract class Collider : Component
     /// <summary>Builds the collider again from its current fields (after changing them at run time).</summary>
     public void Refresh()
     {
+        CarriedShapes.Shapes.Clear();
+        OwnShapes.Shapes.Clear();
         if (World != null)
         {
             World.Rebuild(this);
@@ -75,7 +89,7 @@ public abstract class Collider : Component
 
     protected override void OnDisabled() => World?.Remove(this);
 
-    protected override void OnDestroyed() => World?.Remove(this);
+    protected override void OnDestroyed() => Engine.Physics.Release(this);
 
     /// <summary>Null when the shape can be built at this scale, else what is wrong with it.</summary>
     internal abstract string? Validate(Vector3 scale);
