@@ -28,13 +28,16 @@ public abstract class Collider : Component
     internal readonly List<RigidBodyShape> Shapes = new();
 
     /// <summary>
-    /// The shapes last built for a body that carries this collider and for a standalone join, each with the frame
-    /// it was built for, taken again by a join in the same frame (a child collider that comes back before its body
-    /// joins alone first, then again on the body).
+    /// The shapes this collider left the world with, carried by a body or standalone, each with the frame they were
+    /// built for, taken again by a join in the same frame (a child collider that comes back before its body joins
+    /// alone first, then again on the body). Made at the first leave, so a collider that never comes back keeps none.
     /// </summary>
-    internal readonly KeptShapes CarriedShapes = new();
+    internal KeptShapes? CarriedShapes;
 
-    internal readonly KeptShapes OwnShapes = new();
+    internal KeptShapes? OwnShapes;
+
+    /// <summary>The frame the shapes in the world were built for.</summary>
+    internal ShapeFrame JoinFrame;
 
     /// <summary>The standalone body of the last join, kept in the world without shapes until this collider comes back.</summary>
     internal Jitter2.Dynamics.RigidBody? ParkedBody;
@@ -72,8 +75,7 @@ public abstract class Collider : Component
     /// <summary>Builds the collider again from its current fields (after changing them at run time).</summary>
     public void Refresh()
     {
-        CarriedShapes.Shapes.Clear();
-        OwnShapes.Shapes.Clear();
+        ForgetKeptShapes();
         if (World != null)
         {
             World.Rebuild(this);
@@ -83,6 +85,12 @@ public abstract class Collider : Component
             // A collider skipped for a bad shape joins once the shape is fixed.
             Engine.Physics.Add(this);
         }
+    }
+
+    internal void ForgetKeptShapes()
+    {
+        CarriedShapes?.Shapes.Clear();
+        OwnShapes?.Shapes.Clear();
     }
 
     protected override void OnEnabled() => Engine.Physics.Add(this);

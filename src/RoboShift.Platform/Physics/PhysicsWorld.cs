@@ -499,8 +499,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             world.Remove(parked);
         }
         c.ParkedBody = null;
-        c.CarriedShapes.Shapes.Clear();
-        c.OwnShapes.Shapes.Clear();
+        c.ForgetKeptShapes();
     }
 
     private void Remove(Collider c, bool park)
@@ -513,6 +512,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         foreach (var s in c.Shapes)
         {
             byShapeId.Remove(s.ShapeId);
+        }
+        if (park)
+        {
+            var keep = c.OwnBody != null ? c.OwnShapes ??= new KeptShapes() : c.CarriedShapes ??= new KeptShapes();
+            keep.Shapes.Clear();
+            keep.Shapes.AddRange(c.Shapes);
+            keep.Frame = c.JoinFrame;
         }
         if (c.OwnBody != null)
         {
@@ -561,11 +567,11 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     // trigger's shapes enter the broad phase asleep where a new body's are awake for its first steps: only the
     // broad phase's bookkeeping sees that, and every level plays to the same bits either way.)
 
-    /// <summary>Fills the shape buffer with the collider's shapes for this frame: the kept ones under new ids, else new ones (then kept).</summary>
-    private void TakeShapes(Collider c, KeptShapes keep, in ShapeFrame frame)
+    /// <summary>Fills the shape buffer with the collider's shapes for this frame: the kept ones under new ids, else new ones.</summary>
+    private void TakeShapes(Collider c, KeptShapes? keep, in ShapeFrame frame)
     {
-        var kept = keep.Shapes;
-        if (kept.Count > 0 && SameBits(keep.Frame, frame))
+        c.JoinFrame = frame;
+        if (keep is { Shapes: { Count: > 0 } kept } && SameBits(keep.Frame, frame))
         {
             for (int i = 0; i < kept.Count; i++)
             {
@@ -575,9 +581,6 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             return;
         }
         c.BuildShapes(frame, shapeBuffer);
-        kept.Clear();
-        kept.AddRange(shapeBuffer);
-        keep.Frame = frame;
     }
 
     /// <summary>Gives a kept shape (and the shape inside an offset one, drawn first as its build draws it) the next id.</summary>
@@ -646,7 +649,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         // step reports an exit only if the new shape no longer overlaps.
         int oldSlot = c.Slot;
         KeepTriggerPairs(oldSlot);
-        Remove(c);
+        Remove(c, park: false);
         Add(c);
         RestoreTriggerPairs(oldSlot, c);
     }
