@@ -72,6 +72,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     public int ColliderCount => slots.Count - freeSlots.Count;
 
+    /// <summary>Jitter2's bodies, parked ones included (a trigger out of the world keeps its body there).</summary>
+    internal int WorldBodyCount => world.RigidBodies.Count;
+
     /// <summary>Stops (or restores) contacts and trigger reports between two layers.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {

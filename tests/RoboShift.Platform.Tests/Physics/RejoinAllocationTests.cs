@@ -108,4 +108,28 @@ public class RejoinAllocationTests
         Assert.Equal(newIds.Order(), newIds);
         Assert.Equal(ids.Order(), ids);
     }
+
+    /// <summary>A trigger out of the world keeps its body parked there; destroyed, in the world or out, it leaves none behind.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_destroyed_leaves_no_world_body_behind(bool outOfTheWorld)
+    {
+        var t = new TestEngine();
+        t.RunFrames(1);
+        int start = t.Engine.Physics.WorldBodyCount;
+        var flash = Build.Entity(t, "flash", new Vector3(3f, 1f, 0f));
+        flash.AddComponent<SphereCollider>().IsTrigger = true;
+        t.RunFrames(2);
+        flash.SetActive(false);
+        t.RunFrames(1);
+        Assert.Equal(start + 1, t.Engine.Physics.WorldBodyCount);
+        flash.SetActive(!outOfTheWorld);
+        t.RunFrames(1);
+
+        t.Engine.Destroy(flash);
+        t.RunFrames(2);
+
+        Assert.Equal(start, t.Engine.Physics.WorldBodyCount);
+    }
 }
