@@ -6,6 +6,9 @@
         the game writes to OUT/NAME.log, with the seconds since the recording began)
     sound_check.py events OUT NAME LABEL=TEXT...     for each label, some line holding TEXT must come with
         sound: the half second from just before the line is louder (RMS, by sox) than the half second before
+    sound_check.py mix OUT MUSIC NAME LABEL=TEXT...  the same events, heard over the music: the median of each label's
+        windows (as above, one per line) is at least MIX_MARGIN_DB louder than the music alone (the recording MUSIC,
+        made with the effects at 0) at its loudest 0.1 s; prints the figures
     sound_check.py clip OUT NAME                     no sample at full scale (sox's peak, and a count)
     sound_check.py silent OUT NAME                   nothing but silence (sox's peak)
 
@@ -25,6 +28,9 @@ RAW = ["-t", "raw", "-r", str(RATE), "-e", "signed", "-b", "16", "-c", str(CHANN
 # than the quietest 0.1 s of the second before the line (the quiet between earlier sounds), and above
 # FLOOR_DB (dBFS). Log lines are stamped as the game writes them; the sound follows within a frame or two.
 BIN, LOUDER_DB, FLOOR_DB = 0.1, 6.0, -60.0
+# Heard above the music: an event's window against the music alone at its loudest 0.1 s (its beats), not its
+# average, so a cue never hides under a drum hit. The music ducks under cues, which is what makes this room.
+MIX_MARGIN_DB = 6.0
 
 
 def record(out, name, game):
@@ -105,6 +111,40 @@ def full_scale_samples(out, name):
     return count
 
 
+def event_windows(out, name, text, level):
+    """Each log line holding TEXT, with the loudest 0.1 s from the line to 0.4 s after it (dBFS)."""
+    events = [line.split("\t", 1) for line in open(f"{out}/{name}.events", encoding="utf-8").read().splitlines()]
+    return [(float(t), max(level[int(float(t) / BIN):int(float(t) / BIN) + 4], default=-120.0)) for t, line in events if text in line]
+
+
+def mix(out, music, name, wanted):
+    heard = [v for v in levels(out, music) if v > FLOOR_DB]
+    if len(heard) < 30:
+        print(f"sound check: FAILED: {music}: under 3 s of music recorded")
+        return 1
+    loudest, median = max(heard), sorted(heard)[len(heard) // 2]
+    print(f"sound check: {music}: the music alone, {len(heard) * BIN:.1f} s: loudest 0.1 s {loudest:.1f} dBFS, median {median:.1f} dBFS")
+    level = levels(out, name)
+    failed = 0
+    for item in wanted:
+        label, text = item.split("=", 1)
+        windows = event_windows(out, name, text, level)
+        if not windows:
+            print(f"sound check: FAILED: {name}: no log line with '{text}' ({label})")
+            failed += 1
+            continue
+        t, best = max(windows, key=lambda w: w[1])
+        # The lower middle: at least half the event's lines stand clear, not just its luckiest one.
+        middle = sorted(w[1] for w in windows)[(len(windows) - 1) // 2]
+        ok = middle - loudest >= MIX_MARGIN_DB
+        verdict = "above the music" if ok else "FAILED: not above the music"
+        print(f"sound check: {name}: {label} ('{text}', {len(windows)} lines): {verdict}: median of its lines {middle:.1f} dBFS, "
+              f"{middle - loudest:+.1f} dB over the music's loudest (margin {MIX_MARGIN_DB:.0f} dB); loudest {best:.1f} dBFS at {t:.2f} s, "
+              f"{best - loudest:+.1f} dB")
+        failed += 0 if ok else 1
+    return 1 if failed else 0
+
+
 def main(argv):
     command, out, name = argv[1], argv[2], argv[3]
     if command == "record":
@@ -137,6 +177,8 @@ def main(argv):
                   f"{during:.1f} dBFS against {before:.1f} dBFS in the quiet before")
             failed += 0 if ok else 1
         return 1 if failed else 0
+    if command == "mix":
+        return mix(out, name, argv[4], argv[5:])
     if command == "clip":
         w = whole(out, name)
         n = full_scale_samples(out, name)

@@ -16,13 +16,16 @@ namespace RoboShift.Benchmarks.Rendering;
 /// Level 1 of "GamePlay" drawn by the desktop renderer at 1280×720, one window per graphics setting in
 /// one run, in rounds (multisampling is chosen when a window opens), the scene held still at the spawn so every
 /// setting draws the same picture. Reports milliseconds per frame of scene and UI drawing, and the managed bytes
-/// a frame allocates (the most of any round).
+/// a frame allocates (the most of any round). With "no-crowd" after the frame count, the level's pedestrians
+/// and pigeons are switched off.
 /// </summary>
 internal static class LevelRenderHarness
 {
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        // "no-crowd" draws the level with its pedestrians and pigeons switched off, to set what they cost beside it.
+        bool crowd = !args.Contains("no-crowd");
         // The first window opens before the level builds, the way the game opens it before its first scene.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
@@ -36,6 +39,11 @@ internal static class LevelRenderHarness
         engine.Scenes.Load(GamePlayScene.Name);
         host.Step();
         Briefing.Confirm(host);
+        if (!crowd)
+        {
+            engine.FindComponent<RoboShift.Platform.Crowds.PavementCrowd>()?.Entity.SetActive(false);
+            engine.FindComponent<RoboShift.Platform.Crowds.PigeonFlock>()?.Entity.SetActive(false);
+        }
         host.RunSeconds(3f);
         engine.Screen.SetSize(1280, 720);
         host.Step();

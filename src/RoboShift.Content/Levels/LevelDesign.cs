@@ -28,6 +28,16 @@ public sealed record LevelDesign
     /// <summary>The roads the traffic keeps to.</summary>
     public TrafficRoads TrafficRoads { get; init; }
 
+    /// <summary>
+    /// People walking the pavements round the player (they flee the robot and the car, and nothing touches
+    /// them); 0, the default, in a level where a crowd would spoil the objective: wherever there is fighting,
+    /// shooting or a launcher, a bystander would stand in the line of fire or draw the eye from the enemies.
+    /// </summary>
+    public int Pedestrians { get; init; }
+
+    /// <summary>The crowd of a level that has one.</summary>
+    public const int StreetCrowd = 36;
+
     /// <summary>Completed strictly in this order.</summary>
     public required ObjectiveDesign[] Objectives { get; init; }
 

@@ -29,6 +29,8 @@ public static class LevelPlan
         {
             Number = 1,
             Title = "First Steps",
+            // A walk up the avenue: people on the pavements, out of the way.
+            Pedestrians = LevelDesign.StreetCrowd,
             // The first level teaches the car: only the to-car button is shown.
             Rules = new() { OffersRobot = false },
             Briefing = "Welcome to the city, pilot. Your robot is ready. Walk through the three glowing rings to learn the streets.",
@@ -44,6 +46,8 @@ public static class LevelPlan
         {
             Number = 2,
             Title = "Breakout",
+            // The breakout is a walk and a run along the streets: the pavements stay busy.
+            Pedestrians = LevelDesign.StreetCrowd,
             Rules = new() { BeginsWithRelease = true },
             Briefing = "They locked your robot up in the lab yard. Hold the release to break it free, then get out onto the street and clear of the district.",
             Start = LevelStart.Spot(-22f, -104f, 180f),
@@ -70,6 +74,8 @@ public static class LevelPlan
         {
             Number = 4,
             Title = "Street Race",
+            // The race keeps to the road; people on the pavements only watch it go by.
+            Pedestrians = LevelDesign.StreetCrowd,
             // The racers have the ring road; a few cars keep to the roads inside it.
             TrafficCars = 4,
             TrafficRoads = TrafficRoads.InsideRing,
@@ -85,6 +91,8 @@ public static class LevelPlan
         {
             Number = 5,
             Title = "Tight Spot",
+            // Parking: people on the pavements take nothing from the bay in the road.
+            Pedestrians = LevelDesign.StreetCrowd,
             Rules = new() { ShowsHealthBar = false },
             Briefing = "Parking inspectors are on their way. Park in the marked bay before the clock runs out.",
             Start = LevelStart.Spot(-112f, -90f, 0f),
@@ -116,6 +124,8 @@ public static class LevelPlan
         {
             Number = 7,
             Title = "Lab Work",
+            // The lab is reached on foot along the street; nothing to fight.
+            Pedestrians = LevelDesign.StreetCrowd,
             Briefing = "One of our robots is badly damaged. Get into the lab and repair it.",
             Start = LevelStart.Spot(-104f, 0f, 90f),
             Objectives =
@@ -144,6 +154,8 @@ public static class LevelPlan
         {
             Number = 9,
             Title = "Against the Clock",
+            // As level 4: the race keeps to the road.
+            Pedestrians = LevelDesign.StreetCrowd,
             TrafficCars = 4,
             TrafficRoads = TrafficRoads.InsideRing,
             Briefing = "A rematch with the racers: two laps, and this time the clock is watching.",

@@ -10,6 +10,9 @@ public sealed class SoundBank
 {
     public const int FootstepVariants = 4;
 
+    /// <summary>As long as a parking takes to fill (<see cref="Game.Missions.CollisionManager.HoldSeconds"/>).</summary>
+    public const float ParkingFillSeconds = Game.Missions.CollisionManager.HoldSeconds;
+
     private readonly Dictionary<string, AudioClip> byName = new();
     private readonly List<AudioClip> all = new();
 
@@ -18,7 +21,7 @@ public sealed class SoundBank
         // Each clip draws its noise from its own seed, fixed before any is made, so the clips can be
         // synthesised side by side and still come out the same every time.
         var random = new Random(seed);
-        var seeds = new int[9 + FootstepVariants + 2];
+        var seeds = new int[9 + FootstepVariants + 4];
         for (int i = 0; i < seeds.Length; i++)
         {
             seeds[i] = random.Next();
@@ -45,6 +48,10 @@ public sealed class SoundBank
             () => SoundEffects.Footstep(new Random(seeds[12]), 3),
             () => SoundEffects.Servo(new Random(seeds[13])),
             () => SoundEffects.Clank(new Random(seeds[14])),
+            () => SoundCues.HitTaken(new Random(seeds[15])),
+            () => SoundCues.WindUp(new Random(seeds[16])),
+            SoundCues.GatePassed,
+            () => SoundCues.ParkingFill(ParkingFillSeconds),
         };
         var clips = new AudioClip[makers.Length];
         Parallel.For(0, makers.Length, i => clips[i] = makers[i]());
@@ -69,6 +76,10 @@ public sealed class SoundBank
         Footsteps = clips[14..18];
         Servo = clips[18];
         Clank = clips[19];
+        HitTaken = clips[20];
+        WindUp = clips[21];
+        GatePassed = clips[22];
+        ParkingFill = clips[23];
     }
 
     public AudioClip Punch { get; }
@@ -88,6 +99,18 @@ public sealed class SoundBank
 
     /// <summary>A part of a changing robot locking home.</summary>
     public AudioClip Clank { get; }
+
+    /// <summary>The player's robot or car struck by anything.</summary>
+    public AudioClip HitTaken { get; }
+
+    /// <summary>An enemy charging its special attack or a slam: the tell to step away.</summary>
+    public AudioClip WindUp { get; }
+
+    /// <summary>The player's car through a race gate.</summary>
+    public AudioClip GatePassed { get; }
+
+    /// <summary>A parking filling, <see cref="ParkingFillSeconds"/> long.</summary>
+    public AudioClip ParkingFill { get; }
 
     /// <summary>Seamless; play it looping and set the source's pitch from the revs.</summary>
     public AudioClip EngineLoop { get; }
@@ -118,8 +141,14 @@ public sealed class SoundBank
 
     private static readonly Lazy<SoundBank> SharedBank = new(() => Create());
 
-    /// <summary>The one bank every scene uses, made on first use.</summary>
+    /// <summary>The one bank every scene uses, made on first use (or by <see cref="Prepare"/>; a use meanwhile waits for it).</summary>
     public static SoundBank Shared => SharedBank.Value;
+
+    /// <summary>
+    /// Starts making <see cref="Shared"/> on the thread pool, so a start synthesises the sounds while the
+    /// runtime starts and the first scene builds its city rather than before them.
+    /// </summary>
+    public static void Prepare() => _ = Task.Run(() => SharedBank.Value);
 
     public AudioClip? Find(string name) => byName.GetValueOrDefault(name);
 

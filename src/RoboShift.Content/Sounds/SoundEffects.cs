@@ -16,12 +16,12 @@ internal static class SoundEffects
             float t = Synth.Time(i);
             float f = 45f + 110f * MathF.Exp(-t / 0.03f);
             phase += f / Synth.SampleRate;
-            float body = Synth.Sine(phase) * Synth.AttackDecay(t, 0.002f, 0.07f);
+            float body = Synth.Sine(phase) * Synth.AttackDecay(t, 0.002f, 0.09f);
             lp.Process(Synth.Noise(random), 2200f * MathF.Exp(-t / 0.05f) + 300f, 0.2f);
             float smack = lp.Low * Synth.AttackDecay(t, 0.001f, 0.025f) * 1.6f;
             s[i] = body + smack;
         }
-        return Synth.OneShot(SoundNames.Punch, s, drive: 1.8f);
+        return Synth.OneShot(SoundNames.Punch, s, drive: 2.6f);
     }
 
     /// <summary>A kick: a short rising whoosh of the leg, then a heavier thump than a punch.</summary>
@@ -83,12 +83,12 @@ internal static class SoundEffects
             hp.Process(n, 2500f, 0.1f);
             float crack = hp.High * Synth.AttackDecay(t, 0.0005f, 0.012f) * 1.5f;
             lp.Process(n, 300f + 5000f * MathF.Exp(-t / 0.04f), 0.15f);
-            float tail = lp.Low * Synth.AttackDecay(t, 0.001f, 0.09f);
+            float tail = lp.Low * Synth.AttackDecay(t, 0.001f, 0.15f);
             phase += (60f + 160f * MathF.Exp(-t / 0.015f)) / Synth.SampleRate;
-            float thump = Synth.Sine(phase) * Synth.AttackDecay(t, 0.001f, 0.05f) * 0.9f;
+            float thump = Synth.Sine(phase) * Synth.AttackDecay(t, 0.001f, 0.08f) * 0.9f;
             s[i] = crack + tail + thump;
         }
-        return Synth.OneShot(SoundNames.GunShot, s, drive: 2f);
+        return Synth.OneShot(SoundNames.GunShot, s, drive: 3f);
     }
 
     /// <summary>A rocket leaving its launcher: an ignition pop, then a hissing roar that rises and thins out.</summary>
@@ -110,7 +110,7 @@ internal static class SoundEffects
             float pop = Synth.AttackDecay(t, 0.001f, 0.03f) * n;
             s[i] = lp.Low * env + bp.Band * env * 0.5f + rumble + pop * 0.8f;
         }
-        return Synth.OneShot(SoundNames.Rocket, s, drive: 1.5f);
+        return Synth.OneShot(SoundNames.Rocket, s, drive: 3.2f);
     }
 
     /// <summary>The servos of a change of form: a geared whine that climbs through four waves of parts, fluttering with the teeth.</summary>

@@ -18,6 +18,10 @@ public static class SoundNames
     public const string CountdownGo = "CountdownGo";
     public const string WinSting = "WinSting";
     public const string LossSting = "LossSting";
+    public const string HitTaken = "HitTaken";
+    public const string WindUp = "WindUp";
+    public const string GatePassed = "GatePassed";
+    public const string ParkingFill = "ParkingFill";
     public const string MenuMusic = "MenuMusic";
     public const string GameplayMusic = "GameplayMusic";
 }

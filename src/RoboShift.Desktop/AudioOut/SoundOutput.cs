@@ -18,7 +18,11 @@ internal sealed class SoundOutput : IDisposable
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<AudioSource> gone = new();
     private readonly List<ShotVoice> shots = new();
-    private readonly HashSet<long> started = new();
+    // Every one-shot started, by id, with the last frame the model still held it: a shot is started once
+    // however long the model keeps it after the device has played it out (a slow frame is longer in real
+    // time than the fixed step the model moves by).
+    private readonly Dictionary<long, long> started = new();
+    private readonly List<long> forgotten = new();
     private long frame;
     private bool closed;
     private readonly Log log;
@@ -142,10 +146,12 @@ internal sealed class SoundOutput : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var shot = list[i];
-            if (!started.Add(shot.Id))
+            if (started.ContainsKey(shot.Id))
             {
+                started[shot.Id] = frame;
                 continue;
             }
+            started.Add(shot.Id, frame);
             var alias = sounds.Alias(shot.Clip);
             Apply(audio, s, alias, shot.VolumeScale);
             device.Play(alias);
@@ -177,9 +183,20 @@ internal sealed class SoundOutput : IDisposable
             if (!device.IsPlaying(shots[i].Sound))
             {
                 sounds.Release(shots[i].Sound);
-                started.Remove(shots[i].Id);
                 shots.RemoveAt(i);
             }
+        }
+        forgotten.Clear();
+        foreach (var (id, seen) in started)
+        {
+            if (seen != frame)
+            {
+                forgotten.Add(id);
+            }
+        }
+        foreach (long id in forgotten)
+        {
+            started.Remove(id);
         }
         gone.Clear();
         foreach (var (source, v) in voices)

@@ -1,8 +1,10 @@
 using RoboShift.Content.Levels;
 using RoboShift.Content.Models.Robots;
 using RoboShift.Content.Scenes;
+using RoboShift.Content.Sounds;
 using RoboShift.Desktop.Packaging;
 using RoboShift.Game;
+using RoboShift.Game.Autoplay;
 using RoboShift.Game.Core;
 using RoboShift.Game.Replays;
 using RoboShift.Game.Input;
@@ -76,6 +78,7 @@ internal static class DesktopApp
         }
         using (folderLock)
         {
+            SoundBank.Prepare();
             return RunWithLog(options, script, replay);
         }
     }
@@ -168,8 +171,15 @@ internal static class DesktopApp
             return BadArguments($"there is no scene named '{first}'");
         }
         engine.Scenes.Load(first);
+        var autoplayer = options.Autoplay ? new AutoPlayer(engine, options.Seed ?? 0, campaign: options.Level == null) : null;
         var reports = new HostReports(options);
-        int code = options.Headless ? RunHeadless(engine, options, script, startOfRun, reports) : WindowHost.Run(engine, options, script, startOfRun, reports);
+        int code = options.Headless
+            ? RunHeadless(engine, options, script, startOfRun, reports, autoplayer)
+            : WindowHost.Run(engine, options, script, startOfRun, reports, autoplayer);
+        if (code == ExitCode.Finished && autoplayer != null)
+        {
+            code = AutoplayCode(autoplayer, options);
+        }
         return code == ExitCode.Finished && ReplaySession.Diverged ? ExitCode.StepFailed : code;
     }
 
@@ -190,14 +200,23 @@ internal static class DesktopApp
         return engine;
     }
 
-    private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports)
+    private static int RunHeadless(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports, AutoPlayer? player)
     {
         var host = new HeadlessHost(engine, HostOptions.FixedFrameTime);
         engine.Input.AddSource(new ScriptedKeys(host.Script));
+        if (player != null)
+        {
+            // After the host's own device, so the autoplayer's pointer is the one that counts.
+            engine.Input.AddSource(player);
+        }
         void Step()
         {
+            reports.BeginFrame();
+            reports.BeginStep();
             host.Step();
+            reports.EndStep();
             reports.AfterFrame(engine);
+            reports.EndFrame(engine);
         }
         int result = ExitCode.Finished;
         if (script != null)
@@ -242,6 +261,25 @@ internal static class DesktopApp
         return result;
     }
 
+    /// <summary>An autoplayed run passes when it won its level, or every level of the campaign up to the final win.</summary>
+    private static int AutoplayCode(AutoPlayer autoplayer, HostOptions options)
+    {
+        if (!options.Headless)
+        {
+            foreach (var result in autoplayer.Results)
+            {
+                Console.WriteLine(result.Line());
+            }
+        }
+        var results = autoplayer.Results;
+        bool passed = results.Count > 0 && results[^1].Won && (autoplayer.Done || options.FrameLimit != null);
+        if (!passed)
+        {
+            Console.Error.WriteLine($"RoboShift: the autoplayer did not win (seed {options.Seed ?? 0}): replay its run with --replay and the replay file it saved in the data folder");
+        }
+        return passed ? ExitCode.Finished : ExitCode.StepFailed;
+    }
+
     /// <summary>The files the run will write, refused before it starts when a write would block, fail late or destroy the game's own files.</summary>
     private static string? OutputsProblem(HostOptions options)
     {
@@ -273,6 +311,10 @@ internal static class DesktopApp
         if (options.PlayReport != null)
         {
             yield return ("--play-report", options.PlayReport);
+        }
+        if (options.FrameReport != null)
+        {
+            yield return ("--frame-report", options.FrameReport);
         }
     }
 

@@ -75,9 +75,14 @@ internal sealed class WindowHost : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
-    public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports)
+    /// <param name="player">A device fed after the window's own (the autoplayer), so its pointer is the one that counts.</param>
+    public static int Run(Engine engine, HostOptions options, List<ScriptCommand>? script, LogCapture? startOfRun, HostReports reports, IInputSource? player = null)
     {
         using var host = new WindowHost(engine, options.FixedTime, script != null) { reports = reports };
+        if (player != null)
+        {
+            engine.Input.AddSource(player);
+        }
         int result = ExitCode.Finished;
         int? limit = options.FrameLimit;
         if (script != null && limit is not 0)
@@ -131,6 +136,7 @@ internal sealed class WindowHost : IDisposable
         {
             return false;
         }
+        reports?.BeginFrame();
         ApplyWindowMode();
         engine.Screen.Focused = Raylib.IsWindowFocused();
         if (engine.Screen.Focused && !wasFocused)
@@ -146,7 +152,9 @@ internal sealed class WindowHost : IDisposable
         float dt = fixedTime ? HostOptions.FixedFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
         for (int n = replay.FramesToStep(engine, dt); n > 0; n--)
         {
+            reports?.BeginStep();
             engine.Step(dt);
+            reports?.EndStep();
             steps++;
             stepped += dt;
             reports?.AfterFrame(engine);
@@ -163,6 +171,7 @@ internal sealed class WindowHost : IDisposable
         ApplyFrameRate();
         sound.Update(engine.Audio);
         Draw(null);
+        reports?.EndFrame(engine);
         return true;
     }
 

@@ -185,7 +185,9 @@ public sealed partial class Vrel_GameController : Component
         var source = Scene.CreateEntity(name, AudioSource_Parent);
         source.Transform.SetPositionAndRotation(AudioSource_Parent.Transform.Position, AudioSource_Parent.Transform.Rotation);
         Log.Debug(AudioSource_Parent.Name);
-        source.AddComponent<AudioSource>().Priority = FxPriority;
+        var fx = source.AddComponent<AudioSource>();
+        fx.Priority = FxPriority;
+        fx.DucksMusic = true;
     }
 
     public void SpawnPlayers()

@@ -67,6 +67,7 @@ public sealed class AIHitBoxDamage : Component
         else
         {
             Control?.GiveDamage(DamageAmount);
+            Control?.SparkAt(Transform.Position);
         }
     }
 }

@@ -45,6 +45,11 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     public bool useSpecial;
     public float SpecialDamage = 300f;
     public ParticleEmitter? SpecialParticle;
+
+    /// <summary>Sparks where this robot's blows and bullets land; cosmetic, with a random source of its own.</summary>
+    public ParticleEmitter? StrikeSparks;
+
+    public int StrikeSparkCount = 12;
     public float SpecialAttackDelay = 2f;
     public UsingState[] StateConditions = [];
     public Collider?[] HitBox = [];
@@ -204,5 +209,15 @@ public partial class BaseBehaviour : Component, AIBehaviourInterface<float>, ISt
     /// <summary>A target for events; nothing to do.</summary>
     public void DestroyEnemyAndMiniMap()
     {
+    }
+
+    /// <summary>Throws this robot's strike sparks at <paramref name="at"/>, where one of its blows or bullets landed.</summary>
+    public void SparkAt(System.Numerics.Vector3 at)
+    {
+        if (StrikeSparks != null)
+        {
+            StrikeSparks.Transform.Position = at;
+            StrikeSparks.Emit(StrikeSparkCount);
+        }
     }
 }

@@ -65,6 +65,7 @@ public sealed class BulletAttribute : Component, IPoolable
         }
         // Spent on whatever it meets first: a wall before the player in the same step saves the player.
         Once = true;
+        Shooter?.GetComponent<BaseBehaviour>()?.SparkAt(Transform.Position);
         // One still in the air when the level ends is spent harmlessly.
         if (other.Entity.Layer != EnemyLayer || Shooter?.GetComponent<BaseBehaviour>() is { LevelEnded: true })
         {

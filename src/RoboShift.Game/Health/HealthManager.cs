@@ -43,6 +43,11 @@ public sealed class HealthManager : Component
     public Transform? Robot;
     public Transform? Car;
 
+    /// <summary>Played on <see cref="Sound"/> for every blow, shot or ram that costs the player health.</summary>
+    public Platform.Audio.AudioClip? HitSound;
+
+    public Platform.Audio.AudioSource? Sound;
+
     private bool showsBar = true;
 
     public void AssignPlayers(Entity? Robo, Entity? Vehicle)
@@ -103,6 +108,10 @@ public sealed class HealthManager : Component
     public void ReducePlayerHealth(float damage)
     {
         Log.Debug(DamageLines[damage]);
+        if (damage > 0f && HitSound != null && playerHealth > 0f)
+        {
+            Sound?.PlayOneShot(HitSound);
+        }
         playerHealth -= damage;
         GameManager.Instance.PlayerHealth = playerHealth;
         if (playerHealth > 0f || !deadOnce)

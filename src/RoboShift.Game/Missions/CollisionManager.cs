@@ -21,6 +21,9 @@ public sealed class CollisionManager : Component
 
     public Image? parkingPoint;
 
+    /// <summary>Plays its clip from the start of each fill and stops when the fill is cancelled or done.</summary>
+    public Platform.Audio.AudioSource? FillSound;
+
     private Action? completed;
     private bool filling;
     private bool kept;
@@ -60,6 +63,7 @@ public sealed class CollisionManager : Component
         parkingPoint.Entity.SetActive(true);
         parkingPoint.FillAmount = 0f;
         filling = true;
+        FillSound?.Play();
         Engine.Tweens.Fill(parkingPoint, 1f, HoldSeconds).SetEase(Ease.Linear).OnComplete(completed!);
     }
 
@@ -75,6 +79,7 @@ public sealed class CollisionManager : Component
     {
         filling = false;
         kept = false;
+        FillSound?.Stop();
         if (parkingPoint == null)
         {
             return;
@@ -87,6 +92,7 @@ public sealed class CollisionManager : Component
     {
         filling = false;
         kept = false;
+        FillSound?.Stop();
         parkingPoint?.Entity.SetActive(false);
         GameManager.Instance.TaskComplete();
     }

@@ -25,7 +25,6 @@ public sealed class MainCanvasController : Component
     public Entity? labRebot;
     public Entity? RobotControll;
     public Entity? robotLabControll;
-    public Entity? RobotStealCover;
 
     private TweenHandle releaseFill;
     private TweenHandle repairFill;
@@ -180,10 +179,6 @@ public sealed class MainCanvasController : Component
     {
         // One repair reports one objective: a second hold after it must not report another.
         repaired = true;
-        if (RobotStealCover != null)
-        {
-            Engine.Tweens.ScaleY(RobotStealCover.Transform, 0f, RobotStealContoller.CoverSeconds);
-        }
         if (labRebot?.GetComponent<AnimationController>() is { } animator)
         {
             animator.Enabled = true;

@@ -31,6 +31,11 @@ public sealed class RaceManager : Component, IObjectiveLead
     /// <summary>The lap as the racers drive it, for the player's way along it.</summary>
     public RaceLap? Course;
 
+    /// <summary>Chimes when the player's car passes a gate it had not yet passed this lap.</summary>
+    public Platform.Audio.AudioSource? Sound;
+
+    public Platform.Audio.AudioClip? GateSound;
+
     private static readonly string[] Racers = [GameTags.RacerCar1, GameTags.RacerCar2, GameTags.Player];
     private readonly int[] gatesPassed = new int[Racers.Length];
     private readonly int[] lapsDone = new int[Racers.Length];
@@ -99,7 +104,12 @@ public sealed class RaceManager : Component, IObjectiveLead
         int i = Index(tag);
         if (i >= 0 && gate >= 0 && gate < 31)
         {
+            bool first = (gatesPassed[i] & (1 << gate)) == 0;
             gatesPassed[i] |= 1 << gate;
+            if (first && tag == GameTags.Player && GateSound != null)
+            {
+                Sound?.PlayOneShot(GateSound);
+            }
         }
     }
 

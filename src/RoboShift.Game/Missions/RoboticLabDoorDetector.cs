@@ -28,9 +28,6 @@ public sealed class RoboticLabDoorDetector : Component
     public Entity? playerRobotCOntrols;
     public Image? repairRobotFGs;
 
-    /// <summary>The cover over the robot on the pad, which the repair shrinks away (handed to the hold controller).</summary>
-    public Entity? LabCover;
-
     private bool running;
 
     /// <summary>Whether the door's sequence has started and not yet reached the lab view.</summary>

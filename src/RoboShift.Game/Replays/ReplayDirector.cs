@@ -121,7 +121,8 @@ public sealed class ReplayDirector : Component
         {
             return;
         }
-        if (frames % ReplayRecord.PathInterval == 0 && pathCount < path.Length && controller?.PlayerMain is { } player)
+        // Taken by game time, not frames: a run played at another frame rate leaves the same path in time.
+        if (pathCount < path.Length && seconds + 1e-6 >= pathCount * ReplayRecord.PathSeconds && controller?.PlayerMain is { } player)
         {
             var forward = player.Transform.Forward;
             headings[pathCount] = MathF.Atan2(forward.X, forward.Z);

@@ -6,8 +6,9 @@ using RoboShift.Platform.Rendering;
 namespace RoboShift.Game.Replays;
 
 /// <summary>
-/// A see-through figure that moves along the level's best run, frame for frame from the level's start,
-/// so the player races their own best: in the levels that race cars, a copy of the player's car, else a
+/// A see-through figure that moves along the level's best run, second for second of game time from the
+/// level's start (so it waits out the briefing and a pause, and keeps time at any frame rate): the player
+/// races their own best. In the levels that race cars it is a copy of the player's car, else a
 /// figure of the robots' height. It has no collider and draws no random numbers: it is only seen, and a
 /// run with it replays the same as one without. Hidden when the level has no best run yet.
 /// </summary>
@@ -27,7 +28,7 @@ public sealed class ReplayGhost : Component
 
     private Vector3[] path = [];
     private float[] headings = [];
-    private int frame;
+    private double seconds;
 
     /// <summary>The best run's path, or empty when there is none.</summary>
     public IReadOnlyList<Vector3> Path => path;
@@ -58,8 +59,8 @@ public sealed class ReplayGhost : Component
         {
             return;
         }
-        frame++;
-        float at = frame / (float)ReplayRecord.PathInterval;
+        seconds += Time.ScaledDelta;
+        float at = (float)(seconds / ReplayRecord.PathSeconds);
         int i = Math.Min((int)at, path.Length - 1);
         int next = Math.Min(i + 1, path.Length - 1);
         float t = next == i ? 0f : at - i;

@@ -10,8 +10,11 @@ namespace RoboShift.Game.Replays;
 /// </summary>
 public sealed class ReplayRecord
 {
-    /// <summary>Frames between two points of <see cref="Path"/>.</summary>
-    public const int PathInterval = 6;
+    /// <summary>
+    /// Seconds of game time between two points of <see cref="Path"/> (six frames at 60 a second): the path
+    /// keeps time with the run whatever its frame rate, and stands still while the game does.
+    /// </summary>
+    public const double PathSeconds = 0.1;
 
     public required string Version { get; init; }
 
@@ -37,7 +40,7 @@ public sealed class ReplayRecord
     /// <summary>The stored values play read when the run began (the carried keys of <see cref="ReplaySettings"/> that were set).</summary>
     public KeyValuePair<string, int>[] Settings { get; init; } = [];
 
-    /// <summary>The player's position every <see cref="PathInterval"/> frames from the first.</summary>
+    /// <summary>The player's position at the first frame and every <see cref="PathSeconds"/> of game time after it.</summary>
     public required Vector3[] Path { get; init; }
 
     /// <summary>Which way the player faced at each point of <see cref="Path"/>: radians about the vertical from +Z; empty in a record without them.</summary>

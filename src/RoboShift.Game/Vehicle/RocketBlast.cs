@@ -85,6 +85,7 @@ public sealed class RocketBlast : Component, IPoolable
                 source.MinDistance = 6f;
                 source.MaxDistance = 150f;
                 source.PlayOnAwake = false;
+                source.DucksMusic = true;
             }
             source.PlayOneShot(Bang);
         }

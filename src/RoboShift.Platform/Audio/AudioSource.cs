@@ -31,6 +31,9 @@ public sealed class AudioSource : Component
 
     public AudioBus Bus = AudioBus.Effects;
 
+    /// <summary>What this source plays tells the player something, so the music ducks under it (<see cref="MusicDuck"/>).</summary>
+    public bool DucksMusic;
+
     /// <summary>Keeps playing while the game's sound is paused (menu clicks).</summary>
     public bool IgnoreListenerPause;
 
@@ -47,6 +50,9 @@ public sealed class AudioSource : Component
     public Vector3 Position => Transform.Position;
 
     public IReadOnlyList<OneShot> OneShots => oneShots;
+
+    /// <summary>Its clip or a one-shot is sounding (a paused source is not).</summary>
+    public bool IsSounding => (playing && !paused) || oneShots.Count > 0;
 
     public void Play()
     {

@@ -54,7 +54,10 @@ public sealed class AudioSystem : EngineSystem
         set => effects = Clamp01(value);
     }
 
-    public float BusVolume(AudioBus bus) => bus == AudioBus.Music ? music : effects;
+    /// <summary>How the music gives way to the cues; its gain is part of the music bus's volume.</summary>
+    public MusicDuck Duck { get; } = new();
+
+    public float BusVolume(AudioBus bus) => bus == AudioBus.Music ? music * Duck.Gain : effects;
 
     /// <summary>
     /// What the host plays the source at: its volume, its bus, the master volume and, as far as it is
@@ -93,14 +96,38 @@ public sealed class AudioSystem : EngineSystem
     public override void EndFrame()
     {
         float dt = engine.Time.UnscaledDeltaTime;
+        bool cue = false;
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
             if (!Paused || s.IgnoreListenerPause)
             {
+                cue |= IsAudibleCue(s);
                 s.Advance(dt);
             }
         }
+        Duck.Step(cue, dt);
+    }
+
+    private bool IsAudibleCue(AudioSource s)
+    {
+        if (!s.DucksMusic || !s.IsSounding)
+        {
+            return false;
+        }
+        if (s.IsPlaying && EffectiveVolume(s) >= Duck.AudibleVolume)
+        {
+            return true;
+        }
+        var shots = s.OneShots;
+        for (int i = 0; i < shots.Count; i++)
+        {
+            if (EffectiveVolume(s, shots[i].VolumeScale) >= Duck.AudibleVolume)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     internal void Register(AudioSource source)

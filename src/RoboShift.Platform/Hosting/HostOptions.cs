@@ -20,10 +20,14 @@ public sealed class HostOptions
           --seconds S         stop after S seconds of game time
           --script FILE       run the commands in FILE, then stop
           --replay FILE       play a recorded run of a level, then stop (exit 1 if it ends otherwise)
+          --autoplay          the game plays itself by what the screen shows: the --level given, then
+                              stop (exit 1 unless it is won), or without --level the campaign through
+                              the menus to the final win; --robot and --seed as for a player
           --screenshot PATH   windowed: save the last frame as a PNG
           --log FILE          also write log lines to FILE
           --layout-report FILE  keep FILE (JSON) up to date with where the clickable controls are
           --play-report FILE  at the end, write how long a level ran and how far the player went (JSON)
+          --frame-report FILE at the end, write what each frame cost and when each scene's first frame ended (JSON)
           --help              show this text
         With --script, --frames or --seconds every frame lasts 1/60 s, so runs repeat exactly;
         --frames and --seconds also end a script that is still running.
@@ -57,7 +61,12 @@ public sealed class HostOptions
 
     public string? PlayReport { get; private set; }
 
+    public string? FrameReport { get; private set; }
+
     public bool Help { get; private set; }
+
+    /// <summary>The autoplayer plays: one level with <see cref="Level"/>, else the campaign.</summary>
+    public bool Autoplay { get; private set; }
 
     /// <summary>The frames <c>--frames</c> or <c>--seconds</c> allow (a started 1/60 s frame counts whole); null for no limit.</summary>
     public int? FrameLimit => Frames ?? (Seconds is float s ? (int)MathF.Ceiling(s / FixedFrameTime - 1e-4f) : null);
@@ -88,8 +97,11 @@ public sealed class HostOptions
                 case "--help":
                     options.Help = true;
                     continue;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    continue;
                 case "--scene" or "--data-dir" or "--script" or "--replay" or "--screenshot" or "--log"
-                    or "--layout-report" or "--play-report" or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
+                    or "--layout-report" or "--play-report" or "--frame-report" or "--level" or "--robot" or "--seed" or "--frames" or "--seconds":
                     break;
                 default:
                     error = $"unknown option '{a}'";
@@ -110,6 +122,11 @@ public sealed class HostOptions
         if (options.Replay != null && (options.Script != null || options.Level != null || options.Robot != null || options.Scene != null))
         {
             error = "--replay brings its own level and robot: give it without --script, --scene, --level or --robot";
+            return false;
+        }
+        if (options.Autoplay && (options.Script != null || options.Replay != null))
+        {
+            error = "--autoplay plays by itself: give it without --script or --replay";
             return false;
         }
         if (options.Frames != null && options.Seconds != null)
@@ -151,6 +168,9 @@ public sealed class HostOptions
                 return null;
             case "--play-report":
                 PlayReport = v;
+                return null;
+            case "--frame-report":
+                FrameReport = v;
                 return null;
             case "--level":
                 Level = Int(v, 1);

@@ -196,6 +196,29 @@ public sealed class UiSystem : EngineSystem
         return false;
     }
 
+    /// <summary>
+    /// Where a pointer would click the top-most usable button labelled <paramref name="label"/> as the last
+    /// frame drew it, without laying out or clicking: what a player looking at the screen can find.
+    /// </summary>
+    public bool TryLocate(string label, out Vector2 centre)
+    {
+        for (int i = selectables.Count - 1; i >= 0; i--)
+        {
+            var s = selectables[i];
+            if (s is not Button || !IsNavigable(s) || s.Entity.GetComponentInChildren<Text>()?.Value != label)
+            {
+                continue;
+            }
+            centre = CenterOf(s);
+            if (HitTest(centre)?.Entity.GetComponentInParent<Selectable>() == s)
+            {
+                return true;
+            }
+        }
+        centre = default;
+        return false;
+    }
+
     internal long NextDialogStamp() => ++dialogStamp;
 
     internal void Register(Canvas canvas)

@@ -31,9 +31,10 @@ public sealed class CarCameraRig : Component
     public float FullSpeed = 32f;
 
     /// <summary>How quickly the rig catches up, per second.</summary>
-    public float Follow = 10f;
+    public float Follow = 16f;
 
-    public float Turn = 4f;
+    /// <summary>How quickly the rig swings round behind the car, per second: quick enough that a corner's way out stays in view.</summary>
+    public float Turn = 8f;
 
     private readonly List<CarController> found = new();
     private bool snap = true;

@@ -64,4 +64,30 @@ public class SoundOutputTests
         Assert.Empty(device.Faults);
         Assert.Equal(1, device.Closes);
     }
+
+    /// <summary>
+    /// Frames slower than the fixed step the model moves by (a scripted run on a busy machine): the device
+    /// plays a blow out before the model lets go of it, and the blow is still heard once, not again.
+    /// </summary>
+    [Fact]
+    public void A_one_shot_is_started_once_when_the_device_plays_it_out_before_the_model_drops_it()
+    {
+        using var host = new ShippedGameHost();
+        var device = new SharedSampleDevice();
+        using var output = new SoundOutput(device, host.Engine.Log);
+        host.OpenLevel(3);
+        var source = host.Engine.Scenes.Active.CreateEntity("Blows").AddComponent<RoboShift.Platform.Audio.AudioSource>();
+        source.PlayOnAwake = false;
+        var blow = RoboShift.Content.Sounds.SoundBank.Shared.Punch;
+        source.PlayOneShot(blow);
+        for (int i = 0; i < (int)(2f * blow.Length / host.FrameTime); i++)
+        {
+            host.Step();
+            device.Advance(4f * host.FrameTime);
+            output.Update(host.Engine.Audio);
+        }
+        Assert.Empty(source.OneShots);
+        Assert.Equal(1, device.AliasesMade.Count(name => name == blow.Name));
+        Assert.Empty(device.Faults);
+    }
 }

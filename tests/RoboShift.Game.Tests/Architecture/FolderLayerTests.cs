@@ -19,6 +19,7 @@ public class FolderLayerTests
         ["Enemies", "Vehicle"],
         ["Missions", "Replays"],
         ["Map", "Hud"],
+        ["Autoplay"],
     ];
 
     [Theory]

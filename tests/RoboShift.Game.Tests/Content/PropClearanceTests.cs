@@ -45,7 +45,9 @@ public class PropClearanceTests
         int props = 0;
         foreach (var footprint in layout.Root.GetComponentsInChildren<Footprint>())
         {
-            if (!footprint.Entity.Name.StartsWith("Block ", StringComparison.Ordinal))
+            // A block's own footprint, or a light's or tree's of its own under the block.
+            var block = footprint.Entity.Name.StartsWith("Block ", StringComparison.Ordinal) ? footprint.Entity : footprint.Transform.Parent?.Entity;
+            if (block == null || !block.Name.StartsWith("Block ", StringComparison.Ordinal))
             {
                 continue;
             }

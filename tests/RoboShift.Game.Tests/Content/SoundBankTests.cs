@@ -27,6 +27,7 @@ public class SoundBankTests : IClassFixture<SoundBankFixture>
             SoundNames.Punch, SoundNames.Kick, SoundNames.SwordSwish, SoundNames.GunShot, SoundNames.Rocket, SoundNames.Explosion, SoundNames.Servo, SoundNames.Clank,
             SoundNames.EngineLoop, SoundNames.UiClick, SoundNames.CountdownTick, SoundNames.CountdownGo, SoundNames.WinSting,
             SoundNames.LossSting, SoundNames.MenuMusic, SoundNames.GameplayMusic, "Footstep1", "Footstep4",
+            SoundNames.HitTaken, SoundNames.WindUp, SoundNames.GatePassed, SoundNames.ParkingFill,
         ];
         foreach (var name in expected)
         {
@@ -84,6 +85,42 @@ public class SoundBankTests : IClassFixture<SoundBankFixture>
         Assert.Equal(bank.Explosion.Samples, again.Explosion.Samples);
         Assert.Equal(bank.GameplayMusic.Samples, again.GameplayMusic.Samples);
         Assert.NotEqual(bank.Explosion.Samples, other.Explosion.Samples);
+    }
+
+    /// <summary>
+    /// Every cue that tells the player something stands clear of the level's music at the default mix before
+    /// any ducking, and at once: its loudest tenth of a second within its first 0.4 s, at the effects bus's
+    /// default, against the music's loudest tenth at the music source's and bus's defaults. The sound check
+    /// measures the same window through the sound server.
+    /// </summary>
+    [Fact]
+    public void Every_cue_is_louder_than_the_music_at_its_loudest()
+    {
+        const double effects = 0.9, music = 0.6 * 0.7, marginDb = 8.0;
+        double musicDb = LoudestTenthDb(bank.GameplayMusic, bank.GameplayMusic.Length) + 20 * Math.Log10(music);
+        AudioClip[] cues = [bank.Punch, bank.HitTaken, bank.WindUp, bank.GunShot, bank.Rocket, bank.Explosion, bank.CountdownTick, bank.CountdownGo, bank.GatePassed, bank.ParkingFill];
+        var figures = cues.Select(c => (c.Name, Db: LoudestTenthDb(c, 0.4f) + 20 * Math.Log10(effects))).ToArray();
+        var quiet = figures.Where(f => f.Db - musicDb < marginDb).Select(f => $"{f.Name} {f.Db - musicDb:+0.0;-0.0} dB").ToArray();
+        Assert.True(quiet.Length == 0, $"under {marginDb} dB over the music ({musicDb:0.0} dBFS): " + string.Join(", ", quiet)
+            + "; all: " + string.Join(", ", figures.Select(f => $"{f.Name} {f.Db - musicDb:+0.0}")));
+    }
+
+    /// <summary>The clip's loudest 0.1 s within its first <paramref name="seconds"/>, as RMS in dB of full scale.</summary>
+    private static double LoudestTenthDb(AudioClip clip, float seconds)
+    {
+        int window = clip.SampleRate / 10;
+        var s = clip.Samples;
+        double sum = 0, best = 0;
+        for (int i = 0; i < Math.Min(s.Length, (int)(seconds * clip.SampleRate)); i++)
+        {
+            sum += s[i] * s[i];
+            if (i >= window)
+            {
+                sum -= s[i - window] * s[i - window];
+            }
+            best = Math.Max(best, sum);
+        }
+        return 10 * Math.Log10(best / Math.Min(window, s.Length) + 1e-12);
     }
 
     private static float MaxStep(AudioClip clip)

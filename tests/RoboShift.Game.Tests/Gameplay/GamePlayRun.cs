@@ -57,11 +57,12 @@ internal sealed class GamePlayRun : ShippedGameHost
         return this;
     }
 
-    /// <summary>Launches straight into the recorded level and robot and plays the replay from its first frame.</summary>
+    /// <summary>Launches straight into the recorded level and robot (as the game's --replay does) and plays the replay from its first frame.</summary>
     public static GamePlayRun Replay(ReplayRecord record, string dataPath)
     {
         var run = new GamePlayRun(dataPath);
         GameManager.Instance.CurrentPlayer = record.Robot;
+        GameManager.Instance.SessionStatus = 1;
         ReplaySession.Queue(run.Engine, record);
         return Start(run, record.Level, 0, keepBriefing: true);
     }

@@ -30,25 +30,36 @@ public sealed class ReplayGhostTests : IDisposable
         var start = new Vector3(10f, 0f, -50f);
         StoreBest(level, robot, [start, start + new Vector3(0f, 0f, 3f), start + new Vector3(0f, 0f, 6f)]);
         using var run = GamePlayRun.Open(level, folder, robot, frames: 0, keepBriefing: true);
-        run.RunFrames(ReplayRecord.PathInterval);
+        run.RunFrames(2);
 
         var ghost = run.Engine.FindComponent<ReplayGhost>()!;
         var shown = ghost.Figure!;
         Assert.Equal(figure, shown.Name);
         Assert.True(shown.ActiveInHierarchy);
         Assert.Single(ghost.Entity.Transform.Children, c => c.Entity.ActiveSelf);
-        Assert.Equal(start + new Vector3(0f, lift, 3f), shown.Transform.Position);
+        // The briefing holds the world still, and the ghost with it (past the level's first frame); then it goes on in game time.
+        var held = shown.Transform.Position;
+        Assert.InRange(held.Z - start.Z, 0f, 0.6f);
+        Assert.Equal(start.Y + lift, held.Y);
+        run.RunFrames(6);
+        Assert.Equal(held, shown.Transform.Position);
+        run.ConfirmBriefing();
+        run.RunSeconds(0.5f);
+        Assert.Equal(start + new Vector3(0f, lift, 6f), shown.Transform.Position);
         Assert.Empty(ghost.Entity.GetComponentsInChildren<Collider>(includeInactive: true));
         var parts = shown.GetComponentsInChildren<MeshRenderer>();
         Assert.NotEmpty(parts);
         Assert.All(parts, p => Assert.True(p.Material!.Transparent && !p.CastShadows));
     }
 
-    [Fact]
-    public void A_race_driven_as_the_best_one_has_the_ghost_car_on_the_car_facing_its_way()
+    /// <summary>The best run played at 60 or 30 frames a second: two seconds into the same drive, the ghost is on the car.</summary>
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void A_race_driven_as_the_best_one_has_the_ghost_car_on_the_car_facing_its_way(float bestFrameTime)
     {
         ReplayRecord best;
-        using (var first = Drive())
+        using (var first = Drive(bestFrameTime))
         {
             first.Engine.Scenes.Load("MainMenu");
             first.Step();
@@ -56,7 +67,7 @@ public sealed class ReplayGhostTests : IDisposable
         }
         File.WriteAllBytes(Path.Combine(folder, ReplayStore.BestFileName(4)), ReplayCodec.Write(best));
 
-        using var again = Drive();
+        using var again = Drive(1f / 60f, seconds: 2f);
         var ghost = again.Engine.FindComponent<ReplayGhost>()!.Figure!;
         var car = again.Controller.PlayerMain!.Transform;
 
@@ -64,14 +75,15 @@ public sealed class ReplayGhostTests : IDisposable
         Assert.True(Vector3.Dot(car.Forward, ghost.Transform.Forward) > 0.98f, $"car {car.Forward}, ghost {ghost.Transform.Forward}");
     }
 
-    /// <summary>Level 4 from its start: full throttle with a swerve, 4 s.</summary>
-    private GamePlayRun Drive()
+    /// <summary>Level 4 from its start at <paramref name="frameTime"/> a frame: full throttle with a swerve, for <paramref name="seconds"/>.</summary>
+    private GamePlayRun Drive(float frameTime, float seconds = 4f)
     {
         var run = GamePlayRun.Open(4, folder);
+        run.FrameTime = frameTime;
         run.SetAxis("Vertical", 1f, 4f);
         run.RunSeconds(0.5f);
         run.SetAxis("Horizontal", -0.5f, 0.6f);
-        run.RunSeconds(3.5f);
+        run.RunSeconds(seconds - 0.5f);
         return run;
     }
 

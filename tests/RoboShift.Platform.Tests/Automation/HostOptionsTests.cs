@@ -11,7 +11,7 @@ public class HostOptionsTests
         [
             "--scene", "Showcase", "--level", "3", "--robot", "0", "--data-dir", "/tmp/d", "--seed", "-7", "--headless",
             "--frames", "120", "--script", "run.txt", "--screenshot", "out.png", "--log", "run.log",
-            "--layout-report", "layout.json", "--play-report", "play.json",
+            "--layout-report", "layout.json", "--play-report", "play.json", "--frame-report", "frames.json",
         ];
         Assert.True(HostOptions.TryParse(args, out var o, out var error), error);
         Assert.Equal("Showcase", o.Scene);
@@ -26,6 +26,7 @@ public class HostOptionsTests
         Assert.Equal("run.log", o.LogFile);
         Assert.Equal("layout.json", o.LayoutReport);
         Assert.Equal("play.json", o.PlayReport);
+        Assert.Equal("frames.json", o.FrameReport);
         Assert.True(o.FixedTime);
     }
 

@@ -197,8 +197,7 @@ internal static class CityBlocks
                 };
                 if (layout.IsClear(lightAt, LightReach))
                 {
-                    var box = StreetProps.StreetLight(batch.Next(Place.At(lightAt, yaw)), batch.Far);
-                    footprint.Boxes.Add(box with { Center = lightAt + box.Center });
+                    StreetFurniture.Light(batch, footprint.Entity, layout.Furniture, lightAt, yaw);
                 }
                 if (trees && k < count - 1)
                 {
@@ -212,8 +211,7 @@ internal static class CityBlocks
                     float turn = (float)random.NextDouble() * 360f;
                     if (layout.IsClear(treeAt, TreeReach))
                     {
-                        var tb = StreetProps.Tree(batch.Next(Place.At(treeAt, turn)), random, batch.Far);
-                        footprint.Boxes.Add(tb with { Center = treeAt + tb.Center });
+                        StreetFurniture.Tree(batch, footprint.Entity, layout.Furniture, treeAt, turn, random);
                     }
                 }
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoboShift.Platform.Entities;
+using RoboShift.Platform.Vehicles;
 
 namespace RoboShift.Content.Models.City;
 
@@ -18,6 +19,7 @@ public sealed class CityLayout
     {
         Settings = settings;
         Root = root;
+        Furniture = root.AddComponent<BreakawayProps>();
     }
 
     public CityLayoutSettings Settings { get; }
@@ -41,6 +43,9 @@ public sealed class CityLayout
     public List<Entity> ArrowMarkers { get; } = new();
 
     public List<Entity> TrafficCars { get; } = new();
+
+    /// <summary>The street lights and pavement trees that cars knock over, on the city's root.</summary>
+    public BreakawayProps Furniture { get; }
 
     /// <summary>The two computer racers, tagged "RacerCar1" and "RacerCar2".</summary>
     public List<Entity> Racers { get; } = new();

@@ -5,6 +5,7 @@ using RoboShift.Game.Player;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Rendering;
 using RoboShift.Platform.Scenes;
+using RoboShift.Platform.Vehicles;
 
 namespace RoboShift.Content.Models.City;
 
@@ -15,7 +16,7 @@ namespace RoboShift.Content.Models.City;
 /// </summary>
 internal static class CityStreets
 {
-    public static void Build(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials)
+    public static void Build(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials, BreakawayProps furniture)
     {
         var ground = scene.CreateEntity("Ground", root);
         var footprint = ground.AddComponent<Footprint>();
@@ -67,14 +68,15 @@ internal static class CityStreets
         var random = new Random(s.Seed ^ 0x5EED);
         for (float x = x0; x <= x1; x += 12f)
         {
-            AddOuterProp(border, footprint, new Vector3(x, Sidewalk.Height, z0 - 1f), 180f, random, lightFirst: ((int)(x / 12f) & 1) == 0);
-            AddOuterProp(border, footprint, new Vector3(x, Sidewalk.Height, z1 + 1f), 0f, random, lightFirst: ((int)(x / 12f) & 1) == 1);
+            AddOuterProp(border, ground, furniture, new Vector3(x, Sidewalk.Height, z0 - 1f), 180f, random, lightFirst: ((int)(x / 12f) & 1) == 0);
+            AddOuterProp(border, ground, furniture, new Vector3(x, Sidewalk.Height, z1 + 1f), 0f, random, lightFirst: ((int)(x / 12f) & 1) == 1);
         }
         for (float z = z0 + 12f; z < z1; z += 12f)
         {
-            AddOuterProp(border, footprint, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
-            AddOuterProp(border, footprint, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
+            AddOuterProp(border, ground, furniture, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
+            AddOuterProp(border, ground, furniture, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
         }
+        CornerBoards(s, border, ground, furniture);
         Fence(ground, border, footprint, x0 - outer - FenceGap, z0 - outer - FenceGap, x1 + outer + FenceGap, z1 + outer + FenceGap, s.Pitch);
         batch.Flush();
         roads.Flush();
@@ -142,15 +144,57 @@ internal static class CityStreets
         tile.Far.Box(center, size, color);
     }
 
-    private static void AddOuterProp(CityTiles tiles, Footprint footprint, Vector3 at, float yaw, Random random, bool lightFirst)
+    /// <summary>Metres before a ring-road corner's junction centre of its three braking boards, three bars first.</summary>
+    public static readonly float[] BrakeBoardDistances = [100f, 70f, 40f];
+
+    /// <summary>Metres from a road's centre line to where the boards stand on its outer pavement, a metre short of the grass.</summary>
+    public const float BoardReach = 12f;
+
+    /// <summary>
+    /// Boards round the ring road's corners for the way the race runs them (anticlockwise seen from above, so
+    /// every turn is left): braking boards on the outer pavement of each approach, and chevrons across the
+    /// far pavement beyond the corner, straight ahead of a car coming in on the outer lane. They give way to
+    /// a car like the lights do.
+    /// </summary>
+    private static void CornerBoards(CityLayoutSettings s, CityTiles tiles, Entity ground, BreakawayProps props)
+    {
+        (Vector3 Corner, Vector3 Along)[] approaches =
+        [
+            (new Vector3(s.RoadX(s.BlocksX), 0, s.RoadZ(0)), Vector3.UnitX),
+            (new Vector3(s.RoadX(s.BlocksX), 0, s.RoadZ(s.BlocksZ)), Vector3.UnitZ),
+            (new Vector3(s.RoadX(0), 0, s.RoadZ(s.BlocksZ)), -Vector3.UnitX),
+            (new Vector3(s.RoadX(0), 0, s.RoadZ(0)), -Vector3.UnitZ),
+        ];
+        foreach (var (corner, along) in approaches)
+        {
+            // Right of the way the car drives is the outside of the ring.
+            var outward = new Vector3(along.Z, 0, -along.X);
+            float yaw = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
+            var up = Vector3.UnitY * Sidewalk.Height;
+            for (int i = 0; i < BrakeBoardDistances.Length; i++)
+            {
+                var at = corner - along * BrakeBoardDistances[i] + outward * BoardReach + up;
+                StreetFurniture.BrakeBoard(tiles.Nearest(at), ground, props, at, yaw, BrakeBoardDistances.Length - i);
+            }
+            foreach (float side in (float[])[s.LaneOffset * 3f, s.LaneOffset, -s.LaneOffset])
+            {
+                var at = corner + along * BoardReach + outward * side + up;
+                StreetFurniture.Chevron(tiles.Nearest(at), ground, props, at, yaw);
+            }
+        }
+    }
+
+    private static void AddOuterProp(CityTiles tiles, Entity ground, BreakawayProps props, Vector3 at, float yaw, Random random, bool lightFirst)
     {
         // Lights lean over the road (their arm points inward); trees stand further out.
-        var place = Place.At(at, yaw + 180f);
         var tree = at + Vector3.Transform(new Vector3(0, 0, 3f), Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0, 0));
-        var batch = tiles.Nearest(lightFirst ? at : tree);
-        var box = lightFirst
-            ? StreetProps.StreetLight(batch.Next(place), batch.Far)
-            : StreetProps.Tree(batch.Next(Place.At(tree, yaw)), random, batch.Far);
-        footprint.Boxes.Add(box with { Center = at + box.Center });
+        if (lightFirst)
+        {
+            StreetFurniture.Light(tiles.Nearest(at), ground, props, at, yaw + 180f);
+        }
+        else
+        {
+            StreetFurniture.Tree(tiles.Nearest(tree), ground, props, tree, yaw, random);
+        }
     }
 }

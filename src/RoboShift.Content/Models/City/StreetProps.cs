@@ -62,6 +62,53 @@ public static class StreetProps
         return new FootprintBox(new Vector3(0, 0.55f, 0), new Vector3(length, 1.1f, 0.7f));
     }
 
+    /// <summary>
+    /// A braking board: a red panel on two posts with <paramref name="bars"/> white bars (three farthest from the
+    /// corner, one nearest), its face toward local -Z; <paramref name="far"/> gets the plain panel, so it shows
+    /// from as far off as a driver needs it.
+    /// </summary>
+    public static FootprintBox BrakeBoard(MeshBuilder b, int bars, MeshBuilder? far = null)
+    {
+        Board(b, far, Palette.BarrierRed);
+        for (int i = 0; i < bars; i++)
+        {
+            b.Box(new Vector3(0, PanelY + (i - (bars - 1) * 0.5f) * 0.28f, -0.045f), new Vector3(1.3f, 0.13f, 0.02f), Palette.White);
+        }
+        return BoardFootprint;
+    }
+
+    /// <summary>A corner board: black chevrons on yellow pointing toward local -X (the way to turn), its face toward local -Z.</summary>
+    public static FootprintBox Chevron(MeshBuilder b, MeshBuilder? far = null)
+    {
+        Board(b, far, Palette.Hazard);
+        const float z = -0.04f, arm = 0.38f, rise = 0.34f, thick = 0.16f;
+        var front = -Vector3.UnitZ;
+        for (int k = 0; k < 2; k++)
+        {
+            float tip = -0.56f + k * 0.56f;
+            b.Quad(new Vector3(tip, PanelY, z), new Vector3(tip + arm, PanelY + rise, z), new Vector3(tip + arm + thick, PanelY + rise, z), new Vector3(tip + thick, PanelY, z), front, Palette.Black);
+            b.Quad(new Vector3(tip, PanelY, z), new Vector3(tip + thick, PanelY, z), new Vector3(tip + arm + thick, PanelY - rise, z), new Vector3(tip + arm, PanelY - rise, z), front, Palette.Black);
+        }
+        return BoardFootprint;
+    }
+
+    /// <summary>Height of a board's panel centre over its base.</summary>
+    private const float PanelY = 1.5f;
+
+    private static readonly FootprintBox BoardFootprint = new(new Vector3(0, 1f, 0), new Vector3(1.6f, 2f, 0.2f));
+
+    /// <summary>A board's panel, 1.6 by 1 m, on two posts.</summary>
+    private static void Board(MeshBuilder b, MeshBuilder? far, Platform.Rendering.Color panel)
+    {
+        var size = new Vector3(1.6f, 1f, 0.06f);
+        b.Box(new Vector3(0, PanelY, 0), size, panel);
+        far?.Box(new Vector3(0, PanelY, 0), size, panel);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            b.Box(new Vector3(side * 0.6f, 0.5f, 0.05f), new Vector3(0.08f, 1f, 0.08f), Palette.MetalLight);
+        }
+    }
+
     /// <summary>A traffic cone with a white reflective band.</summary>
     public static FootprintBox Cone(MeshBuilder b)
     {

@@ -14,6 +14,8 @@ namespace RoboShift.Content.Models.Kit;
 /// A plainer version of the pieces can go to <see cref="Far"/>: each mesh's <see cref="MeshRenderer.FarMesh"/>,
 /// drawn instead beyond the setting's level-of-detail distance. Once any piece of a mesh adds to it, a piece
 /// that adds nothing there is left out far off. Batched scenery thins out between the camera and what it follows.
+/// A piece begun with <see cref="NextPart"/> keeps a record of where it lies in the meshes, so it can be lifted
+/// out at run time.
 /// </summary>
 public sealed class StaticBatch
 {
@@ -25,6 +27,8 @@ public sealed class StaticBatch
     private readonly Material material;
     private readonly string name;
     private readonly bool castShadows;
+    private readonly List<MeshPart> parts = new();
+    private MeshPart? open;
     private int part;
 
     /// <param name="castShadows">False for pieces lying flat on the ground, whose shadow nothing would see.</param>
@@ -43,6 +47,7 @@ public sealed class StaticBatch
     /// </summary>
     public MeshBuilder Next(Matrix4x4 placement, int reserve = 4000)
     {
+        Close();
         if (builder.VertexCount + reserve > MeshBuilder.MaxVertices || details.VertexCount + reserve > MeshBuilder.MaxVertices)
         {
             Flush();
@@ -51,6 +56,17 @@ public sealed class StaticBatch
         details.Placement = placement;
         far.Placement = placement;
         return builder;
+    }
+
+    /// <summary>As <see cref="Next"/>, for a piece whose place in the meshes <paramref name="piece"/> records (once the batch is flushed).</summary>
+    public MeshBuilder NextPart(Matrix4x4 placement, MeshPart piece, int reserve = 4000)
+    {
+        var b = Next(placement, reserve);
+        piece.FirstVertex = builder.VertexCount;
+        piece.FirstIndex = builder.TriangleCount * 3;
+        piece.FarFirstVertex = far.VertexCount;
+        open = piece;
+        return b;
     }
 
     /// <summary>The main builder of the piece <see cref="Next"/> last placed.</summary>
@@ -65,6 +81,7 @@ public sealed class StaticBatch
     /// <summary>Turns what has been gathered into a mesh entity; call once at the end.</summary>
     public void Flush()
     {
+        Close();
         if (builder.VertexCount == 0 && details.VertexCount == 0)
         {
             return;
@@ -79,13 +96,31 @@ public sealed class StaticBatch
             {
                 r.FarMesh = far.Build(meshName + " Far");
             }
+            foreach (var p in parts)
+            {
+                p.Renderer = r;
+            }
         }
+        parts.Clear();
         far.Clear();
         if (details.VertexCount > 0)
         {
             Add(meshName + " Details", details, detail: true);
         }
         part++;
+    }
+
+    private void Close()
+    {
+        if (open == null)
+        {
+            return;
+        }
+        open.VertexCount = builder.VertexCount - open.FirstVertex;
+        open.IndexCount = builder.TriangleCount * 3 - open.FirstIndex;
+        open.FarVertexCount = far.VertexCount - open.FarFirstVertex;
+        parts.Add(open);
+        open = null;
     }
 
     private MeshRenderer Add(string meshName, MeshBuilder from, bool detail)

@@ -40,6 +40,8 @@ public static class BriefingPanel
         voice.PlayOnAwake = false;
         voice.IgnoreListenerPause = true;
         voice.Volume = 0.3f;
+        // The briefing's typing stands for its voice: the music gives way to it.
+        voice.DucksMusic = true;
         type.sound = SoundBank.Shared.UiClick;
         return type;
     }

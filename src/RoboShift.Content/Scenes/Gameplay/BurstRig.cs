@@ -99,6 +99,8 @@ public static class BurstRig
         p.StartColor = Glow;
         p.EndColor = Color.FromHex(0xFF5A1A, 0f);
         p.MaxParticles = 40;
+        // Cosmetic: a source of its own leaves the game's random stream, and so every recorded run, as it is.
+        p.OwnRandom = new Platform.Services.GameRandom(0xB1A57E5UL);
         return e;
     }
 }

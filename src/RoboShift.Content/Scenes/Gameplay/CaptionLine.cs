@@ -30,7 +30,7 @@ public static class CaptionLine
         [
             new CaptionCue { Clip = bank.UiClick, Text = Typing },
             new CaptionCue { Clip = bank.CountdownTick, Text = Ticking },
-            new CaptionCue { Clip = bank.Rocket, Text = WindUp, Layer = GameLayers.Enemies },
+            new CaptionCue { Clip = bank.WindUp, Text = WindUp, Layer = GameLayers.Enemies },
             new CaptionCue { Clip = bank.GunShot, Text = Gunfire, Layer = GameLayers.Enemies },
         ];
         return captions;

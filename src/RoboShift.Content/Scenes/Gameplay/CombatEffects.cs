@@ -34,6 +34,7 @@ public static class CombatEffects
         var bang = e.AddComponent<AudioSource>();
         bang.Clip = SoundBank.Shared.Explosion;
         bang.SpatialBlend = 0.5f;
+        bang.DucksMusic = true;
         return e;
     });
 

@@ -44,6 +44,11 @@ public static class CombatHud
         manager.playerHealthSlider = fill;
         manager.Display = display;
         manager.blast = CombatEffects.Blast;
+        var hit = canvas.Scene.CreateEntity("Hit Taken Sound", canvas).AddComponent<Platform.Audio.AudioSource>();
+        hit.PlayOnAwake = false;
+        hit.DucksMusic = true;
+        manager.Sound = hit;
+        manager.HitSound = Sounds.SoundBank.Shared.HitTaken;
 
         var wash = UiKit.Rect(canvas, "Hurt Flash", Vector2.Zero, Vector2.Zero, Vector2.Zero, Color.FromHex(0xD8202A, 0f));
         var rect = wash.Entity.GetComponent<RectTransform>()!;

@@ -60,6 +60,9 @@ public static class CombatRig
         var audio = robot.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         audio.SpatialBlend = 0.6f;
+        // The player's own blows and shots, heard from the follow camera's distance at full strength.
+        audio.MinDistance = 6f;
+        audio.DucksMusic = true;
         var bank = SoundBank.Shared;
 
         var c = robot.AddComponent<PlayerController>();

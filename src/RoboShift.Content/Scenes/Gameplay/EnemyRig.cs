@@ -77,6 +77,9 @@ public static class EnemyRig
             var voice = enemy.AddComponent<AudioSource>();
             voice.PlayOnAwake = false;
             voice.SpatialBlend = 0.8f;
+            // In full as far as the follow camera is from a fight the player is in; fainter beyond.
+            voice.MinDistance = 8f;
+            voice.DucksMusic = true;
             var bank = SoundBank.Shared;
 
             var brain = Brain(enemy, archetype, bank);
@@ -95,16 +98,22 @@ public static class EnemyRig
             }).ToArray();
             brain.Voice = voice;
             brain.SwingSound = bank.SwordSwish;
-            brain.StrikeSound = bank.Punch;
-            brain.WindUpSound = bank.Rocket;
+            // A blow that lands is heard as the hit the player takes (HealthManager.HitSound).
+            brain.WindUpSound = bank.WindUp;
             brain.SpecialParticle = CombatEffects.Sparks(scene, enemy, design.Glow);
 
             HitBox(scene, Bone(enemy, HumanoidBones.RightHand), ColliderType.RightHand, 0.45f * s);
             HitBox(scene, Bone(enemy, HumanoidBones.LeftHand), ColliderType.LeftHand, 0.45f * s);
 
+            // The robot's sparks and smoke draw from a source of their own, so the game's random stream, and
+            // with it every recorded run, is the same with them as without.
+            var effectsRandom = new Platform.Services.GameRandom(StableSeed(name));
             var flash = enemy.AddComponent<HitFlash>();
             flash.FlashMaterial = CombatEffects.Flash;
             flash.Sparks = CombatEffects.Sparks(scene, enemy, design.Glow);
+            flash.Sparks.OwnRandom = effectsRandom;
+            brain.StrikeSparks = CombatEffects.Sparks(scene, enemy, StrikeGlow);
+            brain.StrikeSparks.OwnRandom = effectsRandom;
             // On the maps once it has noticed the player, or while the player is near.
             var icon = enemy.AddComponent<MinimapIcon>();
             icon.Kind = MinimapIconKind.Enemy;
@@ -114,13 +123,10 @@ public static class EnemyRig
             blip.Icon = icon;
             var wreck = enemy.AddComponent<WreckEffects>();
             wreck.Brain = brain;
-            // The wreck's particles draw from a source of their own, so the game's random stream, and
-            // with it every recorded run, is the same with them as without.
-            var wreckRandom = new Platform.Services.GameRandom(StableSeed(name));
             wreck.Sparks = CombatEffects.Sparks(scene, enemy, design.Glow);
-            wreck.Sparks.OwnRandom = wreckRandom;
+            wreck.Sparks.OwnRandom = effectsRandom;
             wreck.Smoke = CombatEffects.Smoke(scene, enemy, content.Height * 0.6f);
-            wreck.Smoke.OwnRandom = wreckRandom;
+            wreck.Smoke.OwnRandom = effectsRandom;
             return enemy;
         }
     }
@@ -185,6 +191,9 @@ public static class EnemyRig
         }
         return brain;
     }
+
+    /// <summary>The hot white-orange of sparks off the player's armour where an enemy's blow or bullet lands.</summary>
+    private static readonly Color StrikeGlow = Color.FromHex(0xFFD36A);
 
     /// <summary>Metres per second of a gunner's bullet (its mass is 1, so this is also the launch impulse).</summary>
     public const float BulletSpeed = 30f;

@@ -112,23 +112,33 @@ public static class GamePlayScene
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
             forms.Manager.RobotFire = robotFire;
             forms.Manager.TrafficSpawner = traffic?.Entity;
+            if (design != null)
+            {
+                StreetLife.Build(scene, City, design, robots.Concat(forms.Cars));
+            }
+            TyreMarksRig.Build(scene, forms.Cars);
+            var fill = ParkingFillSound(scene);
             foreach (var p in players)
             {
                 if (p.PlayerObject?.GetComponent<CollisionManager>() is { } parking)
                 {
                     parking.parkingPoint = hud.ParkingProgress;
+                    parking.FillSound = fill;
                 }
                 p.PlayerControls = ControlsPanel(forms.RobotControls, p.PlayerObject!.Name);
             }
             foreach (var car in forms.Cars)
             {
-                car.GetComponent<CollisionManager>()!.parkingPoint = hud.ParkingProgress;
+                var parking = car.GetComponent<CollisionManager>()!;
+                parking.parkingPoint = hud.ParkingProgress;
+                parking.FillSound = fill;
             }
             var special = SpecialButton.Build(forms.RobotButtons, forms.Manager, robots);
             RobotReadouts.Build(hud.Canvas, forms.RobotControls, special);
             LabRig.Build(scene, hud.Canvas, forms.RobotControls, levels, Release(levels, spawns), materials);
             MapHud.Build(scene, hud.Canvas, controller, pause, CityMaps.From(city), camera.Transform);
             MapHud.Icons(city, levels.SelectMany(l => l.Objectives).Select(o => o.FinishPoint).OfType<Entity>().Where(city.ParkingBays.Contains));
+            FirstUseWarmUp.Run();
             yield return 0.9f;
         }
         finally
@@ -174,6 +184,7 @@ public static class GamePlayScene
         var tick = countdown.AddComponent<AudioSource>();
         tick.Clip = bank.CountdownTick;
         tick.Loop = true;
+        tick.DucksMusic = true;
         countdown.SetActive(false);
         return new SFX_Objects
         {
@@ -182,6 +193,16 @@ public static class GamePlayScene
             LevelFailedSFX = bank.LossSting,
             CountDown = countdown,
         };
+    }
+
+    /// <summary>The one parking fill sound, shared by every form that can park (only one fills at a time).</summary>
+    private static AudioSource ParkingFillSound(Scene scene)
+    {
+        var fill = scene.CreateEntity("Parking Fill Sound").AddComponent<AudioSource>();
+        fill.Clip = SoundBank.Shared.ParkingFill;
+        fill.PlayOnAwake = false;
+        fill.DucksMusic = true;
+        return fill;
     }
 
     private static string OnFootHints() => ControlsHelp.Hints(ControlGroup.OnFoot);

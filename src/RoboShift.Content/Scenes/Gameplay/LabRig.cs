@@ -29,10 +29,10 @@ public static class LabRig
 
     /// <summary>
     /// The repair's marker on the pavement at the lab's door, under its level, with the door's trigger, the
-    /// door camera, the camera inside the lab and the cover over the robot on the pad, so all of it is live
+    /// door camera, the camera inside the lab and the damaged robots for the pad, so all of it is live
     /// only while the repair is current. The door itself is the city's.
     /// </summary>
-    public static Entity Door(Scene scene, Entity level, CityLayout city, string name, KitMaterials materials)
+    public static Entity Door(Scene scene, Entity level, CityLayout city, string name)
     {
         var marker = scene.CreateEntity(name, level);
         if (city.Find(RepairRobot.Door) is CityAnchor door)
@@ -61,21 +61,21 @@ public static class LabRig
         var padAnchor = city.Find("LabPad");
         var pad = padAnchor?.Position ?? marker.Transform.Position;
         var inside = scene.CreateEntity("CameraLab", marker);
-        inside.Transform.Position = pad + new Vector3(3f, 3.2f, -6f);
-        inside.Transform.LookAt(pad + new Vector3(0f, 1.2f, 0f));
+        // Close enough to see what the repair puts right on the robot.
+        inside.Transform.Position = pad + new Vector3(2.2f, 2.5f, -4.3f);
+        inside.Transform.LookAt(pad + new Vector3(0f, 1.1f, 0f));
         Lens(inside);
         inside.SetActive(false);
 
         detector.DoorViewCamera = doorView;
         detector.CameraLab = inside;
-        detector.LabCover = Cover(scene, marker, "Lab Robot Cover", pad, materials);
         LabRobots(scene, marker, pad, padAnchor?.Yaw ?? 180f);
         return marker;
     }
 
     /// <summary>
     /// One dormant model per selectable robot on the pad, facing the door, all hidden: the activator shows the
-    /// chosen one, and its animation stays off until the repair wakes it.
+    /// chosen one, damaged (<see cref="LabDamage"/>), and its animation stays off until the repair wakes it.
     /// </summary>
     private static void LabRobots(Scene scene, Entity marker, Vector3 pad, float yaw)
     {
@@ -91,6 +91,7 @@ public static class LabRig
             var animator = robot.GetComponent<AnimationController>()!;
             animator.ApplyRootMotion = false;
             animator.Enabled = false;
+            LabDamage.Apply(scene, robot, content);
             robot.SetActive(false);
             robots[i] = robot;
         }
@@ -145,11 +146,17 @@ public static class LabRig
                     detector.RepairBtn = repair.Entity;
                     detector.repairRobotFGs = repairFill;
                     detector.playerRobotCOntrols = robotControls;
-                    lab.RobotStealCover ??= detector.LabCover;
                 }
                 if (o.FinishPoint?.GetComponentInChildren<LabRobotActivator>(includeInactive: true) is { } pad)
                 {
                     pad.Repair = lab;
+                    foreach (var robot in pad.robots)
+                    {
+                        if (robot?.GetComponent<LabRobotDamage>() is { } damage)
+                        {
+                            damage.Repair = lab;
+                        }
+                    }
                 }
             }
         }

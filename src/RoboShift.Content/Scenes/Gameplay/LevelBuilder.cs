@@ -86,7 +86,7 @@ public static class LevelBuilder
                 StopChaser c => ChaserRig.Build(scene, root, $"Chaser {design.Number}.{++chaser}", c, materials),
                 WinRace w => RaceRig.Build(scene, root, "Race " + design.Number, city, w, materials),
                 ParkInBay p => Bay(city, p),
-                RepairRobot => LabRig.Door(scene, root, city, "Lab Door " + design.Number, materials),
+                RepairRobot => LabRig.Door(scene, root, city, "Lab Door " + design.Number),
                 ReadTutorial t => TutorialPanels.Build(scene, root, "Tutorial " + design.Number, t),
                 _ => throw new InvalidOperationException($"Level {design.Number}: no builder for {o.GetType().Name}."),
             };

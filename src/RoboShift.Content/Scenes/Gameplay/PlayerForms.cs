@@ -59,7 +59,10 @@ public static class PlayerForms
             var transformation = host.AddComponent<Transformation>();
             var manager = host.AddComponent<TransformManager>();
             var shoot = host.AddComponent<CarShoot>();
-            shoot.Sound = sound;
+            var launch = scene.CreateEntity("Launcher Sound", host).AddComponent<AudioSource>();
+            launch.PlayOnAwake = false;
+            launch.DucksMusic = true;
+            shoot.Sound = launch;
             shoot.LaunchClip = bank.Rocket;
 
             var robotCanvas = UiKit.Canvas(scene, "Robot Controls Canvas", sortOrder: 0);

@@ -98,6 +98,9 @@ public static class RaceRig
         start.racer2 = city.Racers.Count > 1 ? city.Racers[1] : null;
         start.beeper = race.AddComponent<AudioSource>();
         start.beeper.PlayOnAwake = false;
+        start.beeper.DucksMusic = true;
+        judge.Sound = start.beeper;
+        judge.GateSound = SoundBank.Shared.GatePassed;
         start.tickClip = SoundBank.Shared.CountdownTick;
         start.goClip = SoundBank.Shared.CountdownGo;
 
