@@ -23,7 +23,7 @@ public class RejoinAllocationTests
         var t = new TestEngine();
         Build.Ground(t);
         Action toggle = Setup(t, kind);
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 10; i++)
         {
             toggle();
         }
