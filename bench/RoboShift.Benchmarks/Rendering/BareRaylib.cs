@@ -121,7 +121,7 @@ internal sealed unsafe class BareRaylib : IDisposable
         Rlgl.Viewport(0, 0, width, height);
 
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        SkyGradient.Draw(viewProj, camPos, lighting, 0, 0, width, height, height);
+        SkyGradient.Draw(viewProj, camPos, -Vector3.UnitY, lighting, 0, 0, width, height, height);
 
         Rlgl.EnableDepthTest();
         Raylib.SetShaderValueMatrix(scene, uViewProj, viewProj);

@@ -13,10 +13,10 @@ using RoboShift.Platform.Rendering;
 namespace RoboShift.Benchmarks.Rendering;
 
 /// <summary>
-/// Level 1 of "GamePlay" drawn by the desktop renderer at 1280×720, one window per graphics setting in
+/// A level of "GamePlay" (level 1 unless a number after the frame count names another) drawn by the desktop renderer at 1280×720, one window per graphics setting in
 /// one run, in rounds (multisampling is chosen when a window opens), the scene held still at the spawn so every
 /// setting draws the same picture. Reports milliseconds per frame of scene and UI drawing, and the managed bytes
-/// a frame allocates (the most of any round). With "no-crowd" after the frame count, the level's pedestrians
+/// a frame allocates (the most of any round). With "no-crowd" among the arguments, the level's pedestrians
 /// and pigeons are switched off.
 /// </summary>
 internal static class LevelRenderHarness
@@ -26,6 +26,7 @@ internal static class LevelRenderHarness
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
         // "no-crowd" draws the level with its pedestrians and pigeons switched off, to set what they cost beside it.
         bool crowd = !args.Contains("no-crowd");
+        int level = args.Skip(1).Select(a => int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0).FirstOrDefault(n => n > 0, 1);
         // The first window opens before the level builds, the way the game opens it before its first scene.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
@@ -35,7 +36,7 @@ internal static class LevelRenderHarness
         var engine = host.Engine;
         engine.UseDataFolder(folder);
         SceneCatalog.RegisterAll(engine.Scenes);
-        GameManager.Instance.CurrentLevel = 1;
+        GameManager.Instance.CurrentLevel = level;
         engine.Scenes.Load(GamePlayScene.Name);
         host.Step();
         Briefing.Confirm(host);
@@ -125,6 +126,9 @@ internal static class LevelRenderHarness
             new("Low at full resolution", low with { RenderScale = 1f }),
             new("Medium without shadows", medium with { ShadowMapSize = 0 }),
             new("Medium at 0.8 scale", medium with { RenderScale = 0.8f }),
+            // What the night and the rain cost, where the level has them.
+            new("Medium without light pools", medium with { LightPools = false }),
+            new("Medium without rain", medium with { RainStreaks = 0 }),
             new("sky and UI only", low with { DrawDistance = 0.001f }),
             new("sky only", low with { DrawDistance = 0.001f }, Ui: false),
             new("UI only", low, Scene: false),

@@ -50,6 +50,9 @@ public sealed record LevelDesign
 
     public bool Timed => Minutes > 0 || Seconds > 0;
 
+    /// <summary>The level's light and weather, for the picture alone.</summary>
+    public LevelWeather Weather { get; init; } = LevelWeather.Noon;
+
     /// <summary>What the level allows beyond its objectives (forms, health bar, the release start, the rounds it needs); handed to the game in its record.</summary>
     public LevelRules Rules { get; init; } = LevelRules.Default;
 

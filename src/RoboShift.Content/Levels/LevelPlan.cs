@@ -31,6 +31,8 @@ public static class LevelPlan
             Title = "First Steps",
             // A walk up the avenue: people on the pavements, out of the way.
             Pedestrians = LevelDesign.StreetCrowd,
+            // A clear spring morning for the first walk.
+            Weather = new() { Time = TimeOfDay.Morning, Clouds = 0.3f },
             // The first level teaches the car: only the to-car button is shown.
             Rules = new() { OffersRobot = false },
             Briefing = "Welcome to the city, pilot. Your robot is ready. Walk through the three glowing rings to learn the streets.",
@@ -48,6 +50,8 @@ public static class LevelPlan
             Title = "Breakout",
             // The breakout is a walk and a run along the streets: the pavements stay busy.
             Pedestrians = LevelDesign.StreetCrowd,
+            // Early morning mist over the lab yard.
+            Weather = new() { Time = TimeOfDay.Morning, Clouds = 0.45f, FogDensity = 0.011f },
             Rules = new() { BeginsWithRelease = true },
             Briefing = "They locked your robot up in the lab yard. Hold the release to break it free, then get out onto the street and clear of the district.",
             Start = LevelStart.Spot(-22f, -104f, 180f),
@@ -61,6 +65,7 @@ public static class LevelPlan
         {
             Number = 3,
             Title = "Scrap Yard Brawl",
+            Weather = new() { Time = TimeOfDay.Noon, Clouds = 0.6f },
             Briefing = "Three rogue robots are wrecking the east side. Stop them with your fists and blade.",
             Start = LevelStart.Spot(56f, -104f, 0f),
             Objectives =
@@ -76,6 +81,8 @@ public static class LevelPlan
             Title = "Street Race",
             // The race keeps to the road; people on the pavements only watch it go by.
             Pedestrians = LevelDesign.StreetCrowd,
+            // The street race is run at sunset.
+            Weather = new() { Time = TimeOfDay.Dusk, Clouds = 0.35f },
             // The racers have the ring road; a few cars keep to the roads inside it.
             TrafficCars = 4,
             TrafficRoads = TrafficRoads.InsideRing,
@@ -93,6 +100,7 @@ public static class LevelPlan
             Title = "Tight Spot",
             // Parking: people on the pavements take nothing from the bay in the road.
             Pedestrians = LevelDesign.StreetCrowd,
+            Weather = new() { Time = TimeOfDay.Noon, Clouds = 0.2f },
             Rules = new() { ShowsHealthBar = false },
             Briefing = "Parking inspectors are on their way. Park in the marked bay before the clock runs out.",
             Start = LevelStart.Spot(-112f, -90f, 0f),
@@ -109,6 +117,8 @@ public static class LevelPlan
         {
             Number = 6,
             Title = "Crossfire",
+            // A rainy morning: the gunners shoot through the downpour.
+            Weather = new() { Time = TimeOfDay.Morning, Clouds = 0.9f, Rain = 0.8f, FogDensity = 0.01f },
             // The gunners hold the central square: traffic keeps to the blocks that do not face it.
             TrafficRoads = TrafficRoads.AwayFromSquare,
             Briefing = "Gunner robots hold the central square. Take them down, then regroup at the ring.",
@@ -126,6 +136,8 @@ public static class LevelPlan
             Title = "Lab Work",
             // The lab is reached on foot along the street; nothing to fight.
             Pedestrians = LevelDesign.StreetCrowd,
+            // Grey skies; the repair happens under the lab's roof, so no rain.
+            Weather = new() { Time = TimeOfDay.Noon, Clouds = 0.75f },
             Briefing = "One of our robots is badly damaged. Get into the lab and repair it.",
             Start = LevelStart.Spot(-104f, 0f, 90f),
             Objectives =
@@ -137,6 +149,7 @@ public static class LevelPlan
         {
             Number = 8,
             Title = "Arena",
+            Weather = new() { Time = TimeOfDay.Dusk, Clouds = 0.55f },
             Rules = OnFoot,
             Briefing = "No wheels tonight. Four brawlers, one robot, three minutes.",
             Start = LevelStart.Spot(56f, 44f, 180f),
@@ -156,6 +169,8 @@ public static class LevelPlan
             Title = "Against the Clock",
             // As level 4: the race keeps to the road.
             Pedestrians = LevelDesign.StreetCrowd,
+            // Against the clock, at night, with the lamps lit round the ring road.
+            Weather = new() { Time = TimeOfDay.Night, Clouds = 0.3f },
             TrafficCars = 4,
             TrafficRoads = TrafficRoads.InsideRing,
             Briefing = "A rematch with the racers: two laps, and this time the clock is watching.",
@@ -173,6 +188,7 @@ public static class LevelPlan
         {
             Number = 10,
             Title = "Clean Sweep",
+            Weather = new() { Time = TimeOfDay.Noon, Clouds = 0.85f, Rain = 0.5f, FogDensity = 0.008f },
             Briefing = "Clear the two robots blocking the street, then park where they stood.",
             Start = LevelStart.Spot(-56f, 44f, 180f),
             Objectives =
@@ -186,6 +202,8 @@ public static class LevelPlan
         {
             Number = 11,
             Title = "Sharpshooter",
+            // Hazy morning light; the fog stays thin enough for the gunners to be seen at range.
+            Weather = new() { Time = TimeOfDay.Morning, Clouds = 0.4f, FogDensity = 0.008f },
             // The gunners stand on the east ring road in the blaster's line: no traffic to take the shots.
             TrafficCars = 0,
             // Five hits bring a gunner down; four rounds a hit leaves room to miss.
@@ -207,6 +225,8 @@ public static class LevelPlan
         {
             Number = 12,
             Title = "Heavy Artillery",
+            // A stormy dusk.
+            Weather = new() { Time = TimeOfDay.Dusk, Clouds = 0.95f, Rain = 0.6f, FogDensity = 0.009f },
             // The launcher fires down the north road at robots standing in it, and the chasers run at the car along it: no traffic in their way.
             TrafficCars = 0,
             Briefing = "Your car has a launcher. Roll out and blast the robots on the north road, then stop the cars they send after you: ram them or blast them.",
@@ -225,6 +245,8 @@ public static class LevelPlan
         {
             Number = 13,
             Title = "Finale",
+            // The finale at night, in light rain on wet streets.
+            Weather = new() { Time = TimeOfDay.Night, Clouds = 0.6f, Rain = 0.35f },
             // A gang of three kinds, met up the avenue one after another: the brutes at the square, a gunner
             // on either side further north, the boss at the next junction. The objective line names who
             // still stands, whichever falls first. The fight runs up the central avenue, so no traffic.

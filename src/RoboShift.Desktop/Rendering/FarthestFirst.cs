@@ -1,9 +1,8 @@
 namespace RoboShift.Desktop.Rendering;
 
 /// <summary>Orders see-through renderers back to front.</summary>
-internal sealed class FarthestFirst : IComparer<TransparentItem>
+internal static class FarthestFirst
 {
-    public static readonly FarthestFirst Instance = new();
-
-    public int Compare(TransparentItem x, TransparentItem y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+    // One delegate made once: a span sort by it allocates nothing, where a sort by an IComparer wraps it in a new delegate per call.
+    public static readonly Comparison<TransparentItem> Order = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
 }

@@ -11,8 +11,10 @@ namespace RoboShift.Desktop.Rendering;
 /// <summary>
 /// Draws the render registry: a shadow map from the main light, then per camera the sky, opaque meshes
 /// batched into instanced draws by mesh and material, and see-through meshes back to front. Scenery that
-/// stands between a camera and its subject is dithered thin in the shader. Nothing is allocated per frame
-/// once every batch has been seen.
+/// stands between a camera and its subject is dithered thin in the shader. The lighting's weather is drawn
+/// here too: clouds and a low sun's glow in the sky, a wet sheen on upward faces and rain streaks over the
+/// view; light thrown on the ground (<see cref="MeshRenderer.LightPool"/>) only where the quality keeps it.
+/// Nothing is allocated per frame once every batch has been seen.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -40,10 +42,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RenderQuality quality = RenderQuality.Full;
     private long frame;
     private long pass;
+    private Vector3 lightDir = -Vector3.UnitY;
 
     private readonly int uViewProj, uLightViewProj, uBaseColor, uEmissive, uShininess, uFlat, uUnlit, uReceive;
     private readonly int uCameraPos, uLightDir, uLightColor, uShadowStrength, uShadows, uShadowMap, uShadowTexel, uSoftShadows;
-    private readonly int uAmbientSky, uAmbientGround, uFogColor, uFogDensity, dLightViewProj;
+    private readonly int uAmbientSky, uAmbientGround, uFogColor, uFogDensity, uWet, dLightViewProj;
     private readonly int uFades, uSeeFrom, uSeeTo, uSeeRadius;
 
     public SceneRenderer()
@@ -77,6 +80,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uAmbientGround = Loc(scene, "uAmbientGround");
         uFogColor = Loc(scene, "uFogColor");
         uFogDensity = Loc(scene, "uFogDensity");
+        uWet = Loc(scene, "uWet");
         dLightViewProj = Loc(depth, "uLightViewProj");
         uFades = Loc(scene, "uFades");
         uSeeFrom = Loc(scene, "uSeeFrom");
@@ -286,6 +290,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetFrameUniforms(SceneLighting lighting, DirectionalLight? light, bool shadows)
     {
         var dir = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
+        lightDir = dir;
         var lightColor = light != null ? light.Color.Scaled(light.Intensity) : EngineColor.Black;
         SetVec3(scene, uLightDir, dir);
         SetLinear3(scene, uLightColor, lightColor);
@@ -297,6 +302,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLinear3(scene, uAmbientGround, lighting.AmbientGround.Scaled(lighting.AmbientIntensity));
         SetLinear3(scene, uFogColor, lighting.FogColor);
         SetFloat(scene, uFogDensity, MathF.Max(lighting.Fog ? lighting.FogDensity : 0f, quality.MinFogDensity));
+        SetFloat(scene, uWet, Math.Clamp(lighting.Wetness, 0f, 1f));
     }
 
     private void DrawCamera(RenderRegistry registry, EngineCamera camera, SceneLighting lighting, int width, int height)
@@ -349,13 +355,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // After the opaque pass, under the depth test: only the pixels no surface covers are drawn.
             Rlgl.DisableDepthMask();
-            SkyGradient.Draw(viewProj, camPos, lighting, px, py, pw, ph, height);
+            SkyGradient.Draw(viewProj, camPos, lightDir, lighting, px, py, pw, ph, height);
             Rlgl.EnableDepthMask();
         }
         SetInt(scene, uFades, 0);
         if (transparentCount > 0)
         {
-            Array.Sort(transparent, 0, transparentCount, FarthestFirst.Instance);
+            transparent.AsSpan(0, transparentCount).Sort(FarthestFirst.Order);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparentCount; i++)
             {
@@ -379,6 +385,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             EffectsOverlay.Draw(Effects, viewProj, camera.FieldOfView * (MathF.PI / 180f), px, py, pw, ph, height);
         }
+        if (camera.Clear == CameraClear.Sky && lighting.Rain > 0f)
+        {
+            RainStreaks.Draw(lighting, quality.RainStreaks, viewProj, camPos, px, py, pw, ph, height);
+        }
         Raylib.EndScissorMode();
     }
 
@@ -391,7 +401,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.Visible || r.Mesh == null)
+            if (!r.Visible || r.Mesh == null || (r.LightPool && !quality.LightPools))
             {
                 continue;
             }

@@ -24,6 +24,7 @@ uniform vec3 uAmbientSky;
 uniform vec3 uAmbientGround;
 uniform vec3 uFogColor;
 uniform float uFogDensity;
+uniform float uWet;            // 0 dry to 1 soaked
 
 // Scenery between the camera and what it follows is thinned out with an ordered dither, most along the
 // line and fading in towards the column's edge, so the followed robot shows through a tree crown.
@@ -121,6 +122,15 @@ void main()
             s = mix(1.0, shadow(ndl), uShadowStrength);
         }
         vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+        // Wet ground is darker and, seen at a low angle, shows a sheen of the horizon (the fog's colour).
+        vec3 sheen = vec3(0.0);
+        if (uWet > 0.0 && n.y > 0.7)
+        {
+            base *= 1.0 - 0.3 * uWet;
+            float grazing = 1.0 - clamp((uCameraPos.y - vWorldPos.y) / max(length(uCameraPos - vWorldPos), 1e-3), 0.0, 1.0);
+            grazing *= grazing;
+            sheen = uFogColor * (grazing * grazing * 0.45 * uWet);
+        }
         // Most of the city is matte: the half vector and its pow only where a material shines.
         float specular = 0.0;
         if (uShininess > 0.0)
@@ -128,7 +138,7 @@ void main()
             vec3 h = normalize(l + normalize(uCameraPos - vWorldPos));
             specular = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uShininess)) * uShininess * ndl;
         }
-        color = base * (ambient + uLightColor * ndl * s) + uLightColor * specular * s + uEmissive;
+        color = base * (ambient + uLightColor * ndl * s) + uLightColor * specular * s + uEmissive + sheen;
     }
     if (uFogDensity > 0.0)
     {

@@ -25,6 +25,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Small surface detail (window panes): the renderer leaves it out beyond the quality's <see cref="RenderQuality.DetailDistance"/>.</summary>
     public bool Detail;
 
+    /// <summary>Light thrown on the ground (a lamp's pool, a headlight's beam): left out where the quality has no <see cref="RenderQuality.LightPools"/>.</summary>
+    public bool LightPool;
+
     /// <summary>Scenery that thins out where it stands between a camera and the camera's <see cref="Camera.Subject"/>.</summary>
     public bool FadesForView;
 

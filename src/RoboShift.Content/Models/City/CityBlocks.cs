@@ -197,7 +197,7 @@ internal static class CityBlocks
                 };
                 if (layout.IsClear(lightAt, LightReach))
                 {
-                    StreetFurniture.Light(batch, footprint.Entity, layout.Furniture, lightAt, yaw);
+                    layout.StreetLights.Add(new(Place.At(lightAt, yaw), StreetFurniture.Light(batch, footprint.Entity, layout.Furniture, lightAt, yaw)));
                 }
                 if (trees && k < count - 1)
                 {

@@ -33,7 +33,7 @@ public static class CityGenerator
         var root = scene.CreateEntity("City");
         var layout = new CityLayout(settings, root);
 
-        CityStreets.Build(scene, settings, root, materials, layout.Furniture);
+        CityStreets.Build(scene, settings, root, materials, layout.Furniture, layout.StreetLights);
         AddLanes(settings, layout);
 
         int labBlock = PickLabBlock(settings, random);

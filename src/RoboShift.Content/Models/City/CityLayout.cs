@@ -47,6 +47,9 @@ public sealed class CityLayout
     /// <summary>The street lights and pavement trees that cars knock over, on the city's root.</summary>
     public BreakawayProps Furniture { get; }
 
+    /// <summary>Where each street light stands and the prop it is, for lighting them after dark.</summary>
+    public List<StreetLightSpot> StreetLights { get; } = new();
+
     /// <summary>The two computer racers, tagged "RacerCar1" and "RacerCar2".</summary>
     public List<Entity> Racers { get; } = new();
 

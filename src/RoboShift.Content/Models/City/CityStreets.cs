@@ -16,7 +16,7 @@ namespace RoboShift.Content.Models.City;
 /// </summary>
 internal static class CityStreets
 {
-    public static void Build(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials, BreakawayProps furniture)
+    public static void Build(Scene scene, CityLayoutSettings s, Entity root, KitMaterials materials, BreakawayProps furniture, List<StreetLightSpot> lights)
     {
         var ground = scene.CreateEntity("Ground", root);
         var footprint = ground.AddComponent<Footprint>();
@@ -68,13 +68,13 @@ internal static class CityStreets
         var random = new Random(s.Seed ^ 0x5EED);
         for (float x = x0; x <= x1; x += 12f)
         {
-            AddOuterProp(border, ground, furniture, new Vector3(x, Sidewalk.Height, z0 - 1f), 180f, random, lightFirst: ((int)(x / 12f) & 1) == 0);
-            AddOuterProp(border, ground, furniture, new Vector3(x, Sidewalk.Height, z1 + 1f), 0f, random, lightFirst: ((int)(x / 12f) & 1) == 1);
+            AddOuterProp(border, ground, furniture, new Vector3(x, Sidewalk.Height, z0 - 1f), 180f, random, lights, lightFirst: ((int)(x / 12f) & 1) == 0);
+            AddOuterProp(border, ground, furniture, new Vector3(x, Sidewalk.Height, z1 + 1f), 0f, random, lights, lightFirst: ((int)(x / 12f) & 1) == 1);
         }
         for (float z = z0 + 12f; z < z1; z += 12f)
         {
-            AddOuterProp(border, ground, furniture, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lightFirst: ((int)(z / 12f) & 1) == 0);
-            AddOuterProp(border, ground, furniture, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lightFirst: ((int)(z / 12f) & 1) == 1);
+            AddOuterProp(border, ground, furniture, new Vector3(x0 - 1f, Sidewalk.Height, z), 270f, random, lights, lightFirst: ((int)(z / 12f) & 1) == 0);
+            AddOuterProp(border, ground, furniture, new Vector3(x1 + 1f, Sidewalk.Height, z), 90f, random, lights, lightFirst: ((int)(z / 12f) & 1) == 1);
         }
         CornerBoards(s, border, ground, furniture);
         Fence(ground, border, footprint, x0 - outer - FenceGap, z0 - outer - FenceGap, x1 + outer + FenceGap, z1 + outer + FenceGap, s.Pitch);
@@ -184,13 +184,13 @@ internal static class CityStreets
         }
     }
 
-    private static void AddOuterProp(CityTiles tiles, Entity ground, BreakawayProps props, Vector3 at, float yaw, Random random, bool lightFirst)
+    private static void AddOuterProp(CityTiles tiles, Entity ground, BreakawayProps props, Vector3 at, float yaw, Random random, List<StreetLightSpot> lights, bool lightFirst)
     {
         // Lights lean over the road (their arm points inward); trees stand further out.
         var tree = at + Vector3.Transform(new Vector3(0, 0, 3f), Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0, 0));
         if (lightFirst)
         {
-            StreetFurniture.Light(tiles.Nearest(at), ground, props, at, yaw + 180f);
+            lights.Add(new(Place.At(at, yaw + 180f), StreetFurniture.Light(tiles.Nearest(at), ground, props, at, yaw + 180f)));
         }
         else
         {

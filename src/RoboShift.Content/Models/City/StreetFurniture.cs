@@ -12,13 +12,13 @@ namespace RoboShift.Content.Models.City;
 /// </summary>
 internal static class StreetFurniture
 {
-    /// <summary>A street light at <paramref name="at"/>, its arm toward the turn's +Z.</summary>
-    public static void Light(StaticBatch batch, Entity parent, BreakawayProps props, Vector3 at, float yaw)
+    /// <summary>A street light at <paramref name="at"/>, its arm toward the turn's +Z; returns its prop.</summary>
+    public static BreakawayProp Light(StaticBatch batch, Entity parent, BreakawayProps props, Vector3 at, float yaw)
     {
         var part = new MeshPart();
         var box = StreetProps.StreetLight(batch.NextPart(Place.At(at, yaw), part), batch.Far);
         // A light gives way at its foot: the car keeps most of its speed.
-        Add(parent, props, "Street Light", part, at, box, speedLoss: 0.08f, lie: 88f);
+        return Add(parent, props, "Street Light", part, at, box, speedLoss: 0.08f, lie: 88f);
     }
 
     /// <summary>A tree at <paramref name="at"/>, turned by <paramref name="turn"/> degrees.</summary>
@@ -46,12 +46,12 @@ internal static class StreetFurniture
         Add(parent, props, "Chevron Board", part, at, box with { Yaw = yaw }, speedLoss: 0.04f, lie: 86f);
     }
 
-    private static void Add(Entity parent, BreakawayProps props, string name, MeshPart part, Vector3 at, FootprintBox box, float speedLoss, float lie)
+    private static BreakawayProp Add(Entity parent, BreakawayProps props, string name, MeshPart part, Vector3 at, FootprintBox box, float speedLoss, float lie)
     {
         var e = parent.Scene.CreateEntity(name, parent);
         e.Transform.Position = at;
         e.AddComponent<Footprint>().Boxes.Add(box);
-        props.Props.Add(new BreakawayProp
+        var prop = new BreakawayProp
         {
             Entity = e,
             Part = part,
@@ -59,6 +59,8 @@ internal static class StreetFurniture
             Height = box.Size.Y,
             SpeedLoss = speedLoss,
             LieAngle = lie,
-        });
+        };
+        props.Props.Add(prop);
+        return prop;
     }
 }

@@ -47,7 +47,15 @@ public static class CityTraffic
         traffic.Seed = design.Number;
         traffic.FollowsEngineSeed = true;
         traffic.ReservedTags = GameTags.KeptOffTraffic;
-        traffic.BuildCar = (s, i) => Car(s, factory, i, "Street");
+        traffic.BuildCar = (s, i) =>
+        {
+            var car = Car(s, factory, i, "Street");
+            if (design.Weather.LightsOn)
+            {
+                Headlights.Fit(s, car.Entity, materials, design.Weather.LampStrength);
+            }
+            return car;
+        };
         return traffic;
     }
 

@@ -40,11 +40,23 @@ public static class GamePlayScene
         {
             int chosen = GameManager.Instance.CurrentLevel;
             var design = Array.Find(LevelPlan.Levels, l => l.Number == chosen);
-            CityDaylight.Build(scene);
+            var weather = design?.Weather ?? LevelWeather.Noon;
+            CityDaylight.Build(scene, weather);
             var materials = new KitMaterials();
             var city = CityGenerator.Generate(scene, City, materials);
             // The racers get bodies of their own instead of the kit's static boxes.
             RaceRig.EquipRacers(scene, city);
+            if (weather.LightsOn)
+            {
+                StreetLamps.Build(scene, city, materials, weather.LampStrength, windowsLit: weather.Time == TimeOfDay.Night);
+                if (design!.Objectives.Any(o => o is WinRace))
+                {
+                    foreach (var racer in city.Racers)
+                    {
+                        Headlights.Fit(scene, racer, materials, weather.LampStrength);
+                    }
+                }
+            }
             CityColliders.Build(scene, city.Racers.Contains);
             var traffic = design == null ? null : CityTraffic.Build(scene, city, materials, design);
             yield return 0.4f;
@@ -109,6 +121,13 @@ public static class GamePlayScene
             var forms = PlayerForms.Build(scene, robots, camera.Parent!, materials);
             pause.Buttons = forms.Buttons;
             CarHealthBar.Build(forms.Manager.CarCanvas!.Entity, health);
+            if (weather.LightsOn)
+            {
+                foreach (var car in forms.Cars)
+                {
+                    Headlights.Fit(scene, car, materials, weather.LampStrength);
+                }
+            }
             // Which robot plays is settled at the level start: the mode manager hands it to the fire button then.
             forms.Manager.RobotFire = robotFire;
             forms.Manager.TrafficSpawner = traffic?.Entity;
