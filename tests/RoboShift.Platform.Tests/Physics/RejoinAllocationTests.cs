@@ -27,14 +27,20 @@ public class RejoinAllocationTests
         {
             toggle();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        // The least of three rounds: a steady cost shows in every one, a fresh test process's one-off first uses
+        // (code promoted while the round runs) in one at most.
+        long bytes = long.MaxValue;
+        for (int round = 0; round < 3; round++)
         {
-            toggle();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                toggle();
+            }
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, bytes / 20);
+        Assert.Equal(0, bytes);
     }
 
     private static Action Setup(TestEngine t, Rejoiner kind)
