@@ -33,4 +33,25 @@ public sealed class EyesTests
         Assert.Equal(barShown, enemy.HealthKnown);
         Assert.Equal(barShown ? brain.Fraction : SeenEnemy.UnknownHealth, enemy.Health, 3);
     }
+
+    [Theory]
+    [InlineData(3)] // on foot, among enemies
+    [InlineData(12)] // in the car
+    public void A_look_at_the_screen_allocates_nothing(int level)
+    {
+        using var run = GamePlayRun.Open(level);
+        run.RunFrames(30);
+        var eyes = new Eyes();
+        var seen = new Observation();
+        eyes.Look(run.Engine, seen, 1f / 60f);
+        eyes.Look(run.Engine, seen, 1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            eyes.Look(run.Engine, seen, 1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(seen.MayChangeForm);
+    }
 }
