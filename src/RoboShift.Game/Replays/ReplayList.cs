@@ -104,7 +104,7 @@ public sealed class ReplayList : Component
         }
         else
         {
-            line = Path.GetFileNameWithoutExtension(path) + "  " + Mark(read);
+            line = Title(path) + "  " + Mark(read);
         }
         row.Interactable = r != null;
         row.DisabledReason = Reason(read);
@@ -112,6 +112,20 @@ public sealed class ReplayList : Component
         {
             label.Value = line;
         }
+    }
+
+    /// <summary>The level and, for a best, "best", from the file's name alone (its content is not to be trusted); else the name.</summary>
+    private static string Title(string path)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        const string prefix = "replay-level";
+        if (name.Length < prefix.Length + 2 || !name.StartsWith(prefix, StringComparison.Ordinal)
+            || !int.TryParse(name.AsSpan(prefix.Length, 2), NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+        {
+            return name;
+        }
+        string title = string.Create(CultureInfo.InvariantCulture, $"Level {level}");
+        return name.EndsWith("-best", StringComparison.Ordinal) ? title + "  best" : title;
     }
 
     private static string Mark(ReplayRead read) => read.Verdict switch

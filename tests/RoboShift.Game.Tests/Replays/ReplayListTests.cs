@@ -62,9 +62,9 @@ public sealed class ReplayListTests : IDisposable
         Assert.Equal(string.Empty, list.Rows[0].ReasonText!.Value);
         foreach (var (row, mark, reason) in new[]
         {
-            (1, "replay-level02-000001  recorded by version 9.9.9", "Plays only in the version that recorded it"),
-            (2, "replay-level03-000001  recorded by an older version", "Plays only in the version that recorded it"),
-            (3, "replay-level04-000001  damaged", "It cannot be read"),
+            (1, "Level 2  recorded by version 9.9.9", "Plays only in the version that recorded it"),
+            (2, "Level 3  recorded by an older version", "Plays only in the version that recorded it"),
+            (3, "Level 4  damaged", "It cannot be read"),
         })
         {
             Assert.Equal(mark, Label(list, row));
