@@ -3,13 +3,17 @@ using RoboShift.Benchmarks.Enemies;
 using RoboShift.Benchmarks.Gameplay;
 using RoboShift.Benchmarks.Rendering;
 
-// "render" and "render-level" run the windowed renderer harnesses (it needs a display: run it under xvfb-run), "crowd"
-// times the enemy crowd frame by frame, "levels" plays every level's script in the built game (LevelScriptsHarness),
-// "difficulty" autoplays every level with every robot and writes the difficulty table into docs/levels.md;
-// anything else goes to BenchmarkDotNet.
+// "render", "render-level" and "render-pacing" run the windowed renderer harnesses (it needs a display: run it under
+// xvfb-run), "crowd" times the enemy crowd frame by frame, "levels" plays every level's script in the built game
+// (LevelScriptsHarness), "difficulty" autoplays every level with every robot and writes the difficulty table into
+// docs/levels.md; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "render")
 {
     return RenderHarness.Run(args.AsSpan(1).ToArray());
+}
+if (args.Length > 0 && args[0] == "render-pacing")
+{
+    return FramePacingHarness.Run(args.AsSpan(1).ToArray());
 }
 if (args.Length > 0 && args[0] == "difficulty")
 {

@@ -22,10 +22,20 @@ internal sealed class DrawBatch(Mesh mesh, Material? material)
     /// <summary>Squared distance from the camera to the nearest of this frame's instances, to draw near batches first.</summary>
     public float Nearest;
 
-    public long LastUsedFrame;
-
     /// <summary>The collection pass that last filled this batch; each camera and the shadow map have their own.</summary>
     public long Pass;
+
+    /// <summary>How many renderers share this batch, counted in the current round of <see cref="DrawBatches.Prepare"/>.</summary>
+    public int Sharers;
+
+    /// <summary>Room for <paramref name="count"/> instances, so a frame that draws them all does not grow the array.</summary>
+    public void Reserve(int count)
+    {
+        if (Transforms.Length < count)
+        {
+            Array.Resize(ref Transforms, Math.Max(count, Transforms.Length * 2));
+        }
+    }
 
     public void Add(in Matrix4x4 m)
     {

@@ -4,8 +4,8 @@ using EngineMesh = RoboShift.Platform.Rendering.Mesh;
 namespace RoboShift.Desktop.Rendering;
 
 /// <summary>
-/// Uploads each mesh once and again only when its version changes; meshes not drawn for a while (their
-/// scene was unloaded) are released.
+/// Uploads each mesh once and again only when its version changes; meshes not touched for a while (drawn,
+/// or kept by the renderer's walk over the live renderers: their scene was unloaded) are released.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -16,6 +16,9 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly List<EngineMesh> evicted = new();
 
     public int Count => meshes.Count;
+
+    /// <summary>Whether the mesh is uploaded (touched since the last eviction that could have let it go).</summary>
+    public bool Holds(EngineMesh mesh) => meshes.ContainsKey(mesh);
 
     public GpuMesh Get(EngineMesh mesh, long frame)
     {

@@ -14,19 +14,19 @@ namespace RoboShift.Desktop.Rendering;
 /// stands between a camera and its subject is dithered thin in the shader. The lighting's weather is drawn
 /// here too: clouds and a low sun's glow in the sky, a wet sheen on upward faces and rain streaks over the
 /// view; light thrown on the ground (<see cref="MeshRenderer.LightPool"/>) only where the quality keeps it.
-/// Nothing is allocated per frame once every batch has been seen.
+/// Batches and mesh uploads are made ahead of the camera (<see cref="DrawBatches"/>), so nothing is allocated
+/// or uploaded as things come into view.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int ShadowSlot = 10;
 
     private readonly MeshCache meshes = new();
-    private readonly Dictionary<(EngineMesh, EngineMaterial?, bool), DrawBatch> batches = new();
-    private readonly Dictionary<EngineMesh, DrawBatch> casterBatches = new();
+    private readonly DrawBatches batches = new();
     private readonly List<DrawBatch> opaque = new();
     private readonly List<DrawBatch> casters = new();
-    private readonly List<(EngineMesh, EngineMaterial?, bool)> staleKeys = new();
-    private readonly List<EngineMesh> staleCasters = new();
+    private readonly Action<EngineMesh> keepMesh;
+    private readonly Func<EngineMesh, bool> meshHeld;
     private TransparentItem[] transparent = new TransparentItem[16];
     private int transparentCount;
 
@@ -51,6 +51,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        keepMesh = mesh => meshes.Get(mesh, frame);
+        meshHeld = meshes.Holds;
         scene = ShaderFiles.Load("scene.vs", "scene.fs");
         scene.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(scene, "instanceTransform");
         depth = ShaderFiles.Load("depth.vs", "depth.fs");
@@ -101,6 +103,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         frame++;
         Stats = default;
         registry.SortCameras();
+        // Uploads and batches ahead of the camera, a slice of the renderers a frame, so none is made in view.
+        batches.Prepare(registry.Renderers, keepMesh);
         // The shadow pass binds a framebuffer of its own and leaves the window's bound, so it runs before
         // the scene's target is chosen.
         bool shadows = DrawShadows(registry);
@@ -250,15 +254,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             // The same level of detail as the camera draws, so a shadow matches what casts it.
             var mesh = r.FarMesh == null ? r.Mesh : r.MeshAt(Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye), quality)!;
-            if (!casterBatches.TryGetValue(mesh, out var batch))
-            {
-                batch = new DrawBatch(mesh, null);
-                casterBatches.Add(mesh, batch);
-            }
+            var batch = batches.Caster(mesh);
             if (batch.Pass != pass)
             {
                 batch.Pass = pass;
-                batch.LastUsedFrame = frame;
                 batch.Count = 0;
                 casters.Add(batch);
             }
@@ -421,16 +420,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var mesh = r.MeshAt(distance, quality)!;
-            var key = (mesh, r.Material, r.ReceiveShadows);
-            if (!batches.TryGetValue(key, out var batch))
-            {
-                batch = new DrawBatch(mesh, r.Material) { ReceiveShadows = r.ReceiveShadows };
-                batches.Add(key, batch);
-            }
+            var batch = batches.Lit(mesh, r.Material, r.ReceiveShadows);
             if (batch.Pass != pass)
             {
                 batch.Pass = pass;
-                batch.LastUsedFrame = frame;
                 batch.Count = 0;
                 batch.Nearest = distance;
                 batch.FadesForView = false;
@@ -478,33 +471,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetInt(scene, uReceive, receiveShadows ? 1 : 0);
     }
 
+    /// <summary>Meshes no live renderer touched for a while go, and their batches with them.</summary>
     private void EvictStale()
     {
-        staleKeys.Clear();
-        foreach (var (key, b) in batches)
+        if (meshes.Evict(frame))
         {
-            if (frame - b.LastUsedFrame > 300)
-            {
-                staleKeys.Add(key);
-            }
+            batches.Evict(meshHeld);
         }
-        foreach (var key in staleKeys)
-        {
-            batches.Remove(key);
-        }
-        staleCasters.Clear();
-        foreach (var (key, b) in casterBatches)
-        {
-            if (frame - b.LastUsedFrame > 300)
-            {
-                staleCasters.Add(key);
-            }
-        }
-        foreach (var key in staleCasters)
-        {
-            casterBatches.Remove(key);
-        }
-        meshes.Evict(frame);
     }
 
     private static int Loc(Shader s, string name) => Raylib.GetShaderLocation(s, name);

@@ -24,6 +24,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly Dictionary<Text, TextLayout> layouts = new();
     private readonly AdPanels adPanels;
     private readonly Dictionary<Sprite, SpriteTexture> sprites = new();
+    private byte[] measureBuffer = new byte[256];
 
     private static readonly int[] Marks = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192 };
 
@@ -299,21 +300,27 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
         layout.RemoveLast();
-        string line = string.Empty;
-        foreach (var w in paragraph.ToString().Split(' '))
+        // Words split at single spaces; a line is the run of the paragraph from its first word to the word
+        // last taken, so a candidate line is a slice of the paragraph rather than a new string.
+        int lineStart = 0, lineEnd = 0, wordStart = 0;
+        while (wordStart <= paragraph.Length)
         {
-            string candidate = line.Length == 0 ? w : line + " " + w;
-            if (line.Length > 0 && Measure(candidate, size) > layout.Width)
+            int space = paragraph[wordStart..].IndexOf(' ');
+            int wordEnd = space < 0 ? paragraph.Length : wordStart + space;
+            int candidateStart = lineEnd == lineStart ? wordStart : lineStart;
+            if (lineEnd > lineStart && Measure(paragraph[candidateStart..wordEnd], size) > layout.Width)
             {
-                AddLine(layout, line, size);
-                line = w;
+                AddLine(layout, paragraph[lineStart..lineEnd], size);
+                lineStart = wordStart;
             }
             else
             {
-                line = candidate;
+                lineStart = candidateStart;
             }
+            lineEnd = wordEnd;
+            wordStart = wordEnd + 1;
         }
-        AddLine(layout, line, size);
+        AddLine(layout, paragraph[lineStart..lineEnd], size);
     }
 
     private void AddLine(TextLayout layout, ReadOnlySpan<char> line, float size)
@@ -325,7 +332,21 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    private float Measure(string s, float size) => Raylib.MeasureTextEx(font, s, size, Spacing).X;
+    /// <summary>The width of a candidate line, encoded into a kept buffer (raylib's string overload makes one a call).</summary>
+    private float Measure(ReadOnlySpan<char> line, float size)
+    {
+        int needed = Encoding.UTF8.GetByteCount(line) + 1;
+        if (measureBuffer.Length < needed)
+        {
+            measureBuffer = new byte[Math.Max(needed, measureBuffer.Length * 2)];
+        }
+        int written = Encoding.UTF8.GetBytes(line, measureBuffer);
+        measureBuffer[written] = 0;
+        fixed (byte* p = measureBuffer)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing).X;
+        }
+    }
 
     private Texture2D Texture(Sprite sprite)
     {

@@ -26,6 +26,21 @@ public abstract class Collider : Component
     internal PhysicsWorld? World;
     internal Jitter2.Dynamics.RigidBody? OwnBody;
     internal readonly List<RigidBodyShape> Shapes = new();
+
+    /// <summary>
+    /// The shapes this collider left the world with, carried by a body or standalone, each with the frame they were
+    /// built for, taken again by a join in the same frame (a child collider that comes back before its body joins
+    /// alone first, then again on the body). Made at the first leave, so a collider that never comes back keeps none.
+    /// </summary>
+    internal KeptShapes? CarriedShapes;
+
+    internal KeptShapes? OwnShapes;
+
+    /// <summary>The frame the shapes in the world were built for.</summary>
+    internal ShapeFrame JoinFrame;
+
+    /// <summary>The standalone body of the last join, kept in the world without shapes until this collider comes back.</summary>
+    internal Jitter2.Dynamics.RigidBody? ParkedBody;
     internal int Slot = -1;
     internal int StandaloneIndex = -1;
     internal int TriggerIndex = -1;
@@ -60,6 +75,7 @@ public abstract class Collider : Component
     /// <summary>Builds the collider again from its current fields (after changing them at run time).</summary>
     public void Refresh()
     {
+        ForgetKeptShapes();
         if (World != null)
         {
             World.Rebuild(this);
@@ -71,11 +87,17 @@ public abstract class Collider : Component
         }
     }
 
+    internal void ForgetKeptShapes()
+    {
+        CarriedShapes?.Shapes.Clear();
+        OwnShapes?.Shapes.Clear();
+    }
+
     protected override void OnEnabled() => Engine.Physics.Add(this);
 
     protected override void OnDisabled() => World?.Remove(this);
 
-    protected override void OnDestroyed() => World?.Remove(this);
+    protected override void OnDestroyed() => Engine.Physics.Release(this);
 
     /// <summary>Null when the shape can be built at this scale, else what is wrong with it.</summary>
     internal abstract string? Validate(Vector3 scale);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -15,6 +17,9 @@ namespace RoboShift.Platform.Physics;
 public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 {
     private const int MaxNestedWrites = 8;
+
+    /// <summary>The friction Jitter2 gives a new body.</summary>
+    private const float DefaultFriction = 0.2f;
 
     /// <summary>A body placed this far from its last step's pose is drawn there at once (no body goes 3 m in a step).</summary>
     private const float DrawSnapDistance = 3f;
@@ -66,6 +71,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     public int BodyCount => bodies.Count;
 
     public int ColliderCount => slots.Count - freeSlots.Count;
+
+    /// <summary>Jitter2's bodies, parked ones included (a trigger out of the world keeps its body there).</summary>
+    internal int WorldBodyCount => world.RigidBodies.Count;
 
     /// <summary>Stops (or restores) contacts and trigger reports between two layers.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -429,20 +437,20 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             var bodyTransform = rb!.Transform;
             var inverse = Quaternion.Inverse(bodyTransform.Rotation);
             var frame = new ShapeFrame(Vector3.Transform(t.Position - bodyTransform.Position, inverse), inverse * t.Rotation, scale);
-            c.BuildShapes(frame, shapeBuffer);
+            TakeShapes(c, c.CarriedShapes, frame);
             host = rb.Body!;
-            host.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+            AddShapes(host, shapeBuffer);
             rb.Colliders.Add(c);
         }
         else
         {
-            c.BuildShapes(new ShapeFrame(Vector3.Zero, Quaternion.Identity, scale), shapeBuffer);
-            host = world.CreateRigidBody();
+            TakeShapes(c, c.OwnShapes, new ShapeFrame(Vector3.Zero, Quaternion.Identity, scale));
+            host = TakeBody(c);
             host.Tag = c;
             host.MotionType = MotionType.Static;
             host.Position = t.Position;
             host.Orientation = t.Rotation;
-            host.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+            AddShapes(host, shapeBuffer);
             c.OwnBody = host;
             c.StandaloneIndex = standalone.Count;
             standalone.Add(c);
@@ -483,7 +491,21 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         }
     }
 
-    internal void Remove(Collider c)
+    internal void Remove(Collider c) => Remove(c, park: true);
+
+    /// <summary>A destroyed collider leaves for good: its standalone body, in play or parked, is removed from the world.</summary>
+    internal void Release(Collider c)
+    {
+        Remove(c, park: false);
+        if (c.ParkedBody is { } parked && !world.IsDisposed)
+        {
+            world.Remove(parked);
+        }
+        c.ParkedBody = null;
+        c.ForgetKeptShapes();
+    }
+
+    private void Remove(Collider c, bool park)
     {
         if (c.World != this)
         {
@@ -494,9 +516,25 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         {
             byShapeId.Remove(s.ShapeId);
         }
+        if (park)
+        {
+            var keep = c.OwnBody != null ? c.OwnShapes ??= new KeptShapes() : c.CarriedShapes ??= new KeptShapes();
+            keep.Shapes.Clear();
+            keep.Shapes.AddRange(c.Shapes);
+            keep.Frame = c.JoinFrame;
+        }
         if (c.OwnBody != null)
         {
-            world.Remove(c.OwnBody);
+            if (park && c.IsTrigger)
+            {
+                RemoveShapes(c.OwnBody, c.Shapes, backwards: false);
+                Park(c.OwnBody);
+                c.ParkedBody = c.OwnBody;
+            }
+            else
+            {
+                world.Remove(c.OwnBody);
+            }
             c.OwnBody = null;
             RemoveAt(standalone, c.StandaloneIndex, static (x, i) => x.StandaloneIndex = i);
             c.StandaloneIndex = -1;
@@ -508,7 +546,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         }
         else if (c.AttachedRigidBody is { Body: { } body } rb)
         {
-            body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            RemoveShapes(body, c.Shapes, backwards: true);
             rb.Colliders.Remove(c);
             ApplyMass(rb);
         }
@@ -521,6 +559,89 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         c.World = null;
     }
 
+    // ---- keeping bodies and shapes for the next join ------------------------------------------
+    // A collider keeps the shapes it built and takes them up again when it rejoins in the same frame of its
+    // body; each gets a new id then, in the order a build would have drawn them, since Jitter2 orders a pair's
+    // bodies and its contacts by shape id. A trigger keeps its standalone body too: Jitter2 cannot take a
+    // removed body back, so it stays in the world without shapes, static and asleep, and draws the id a new
+    // body would when taken up. Nothing else keeps its body: a body taken up stays asleep until the next
+    // step has begun, after the contacts were found, so a body that joins touching something would miss
+    // that step's contacts, which a new body, awake from the start, finds; triggers make no contacts. (A taken-up
+    // trigger's shapes enter the broad phase asleep where a new body's are awake for its first steps: only the
+    // broad phase's bookkeeping sees that, and every level plays to the same bits either way.)
+
+    /// <summary>Fills the shape buffer with the collider's shapes for this frame: the kept ones under new ids, else new ones.</summary>
+    private void TakeShapes(Collider c, KeptShapes? keep, in ShapeFrame frame)
+    {
+        c.JoinFrame = frame;
+        if (keep is { Shapes: { Count: > 0 } kept } && SameBits(keep.Frame, frame))
+        {
+            for (int i = 0; i < kept.Count; i++)
+            {
+                Renew(kept[i]);
+                shapeBuffer.Add(kept[i]);
+            }
+            return;
+        }
+        c.BuildShapes(frame, shapeBuffer);
+    }
+
+    /// <summary>Gives a kept shape (and the shape inside an offset one, drawn first as its build draws it) the next id.</summary>
+    private static void Renew(RigidBodyShape shape)
+    {
+        if (shape is TransformedShape offset)
+        {
+            Renew(offset.OriginalShape);
+        }
+        Unsafe.AsRef(in shape.ShapeId) = World.RequestId();
+    }
+
+    private static bool SameBits(in ShapeFrame a, in ShapeFrame b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeFrame>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeFrame>(in b)));
+
+    /// <summary>A trigger's parked body taken up (with the id a new body would draw), else a new body.</summary>
+    private JBody TakeBody(Collider c)
+    {
+        if (c.ParkedBody is not { } body)
+        {
+            return world.CreateRigidBody();
+        }
+        c.ParkedBody = null;
+        if (!c.IsTrigger)
+        {
+            world.Remove(body);
+            return world.CreateRigidBody();
+        }
+        World.RequestId();
+        body.Friction = DefaultFriction;
+        body.Restitution = 0f;
+        return body;
+    }
+
+    /// <summary>A body out of play: static, so still, asleep and never stepped.</summary>
+    private static void Park(JBody body) => body.MotionType = MotionType.Static;
+
+    /// <summary>Adds shapes one by one, as Jitter2's batch add does (which boxes the list's enumerator each call).</summary>
+    private static void AddShapes(JBody body, List<RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            body.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    /// <summary>
+    /// Takes a collider's shapes off a body one by one (Jitter2's batch removal makes a set each call); backwards
+    /// as the batch removal leaves the broad phase, forwards as a removed body does.
+    /// </summary>
+    private static void RemoveShapes(JBody body, List<RigidBodyShape> shapes, bool backwards)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            body.RemoveShape(shapes[backwards ? shapes.Count - 1 - i : i], MassInertiaUpdateMode.Preserve);
+        }
+    }
+
     internal void Rebuild(Collider c)
     {
         if (c.World != this)
@@ -531,7 +652,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         // step reports an exit only if the new shape no longer overlaps.
         int oldSlot = c.Slot;
         KeepTriggerPairs(oldSlot);
-        Remove(c);
+        Remove(c, park: false);
         Add(c);
         RestoreTriggerPairs(oldSlot, c);
     }

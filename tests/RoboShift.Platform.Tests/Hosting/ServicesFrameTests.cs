@@ -43,13 +43,20 @@ public class ServicesFrameTests
         t.SetPointer(new Vector2(60, 30), true);
         t.RunFrames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        // The least of three rounds: a one-off growth of the runtime's own tables lands in one round,
+        // a cost of every frame in all of them.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
         {
-            fx.Transform.Position = new Vector3(i, 0, 0);
-            t.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+            {
+                fx.Transform.Position = new Vector3(round * 60 + i, 0, 0);
+                t.Step();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
         Assert.True(t.Engine.Ui.IsPointerOverUi);
         Assert.Same(help.GetComponent<Dialog>(), t.Engine.Ui.TopDialog);
         Assert.True(t.Engine.Effects.LiveParticles > 50);

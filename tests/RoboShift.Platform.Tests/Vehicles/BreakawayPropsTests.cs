@@ -59,24 +59,33 @@ public class BreakawayPropsTests
         using var t = new TestEngine();
         var props = Row(t, 6f);
         var car = Driven(t);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
-        {
-            t.Step();
-        }
-        long withProps = GC.GetAllocatedBytesForCurrentThread() - before;
+        long withProps = LeastOverRounds(t);
         Assert.True(car.Speed > 10f, $"the car only reached {car.Speed:0.0} m/s");
         Assert.Equal(0, props.KnockedCount);
 
         using var bare = new TestEngine();
-        var alone = Driven(bare);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        Driven(bare);
+        long without = LeastOverRounds(bare);
+        Assert.True(withProps <= without, $"{withProps} bytes in a second beside {Posts} props, {without} without them");
+    }
+
+    /// <summary>
+    /// The least a second of steps allocated over three seconds running: a one-off growth elsewhere in the
+    /// process (the runtime's own tables) lands in one round, a cost of every step in all of them.
+    /// </summary>
+    private static long LeastOverRounds(TestEngine t)
+    {
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
         {
-            bare.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+            {
+                t.Step();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long without = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(withProps <= without, $"{withProps} bytes over two seconds beside {Posts} props, {without} without them");
+        return least;
     }
 
     [Fact]

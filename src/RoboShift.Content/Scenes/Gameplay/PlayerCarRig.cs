@@ -4,6 +4,7 @@ using RoboShift.Content.Models.Cars;
 using RoboShift.Content.Models.Kit;
 using RoboShift.Content.Models.Meshes;
 using RoboShift.Game.Player;
+using RoboShift.Platform.Effects;
 using RoboShift.Platform.Entities;
 using RoboShift.Platform.Physics;
 using RoboShift.Platform.Rendering;
@@ -67,6 +68,15 @@ public static class PlayerCarRig
             r.Mesh = rocketMesh;
             r.Material = materials.Glow;
             rocket.AddComponent<Rocket>();
+            // A short hot streak behind it, so a shot reads as it flies and the eye follows it to the mark.
+            var streak = rocket.AddComponent<Trail>();
+            streak.Lifetime = 0.3f;
+            streak.StartWidth = 0.32f;
+            streak.EndWidth = 0.05f;
+            streak.StartColor = Color.FromHex(0xFFB347, 0.9f);
+            streak.EndColor = Color.FromHex(0x8A8A8A, 0f);
+            streak.MinVertexDistance = 0.5f;
+            streak.MaxPoints = 24;
             var blast = rocket.AddComponent<RocketBlast>();
             blast.Bang = bang;
             blast.Flash = fs =>
