@@ -30,6 +30,8 @@ public sealed class ReplayCommandLineTests : IClassFixture<ReplayCommandLineTest
 
     [Theory]
     [InlineData("version", "is refused: it was recorded by version 9.9.9 and this is version ")]
+    [InlineData("format3", "is refused: it was recorded by an older version of the game and this is version 0.1.0; replays play only in the version that recorded them")]
+    [InlineData("long-version", "is refused: its content is damaged (the version that recorded it cannot be read)")]
     [InlineData("cut", "is refused: it is cut short or damaged")]
     [InlineData("junk", "is refused: it is not a replay file")]
     [InlineData("level 14", "is refused: its content is damaged (it names level 14 and robot 0; the game has levels 1 to 13 and robots 0 to 3)")]
@@ -93,6 +95,8 @@ public sealed class ReplayCommandLineTests : IClassFixture<ReplayCommandLineTest
             byte[] bytes = damage switch
             {
                 "version" => [.. Bytes[..6], 5, .. Encoding.UTF8.GetBytes("9.9.9"), .. Bytes[(7 + versionLength)..]],
+                "format3" => [.. Bytes[..4], 3, 0, .. Bytes[6..]],
+                "long-version" => [.. Bytes[..6], 40, .. Encoding.UTF8.GetBytes(new string('9', 40)), .. Bytes[(7 + versionLength)..]],
                 "cut" => Bytes[..(Bytes.Length / 2)],
                 "junk" => "not a replay"u8.ToArray(),
                 "outcome" => WithByte(7 + versionLength + 16, 2),

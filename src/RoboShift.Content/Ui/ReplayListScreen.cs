@@ -6,7 +6,10 @@ using RoboShift.Platform.UI;
 
 namespace RoboShift.Content.Ui;
 
-/// <summary>The main menu's replays dialogue: a title, up to eight rows, a line for messages and "Back".</summary>
+/// <summary>
+/// The main menu's replays dialogue: a title, up to eight rows, each with its reason to the right when it
+/// cannot be watched, a line for messages and "Back".
+/// </summary>
 public static class ReplayListScreen
 {
     public const int RowCount = 8;
@@ -21,7 +24,9 @@ public static class ReplayListScreen
         var rows = new Button[RowCount];
         for (int i = 0; i < RowCount; i++)
         {
-            rows[i] = UiKit.Button(panel, $"Replay{i + 1}", string.Empty, top, new Vector2(0f, 170f + i * 84f), new Vector2(760f, 72f));
+            float y = 170f + i * 84f;
+            rows[i] = UiKit.Button(panel, $"Replay{i + 1}", string.Empty, top, new Vector2(-150f, y), new Vector2(640f, 72f));
+            UiKit.Reason(rows[i], string.Empty, top, new Vector2(330f, y), new Vector2(300f, 72f));
         }
         var message = UiKit.Label(panel, "Message", string.Empty, top, new Vector2(0f, 170f + RowCount * 84f), new Vector2(900f, 60f),
             UiTheme.Small, color: UiTheme.TextDim);

@@ -5,16 +5,24 @@ using RoboShift.Platform.Input.Tapes;
 namespace RoboShift.Game.Replays;
 
 /// <summary>
-/// The replay file: "RSRP", a format number, then the record's fields little-endian, strings as a
-/// length and UTF-8. Reading checks every length against what is left, so a cut or damaged file is
-/// refused, never half read. Format 3 added the run's seconds and the window's focus on the tape; a file
-/// of another format is refused whole.
+/// The replay file: "RSRP", a format number, the version of the game that recorded it, then the record's
+/// fields little-endian, strings as a length and UTF-8. Reading checks every length against what is left,
+/// so a cut or damaged file is refused, never half read. A replay plays only in the version that recorded
+/// it: any change to balance, enemies or effects makes the same input play another run. Format 3 added the
+/// run's seconds and the window's focus on the tape; format 4 bounds and checks the version (one length
+/// byte, 1 to <see cref="MaxVersionBytes"/> printable ASCII characters), so a file of format 3 or before
+/// is one of an older version, and a file of a later format one of a newer version.
 /// </summary>
 public static class ReplayCodec
 {
     private static ReadOnlySpan<byte> Magic => "RSRP"u8;
 
-    public const ushort Format = 3;
+    public const ushort Format = 4;
+
+    /// <summary>The longest version a header holds ("0.1.0", "1.12.3-beta.2" and the like fit many times over).</summary>
+    public const int MaxVersionBytes = 32;
+
+    private const string PlaysOnlyInItsVersion = "replays play only in the version that recorded them";
 
     public static byte[] Write(ReplayRecord r)
     {
@@ -22,7 +30,7 @@ public static class ReplayCodec
         using var w = new BinaryWriter(stream, Encoding.UTF8);
         w.Write(Magic);
         w.Write(Format);
-        w.Write(r.Version);
+        WriteVersion(w, r.Version);
         w.Write(r.Level);
         w.Write(r.Robot);
         w.Write(r.Seed);
@@ -59,25 +67,49 @@ public static class ReplayCodec
     /// <summary>Reads a replay of this build; null with the reason otherwise.</summary>
     public static ReplayRecord? TryRead(byte[] bytes, string version, out string? problem)
     {
+        var read = Read(bytes, version);
+        problem = read.Problem;
+        return read.Record;
+    }
+
+    /// <summary>
+    /// Reads a replay file for the given version (this build's): the record if it plays here, otherwise why
+    /// not. The version is checked before anything after it is read.
+    /// </summary>
+    public static ReplayRead Read(byte[] bytes, string version)
+    {
         try
         {
             using var r = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
             if (bytes.Length < 6 || !bytes.AsSpan(0, 4).SequenceEqual(Magic))
             {
-                problem = "it is not a replay file";
-                return null;
+                return ReplayRead.Refused(ReplayVerdict.Damaged, "it is not a replay file");
             }
             r.ReadBytes(4);
-            if (r.ReadUInt16() != Format)
+            ushort format = r.ReadUInt16();
+            if (format is > 0 and < Format)
             {
-                problem = "it is a replay file of an unknown kind";
-                return null;
+                return ReplayRead.Refused(ReplayVerdict.OlderVersion,
+                    $"it was recorded by an older version of the game and this is version {version}; {PlaysOnlyInItsVersion}");
             }
-            string recorded = r.ReadString();
+            if (format > Format)
+            {
+                return ReplayRead.Refused(ReplayVerdict.NewerVersion,
+                    $"it was recorded by a newer version of the game and this is version {version}; {PlaysOnlyInItsVersion}");
+            }
+            if (format != Format)
+            {
+                return ReplayRead.Refused(ReplayVerdict.Damaged, "it is a replay file of an unknown kind");
+            }
+            string? recorded = ReadVersion(r);
+            if (recorded == null)
+            {
+                return ReplayRead.Refused(ReplayVerdict.Damaged, "its content is damaged (the version that recorded it cannot be read)");
+            }
             if (recorded != version)
             {
-                problem = $"it was recorded by version {recorded} and this is version {version}; replays play only in the version that recorded them";
-                return null;
+                return ReplayRead.Refused(ReplayVerdict.OtherVersion,
+                    $"it was recorded by version {recorded} and this is version {version}; {PlaysOnlyInItsVersion}", recorded);
             }
             int level = r.ReadInt32();
             int robot = r.ReadInt32();
@@ -110,21 +142,49 @@ public static class ReplayCodec
             bool fitsTape = frames >= 0 && frames <= (long)frameCount + 1;
             if (!Enum.IsDefined(outcome) || !fitsTape || !double.IsFinite(seconds) || seconds < 0 || level < 1 || robot < 0 || !headed || !tape.IsWellFormed())
             {
-                problem = "its content is damaged";
-                return null;
+                return ReplayRead.Refused(ReplayVerdict.Damaged, "its content is damaged", recorded);
             }
-            problem = null;
-            return new ReplayRecord
+            var record = new ReplayRecord
             {
                 Version = recorded, Level = level, Robot = robot, Seed = seed, Outcome = outcome,
                 Frames = frames, Seconds = seconds, Settings = settings, Input = tape, Path = path, Headings = headings,
             };
+            return new ReplayRead(record, ReplayVerdict.Plays, recorded, null);
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException or ArgumentException)
         {
-            problem = "it is cut short or damaged";
+            return ReplayRead.Refused(ReplayVerdict.Damaged, "it is cut short or damaged");
+        }
+    }
+
+    /// <summary>Whether a version fits a header: 1 to <see cref="MaxVersionBytes"/> printable ASCII characters, no spaces.</summary>
+    public static bool IsWritableVersion(string version) =>
+        version.Length is > 0 and <= MaxVersionBytes && version.All(c => c is > ' ' and <= '~');
+
+    private static void WriteVersion(BinaryWriter w, string version)
+    {
+        if (!IsWritableVersion(version))
+        {
+            throw new ArgumentException($"The version '{version}' does not fit a replay header.", nameof(version));
+        }
+        w.Write((byte)version.Length);
+        w.Write(Encoding.ASCII.GetBytes(version));
+    }
+
+    /// <summary>The header's version, or null when its length or a character is out of bounds.</summary>
+    private static string? ReadVersion(BinaryReader r)
+    {
+        int length = r.ReadByte();
+        if (length is 0 or > MaxVersionBytes)
+        {
             return null;
         }
+        var bytes = r.ReadBytes(length);
+        if (bytes.Length != length || bytes.Any(b => b is <= (byte)' ' or > (byte)'~'))
+        {
+            return null;
+        }
+        return Encoding.ASCII.GetString(bytes);
     }
 
     private static void Names(BinaryWriter w, IReadOnlyList<string> names)

@@ -7,7 +7,9 @@ namespace RoboShift.Game.Replays;
 
 /// <summary>
 /// The main menu's list of replays: each level's best win first, then the newest runs, one a row. A row
-/// plays its replay in the gameplay scene; a file that cannot be played says why in <see cref="Message"/>.
+/// plays its replay in the gameplay scene. A file this version cannot play (another version's, or a
+/// damaged one) keeps its row, marked, with the row disabled and the reason in its reason label
+/// (<see cref="Selectable.ReasonText"/>, beside it); a file that fails when clicked says why in <see cref="Message"/>.
 /// </summary>
 public sealed class ReplayList : Component
 {
@@ -51,9 +53,9 @@ public sealed class ReplayList : Component
         for (int i = 0; i < Rows.Length; i++)
         {
             Rows[i].Entity.SetActive(i < paths.Count);
-            if (i < paths.Count && Rows[i].Entity.GetComponentInChildren<Text>() is { } label)
+            if (i < paths.Count)
             {
-                label.Value = Describe(paths[i]);
+                Describe(Rows[i], paths[i]);
             }
         }
         if (Message != null)
@@ -87,16 +89,57 @@ public sealed class ReplayList : Component
         Engine.Scenes.Load(GameLaunch.GamePlayScene);
     }
 
-    private string Describe(string path)
+    /// <summary>Writes the row's line and lets it be clicked only when its file plays in this version.</summary>
+    private void Describe(Button row, string path)
     {
-        var read = Engine.DataFolder.TryRead(Path.GetFileName(path));
-        var r = read.IsRead ? ReplayCodec.TryRead(read.Bytes, Engine.App.Version, out _) : null;
-        if (r == null)
+        var file = Engine.DataFolder.TryRead(Path.GetFileName(path));
+        var read = file.IsRead ? ReplayCodec.Read(file.Bytes, Engine.App.Version) : ReplayRead.Refused(ReplayVerdict.Damaged, "it cannot be read");
+        var r = read.Record;
+        string line;
+        if (r != null)
         {
-            return Path.GetFileNameWithoutExtension(path) + " (another version)";
+            int seconds = (int)r.Seconds;
+            string kind = path.EndsWith("-best" + ReplayStore.Extension, StringComparison.Ordinal) ? "best" : r.Outcome.ToString().ToLowerInvariant();
+            line = string.Create(CultureInfo.InvariantCulture, $"Level {r.Level}  {kind}  {seconds / 60}:{seconds % 60:D2}");
         }
-        int seconds = (int)r.Seconds;
-        string kind = path.EndsWith("-best" + ReplayStore.Extension, StringComparison.Ordinal) ? "best" : r.Outcome.ToString().ToLowerInvariant();
-        return string.Create(CultureInfo.InvariantCulture, $"Level {r.Level}  {kind}  {seconds / 60}:{seconds % 60:D2}");
+        else
+        {
+            line = Title(path) + "  " + Mark(read);
+        }
+        row.Interactable = r != null;
+        row.DisabledReason = Reason(read);
+        if (row.Entity.GetComponentInChildren<Text>() is { } label)
+        {
+            label.Value = line;
+        }
     }
+
+    /// <summary>The level and, for a best, "best", from the file's name alone (its content is not to be trusted); else the name.</summary>
+    private static string Title(string path)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        const string prefix = "replay-level";
+        if (name.Length < prefix.Length + 2 || !name.StartsWith(prefix, StringComparison.Ordinal)
+            || !int.TryParse(name.AsSpan(prefix.Length, 2), NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+        {
+            return name;
+        }
+        string title = string.Create(CultureInfo.InvariantCulture, $"Level {level}");
+        return name.EndsWith("-best", StringComparison.Ordinal) ? title + "  best" : title;
+    }
+
+    private static string Mark(ReplayRead read) => read.Verdict switch
+    {
+        ReplayVerdict.OtherVersion => $"recorded by version {read.RecordedBy}",
+        ReplayVerdict.OlderVersion => "recorded by an older version",
+        ReplayVerdict.NewerVersion => "recorded by a newer version",
+        _ => "damaged",
+    };
+
+    private static string Reason(ReplayRead read) => read.Verdict switch
+    {
+        ReplayVerdict.Plays => string.Empty,
+        ReplayVerdict.Damaged => "It cannot be read",
+        _ => "Plays only in the version that recorded it",
+    };
 }

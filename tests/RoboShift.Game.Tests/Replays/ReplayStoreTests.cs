@@ -71,7 +71,7 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Contains("recorded by version", refused, StringComparison.Ordinal);
     }
 
-    /// <summary>A replay of the format before the run's seconds and the window's focus were kept is refused whole.</summary>
+    /// <summary>A replay of the format before the version was bounded and checked is refused whole, as an older version's.</summary>
     [Fact]
     public void A_replay_of_an_earlier_format_is_refused()
     {
@@ -82,7 +82,7 @@ public sealed class ReplayStoreTests : IDisposable
         File.WriteAllBytes(path, bytes);
 
         Assert.Null(ReplayStore.Load(engine.App.Version, path, out string? refused));
-        Assert.Contains("a replay file of an unknown kind", refused, StringComparison.Ordinal);
+        Assert.Contains("is refused: it was recorded by an older version of the game", refused, StringComparison.Ordinal);
     }
 
     [Fact]

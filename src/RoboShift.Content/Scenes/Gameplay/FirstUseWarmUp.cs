@@ -133,7 +133,7 @@ public static class FirstUseWarmUp
             var tape = recorder.ToTape(engine.Input);
             _ = ReplayCodec.Write(new ReplayRecord
             {
-                Version = "",
+                Version = engine.App.Version,
                 Level = 1,
                 Robot = 0,
                 Seed = 0,
