@@ -55,8 +55,7 @@ public sealed class PavementCrowd : Component
     public bool FollowsEngineSeed = true;
 
     private readonly GameRandom random = new();
-    private Vector3[] lastThreat = [];
-    private float[] threatSpeed = [];
+    private readonly ThreatWatch watch = new();
     private bool seeded;
 
     public int OutCount
@@ -74,8 +73,7 @@ public sealed class PavementCrowd : Component
 
     protected override void OnStart()
     {
-        lastThreat = new Vector3[Threats.Length];
-        threatSpeed = new float[Threats.Length];
+        watch.Start(Threats);
         foreach (var w in Walkers)
         {
             w.Out = false;
@@ -89,16 +87,13 @@ public sealed class PavementCrowd : Component
         {
             return;
         }
-        var centre = Centre();
+        var centre = watch.Centre(Transform.Position);
         float dt = Time.DeltaTime;
         if (!seeded)
         {
             seeded = true;
             random.Reseed(FollowsEngineSeed ? Engine.Random.Seed ^ Seed * 0x9E3779B97F4A7C15UL : Seed);
-            for (int i = 0; i < Threats.Length; i++)
-            {
-                lastThreat[i] = Threats[i].Position;
-            }
+            watch.Mark();
             // The first crowd fills the streets round the start, near ones too: the briefing covers it.
             foreach (var w in Walkers)
             {
@@ -110,12 +105,7 @@ public sealed class PavementCrowd : Component
         {
             return;
         }
-        for (int i = 0; i < Threats.Length; i++)
-        {
-            var p = Threats[i].Position;
-            threatSpeed[i] = Flat(p - lastThreat[i]) / dt;
-            lastThreat[i] = p;
-        }
+        watch.Update(dt);
         bool triedOne = false;
         foreach (var w in Walkers)
         {
@@ -137,18 +127,6 @@ public sealed class PavementCrowd : Component
             }
             Step(w, dt);
         }
-    }
-
-    private Vector3 Centre()
-    {
-        foreach (var t in Threats)
-        {
-            if (t.Entity.ActiveInHierarchy)
-            {
-                return t.Position;
-            }
-        }
-        return Transform.Position;
     }
 
     /// <summary>Puts the walker on a pavement between <paramref name="nearest"/> and <see cref="SpawnRadius"/> of the centre, if a few tries find a spot.</summary>
@@ -190,26 +168,11 @@ public sealed class PavementCrowd : Component
     {
         var loop = Loops[w.Loop];
         var here = w.Root.Position;
-        int scary = -1;
-        float worst = 1f;
-        for (int i = 0; i < Threats.Length; i++)
-        {
-            if (!Threats[i].Entity.ActiveInHierarchy)
-            {
-                continue;
-            }
-            float reach = MathF.Min(FearRadius + FearPerSpeed * threatSpeed[i], MaxFearRadius);
-            float share = Flat(Threats[i].Position - here) / reach;
-            if (share < worst)
-            {
-                worst = share;
-                scary = i;
-            }
-        }
+        int scary = watch.Scariest(here, FearRadius, FearPerSpeed, MaxFearRadius);
         loop.At(w.Along, out var way, out _);
         if (scary >= 0)
         {
-            var away = here - Threats[scary].Position;
+            var away = here - watch.PositionOf(scary);
             // Turn away from it, unless it is already behind; a small margin keeps a walker abeam of it from dithering.
             if (Vector3.Dot(way * w.Direction, away) < -0.5f)
             {
@@ -262,5 +225,5 @@ public sealed class PavementCrowd : Component
     private static float Toward(float value, float target, float step) =>
         value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
 
-    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+    private static float Flat(Vector3 v) => ThreatWatch.Flat(v);
 }

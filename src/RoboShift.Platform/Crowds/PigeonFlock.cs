@@ -42,8 +42,7 @@ public sealed class PigeonFlock : Component
     public bool FollowsEngineSeed = true;
 
     private readonly GameRandom random = new();
-    private Vector3[] lastThreat = [];
-    private float[] threatSpeed = [];
+    private readonly ThreatWatch watch = new();
     private bool seeded;
 
     public int OutCount
@@ -61,8 +60,7 @@ public sealed class PigeonFlock : Component
 
     protected override void OnStart()
     {
-        lastThreat = new Vector3[Threats.Length];
-        threatSpeed = new float[Threats.Length];
+        watch.Start(Threats);
         foreach (var b in Birds)
         {
             b.Out = false;
@@ -76,16 +74,13 @@ public sealed class PigeonFlock : Component
         {
             return;
         }
-        var centre = Centre();
+        var centre = watch.Centre(Transform.Position);
         float dt = Time.DeltaTime;
         if (!seeded)
         {
             seeded = true;
             random.Reseed(FollowsEngineSeed ? Engine.Random.Seed ^ Seed * 0xD1B54A32D192ED03UL : Seed);
-            for (int i = 0; i < Threats.Length; i++)
-            {
-                lastThreat[i] = Threats[i].Position;
-            }
+            watch.Mark();
             for (int f = 0; f < Birds.Length; f += Math.Max(FlockSize, 1))
             {
                 PutDown(f, centre, MinSpawnDistance * 0.4f);
@@ -96,12 +91,7 @@ public sealed class PigeonFlock : Component
         {
             return;
         }
-        for (int i = 0; i < Threats.Length; i++)
-        {
-            var p = Threats[i].Position;
-            threatSpeed[i] = Flat(p - lastThreat[i]) / dt;
-            lastThreat[i] = p;
-        }
+        watch.Update(dt);
         int size = Math.Max(FlockSize, 1);
         bool triedOne = false;
         for (int f = 0; f < Birds.Length; f += size)
@@ -123,18 +113,6 @@ public sealed class PigeonFlock : Component
             }
             Step(f, end, centre, dt);
         }
-    }
-
-    private Vector3 Centre()
-    {
-        foreach (var t in Threats)
-        {
-            if (t.Entity.ActiveInHierarchy)
-            {
-                return t.Position;
-            }
-        }
-        return Transform.Position;
     }
 
     /// <summary>Puts the flock that starts at bird <paramref name="first"/> down together on a pavement, if a few tries find a spot.</summary>
@@ -186,21 +164,7 @@ public sealed class PigeonFlock : Component
         }
         if (grounded)
         {
-            float worst = 1f;
-            for (int t = 0; t < Threats.Length; t++)
-            {
-                if (!Threats[t].Entity.ActiveInHierarchy)
-                {
-                    continue;
-                }
-                float reach = MathF.Min(FearRadius + FearPerSpeed * threatSpeed[t], MaxFearRadius);
-                float share = Flat(Threats[t].Position - flock) / reach;
-                if (share < worst)
-                {
-                    worst = share;
-                    scary = t;
-                }
-            }
+            scary = watch.Scariest(flock, FearRadius, FearPerSpeed, MaxFearRadius);
         }
         for (int i = first; i < end; i++)
         {
@@ -216,7 +180,7 @@ public sealed class PigeonFlock : Component
             }
             if (!b.Flying && scary >= 0)
             {
-                var away = b.Root.Position - Threats[scary].Position;
+                var away = b.Root.Position - watch.PositionOf(scary);
                 away.Y = 0f;
                 away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitZ;
                 // Each bird takes its own line out of the flock, up and away.
@@ -286,5 +250,5 @@ public sealed class PigeonFlock : Component
         }
     }
 
-    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+    private static float Flat(Vector3 v) => ThreatWatch.Flat(v);
 }
