@@ -123,13 +123,18 @@ public class EffectsTests
     public void A_started_emitter_plays_its_first_burst_without_allocating()
     {
         var t = new TestEngine();
-        var e = Emitter(t, e =>
+        static void Setup(ParticleEmitter e)
         {
             e.PlayOnAwake = false;
             e.MaxParticles = 200;
             e.Bursts = [new ParticleBurst(0f, 40)];
-        });
+        }
+        // Another emitter plays first, so what the process does on the first play of any emitter (types set
+        // up, tables made once) is not counted against this one's own first play.
+        var first = Emitter(t, Setup);
+        var e = Emitter(t, Setup);
         t.RunFrames(2);
+        first.Play();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         e.Play();
